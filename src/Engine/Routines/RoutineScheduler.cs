@@ -1,0 +1,149 @@
+using System.Collections;
+
+namespace Cratefall.Engine;
+
+/// <summary>
+/// Resumes routines in the world's phases. Each phase swaps its waiting list for a spare one before it
+/// runs, so a routine that waits again lands in the next round and nothing is allocated per frame.
+/// </summary>
+internal sealed class RoutineScheduler
+{
+    readonly World world;
+    readonly Stack<Routine> pool = new();
+    List<RoutineHandle> frameWaiters = new(), endOfFrameWaiters = new(), fixedStepWaiters = new();
+    List<RoutineHandle> spare = new();
+
+    public RoutineScheduler(World world) => this.world = world;
+
+    public int Waiting => frameWaiters.Count + endOfFrameWaiters.Count + fixedStepWaiters.Count;
+
+    public Routine Rent(Component owner, IEnumerator iterator)
+    {
+        var r = pool.Count > 0 ? pool.Pop() : new Routine();
+        r.InPool = false;
+        r.Begin(owner, iterator);
+        return r;
+    }
+
+    public void RunFrameWaiters() => Run(ref frameWaiters);
+    public void RunEndOfFrameWaiters() => Run(ref endOfFrameWaiters);
+    public void RunFixedStepWaiters() => Run(ref fixedStepWaiters);
+
+    void Run(ref List<RoutineHandle> waiters)
+    {
+        if (waiters.Count == 0) return;
+        var current = waiters;
+        waiters = spare;
+        for (int i = 0; i < current.Count; i++)
+        {
+            var handle = current[i];
+            if (!handle.IsRunning) continue;
+            var r = handle.Routine!;
+            if (r.Waiting == RoutineWait.Seconds && world.PreciseTime < r.ResumeAt)
+                waiters.Add(handle);
+            else
+                Advance(r);
+        }
+        current.Clear();
+        spare = current;
+    }
+
+    /// <summary>Runs the routine until it waits or ends; a nested iterator that ends hands control back to its parent at once.</summary>
+    public void Advance(Routine r)
+    {
+        int generation = r.Generation;
+        r.Waiting = RoutineWait.None;
+        while (true)
+        {
+            r.Executing = true;
+            bool more;
+            try { more = r.Top.MoveNext(); }
+            finally { r.Executing = false; }
+
+            if (r.Generation != generation) return;
+            if (r.StopRequested) { Finish(r); return; }
+
+            if (!more)
+            {
+                r.Pop();
+                if (r.Depth == 0) { Finish(r); return; }
+                continue;
+            }
+            if (Schedule(r, r.Top.Current)) return;
+        }
+    }
+
+    /// <summary>Files the routine under what it yielded; false when it should go on at once.</summary>
+    bool Schedule(Routine r, object? yielded)
+    {
+        switch (yielded)
+        {
+            case null:
+            case WaitNextFrame:
+                r.Waiting = RoutineWait.NextFrame;
+                frameWaiters.Add(r.Handle);
+                return true;
+            case WaitSeconds s:
+                r.Waiting = RoutineWait.Seconds;
+                r.ResumeAt = world.PreciseTime + s.Seconds;
+                frameWaiters.Add(r.Handle);
+                return true;
+            case WaitEndOfFrame:
+                r.Waiting = RoutineWait.EndOfFrame;
+                endOfFrameWaiters.Add(r.Handle);
+                return true;
+            case WaitFixedStep:
+                r.Waiting = RoutineWait.FixedStep;
+                fixedStepWaiters.Add(r.Handle);
+                return true;
+            case IEnumerator nested:
+                r.Push(nested);
+                return false;
+            case RoutineHandle awaited:
+                if (!awaited.IsRunning) return false;
+                r.Waiting = RoutineWait.Routine;
+                awaited.Routine!.Waiters.Add(r.Handle);
+                return true;
+            default:
+                throw new InvalidOperationException(
+                    $"A routine of '{r.Owner?.GetType().Name}' yielded a {yielded.GetType().Name}; yield null, a Wait, an iterator or a routine handle.");
+        }
+    }
+
+    public void Stop(Routine r)
+    {
+        if (!r.IsRunning) return;
+        if (r.Executing)
+        {
+            // Stopped from inside its own step: the iterator cannot be disposed while it runs.
+            r.StopRequested = true;
+            return;
+        }
+        Finish(r);
+    }
+
+    void Finish(Routine r)
+    {
+        r.Owner?.ForgetRoutine(r);
+        r.End();
+        ResumeWaiters(r);
+        Release(r);
+    }
+
+    void ResumeWaiters(Routine ended)
+    {
+        if (ended.Waiters.Count == 0) return;
+        // Copied out first: a resumed waiter may end and reuse this routine's slot.
+        var list = ended.Waiters.ToArray();
+        ended.Waiters.Clear();
+        foreach (var w in list)
+            if (w.IsRunning && w.Routine!.Waiting == RoutineWait.Routine) Advance(w.Routine);
+    }
+
+    void Release(Routine r)
+    {
+        if (r.IsRunning || r.InPool) return;
+        r.InPool = true;
+        pool.Push(r);
+    }
+}

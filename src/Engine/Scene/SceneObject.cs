@@ -1,0 +1,156 @@
+namespace Cratefall.Engine;
+
+/// <summary>
+/// A node of the scene: a name, a transform, a layer, an active flag and an ordered list of components.
+/// Lifecycle: an object built by a template stays pending (no calls at all) until the template is
+/// finished; from then every change of active-in-hierarchy is propagated down the tree in hierarchy
+/// order, creating components on first activation and enabling or disabling them (see <see cref="Component"/>).
+/// </summary>
+public sealed class SceneObject
+{
+    readonly List<Component> components = new();
+    int layer;
+    bool activeSelf = true;
+    bool activeInHierarchy;
+
+    internal SceneObject(World world, string name, bool pending)
+    {
+        World = world;
+        Name = name;
+        Transform = new Transform(this);
+        IsPending = pending;
+    }
+
+    public string Name { get; set; }
+    public World World { get; }
+    public Transform Transform { get; }
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>True while a template is still building this object.</summary>
+    internal bool IsPending { get; set; }
+    internal bool DestroyRequested { get; set; }
+
+    /// <summary>False once the object was removed at the end of the frame in which it was destroyed.</summary>
+    public bool IsAlive { get; private set; } = true;
+
+    public int Layer
+    {
+        get => layer;
+        set => layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is 0 to 31.");
+    }
+
+    public bool ActiveSelf => activeSelf;
+    public bool ActiveInHierarchy => activeInHierarchy;
+
+    public void SetActive(bool active)
+    {
+        if (activeSelf == active) return;
+        activeSelf = active;
+        RefreshActiveInHierarchy();
+    }
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        if (!IsAlive) throw new InvalidOperationException($"'{Name}' is destroyed; no component can be added to it.");
+        var component = new T();
+        component.Attach(this);
+        components.Add(component);
+        if (!IsPending && activeInHierarchy) component.Activate();
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T match && !c.DestroyRequested) return match;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    /// <summary>The first match on this object, then on its ancestors, nearest first.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+            if (t.SceneObject.GetComponent<T>() is { } match) return match;
+        return null;
+    }
+
+    /// <summary>Matches in hierarchy order: depth first, parent before children, children in order.</summary>
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var result = new List<T>();
+        GetComponentsInChildren(result, includeInactive);
+        return result;
+    }
+
+    /// <summary>As above, into a caller's list (cleared first) so a frame path allocates nothing.</summary>
+    public void GetComponentsInChildren<T>(List<T> result, bool includeInactive = false) where T : class
+    {
+        result.Clear();
+        Collect(this, result, includeInactive);
+    }
+
+    static void Collect<T>(SceneObject obj, List<T> result, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !obj.activeInHierarchy) return;
+        foreach (var c in obj.components)
+            if (c is T match && !c.DestroyRequested) result.Add(match);
+        foreach (var child in obj.Transform.Children)
+            Collect(child.SceneObject, result, includeInactive);
+    }
+
+    public override string ToString() => Name;
+
+    internal void OnParentChanged()
+    {
+        if (!IsPending) RefreshActiveInHierarchy();
+    }
+
+    /// <summary>Runs the lifecycle of a finished template's tree for the first time.</summary>
+    internal void Commit()
+    {
+        ClearPending(this);
+        RefreshActiveInHierarchy();
+    }
+
+    static void ClearPending(SceneObject obj)
+    {
+        obj.IsPending = false;
+        foreach (var child in obj.Transform.Children) ClearPending(child.SceneObject);
+    }
+
+    /// <summary>Recomputes active-in-hierarchy and walks the tree in hierarchy order applying the change.</summary>
+    internal void RefreshActiveInHierarchy()
+    {
+        if (IsPending || !IsAlive) return;
+        bool now = activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.activeInHierarchy);
+        if (now == activeInHierarchy) return;
+        activeInHierarchy = now;
+        // Components are walked by index: a creation call may add components to this object.
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (now) c.Activate();
+            else c.Deactivate();
+        }
+        for (int i = 0; i < Transform.Children.Count; i++)
+            Transform.Children[i].SceneObject.RefreshActiveInHierarchy();
+    }
+
+    internal void RemoveComponent(Component component) => components.Remove(component);
+
+    /// <summary>End-of-frame removal: disable and destruction calls, parent before children.</summary>
+    internal void Remove()
+    {
+        if (!IsAlive) return;
+        for (int i = 0; i < components.Count; i++) components[i].Remove();
+        activeInHierarchy = false;
+        IsAlive = false;
+        for (int i = 0; i < Transform.Children.Count; i++) Transform.Children[i].SceneObject.Remove();
+    }
+}

@@ -1,0 +1,263 @@
+namespace Cratefall.Engine;
+
+/// <summary>
+/// Owns the scene, the clock, the random source and the services. <see cref="Step"/> runs one frame in this order:
+/// 1 input delivery; 2 fixed steps (0.02 s each, at most 5 a frame: fixed-step calls, then routines waiting for
+/// the fixed step); 3 start calls; 4 frame calls; 5 routines waiting for the next frame or whose seconds are up;
+/// 6 the tween update; 7 routines waiting for the end of the frame; 8 removal of objects destroyed this frame.
+/// Components added during a phase join the lists at the next phase that walks them.
+/// </summary>
+public sealed partial class World
+{
+    public const float FixedDeltaTime = 0.02f;
+    public const int MaxFixedStepsPerFrame = 5;
+
+    readonly List<SceneObject> roots = new();
+    readonly List<Component> updaters = new(), fixedUpdaters = new();
+    List<Component> startQueue = new(), startSpare = new();
+    readonly List<SceneObject> destroyQueue = new();
+    readonly List<Component> componentDestroyQueue = new();
+    readonly List<SceneObject> pendingRoots = new();
+    int buildDepth;
+    float fixedAccumulator;
+    bool removedSinceCompaction;
+
+    public World(int seed = 0)
+    {
+        Random = new WorldRandom(seed);
+        Routines = new RoutineScheduler(this);
+    }
+
+    /// <summary>Seconds since the world began, advanced at the start of each step.</summary>
+    public float Time => (float)PreciseTime;
+    internal double PreciseTime { get; private set; }
+    public float DeltaTime { get; private set; }
+    public int FrameCount { get; private set; }
+
+    /// <summary>The frame rate the host should aim for; -1 leaves it to the host.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
+    public WorldRandom Random { get; }
+    public IReadOnlyList<SceneObject> Roots => roots;
+    internal RoutineScheduler Routines { get; }
+
+    /// <summary>True while a step is running (between its input and removal phases).</summary>
+    public bool InStep { get; private set; }
+
+    public void Step(float dt)
+    {
+        if (dt < 0 || float.IsNaN(dt)) throw new ArgumentOutOfRangeException(nameof(dt), dt, "A frame's time cannot be negative.");
+        InStep = true;
+        FrameCount++;
+        DeltaTime = dt;
+        PreciseTime += dt;
+
+        RunInputPhase();
+        RunFixedSteps(dt);
+        RunStartCalls();
+        RunFrameCalls();
+        Routines.RunFrameWaiters();
+        RunTweenPhase(dt);
+        Routines.RunEndOfFrameWaiters();
+        RemoveDestroyed();
+        InStep = false;
+    }
+
+    partial void RunInputPhase();
+    partial void RunTweenPhase(float dt);
+
+    void RunFixedSteps(float dt)
+    {
+        fixedAccumulator += dt;
+        int steps = 0;
+        // A hair of tolerance keeps a 0.02 s frame at exactly one step despite float rounding.
+        while (fixedAccumulator + 1e-6f >= FixedDeltaTime && steps < MaxFixedStepsPerFrame)
+        {
+            fixedAccumulator -= FixedDeltaTime;
+            steps++;
+            int count = fixedUpdaters.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var c = fixedUpdaters[i];
+                if (c.IsActiveAndEnabled && c.IsStarted && !c.DestroyRequested) c.InvokeFixedStep();
+            }
+            Routines.RunFixedStepWaiters();
+        }
+        // After a long hitch the backlog is dropped rather than replayed over the next frames.
+        if (fixedAccumulator >= FixedDeltaTime) fixedAccumulator %= FixedDeltaTime;
+        if (fixedAccumulator < 0) fixedAccumulator = 0;
+    }
+
+    void RunStartCalls()
+    {
+        // Starts made while starting (a start call that creates objects) run in the same phase.
+        while (startQueue.Count > 0)
+        {
+            var batch = startQueue;
+            startQueue = startSpare;
+            foreach (var c in batch)
+            {
+                c.QueuedForStart = false;
+                if (c.IsStarted || !c.IsActiveAndEnabled || !c.IsAlive) continue;
+                c.IsStarted = true;
+                c.InvokeStart();
+            }
+            batch.Clear();
+            startSpare = batch;
+        }
+    }
+
+    void RunFrameCalls()
+    {
+        int count = updaters.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = updaters[i];
+            if (c.IsActiveAndEnabled && c.IsStarted && !c.DestroyRequested) c.InvokeUpdate();
+        }
+    }
+
+    /// <summary>Creates an empty object, active, under <paramref name="parent"/> or at the root.</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(this, name, pending: buildDepth > 0);
+        roots.Add(obj);
+        if (obj.IsPending) pendingRoots.Add(obj);
+        if (parent is not null) obj.Transform.SetParent(parent.Transform, keepWorld: false);
+        else if (!obj.IsPending) obj.RefreshActiveInHierarchy();
+        return obj;
+    }
+
+    /// <summary>
+    /// Builds a copy of the template under <paramref name="parent"/>. The tree is built first, with no calls;
+    /// then, object by object in hierarchy order, each component gets its creation call and, if active, its enable call.
+    /// </summary>
+    public T Instantiate<T>(Template<T> template, SceneObject? parent = null) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        buildDepth++;
+        T result;
+        try
+        {
+            var root = CreateObject(template.Name, parent);
+            result = template.Build(root);
+        }
+        finally
+        {
+            buildDepth--;
+        }
+        if (buildDepth == 0) CommitPending();
+        return result;
+    }
+
+    void CommitPending()
+    {
+        // Templates that built other templates commit once, outermost last, so every creation call sees the whole tree.
+        while (pendingRoots.Count > 0)
+        {
+            var batch = pendingRoots.ToArray();
+            pendingRoots.Clear();
+            foreach (var obj in batch)
+            {
+                if (!obj.IsPending) continue;
+                var parent = obj.Transform.Parent?.SceneObject;
+                if (parent is not null && parent.IsPending) continue;
+                obj.Commit();
+            }
+        }
+    }
+
+    /// <summary>Destroys the object and everything under it at the end of the current frame.</summary>
+    public void Destroy(SceneObject? obj)
+    {
+        if (obj is null || !obj.IsAlive || obj.DestroyRequested) return;
+        MarkDestroyRequested(obj);
+        destroyQueue.Add(obj);
+    }
+
+    /// <summary>Destroys one component at the end of the current frame.</summary>
+    public void Destroy(Component? component)
+    {
+        if (component is null || !component.IsAlive || component.DestroyRequested) return;
+        component.DestroyRequested = true;
+        componentDestroyQueue.Add(component);
+    }
+
+    static void MarkDestroyRequested(SceneObject obj)
+    {
+        obj.DestroyRequested = true;
+        foreach (var c in obj.Components) c.DestroyRequested = true;
+        foreach (var child in obj.Transform.Children) MarkDestroyRequested(child.SceneObject);
+    }
+
+    void RemoveDestroyed()
+    {
+        // Destruction calls may destroy more; keep going until nothing is left.
+        while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
+        {
+            for (int i = 0; i < componentDestroyQueue.Count; i++)
+            {
+                var c = componentDestroyQueue[i];
+                c.Remove();
+                c.SceneObject.RemoveComponent(c);
+            }
+            componentDestroyQueue.Clear();
+
+            for (int i = 0; i < destroyQueue.Count; i++)
+            {
+                var obj = destroyQueue[i];
+                if (!obj.IsAlive) continue;
+                obj.Remove();
+                if (obj.Transform.Parent is null) roots.Remove(obj);
+                else obj.Transform.DetachFromParentForRemoval();
+            }
+            destroyQueue.Clear();
+        }
+        if (removedSinceCompaction)
+        {
+            updaters.RemoveAll(static c => !c.IsAlive);
+            fixedUpdaters.RemoveAll(static c => !c.IsAlive);
+            removedSinceCompaction = false;
+        }
+    }
+
+    /// <summary>The first live object with this name, searching the active hierarchy depth first.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var root in roots)
+            if (FindIn(root, name) is { } found) return found;
+        return null;
+    }
+
+    static SceneObject? FindIn(SceneObject obj, string name)
+    {
+        if (obj.IsPending || obj.DestroyRequested || !obj.ActiveInHierarchy) return null;
+        if (obj.Name == name) return obj;
+        foreach (var child in obj.Transform.Children)
+            if (FindIn(child.SceneObject, name) is { } found) return found;
+        return null;
+    }
+
+    internal void AddRoot(SceneObject obj)
+    {
+        if (!roots.Contains(obj)) roots.Add(obj);
+    }
+
+    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+
+    internal void Register(Component c)
+    {
+        var info = ComponentCalls.Of(c.GetType());
+        if (info.HasUpdate) updaters.Add(c);
+        if (info.HasFixedStep) fixedUpdaters.Add(c);
+    }
+
+    internal void Unregister(Component c) => removedSinceCompaction = true;
+
+    internal void QueueStart(Component c)
+    {
+        if (c.QueuedForStart) return;
+        c.QueuedForStart = true;
+        startQueue.Add(c);
+    }
+}
