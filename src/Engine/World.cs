@@ -98,7 +98,7 @@ public sealed partial class World
             foreach (var c in batch)
             {
                 c.QueuedForStart = false;
-                if (c.IsStarted || !c.IsActiveAndEnabled || !c.IsAlive) continue;
+                if (c.IsStarted || !c.IsActiveAndEnabled || c.DestroyRequested) continue;
                 c.IsStarted = true;
                 c.InvokeStart();
             }

@@ -1,0 +1,177 @@
+namespace Cratefall.Engine.Tests.Core;
+
+public class LifecycleTests
+{
+    readonly World world = new(seed: 1);
+    readonly List<string> log = new();
+
+    Probe AddProbe(SceneObject obj, string tag)
+    {
+        var p = obj.AddComponent<Probe>();
+        p.Log = log;
+        p.Tag = tag;
+        return p;
+    }
+
+    // root ─┬─ a ── a1
+    //       └─ b (inactive) ── b1
+    Template<SceneObject> ThreeLevelTree() => new("root", root =>
+    {
+        AddProbe(root, "root");
+        var a = world.CreateObject("a", root);
+        AddProbe(a, "a");
+        var a1 = world.CreateObject("a1", a);
+        AddProbe(a1, "a1");
+        var b = world.CreateObject("b", root);
+        AddProbe(b, "b");
+        b.SetActive(false);
+        var b1 = world.CreateObject("b1", b);
+        AddProbe(b1, "b1");
+        return root;
+    });
+
+    [Fact]
+    public void A_template_is_created_object_by_object_in_hierarchy_order_and_skips_inactive_branches()
+    {
+        world.Instantiate(ThreeLevelTree());
+
+        Assert.Equal(new[] { "root:Create", "root:Enable", "a:Create", "a:Enable", "a1:Create", "a1:Enable" }, log);
+    }
+
+    [Fact]
+    public void A_roots_enable_call_comes_before_its_childs_creation_call()
+    {
+        // A level subscribes to its board in its enable call; the board reports in its creation call.
+        var template = new Template<Probe>("level", root =>
+        {
+            var level = AddProbe(root, "level");
+            var board = AddProbe(world.CreateObject("board", root), "board");
+            board.WhenCreated = _ => log.Add(level.IsActiveAndEnabled ? "board sees an enabled level" : "board is too early");
+            return level;
+        });
+
+        world.Instantiate(template);
+
+        Assert.Equal(new[] { "level:Create", "level:Enable", "board:Create", "board sees an enabled level", "board:Enable" }, log);
+    }
+
+    [Fact]
+    public void Start_runs_once_after_every_creation_call_and_before_the_first_frame_call()
+    {
+        var root = world.Instantiate(ThreeLevelTree());
+        log.Clear();
+
+        world.Step(0.1f);
+        world.Step(0.1f);
+
+        Assert.Equal(new[]
+        {
+            "root:Start", "a:Start", "a1:Start",
+            "root:Update", "a:Update", "a1:Update",
+            "root:Update", "a:Update", "a1:Update",
+        }, log);
+    }
+
+    [Fact]
+    public void An_inactive_branch_is_created_when_it_first_becomes_active_and_started_in_the_next_frame()
+    {
+        var root = world.Instantiate(ThreeLevelTree());
+        world.Step(0.1f);
+        log.Clear();
+
+        world.Find("a")!.Transform.Parent!.SceneObject.Transform.Children[1].SceneObject.SetActive(true);
+        Assert.Equal(new[] { "b:Create", "b:Enable", "b1:Create", "b1:Enable" }, log);
+
+        log.Clear();
+        world.Step(0.1f);
+        Assert.Equal(new[] { "b:Start", "b1:Start", "root:Update", "a:Update", "a1:Update", "b:Update", "b1:Update" }, log);
+    }
+
+    [Fact]
+    public void Disable_and_enable_follow_every_change_of_state_and_never_repeat()
+    {
+        var root = world.Instantiate(ThreeLevelTree());
+        var a = world.Find("a")!;
+        var a1Probe = world.Find("a1")!.GetComponent<Probe>()!;
+        log.Clear();
+
+        a.SetActive(false);
+        a.SetActive(false);
+        a1Probe.Enabled = false;   // already disabled through the hierarchy: no call
+        a.SetActive(true);         // a1 stays disabled by its own flag
+        a1Probe.Enabled = true;
+        a1Probe.Enabled = true;
+
+        Assert.Equal(new[] { "a:Disable", "a1:Disable", "a:Enable", "a1:Enable" }, log);
+    }
+
+    [Fact]
+    public void Reparenting_under_an_inactive_object_disables_and_back_enables()
+    {
+        var root = world.Instantiate(ThreeLevelTree());
+        var a1 = world.Find("a1")!;
+        var b = root.Transform.Children[1];
+        log.Clear();
+
+        a1.Transform.SetParent(b);
+        a1.Transform.SetParent(root.Transform);
+
+        Assert.Equal(new[] { "a1:Disable", "a1:Enable" }, log);
+    }
+
+    [Fact]
+    public void Destruction_waits_for_the_end_of_the_frame_and_disables_first()
+    {
+        var root = world.Instantiate(ThreeLevelTree());
+        world.Step(0.1f);
+        var a = world.Find("a")!;
+        var aProbe = a.GetComponent<Probe>()!;
+        log.Clear();
+
+        world.Destroy(a);
+        Assert.True(a.IsAlive);
+        Assert.Empty(log);
+
+        world.Step(0.1f);
+
+        Assert.Equal(new[] { "root:Update", "a:Disable", "a:Destroy", "a1:Disable", "a1:Destroy" }, log);
+        Assert.False(a.IsAlive);
+        Assert.False(aProbe.IsAlive);
+        Assert.Single(root.Transform.Children);
+        Assert.Null(world.Find("a1"));
+    }
+
+    [Fact]
+    public void A_tree_destroyed_before_its_first_frame_is_never_started()
+    {
+        var root = world.Instantiate(ThreeLevelTree());
+        log.Clear();
+
+        world.Destroy(root);
+        world.Step(0.1f);
+
+        Assert.Equal(new[] { "root:Disable", "root:Destroy", "a:Disable", "a:Destroy", "a1:Disable", "a1:Destroy" }, log);
+        Assert.Empty(world.Roots);
+    }
+
+    [Fact]
+    public void A_component_added_to_a_live_object_is_created_at_once_and_started_next_step()
+    {
+        var obj = world.CreateObject("live");
+        var late = obj.AddComponent<Probe>();
+        Assert.Equal(new[] { "?:Create", "?:Enable" }, late.Log);
+
+        world.Step(0.1f);
+        Assert.Equal(new[] { "?:Create", "?:Enable", "?:Start", "?:Update" }, late.Log);
+    }
+
+    [Fact]
+    public void Find_looks_up_live_active_objects_by_name()
+    {
+        world.Instantiate(ThreeLevelTree());
+
+        Assert.Equal("a1", world.Find("a1")?.Name);
+        Assert.Null(world.Find("b1"));
+        Assert.Null(world.Find("nobody"));
+    }
+}
