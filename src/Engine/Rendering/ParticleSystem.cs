@@ -124,18 +124,23 @@ public sealed class ParticleSystem : Renderer
     {
         float dt = World.DeltaTime;
         Simulate(dt);
-        if (!emitting) return;
+        if (emitting) EmitOverTime(dt);
+        if (!emitting && count == 0) playing = false;
+    }
+
+    void EmitOverTime(float dt)
+    {
+        float before = playedFor;
         playedFor += dt;
         if (emissionRate > 0)
         {
             // The fraction left over carries to the next frame so the rate holds at any frame rate.
-            emissionDebt += emissionRate * MathF.Min(dt, MathF.Max(0, duration - (playedFor - dt)));
+            emissionDebt += emissionRate * MathF.Min(dt, MathF.Max(0, duration - before));
             int due = (int)emissionDebt;
             emissionDebt -= due;
             Emit(due);
         }
         if (playedFor >= duration) emitting = false;
-        if (!emitting && count == 0) playing = false;
     }
 
     protected override void OnDisable() => Stop(clear: true);
