@@ -1,0 +1,73 @@
+using System.Globalization;
+using System.Text;
+
+namespace Cratefall.Engine;
+
+/// <summary>
+/// The text form of the store: a header line, one "key=value" line per entry, and an end line carrying the
+/// entry count and a CRC-32 of every byte before it. A file cut short loses its end line, so truncation is
+/// never mistaken for a store with fewer keys.
+/// </summary>
+internal static class StoreFile
+{
+    const string Header = "cratefall-store 1";
+    const string EndPrefix = "end ";
+
+    public static byte[] Write(IReadOnlyDictionary<string, int> values)
+    {
+        var keys = new List<string>(values.Keys);
+        keys.Sort(StringComparer.Ordinal);
+        var body = new StringBuilder();
+        body.Append(Header).Append('\n');
+        foreach (var key in keys)
+            body.Append(key).Append('=').Append(values[key].ToString(CultureInfo.InvariantCulture)).Append('\n');
+        var bodyBytes = Encoding.UTF8.GetBytes(body.ToString());
+        var end = string.Create(CultureInfo.InvariantCulture, $"{EndPrefix}{keys.Count} {Crc32.Of(bodyBytes):x8}\n");
+        var endBytes = Encoding.ASCII.GetBytes(end);
+        var all = new byte[bodyBytes.Length + endBytes.Length];
+        bodyBytes.CopyTo(all, 0);
+        endBytes.CopyTo(all, bodyBytes.Length);
+        return all;
+    }
+
+    /// <summary>Reads a whole file; on failure <paramref name="problem"/> says what is wrong with it.</summary>
+    public static bool TryRead(byte[] bytes, out Dictionary<string, int> values, out string problem)
+    {
+        values = new Dictionary<string, int>(StringComparer.Ordinal);
+        if (bytes.Length == 0) { problem = "the file is empty"; return false; }
+        if (bytes[^1] != (byte)'\n') { problem = "the file is cut short (no end line)"; return false; }
+        int endStart = Array.LastIndexOf(bytes, (byte)'\n', bytes.Length - 2) + 1;
+        string end = Encoding.UTF8.GetString(bytes, endStart, bytes.Length - endStart - 1);
+        if (!end.StartsWith(EndPrefix, StringComparison.Ordinal)) { problem = "the file is cut short (no end line)"; return false; }
+        var endParts = end[EndPrefix.Length..].Split(' ');
+        if (endParts.Length != 2
+            || !int.TryParse(endParts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int count)
+            || !uint.TryParse(endParts[1], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint crc))
+        {
+            problem = $"the end line \"{end}\" is unreadable";
+            return false;
+        }
+        if (Crc32.Of(bytes.AsSpan(0, endStart)) != crc) { problem = "the checksum does not match the contents"; return false; }
+
+        string body;
+        try { body = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes, 0, endStart); }
+        catch (DecoderFallbackException) { problem = "the file is not UTF-8 text"; return false; }
+        var lines = body.Split('\n');
+        if (lines[0] != Header) { problem = $"the first line is \"{lines[0]}\", not \"{Header}\""; return false; }
+        // Split leaves one empty string after the last newline.
+        for (int i = 1; i < lines.Length - 1; i++)
+        {
+            var line = lines[i];
+            int eq = line.LastIndexOf('=');
+            if (eq <= 0 || !int.TryParse(line.AsSpan(eq + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+            {
+                problem = $"line {i + 1} \"{line}\" is not key=integer";
+                return false;
+            }
+            if (!values.TryAdd(line[..eq], value)) { problem = $"line {i + 1} repeats the key \"{line[..eq]}\""; return false; }
+        }
+        if (values.Count != count) { problem = $"the end line counts {count} entries but the file holds {values.Count}"; return false; }
+        problem = "";
+        return true;
+    }
+}
