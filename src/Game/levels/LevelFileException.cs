@@ -1,0 +1,19 @@
+namespace Cratefall.Game.Levels;
+
+/// <summary>A level file that cannot be played, with where the problem is (1-based line and column) and what was expected.</summary>
+public sealed class LevelFileException : Exception
+{
+    public LevelFileException(string fileName, int line, int column, string problem)
+        : base($"{fileName}:{line}:{column}: {problem}")
+    {
+        FileName = fileName;
+        Line = line;
+        Column = column;
+        Problem = problem;
+    }
+
+    public string FileName { get; }
+    public int Line { get; }
+    public int Column { get; }
+    public string Problem { get; }
+}

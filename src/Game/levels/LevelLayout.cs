@@ -1,0 +1,41 @@
+namespace Cratefall.Game.Levels;
+
+/// <summary>A level as its file describes it: the board's size and what each cell holds, row 0 at the bottom.</summary>
+public sealed class LevelLayout
+{
+    readonly LevelCell[] cells;
+
+    public LevelLayout(string name, int columns, int rows, LevelCell[] cells)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        if (cells.Length != columns * rows)
+            throw new ArgumentException($"A {columns} x {rows} layout needs {columns * rows} cells, not {cells.Length}.", nameof(cells));
+        Name = name;
+        Columns = columns;
+        Rows = rows;
+        this.cells = cells;
+    }
+
+    /// <summary>The file name without its folder, which is how messages and the level list name the level.</summary>
+    public string Name { get; }
+    public int Columns { get; }
+    public int Rows { get; }
+
+    public LevelCell this[int column, int row]
+    {
+        get
+        {
+            if ((uint)column >= (uint)Columns || (uint)row >= (uint)Rows)
+                throw new ArgumentOutOfRangeException(nameof(column), $"Cell ({column}, {row}) is outside the {Columns} x {Rows} layout of {Name}.");
+            return cells[row * Columns + column];
+        }
+    }
+
+    public int CountColourCubes()
+    {
+        int count = 0;
+        foreach (var cell in cells)
+            if (cell.Kind == LevelCellKind.Colour) count++;
+        return count;
+    }
+}

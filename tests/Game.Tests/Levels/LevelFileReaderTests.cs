@@ -1,0 +1,103 @@
+using Cratefall.Game.Board;
+using Cratefall.Game.Levels;
+
+namespace Cratefall.Game.Tests.Levels;
+
+public class LevelFileReaderTests
+{
+    [Fact]
+    public void Layout_rows_are_read_from_the_top_down_with_comments_and_blank_lines_skipped()
+    {
+        const string text = """
+            # a small test level
+            columns 3   # wide
+            rows 2
+
+            X.K   # top row
+            RGB
+            """;
+
+        var layout = LevelFileReader.Read("small.level", text);
+
+        Assert.Equal(("small.level", 3, 2), (layout.Name, layout.Columns, layout.Rows));
+        Assert.Equal(LevelCell.Cube(ColorID.Red), layout[0, 0]);
+        Assert.Equal(LevelCell.Cube(ColorID.Green), layout[1, 0]);
+        Assert.Equal(LevelCell.Cube(ColorID.Blue), layout[2, 0]);
+        Assert.Equal(LevelCell.Crate, layout[0, 1]);
+        Assert.Equal(LevelCell.Empty, layout[1, 1]);
+        Assert.Equal(LevelCell.Cube(ColorID.Pink), layout[2, 1]);
+    }
+
+    [Fact]
+    public void Every_colour_has_its_own_letter()
+    {
+        var layout = LevelFileReader.Read("colours.level", "columns 8\nrows 2\n........\nCGPYROBK\n");
+
+        for (int colour = 0; colour < 8; colour++)
+        {
+            Assert.Equal(LevelCell.Cube((ColorID)colour), layout[colour, 0]);
+            Assert.Equal(LevelCellCodes.ToCode(layout[colour, 0]), "CGPYROBK"[colour]);
+        }
+    }
+
+    public static TheoryData<string, string, int, int, string> MalformedFiles => new()
+    {
+        { "unknown cell", "columns 3\nrows 2\n...\nRZR\n", 4, 2, "unknown cell 'Z'; expected C G P Y R O B K" },
+        { "lower-case colour", "columns 3\nrows 2\n...\nRrR\n", 4, 2, "unknown cell 'r'" },
+        { "short row", "columns 3\nrows 2\n..\nRRR\n", 3, 3, "ragged rows: expected 3 cells in every layout row (the header says columns 3), found 2" },
+        { "long row", "columns 3\nrows 2\n....\nRRR\n", 3, 4, "ragged rows: expected 3 cells in every layout row (the header says columns 3), found 4" },
+        { "indented short row", "columns 3\nrows 2\n  ..\nRRR\n", 3, 5, "ragged rows" },
+        { "too few rows", "columns 3\nrows 3\n...\nRRR\n", 5, 1, "expected 3 layout rows (the header says rows 3), found 2" },
+        { "too many rows", "columns 3\nrows 2\n...\nRRR\nGGG\n", 5, 1, "expected only 2 layout rows (the header says rows 2); this is row 3" },
+        { "no colour cube", "# crates only\ncolumns 3\nrows 2\n...\nXX.\n", 4, 1, "expected at least one colour cube" },
+        { "too many columns", "columns 13\nrows 2\n", 1, 9, "expected columns from 1 to 12, found 13" },
+        { "no columns", "columns 0\nrows 2\n", 1, 9, "expected columns from 1 to 12, found 0" },
+        { "one row", "columns 3\nrows 1\nRRR\n", 2, 6, "expected rows from 2 to 16, found 1" },
+        { "too many rows in header", "columns 3\nrows 17\n", 2, 6, "expected rows from 2 to 16, found 17" },
+        { "size not a number", "columns five\nrows 2\n", 1, 9, "expected a whole number after 'columns', found 'five'" },
+        { "negative size", "columns -3\nrows 2\n", 1, 9, "expected a whole number after 'columns', found '-3'" },
+        { "layout before header", "RRR\ncolumns 3\nrows 2\n", 1, 1, "expected a header line 'columns <number>', found 'RRR'" },
+        { "header given twice", "columns 3\ncolumns 4\nrows 2\n", 2, 1, "expected a header line 'rows <number>', found 'columns 4'" },
+        { "empty file", "", 1, 1, "expected a header line 'columns <number>' before the end of the file" },
+        { "header without rows", "columns 3\n", 2, 1, "expected a header line 'rows <number>' before the end of the file" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MalformedFiles))]
+    public void A_malformed_file_is_refused_with_its_name_line_column_and_what_was_expected(
+        string situation, string text, int line, int column, string expected)
+    {
+        var error = Assert.Throws<LevelFileException>(() => LevelFileReader.Read("broken.level", text));
+
+        Assert.True(error.Problem.StartsWith(expected, StringComparison.Ordinal), $"{situation}: '{error.Problem}'");
+        Assert.Equal((line, column), (error.Line, error.Column));
+        Assert.Equal($"broken.level:{line}:{column}: {error.Problem}", error.Message);
+    }
+
+    [Fact]
+    public void Rows_and_columns_may_come_in_either_order_in_the_header()
+    {
+        var layout = LevelFileReader.Read("swapped.level", "rows 2\ncolumns 1\n.\nR\n");
+
+        Assert.Equal((1, 2), (layout.Columns, layout.Rows));
+    }
+
+    [Fact]
+    public void A_missing_file_is_refused_with_its_name()
+    {
+        var error = Assert.Throws<LevelFileException>(() => LevelFileReader.ReadFile("/nowhere/missing.level"));
+
+        Assert.Equal("missing.level", error.FileName);
+        Assert.StartsWith("the file cannot be read", error.Problem);
+    }
+
+    [Fact]
+    public void The_starter_levels_reach_the_output_and_all_read()
+    {
+        var layouts = LevelFolder.ReadAll(LevelFolder.DefaultPath);
+
+        Assert.Equal(5, layouts.Count);
+        Assert.Equal("01-first-pairs.level", layouts[0].Name);
+        foreach (var layout in layouts) Assert.True(layout.CountColourCubes() > 0, layout.Name);
+    }
+}
