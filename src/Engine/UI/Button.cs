@@ -1,0 +1,45 @@
+namespace Cratefall.Engine;
+
+/// <summary>
+/// A pressable area: its object's rectangle. A click is a press and a release on the same button while it is
+/// interactable, active and enabled; the handlers of <see cref="Clicked"/> run in the order they were added.
+/// A button that is not interactable lets presses through to whatever lies below it.
+/// </summary>
+public sealed class Button : Component
+{
+    bool interactable = true;
+
+    public event Action? Clicked;
+
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            interactable = value;
+            if (!value) IsPressed = false;
+        }
+    }
+
+    public bool IsHovered { get; internal set; }
+    public bool IsPressed { get; internal set; }
+
+    public ButtonState State =>
+        !CanBePressed ? ButtonState.Disabled : IsPressed ? ButtonState.Pressed : IsHovered ? ButtonState.Hovered : ButtonState.Normal;
+
+    public bool CanBePressed => interactable && IsActiveAndEnabled && !DestroyRequested;
+
+    public RectTransform? RectTransform => SceneObject.GetComponent<RectTransform>();
+
+    /// <summary>Clicks the button as a player would: nothing happens unless it can be pressed.</summary>
+    public void Click()
+    {
+        if (CanBePressed) Clicked?.Invoke();
+    }
+
+    protected override void OnDisable()
+    {
+        IsHovered = false;
+        IsPressed = false;
+    }
+}

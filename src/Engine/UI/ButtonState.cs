@@ -1,0 +1,3 @@
+namespace Cratefall.Engine;
+
+public enum ButtonState { Normal, Hovered, Pressed, Disabled }

@@ -1,0 +1,3 @@
+namespace Cratefall.Engine;
+
+public enum ImageShape { Rectangle, RoundedRectangle, Ellipse }
