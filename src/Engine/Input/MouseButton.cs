@@ -1,0 +1,8 @@
+namespace Cratefall.Engine;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}
