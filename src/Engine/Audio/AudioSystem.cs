@@ -23,11 +23,24 @@ public sealed class AudioSystem
 
     internal AudioSystem(World world) => backend = new HeadlessAudioBackend(world);
 
-    /// <summary>Set by the host before anything plays; the headless backend is the default.</summary>
+    /// <summary>
+    /// The headless backend until the host sets its own. Switching silences what the old backend was playing,
+    /// so the sources read as stopped and whoever keeps music going starts it again on the new one.
+    /// </summary>
     public IAudioBackend Backend
     {
         get => backend;
-        set => backend = value ?? throw new ArgumentNullException(nameof(value));
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (value == backend) return;
+            foreach (var source in playing) backend.Stop(source.Voice);
+            foreach (var shot in oneShots) backend.Stop(shot.Voice);
+            playing.Clear();
+            playingGains.Clear();
+            oneShots.Clear();
+            backend = value;
+        }
     }
 
     internal AudioVoice NewVoice() => new(++lastVoiceId);

@@ -144,4 +144,22 @@ public class AudioSourceTests
         source.Enabled = false;
         Assert.Empty(backend.Playing);
     }
+
+    [Fact]
+    public void Switching_backends_silences_the_old_one_and_the_source_can_start_again_on_the_new()
+    {
+        var (world, source) = NewSource(30f);
+        var headless = (HeadlessAudioBackend)world.Audio.Backend;
+        source.Play();
+        source.PlayOneShot(new AudioClip("pop", 1f));
+
+        var device = new RecordingAudioBackend();
+        world.Audio.Backend = device;
+
+        Assert.Null(headless.ClipOf(source.Voice));
+        Assert.False(source.IsPlaying);
+        source.Play();
+        Assert.True(source.IsPlaying);
+        Assert.Equal("thud", Assert.Single(device.Playing).Value.Clip.Name);
+    }
 }
