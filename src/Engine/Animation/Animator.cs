@@ -43,6 +43,8 @@ public sealed class Animator : Component
         var state = new AnimatorState(this, name, clip);
         states.Add(state);
         defaultState ??= state;
+        // An animator built on an object that was already shown starts in its first state as soon as it has one.
+        if (IsActiveAndEnabled && CurrentState is null && defaultState == state) Enter(state);
         return state;
     }
 

@@ -135,7 +135,7 @@ public class AnimatorTests
             seenOffset = a.GetFloat("cycle_offset");
             return a.World.Tweens.PunchScale(a.Transform, new Vec3(0.1f), 1f).SetLoops(3);
         }));
-        machine.Play("Idle");
+        Assert.Equal("Idle", machine.CurrentState?.Name);
         Assert.Equal(0f, seenOffset);
 
         Assert.True(machine.SetFloat("cycle_offset", 0.35f));
