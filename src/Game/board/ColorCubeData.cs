@@ -30,6 +30,9 @@ public sealed class ColorCubeData
 
     public string Name { get; }
 
+    /// <summary>How many colours there are, taken from the enumeration itself.</summary>
+    public static int ColorCount => colorIDs.Length;
+
     public CubeDatum GetCubeDatum(ColorID colorID)
     {
         if (IsStale(colorIDToCubeDatum)) colorIDToCubeDatum = BuildColorMap(colorCubeCubeData, nameof(colorCubeCubeData));

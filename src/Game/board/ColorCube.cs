@@ -1,0 +1,87 @@
+using Cratefall.Engine;
+using Cratefall.Game.Core;
+
+namespace Cratefall.Game.Board;
+
+/// <summary>
+/// The coloured cube: the only kind the dropper makes, and the one that forms groups. Its look follows
+/// <see cref="ColorID"/> only when <see cref="UpdateBlockVisuals"/> runs (at creation and when the factory asks).
+/// It draws a trail on long falls, from <see cref="TRAIL_DELAY"/> after the move starts until its bounce ends.
+/// </summary>
+public class ColorCube : BaseCube
+{
+    public const float TRAIL_DELAY = 0.1f;
+
+    public ColorCubeData colorCubeData = null!;
+    public MeshRenderer meshRenderer = null!;
+    public Renderer matchedCubeParticleSystemRenderer = null!;
+    public ParticleSystem matchedCubeParticleSystem = null!;
+    public TrailRenderer fallingTrailRenderer = null!;
+    public BoxCollider cubeCollider = null!;
+    public CubeDatum cubeDatum = null!;
+    public ColorID colorID;
+
+    public virtual ColorID ColorID
+    {
+        get => colorID;
+        set => colorID = value;
+    }
+
+    public override CubeDatum GetDatum() => cubeDatum;
+
+    public void SetDatum(CubeDatum newCubeDatum)
+    {
+        ArgumentNullException.ThrowIfNull(newCubeDatum);
+        cubeDatum = newCubeDatum;
+        colorID = colorCubeData.GetColorID(newCubeDatum);
+    }
+
+    public virtual void UpdateBlockVisuals()
+    {
+        cubeDatum = colorCubeData.GetCubeDatum(colorID);
+        var material = colorCubeData.GetMaterial(colorID);
+        meshRenderer.SharedMaterial = material;
+        matchedCubeParticleSystemRenderer.SharedMaterial = colorCubeData.GetParticlesMaterial(colorID);
+        fallingTrailRenderer.StartColor = material.Color;
+        fallingTrailRenderer.EndColor = material.Color;
+    }
+
+    protected override void OnCreate()
+    {
+        UpdateBlockVisuals();
+        fallingTrailRenderer.Emitting = false;
+    }
+
+    public override float MoveTo(Vec3 newPosition, bool animate)
+    {
+        if (!animate) return base.MoveTo(newPosition, false);
+        var sequence = CreateFall(newPosition, out float fallTime, out bool bounces);
+        if (!bounces)
+        {
+            fallingTrailRenderer.Emitting = false;
+            return fallTime;
+        }
+        var trail = fallingTrailRenderer;
+        var tweens = World.Tweens;
+        sequence.Join(tweens.Sequence().AppendInterval(TRAIL_DELAY).OnComplete(() => trail.Emitting = true));
+        AppendBounce(sequence);
+        sequence.OnComplete(() => trail.Emitting = false);
+        return fallTime + BOUNCE_TIME;
+    }
+
+    /// <summary>The body vanishes and the burst plays as soon as the removal starts; the interval only times it.</summary>
+    public override Tween Match()
+    {
+        var body = meshRenderer.SceneObject;
+        var collider = cubeCollider;
+        var burst = matchedCubeParticleSystem;
+        return World.Tweens.Sequence()
+            .OnStart(() =>
+            {
+                collider.Enabled = false;
+                body.SetActive(false);
+                burst.Play();
+            })
+            .AppendInterval(MATCH_TIME);
+    }
+}

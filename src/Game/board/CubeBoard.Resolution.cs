@@ -1,0 +1,160 @@
+using System.Collections;
+using Cratefall.Engine;
+using Cratefall.Game.Cameras;
+using Cratefall.Game.Core;
+using Cratefall.Game.Feedback;
+
+namespace Cratefall.Game.Board;
+
+/// <summary>
+/// What the board does with a released cube. One <see cref="StackCube"/> runs at a time (the dropper's rule):
+/// the cube falls to the lowest free cell of its column and lands; its group of two or more clears, crates beside
+/// the group break <see cref="CRATE_CUBE_MATCH_DELAY"/> later, the pieces above fall, and the events follow in this
+/// order: <see cref="CubesMatched"/>, <see cref="BoardCleared"/>, <see cref="RemainingCubeDataChanged"/>.
+/// Only the landed cube's group is resolved; pieces that come to rest beside their kind wait for a later landing.
+/// The grid changes at once and the animations play on; the waits cover them.
+/// </summary>
+public sealed partial class CubeBoard
+{
+    const float MATCH_SHAKE_DURATION = 0.3f;
+
+    // Reused between resolutions so a drop allocates only its routines, waits and removal sequences.
+    readonly List<GridCoord> fallCells = new();
+    readonly List<BaseCube> fallingPieces = new();
+    readonly Dictionary<BaseCube, GridCoord> fallDestinations = new();
+
+    public IEnumerator StackCube(BaseCube cubeToStack)
+    {
+        ArgumentNullException.ThrowIfNull(cubeToStack);
+        cubeToStack.SetParent(cubesParent);
+        bool cubeWasStacked = false;
+        int column = GetCoordinatesFromWorldPosition(cubeToStack.GetPosition()).X;
+        for (int row = 0; row < rows; row++)
+        {
+            if (coordinatesToCube[column, row] is not null) continue;
+            var cubeDatum = KindOf(cubeToStack);
+            cubeWasStacked = true;
+            coordinatesToCube[column, row] = cubeToStack;
+            cubeDatumToCubesLeft.Add(cubeDatum, 1);
+            cubesLeft++;
+
+            float t = cubeToStack.MoveTo(GetWorldPositionFromCoordinates(column, row), true);
+            float landingDelay = t > BaseCube.BOUNCE_THRESHOLD ? BaseCube.BOUNCE_TIME : 0f;
+            yield return Wait.Seconds(MathF.Max(t - landingDelay, 0f));
+
+            cubeLandingAudioSource.Pitch = World.Random.Range(0.85f, 1.1f);
+            cubeLandingAudioSource.Play();
+            HapticManager.Instance?.Light();
+            yield return Wait.Seconds(landingDelay);
+
+            yield return CheckForMatches(column, row, cubeDatum);
+            UpdateRemainingCubeData();
+            break;
+        }
+
+        if (!cubeWasStacked)
+        {
+            var aboveTop = GetWorldPositionFromCoordinates(column, rows - 1) + Vec3.UnitY * BaseCube.SIZE.Y;
+            float t = cubeToStack.MoveTo(aboveTop, true);
+            yield return Wait.Seconds(t);
+            BoardFilled?.Invoke();
+        }
+        yield return Wait.NextFrame;
+    }
+
+    public IEnumerator CheckForMatches(int column, int row, CubeDatum cubeDatum)
+    {
+        var matchingCubesCoordinates = GetMatchingCubesCoordinates(column, row, cubeDatum);
+        if (matchingCubesCoordinates.Count < MIN_MATCH_CUBE_COUNT)
+        {
+            yield return Wait.NextFrame;
+            TryHighlightUpperLimit();
+            yield break;
+        }
+
+        var neighbouringCrateCoordinates = GetNeighbouringCrates(matchingCubesCoordinates);
+        colorCubeBreakingAudioSource.Pitch = World.Random.Range(0.75f, 1.05f);
+        colorCubeBreakingAudioSource.Play();
+        HapticManager.Instance?.Medium();
+        yield return Wait.Seconds(MatchCubes(matchingCubesCoordinates));
+
+        int matched = matchingCubesCoordinates.Count;
+        CubesMatched?.Invoke(matched);
+        cubeDatumToCubesLeft.Add(cubeDatum, -matched);
+
+        if (neighbouringCrateCoordinates.Count > 0)
+        {
+            yield return Wait.Seconds(CRATE_CUBE_MATCH_DELAY);
+            crateCubeBreakingAudioSource.Pitch = World.Random.Range(0.85f, 1.1f);
+            crateCubeBreakingAudioSource.Play();
+            HapticManager.Instance?.Medium();
+            yield return Wait.Seconds(MatchCubes(neighbouringCrateCoordinates));
+        }
+
+        fallCells.Clear();
+        fallCells.AddRange(matchingCubesCoordinates);
+        fallCells.AddRange(neighbouringCrateCoordinates);
+        yield return MoveCubesDown(fallCells);
+
+        cubesLeft -= matched;
+        if (cubesLeft <= 0) BoardCleared?.Invoke();
+        TryHighlightUpperLimit();
+    }
+
+    /// <summary>Empties the cells at once and plays every removal together; returns how long that lasts.</summary>
+    public float MatchCubes(List<GridCoord> matchingCubesCoordinates)
+    {
+        ArgumentNullException.ThrowIfNull(matchingCubesCoordinates);
+        var cubesToMatch = new List<BaseCube>(matchingCubesCoordinates.Count);
+        foreach (var cell in matchingCubesCoordinates)
+        {
+            var piece = GetCube(cell.X, cell.Y)
+                ?? throw new InvalidOperationException($"Board '{SceneObject.Name}' was asked to remove the empty cell {cell}.");
+            cubesToMatch.Add(piece);
+            piece.SetParent(matchedCubesParent);
+            coordinatesToCube[cell.X, cell.Y] = null;
+        }
+
+        var sequence = World.Tweens.Sequence();
+        foreach (var piece in cubesToMatch) sequence.Join(piece.Match());
+        sequence.OnComplete(() => matchedCubes.AddRange(cubesToMatch));
+
+        CameraManager.MatchShakeCamera(MATCH_SHAKE_DURATION, matchingCubesCoordinates.Count / 10f);
+        return sequence.TotalDuration;
+    }
+
+    /// <summary>
+    /// One upward pass per emptied cell over that cell's column lowers everything above a gap by one row,
+    /// so a column gets as many passes as it lost cells. The grid is settled first, then all falls start together.
+    /// </summary>
+    public IEnumerator MoveCubesDown(List<GridCoord> matchingCubesCoordinates)
+    {
+        ArgumentNullException.ThrowIfNull(matchingCubesCoordinates);
+        fallingPieces.Clear();
+        fallDestinations.Clear();
+        foreach (var cell in matchingCubesCoordinates)
+        {
+            CheckCell(cell.X, cell.Y);
+            int x = cell.X;
+            for (int j = 0; j + 1 < rows; j++)
+            {
+                var piece = coordinatesToCube[x, j + 1];
+                if (piece is null || coordinatesToCube[x, j] is not null) continue;
+                coordinatesToCube[x, j] = piece;
+                coordinatesToCube[x, j + 1] = null;
+                if (!fallDestinations.ContainsKey(piece)) fallingPieces.Add(piece);
+                fallDestinations[piece] = new GridCoord(x, j);
+            }
+        }
+
+        float longest = 0f;
+        foreach (var piece in fallingPieces)
+        {
+            var to = fallDestinations[piece];
+            longest = MathF.Max(longest, piece.MoveTo(GetWorldPositionFromCoordinates(to.X, to.Y), true));
+        }
+        fallingPieces.Clear();
+        fallDestinations.Clear();
+        yield return Wait.Seconds(longest);
+    }
+}

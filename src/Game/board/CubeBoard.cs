@@ -1,0 +1,193 @@
+using Cratefall.Engine;
+using Cratefall.Game.Core;
+
+namespace Cratefall.Game.Board;
+
+/// <summary>
+/// Owns a level's grid: which piece sits in each cell, the conversions between cells and world positions,
+/// the count of colour cubes per kind and the upper-limit line. Everything is set up in the creation call,
+/// which adopts the layout's pieces under <see cref="cubesParent"/>; the CubeManager must already be alive.
+/// What happens to a dropped cube lives in the drop-resolution half of this class.
+/// </summary>
+public sealed partial class CubeBoard : Component
+{
+    public const int MIN_MATCH_CUBE_COUNT = 2;
+    public const float CRATE_CUBE_MATCH_DELAY = 0.3f;
+    public const float UPPER_LIMIT_LINE_HEIGHT = 0.1f;
+    const float UPPER_LIMIT_TWEEN_TIME = 0.5f;
+
+    public static event Action<int>? CubesMatched;
+    public event Action<List<CubeDatum>>? RemainingCubeDataChanged;
+    public event Action? BoardCleared;
+    public event Action? BoardFilled;
+
+    public SceneObject cubesParent = null!;
+    public SceneObject matchedCubesParent = null!;
+    public AudioSource colorCubeBreakingAudioSource = null!;
+    public AudioSource cubeLandingAudioSource = null!;
+    public AudioSource crateCubeBreakingAudioSource = null!;
+    public SceneObject upperLimitPositionTransform = null!;
+    public SceneObject upperLimitTransform = null!;
+    public MeshRenderer upperLimitMeshRenderer = null!;
+    public Rgba32 upperLimitDisabled;
+    public Rgba32 upperLimitEnabled;
+    public int columns = 5;
+    public int rows = 6;
+
+    Vec3 center;
+    Vec3 size;
+    BaseCube?[,] coordinatesToCube = new BaseCube?[0, 0];
+    Vec3[,] coordinatesToLocalPosition = new Vec3[0, 0];
+    readonly CubeCounts cubeDatumToCubesLeft = new();
+    List<BaseCube> matchedCubes = new();
+    int cubesLeft;
+    bool levelFinished;
+    CubeDatum crateCubeDatum = null!;
+    Tween upperLimitAnimationTween;
+
+    public int Columns => columns;
+    public int Rows => rows;
+    public Vec3 Center => center;
+    public Vec3 Size => size;
+    public int CubesLeft => cubesLeft;
+    public bool LevelFinished => levelFinished;
+    public IReadOnlyList<BaseCube> MatchedCubes => matchedCubes;
+
+    /// <summary>The piece in a cell, or null; a cell outside the grid is refused with its coordinates.</summary>
+    public BaseCube? GetCube(int column, int row)
+    {
+        CheckCell(column, row);
+        return coordinatesToCube[column, row];
+    }
+
+    /// <summary>How many colour cubes of this kind are on the board (0 for a kind never seen).</summary>
+    public int GetCubesLeft(CubeDatum cubeDatum) => cubeDatumToCubesLeft.Get(cubeDatum);
+
+    protected override void OnCreate()
+    {
+        if (columns < 1 || rows < 2)
+            throw new InvalidOperationException($"Board '{SceneObject.Name}' needs at least 1 column and 2 rows, not {columns} x {rows}.");
+        var cubeManager = Singleton<CubeManager>.Instance
+            ?? throw new InvalidOperationException($"Board '{SceneObject.Name}' was created before any CubeManager: it takes the crate kind from it.");
+        InitliasieBoardBounds();
+        ShowUpperLimit(false, false);
+        CreateGrid();
+        matchedCubes = new List<BaseCube>();
+        AdoptLayoutPieces();
+        UpdateRemainingCubeData();
+        crateCubeDatum = cubeManager.GetCrateCubeDatum();
+        levelFinished = false;
+    }
+
+    void InitliasieBoardBounds()
+    {
+        size = new Vec3(BaseCube.SIZE.X * columns, BaseCube.SIZE.Y * rows, BaseCube.SIZE.Z);
+        center = cubesParent.Transform.Position + size * 0.5f;
+        upperLimitPositionTransform.Transform.LocalPosition = new Vec3(size.X * 0.5f, size.Y + UPPER_LIMIT_LINE_HEIGHT / 2, 1);
+        upperLimitTransform.Transform.LocalScale = new Vec3(2 * size.X, UPPER_LIMIT_LINE_HEIGHT, 1);
+    }
+
+    void CreateGrid()
+    {
+        coordinatesToCube = new BaseCube?[columns, rows];
+        coordinatesToLocalPosition = new Vec3[columns, rows];
+        searchMarks = new int[columns, rows];
+        for (int column = 0; column < columns; column++)
+            for (int row = 0; row < rows; row++)
+                coordinatesToLocalPosition[column, row] = new Vec3(
+                    BaseCube.HALF_EXTENTS.X + BaseCube.SIZE.X * column,
+                    BaseCube.HALF_EXTENTS.Y + BaseCube.SIZE.Y * row,
+                    0);
+    }
+
+    void AdoptLayoutPieces()
+    {
+        cubesLeft = 0;
+        cubeDatumToCubesLeft.Clear();
+        foreach (var piece in cubesParent.GetComponentsInChildren<BaseCube>(includeInactive: true))
+        {
+            if (!IsActiveLayoutPiece(piece)) continue;
+            var cell = GetCoordinatesFromWorldPosition(piece.GetPosition());
+            coordinatesToCube[cell.X, cell.Y] = piece;
+            piece.SetParent(cubesParent);
+            piece.MoveTo(GetWorldPositionFromCoordinates(cell.X, cell.Y), false);
+            if (piece is ColorCube)
+            {
+                cubeDatumToCubesLeft.Add(KindOf(piece), 1);
+                cubesLeft++;
+            }
+        }
+    }
+
+    /// <summary>
+    /// While a level is being copied the board is created before the objects below it are marked active,
+    /// so "active" is read from the pieces' own flags up to the holder.
+    /// </summary>
+    bool IsActiveLayoutPiece(BaseCube piece)
+    {
+        if (!piece.Enabled) return false;
+        for (var t = piece.Transform; t is not null; t = t.Parent)
+        {
+            if (!t.SceneObject.ActiveSelf) return false;
+            if (t.SceneObject == cubesParent) return true;
+        }
+        return true;
+    }
+
+    public GridCoord GetCoordinatesFromWorldPosition(Vec3 position)
+    {
+        var local = cubesParent.Transform.InverseTransformPoint(position);
+        float u = (local.X - BaseCube.HALF_EXTENTS.X) / BaseCube.SIZE.X;
+        float v = (local.Y - BaseCube.HALF_EXTENTS.Y) / BaseCube.SIZE.Y;
+        // Halfway values go to the even neighbour, so a border between columns is not always won by the same side.
+        int column = (int)Math.Clamp(MathF.Round(u, MidpointRounding.ToEven), 0, columns - 1);
+        int row = (int)Math.Clamp(MathF.Round(v, MidpointRounding.ToEven), 0, rows - 1);
+        return new GridCoord(column, row);
+    }
+
+    public Vec3 GetWorldPositionFromCoordinates(int column, int row)
+    {
+        CheckCell(column, row);
+        return cubesParent.Transform.TransformPoint(coordinatesToLocalPosition[column, row]);
+    }
+
+    public void UpdateRemainingCubeData()
+    {
+        var newRemainingCubeData = new List<CubeDatum>();
+        cubeDatumToCubesLeft.CollectPresent(newRemainingCubeData);
+        RemainingCubeDataChanged?.Invoke(newRemainingCubeData);
+    }
+
+    public void FinishLevel() => levelFinished = true;
+
+    public void TryHighlightUpperLimit()
+    {
+        for (int row = rows - 2; row < rows; row++)
+            for (int column = 0; column < columns; column++)
+                if (coordinatesToCube[column, row] is not null)
+                {
+                    ShowUpperLimit(true, true);
+                    return;
+                }
+        ShowUpperLimit(false, true);
+    }
+
+    void ShowUpperLimit(bool enabled, bool animate)
+    {
+        TweenUtils.CompleteTween(upperLimitAnimationTween);
+        RgbaF target = enabled ? upperLimitEnabled : upperLimitDisabled;
+        var material = upperLimitMeshRenderer.SharedMaterial;
+        if (animate) upperLimitAnimationTween = World.Tweens.Color(material, target, UPPER_LIMIT_TWEEN_TIME);
+        else material.Color = target;
+    }
+
+    void CheckCell(int column, int row)
+    {
+        if ((uint)column >= (uint)columns || (uint)row >= (uint)rows)
+            throw new ArgumentOutOfRangeException(nameof(column),
+                $"Cell ({column}, {row}) is outside board '{SceneObject.Name}' of {columns} x {rows} cells.");
+    }
+
+    CubeDatum KindOf(BaseCube piece) => piece.GetDatum()
+        ?? throw new InvalidOperationException($"Piece '{piece.SceneObject.Name}' on board '{SceneObject.Name}' has no kind of cube.");
+}
