@@ -10,6 +10,7 @@ public sealed class InputAction
     readonly List<ActionBinding> resolved = new();
     readonly List<InputControl> listened = new();
     bool actuated;
+    bool initialCheckPending;
     ControlKind lastKind;
 
     internal InputAction(InputActionMap map, string name, Guid id, InputActionType type, string expectedControlType, bool initialStateCheck)
@@ -48,7 +49,11 @@ public sealed class InputAction
         Enabled = true;
         Phase = InputActionPhase.Waiting;
         Listen();
-        if (InitialStateCheck) Input.RequestInitialCheck(this);
+        if (InitialStateCheck && !initialCheckPending)
+        {
+            initialCheckPending = true;
+            Input.RequestInitialCheck(this);
+        }
     }
 
     public void Disable()
@@ -56,7 +61,7 @@ public sealed class InputAction
         if (!Enabled) return;
         Enabled = false;
         StopListening();
-        Input.CancelInitialCheck(this);
+        initialCheckPending = false;
         bool wasActuated = actuated;
         actuated = false;
         if (wasActuated)
@@ -111,7 +116,8 @@ public sealed class InputAction
 
     internal void RunInitialCheck()
     {
-        if (!Enabled) return;
+        if (!initialCheckPending) return;
+        initialCheckPending = false;
         foreach (var b in resolved)
         {
             if (b.Magnitude <= 0) continue;

@@ -97,6 +97,7 @@ public sealed class InputSystem
     void RunInitialChecks()
     {
         // An action enabled during these checks waits for the next update; the loop only walks the ones queued before it.
+        // A check asked for and then withdrawn (the action disabled again) stays listed and does nothing when it comes up.
         int count = initialChecks.Count;
         for (int i = 0; i < count; i++) initialChecks[i].RunInitialCheck();
         initialChecks.RemoveRange(0, count);
@@ -143,6 +144,4 @@ public sealed class InputSystem
     internal void StopListening(InputControl control, InputAction action) => control.Listeners.Remove(action);
 
     internal void RequestInitialCheck(InputAction action) => initialChecks.Add(action);
-
-    internal void CancelInitialCheck(InputAction action) => initialChecks.Remove(action);
 }

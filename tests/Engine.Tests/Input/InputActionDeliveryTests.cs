@@ -191,6 +191,9 @@ public sealed class InputActionDeliveryTests
         var enterLog = new ActionLog(enter);
 
         asset.Enable();
+        touch.Disable();
+        touch.Enable(); // asked twice before the update: still one report
+        world.Step(Dt);
         world.Step(Dt);
 
         Assert.Equal(new TouchState(TouchPhase.Began, new Vec2(10, 20), 1), Assert.Single(touchLog.Calls).ReadTouch());
