@@ -6,4 +6,6 @@ public sealed partial class World
 
     /// <summary>The world's audio; plays through a headless backend until the host sets its own.</summary>
     public AudioSystem Audio => audio ??= new AudioSystem(this);
+
+    partial void RunAudioPhase(float dt) => audio?.Update(dt);
 }

@@ -4,7 +4,8 @@ namespace Cratefall.Engine;
 /// Owns the scene, the clock, the random source and the services. <see cref="Step"/> runs one frame in this order:
 /// 1 input delivery; 2 fixed steps (0.02 s each, at most 5 a frame: fixed-step calls, then routines waiting for
 /// the fixed step); 3 start calls; 4 frame calls; 5 routines waiting for the next frame or whose seconds are up;
-/// 6 the tween update; 7 routines waiting for the end of the frame; 8 removal of objects destroyed this frame.
+/// 6 the tween update; 7 routines waiting for the end of the frame; then playing sounds catch up with volume
+/// and mixer changes; 8 removal of objects destroyed this frame.
 /// Components added during a phase join the lists at the next phase that walks them.
 /// </summary>
 public sealed partial class World
@@ -59,12 +60,14 @@ public sealed partial class World
         Routines.RunFrameWaiters();
         RunTweenPhase(dt);
         Routines.RunEndOfFrameWaiters();
+        RunAudioPhase(dt);
         RemoveDestroyed();
         InStep = false;
     }
 
     partial void RunInputPhase();
     partial void RunTweenPhase(float dt);
+    partial void RunAudioPhase(float dt);
 
     void RunFixedSteps(float dt)
     {
