@@ -80,7 +80,8 @@ public readonly struct Tween : IEquatable<Tween>
         return this;
     }
 
-    /// <summary>Starts from this value instead of the one read when the tween begins.</summary>
+    /// <summary>Sets the value to <paramref name="value"/> now and starts from it instead of the value read when the
+    /// tween begins.</summary>
     public Tween From(float value) => From(ValueAccess.Pack(value));
     public Tween From(Vec3 value) => From(ValueAccess.Pack(value));
     public Tween From(RgbaF value) => From(ValueAccess.Pack(value));
@@ -89,6 +90,7 @@ public readonly struct Tween : IEquatable<Tween>
     {
         if (Require() is not ValueTweenNode { IsPunch: false } node)
             throw new InvalidOperationException("Only a value tween takes a start value; a punch always swings around where it begins.");
+        if (node.Phase != TweenPhase.Pending) throw new InvalidOperationException("This tween has begun; its start value is already taken.");
         node.SetFrom(value);
         return this;
     }

@@ -110,7 +110,8 @@ public sealed class TweenRunner
         DelegateTween(ColorDelegateAccess.Instance, null, getter, setter, ValueAccess.Pack(target), duration);
 
     /// <summary>As <see cref="Float(Func{float}, Action{float}, float, float)"/>, with accessors that take the state
-    /// object, so static lambdas serve and nothing is captured.</summary>
+    /// object, so static lambdas serve and nothing is captured. A component or scene object as the state also
+    /// becomes the tween's owner.</summary>
     public Tween Float<TState>(TState state, Func<TState, float> getter, Action<TState, float> setter, float target, float duration)
         where TState : class =>
         DelegateTween(FloatStateAccess<TState>.Instance, state ?? throw new ArgumentNullException(nameof(state)), getter, setter,
@@ -218,6 +219,12 @@ public sealed class TweenRunner
         ArgumentNullException.ThrowIfNull(setter);
         var node = RentTween(duration);
         node.SetUp(access, state, getter, setter, default, target, duration);
+        node.Owner = state switch
+        {
+            Component component => component.SceneObject,
+            SceneObject obj => obj,
+            _ => null,
+        };
         return new Tween(node);
     }
 

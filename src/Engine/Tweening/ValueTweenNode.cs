@@ -48,10 +48,12 @@ internal sealed class ValueTweenNode : TweenNode
         elasticity = elasticityFactor;
     }
 
+    /// <summary>Sets the value at once, so nothing shows the old value while the tween waits to begin.</summary>
     internal void SetFrom(Vector4 value)
     {
         from = value;
         hasFrom = true;
+        if (Owner is not { IsAlive: false }) Access.Write(this, value);
     }
 
     protected override void Seek(float time)
