@@ -1,0 +1,60 @@
+using System.Collections;
+using Cratefall.Engine;
+using Cratefall.Game.Flow;
+using Cratefall.Game.Play;
+
+namespace Cratefall.Game.Cameras;
+
+/// <summary>
+/// Framing: every loaded level is fitted so that the board plus a margin on each side fills the screen's width,
+/// and is lowered a little so the board sits above the middle. Margin and lowering are blended between a tall and
+/// a wide screen by where the camera's aspect lies between them.
+/// </summary>
+public sealed partial class CameraManager
+{
+    public const float BASELINE_WIDTH = 6.0f;
+
+    public Camera mainCamera = null!;
+    public CameraFollower cameraFollower = null!;
+    public CameraZoomer cameraZoomer = null!;
+
+    public Vec2 minAspectRatio = new(9f, 19.5f);
+    public float minCoreLevelMarginSize = 0.5f;
+    public float minCoreLeveVerticalOffset = 1.5f;
+    public Vec2 maxAspectRatio = new(3f, 4f);
+    public float maxCoreLevelMarginSize = 1.0f;
+    public float maxCoreLeveVerticalOffset = 1.7f;
+
+    float minRatio, maxRatio;
+
+    partial void OnFramingCreate()
+    {
+        minRatio = minAspectRatio.X / minAspectRatio.Y;
+        maxRatio = maxAspectRatio.X / maxAspectRatio.Y;
+    }
+
+    protected override void OnEnable() => LevelManager.LevelLoaded += OnLevelLoaded;
+
+    protected override void OnDisable() => LevelManager.LevelLoaded -= OnLevelLoaded;
+
+    public float NormalizeAspectRatio(float aspectRatio) =>
+        Math.Clamp((aspectRatio - minRatio) / (maxRatio - minRatio), 0f, 1f);
+
+    void OnLevelLoaded(Level newLevel, int newDisplayLevelNumber)
+    {
+        float t = NormalizeAspectRatio(mainCamera.Aspect);
+        float margin = minCoreLevelMarginSize + (maxCoreLevelMarginSize - minCoreLevelMarginSize) * t;
+        float offset = minCoreLeveVerticalOffset + (maxCoreLeveVerticalOffset - minCoreLeveVerticalOffset) * t;
+        StartRoutine(FrameCameraTo(newLevel.GetSize(), newLevel.GetCenter(), margin, offset));
+    }
+
+    IEnumerator FrameCameraTo(Vec3 targetSize, Vec3 targetPosition, float margin, float offset)
+    {
+        float aspect = mainCamera.Aspect;
+        cameraZoomer.Frame((targetSize.X * 0.5f + margin) / aspect);
+        float lowering = targetSize.X * offset / BASELINE_WIDTH;
+        cameraFollower.MoveTo(targetPosition + new Vec3(0f, -lowering, 0f));
+        yield return Wait.EndOfFrame;
+        yield return Wait.NextFrame;
+    }
+}

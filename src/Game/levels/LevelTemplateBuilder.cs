@@ -1,0 +1,135 @@
+using Cratefall.Engine;
+using Cratefall.Game.Board;
+using Cratefall.Game.Play;
+using Cratefall.Game.Scene;
+
+namespace Cratefall.Game.Levels;
+
+/// <summary>
+/// Turns a level file's layout into a level template. The level's component comes first on the root so it is
+/// enabled, and has wired the board to the dropper, before the board is created and reports its first kinds.
+/// The board's lower-left corner sits at the world origin, which puts the dropper's mover on the world x axis.
+/// </summary>
+public static class LevelTemplateBuilder
+{
+    /// <summary>How far behind the board the background lies, for the finger's point on it.</summary>
+    public const float BACKGROUND_DEPTH = 2f;
+    const float BACKGROUND_EXTENT = 200f;
+    const float TOUCH_MARGIN = 1f;
+
+    public static Template<Level> Build(LevelLayout layout, CubeContent content)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        ArgumentNullException.ThrowIfNull(content);
+        return new Template<Level>(Path.GetFileNameWithoutExtension(layout.Name), root => BuildLevel(root, layout, content));
+    }
+
+    static Level BuildLevel(SceneObject root, LevelLayout layout, CubeContent content)
+    {
+        var level = root.AddComponent<Level>();
+        var board = BuildBoard(root, layout, content);
+        var dropper = BuildDropper(root, board, layout, content);
+        BuildBackground(root, layout);
+        level.cubeBoard = board;
+        level.cubeDropper = dropper;
+        return level;
+    }
+
+    static CubeBoard BuildBoard(SceneObject root, LevelLayout layout, CubeContent content)
+    {
+        var world = root.World;
+        var boardObject = world.CreateObject("Cube Board", root);
+        var board = boardObject.AddComponent<CubeBoard>();
+        board.columns = layout.Columns;
+        board.rows = layout.Rows;
+        board.cubesParent = world.CreateObject("Cubes", boardObject);
+        board.matchedCubesParent = world.CreateObject("Matched Cubes", boardObject);
+
+        board.upperLimitPositionTransform = world.CreateObject("Upper Limit Position", boardObject);
+        board.upperLimitTransform = world.CreateObject("Upper Limit", board.upperLimitPositionTransform);
+        var line = board.upperLimitTransform.AddComponent<MeshRenderer>();
+        line.Mesh = MeshKind.Quad;
+        // Each copy of the level tints its own line.
+        line.SharedMaterial = new Material("Upper Limit", content.UpperLimitDisabled);
+        board.upperLimitMeshRenderer = line;
+        board.upperLimitDisabled = content.UpperLimitDisabled;
+        board.upperLimitEnabled = content.UpperLimitEnabled;
+
+        var sounds = world.CreateObject("Sounds", boardObject);
+        board.cubeLandingAudioSource = Sound(sounds, content.CubeLandingClip, content);
+        board.colorCubeBreakingAudioSource = Sound(sounds, content.ColorCubeBreakingClip, content);
+        board.crateCubeBreakingAudioSource = Sound(sounds, content.CrateCubeBreakingClip, content);
+
+        PlacePieces(board.cubesParent, layout, content);
+        return board;
+    }
+
+    static AudioSource Sound(SceneObject parent, AudioClip clip, CubeContent content)
+    {
+        var source = parent.World.CreateObject(clip.Name, parent).AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.OutputGroup = content.SoundsGroup;
+        return source;
+    }
+
+    static void PlacePieces(SceneObject cubesParent, LevelLayout layout, CubeContent content)
+    {
+        var world = cubesParent.World;
+        for (int row = 0; row < layout.Rows; row++)
+        {
+            for (int column = 0; column < layout.Columns; column++)
+            {
+                var cell = layout[column, row];
+                if (cell.Kind == LevelCellKind.Empty) continue;
+                var piece = world.CreateObject($"{LevelCellCodes.ToCode(cell)} ({column}, {row})", cubesParent);
+                piece.Transform.LocalPosition = CellCentre(column, row);
+                if (cell.Kind == LevelCellKind.Crate) CubePieces.BuildCrate(piece, content);
+                else CubePieces.BuildColorCube(piece, content, cell.Colour);
+            }
+        }
+    }
+
+    static CubeDropper BuildDropper(SceneObject root, CubeBoard board, LevelLayout layout, CubeContent content)
+    {
+        var world = root.World;
+        var dropperObject = world.CreateObject("Cube Dropper", root);
+        dropperObject.Layer = GameLayers.TouchInteractable;
+        var dropper = dropperObject.AddComponent<CubeDropper>();
+        dropper.cubeBoard = board;
+
+        // The finger may start anywhere over the board or the space above it, a little beyond either side.
+        var collider = dropperObject.AddComponent<BoxCollider>();
+        float height = layout.Rows + BaseCube.SIZE.Y * 2;
+        float centreY = 1.5f * layout.Rows / 4f;
+        float halfHeight = MathF.Max(centreY + TOUCH_MARGIN, height + TOUCH_MARGIN - centreY);
+        collider.Size = new Vec3(layout.Columns + 2 * TOUCH_MARGIN, 2 * halfHeight, 1f);
+        dropper.boxCollider = collider;
+
+        dropper.horizontalMovement = world.CreateObject("Horizontal Movement", dropperObject);
+        dropper.cubeVerticalOffset = world.CreateObject("Cube Vertical Offset", dropper.horizontalMovement);
+        dropper.cubeCenterOffset = world.CreateObject("Cube Center Offset", dropper.cubeVerticalOffset);
+        dropper.cubeParent = world.CreateObject("Cube Parent", dropper.cubeCenterOffset);
+
+        // A faint column under the hanging cube shows where it will fall.
+        var projection = world.CreateObject("Cube Projection", dropper.horizontalMovement);
+        projection.Transform.LocalPosition = new Vec3(0f, layout.Rows * 0.5f, 0.6f);
+        projection.Transform.LocalScale = new Vec3(BaseCube.SIZE.X, layout.Rows, 1f);
+        var projectionRenderer = projection.AddComponent<MeshRenderer>();
+        projectionRenderer.Mesh = MeshKind.Quad;
+        projectionRenderer.SharedMaterial = content.ProjectionMaterial;
+        projection.SetActive(false);
+        dropper.cubeProjectionObject = projection;
+        return dropper;
+    }
+
+    static void BuildBackground(SceneObject root, LevelLayout layout)
+    {
+        var background = root.World.CreateObject("Background", root);
+        background.Layer = GameLayers.Background;
+        background.Transform.LocalPosition = new Vec3(layout.Columns * 0.5f, layout.Rows * 0.5f, BACKGROUND_DEPTH);
+        background.AddComponent<BoxCollider>().Size = new Vec3(BACKGROUND_EXTENT, BACKGROUND_EXTENT, 0.1f);
+    }
+
+    static Vec3 CellCentre(int column, int row) =>
+        new(BaseCube.HALF_EXTENTS.X + BaseCube.SIZE.X * column, BaseCube.HALF_EXTENTS.Y + BaseCube.SIZE.Y * row, 0f);
+}

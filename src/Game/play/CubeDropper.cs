@@ -1,0 +1,214 @@
+using System.Collections;
+using Cratefall.Engine;
+using Cratefall.Game.Board;
+using Cratefall.Game.Core;
+
+namespace Cratefall.Game.Play;
+
+/// <summary>
+/// The part the player steers: it hangs over the board with the current cube, follows the finger sideways and,
+/// on release, hands the cube to the board and waits for the board to finish with it. A drop cycle is either
+/// ready (picks, moves and releases act) or dropping (only a pick re-anchors the drag); once the level has
+/// finished, a running drop completes without a new cube.
+/// </summary>
+public sealed class CubeDropper : Component, ITouchInteractable
+{
+    public const int MINIMUM_REMAINING_CUBE_DATUM_TO_CREATE_RANDOM_CUBES = 3;
+    public const int START_MOVES = 50;
+    const float randomCubesFrequency = 1.0f;
+    const float FOLLOW_FACTOR = 0.3f;
+    const float CUBE_APPEAR_TIME = 0.2f;
+
+    public static event Action<int>? MovesLeftChanged;
+    public static event Action<CubeDatum?>? NextCubeChanged;
+
+    public CubeBoard cubeBoard = null!;
+    public BoxCollider boxCollider = null!;
+    public SceneObject horizontalMovement = null!;
+    public SceneObject cubeVerticalOffset = null!;
+    public SceneObject cubeCenterOffset = null!;
+    public SceneObject cubeParent = null!;
+    public SceneObject cubeProjectionObject = null!;
+
+    public float inputAcceleration = 1.35f;
+    public bool snapCubePosition;
+    public bool recenterPositionOnCubeDrop;
+    public bool enableRandomCubes = true;
+
+    List<CubeDatum>? startCubeDatum;
+    List<CubeDatum> remainingCubeDatum = new();
+    int cubesLeft = START_MOVES;
+    BaseCube? currentCube;
+    CubeDatum? nextCubeDatum;
+    float minHorizontalPosition, maxHorizontalPosition;
+    float startPositionX, targetPositionX, startInputPositionX;
+    bool isWaitingForMoveToBeOver;
+    bool levelFinsihed;
+
+    public int CubesLeft => cubesLeft;
+    public BaseCube? CurrentCube => currentCube;
+    public CubeDatum? NextCubeDatum => nextCubeDatum;
+    public float TargetPositionX => targetPositionX;
+    public bool IsDropping => isWaitingForMoveToBeOver;
+
+    protected override void OnStart()
+    {
+        Vec3 c = cubeBoard.Center, s = cubeBoard.Size;
+        minHorizontalPosition = c.X - 0.5f * s.X + BaseCube.HALF_EXTENTS.X;
+        maxHorizontalPosition = c.X + 0.5f * s.X - BaseCube.HALF_EXTENTS.X;
+        boxCollider.Center = new Vec3(0.5f * s.X, 1.5f * s.Y / 4f, 0f);
+        cubeCenterOffset.Transform.LocalPosition = new Vec3(0f, BaseCube.HALF_EXTENTS.Y, 0f);
+        cubeVerticalOffset.Transform.LocalPosition = new Vec3(0f, s.Y + BaseCube.SIZE.Y, 0f);
+        ResetHorizontalPosition();
+        isWaitingForMoveToBeOver = false;
+        levelFinsihed = false;
+    }
+
+    protected override void OnUpdate()
+    {
+        float x = Math.Clamp(targetPositionX, minHorizontalPosition, maxHorizontalPosition);
+        var mover = horizontalMovement.Transform;
+        var p = mover.Position;
+        // A fixed share per frame, not per second: the follow is tuned in frames.
+        mover.Position = p + (new Vec3(x, 0f, 0f) - p) * FOLLOW_FACTOR;
+    }
+
+    public void OnLevelStarted()
+    {
+        // The reader refuses levels without a colour cube; a level built by hand without one just never hands out a cube.
+        if (remainingCubeDatum.Count > 0)
+            nextCubeDatum = remainingCubeDatum[World.Random.Range(0, remainingCubeDatum.Count)];
+        MovesLeftChanged?.Invoke(cubesLeft);
+        TryActivateNextBlock();
+    }
+
+    public void OnRemainingCubeDataChanged(List<CubeDatum> newRemainingCubeData)
+    {
+        startCubeDatum ??= newRemainingCubeData;
+        remainingCubeDatum = newRemainingCubeData;
+        if (nextCubeDatum is null) return;
+        if (newRemainingCubeData.Count == 0)
+        {
+            NextCubeChanged?.Invoke(null);
+            return;
+        }
+        if (newRemainingCubeData.Contains(nextCubeDatum)) return;
+        if (enableRandomCubes && newRemainingCubeData.Count > MINIMUM_REMAINING_CUBE_DATUM_TO_CREATE_RANDOM_CUBES) return;
+        ChangeNextCubeDatum();
+    }
+
+    public void FinishLevel() => levelFinsihed = true;
+
+    public void PickedAt(Vec3 backgroundPosition)
+    {
+        // Re-anchored even during a drop, so a touch held through it drags from where it began.
+        startInputPositionX = backgroundPosition.X;
+        startPositionX = backgroundPosition.X;
+        if (!isWaitingForMoveToBeOver) MoveTo(backgroundPosition);
+    }
+
+    public void MovedTo(Vec3 backgroundPosition)
+    {
+        if (!isWaitingForMoveToBeOver) MoveTo(backgroundPosition);
+    }
+
+    public void ReleasedAt(Vec3 backgroundPosition)
+    {
+        if (isWaitingForMoveToBeOver) return;
+        MoveTo(backgroundPosition);
+        TryDropACube();
+    }
+
+    float TryActivateNextBlock()
+    {
+        if (cubesLeft <= 0 || nextCubeDatum is null) return 0f;
+        SpawnCurrentCube(nextCubeDatum);
+        ChangeNextCubeDatum();
+        if (recenterPositionOnCubeDrop) ResetHorizontalPosition();
+        PlayCubeAppearance(currentCube!);
+        return CUBE_APPEAR_TIME;
+    }
+
+    void PlayCubeAppearance(BaseCube cube)
+    {
+        var cubeObject = cube.SceneObject;
+        var tweens = World.Tweens;
+        tweens.Sequence()
+            .AppendCallback(() =>
+            {
+                cubeObject.SetActive(true);
+                cubeObject.Transform.LocalScale = Vec3.Zero;
+                cubeProjectionObject.SetActive(true);
+            })
+            .Append(tweens.Scale(cubeObject.Transform, Vec3.One, CUBE_APPEAR_TIME))
+            .SetOwner(cubeObject);
+    }
+
+    void ChangeNextCubeDatum()
+    {
+        var list = enableRandomCubes
+                   && remainingCubeDatum.Count > MINIMUM_REMAINING_CUBE_DATUM_TO_CREATE_RANDOM_CUBES
+                   && World.Random.Value() <= randomCubesFrequency
+            ? startCubeDatum!
+            : remainingCubeDatum;
+        nextCubeDatum = list[World.Random.Range(0, list.Count)];
+        NextCubeChanged?.Invoke(nextCubeDatum);
+    }
+
+    void ResetHorizontalPosition()
+    {
+        float x = minHorizontalPosition + (maxHorizontalPosition - minHorizontalPosition) * 0.5f;
+        startPositionX = startInputPositionX = x;
+        if (snapCubePosition) x = ColumnCentreX(new Vec3(x, 0f, 0f));
+        targetPositionX = x;
+        horizontalMovement.Transform.Position = new Vec3(x, 0f, 0f);
+    }
+
+    void MoveTo(Vec3 backgroundPosition)
+    {
+        float x = startPositionX + (backgroundPosition.X - startInputPositionX) * inputAcceleration;
+        if (snapCubePosition) x = ColumnCentreX(new Vec3(x, backgroundPosition.Y, backgroundPosition.Z));
+        targetPositionX = x;
+    }
+
+    float ColumnCentreX(Vec3 position)
+    {
+        var cell = cubeBoard.GetCoordinatesFromWorldPosition(position);
+        return cubeBoard.GetWorldPositionFromCoordinates(cell.X, cell.Y).X;
+    }
+
+    void TryDropACube()
+    {
+        if (cubesLeft >= 1 && currentCube is not null) StartRoutine(DropACube());
+    }
+
+    IEnumerator DropACube()
+    {
+        isWaitingForMoveToBeOver = true;
+        float x = Math.Clamp(targetPositionX, minHorizontalPosition, maxHorizontalPosition);
+        horizontalMovement.Transform.Position = new Vec3(x, 0f, 0f);
+
+        var cube = currentCube!;
+        currentCube = null;
+        cubesLeft--;
+        MovesLeftChanged?.Invoke(cubesLeft);
+        cubeProjectionObject.SetActive(false);
+
+        yield return cubeBoard.StackCube(cube);
+
+        if (!levelFinsihed)
+        {
+            float wait = TryActivateNextBlock();
+            yield return Wait.Seconds(wait);
+        }
+        isWaitingForMoveToBeOver = false;
+    }
+
+    void SpawnCurrentCube(CubeDatum cubeDatum)
+    {
+        currentCube = CubeManager.Instance!.GetBlock(cubeDatum);
+        currentCube.SceneObject.SetActive(false);
+        currentCube.SetParent(cubeParent);
+        currentCube.MoveTo(cubeParent.Transform.Position, false);
+    }
+}

@@ -1,0 +1,76 @@
+using Cratefall.Engine;
+using Cratefall.Game.Board;
+using Cratefall.Game.Core;
+using Cratefall.Game.Feedback;
+
+namespace Cratefall.Game.Play;
+
+/// <summary>
+/// The root of one level: wires its board to its dropper and turns the board's and the dropper's news into the
+/// end of the level. It subscribes when enabled, which must come before the board's creation so the dropper
+/// hears the board's first report of the kinds present.
+/// </summary>
+public sealed class Level : Component
+{
+    public const int COINS_GAINED = 50;
+
+    public static event Action<int>? LevelCompleted;
+    public static event Action<bool>? LevelFailed;
+
+    public CubeBoard cubeBoard = null!;
+    public CubeDropper cubeDropper = null!;
+
+    public Vec3 GetSize() => cubeBoard.Size;
+    public Vec3 GetCenter() => cubeBoard.Center;
+
+    protected override void OnEnable()
+    {
+        cubeBoard.BoardCleared += OnBoardCleared;
+        cubeBoard.BoardFilled += OnBoardFilled;
+        cubeBoard.RemainingCubeDataChanged += cubeDropper.OnRemainingCubeDataChanged;
+        CubeDropper.MovesLeftChanged += OnMovesLeftChanged;
+    }
+
+    protected override void OnDisable()
+    {
+        cubeBoard.BoardCleared -= OnBoardCleared;
+        cubeBoard.BoardFilled -= OnBoardFilled;
+        cubeBoard.RemainingCubeDataChanged -= cubeDropper.OnRemainingCubeDataChanged;
+        CubeDropper.MovesLeftChanged -= OnMovesLeftChanged;
+    }
+
+    protected override void OnStart() => cubeDropper.OnLevelStarted();
+
+    /// <summary>Also the debug shortcut for winning by hand; like <see cref="FailLevel"/> it does not check for an earlier ending.</summary>
+    public void CompleteLevel()
+    {
+        FinishLevel();
+        LevelCompleted?.Invoke(COINS_GAINED);
+        HapticManager.Instance?.Heavy();
+    }
+
+    public void FailLevel(bool playerRanOutOfMovements)
+    {
+        FinishLevel();
+        LevelFailed?.Invoke(playerRanOutOfMovements);
+        HapticManager.Instance?.Heavy();
+    }
+
+    /// <summary>Brings every running tween to its end, callbacks included, so nothing is left half-done when the level goes.</summary>
+    public void StopAllAnimations() => World.Tweens.CompleteAll();
+
+    void OnBoardCleared() => CompleteLevel();
+
+    void OnBoardFilled() => FailLevel(false);
+
+    void OnMovesLeftChanged(int newMovesLeft)
+    {
+        if (newMovesLeft <= 0) FailLevel(true);
+    }
+
+    void FinishLevel()
+    {
+        cubeBoard.FinishLevel();
+        cubeDropper.FinishLevel();
+    }
+}

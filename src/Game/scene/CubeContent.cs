@@ -1,0 +1,68 @@
+using Cratefall.Engine;
+using Cratefall.Game.Board;
+using Cratefall.Game.Core;
+
+namespace Cratefall.Game.Scene;
+
+/// <summary>
+/// The shared, read-only content of the board: the cube kinds, the colour table and its materials, the crate's
+/// look, and the board's sounds. One instance serves every level built from it.
+/// </summary>
+public sealed class CubeContent
+{
+    /// <summary>Outside 0..7 so crates never join a colour group.</summary>
+    public const int CRATE_ID = 100;
+
+    static readonly Rgba32[] cubeColours =
+    {
+        new(40, 200, 220), new(90, 200, 70), new(150, 80, 210), new(245, 205, 45),
+        new(225, 60, 55), new(245, 140, 40), new(55, 110, 230), new(240, 110, 180),
+    };
+
+    public CubeContent()
+    {
+        var colours = Enum.GetValues<ColorID>();
+        ColorCubeData = new ColorCubeData("Color Cube Data")
+        {
+            colorCubeCubeData = new CubeDatum[colours.Length],
+            colorCubeMaterials = new Material[colours.Length],
+            colorCubeParticlesMaterials = new Material[colours.Length],
+        };
+        foreach (var colour in colours)
+        {
+            int i = (int)colour;
+            ColorCubeData.colorCubeCubeData[i] = new CubeDatum($"{colour} Cube", i);
+            ColorCubeData.colorCubeMaterials[i] = new Material($"{colour} Cube", cubeColours[i]);
+            ColorCubeData.colorCubeParticlesMaterials[i] = new Material($"{colour} Particles", cubeColours[i]);
+        }
+        CrateCubeDatum = new CubeDatum("Crate", CRATE_ID);
+        CrateMaterial = new Material("Crate", new Rgba32(170, 120, 70));
+        CrateParticlesMaterial = new Material("Crate Splinters", new Rgba32(140, 95, 55));
+        ProjectionMaterial = new Material("Drop Projection", new RgbaF(1f, 1f, 1f, 0.12f));
+
+        Mixer = new AudioMixer("Game Mixer");
+        SoundsGroup = Mixer.AddGroup("Sounds");
+        MusicGroup = Mixer.AddGroup("Music");
+        Mixer.ExposeVolume("sounds_volume", SoundsGroup);
+        Mixer.ExposeVolume("music_volume", MusicGroup);
+    }
+
+    public ColorCubeData ColorCubeData { get; }
+    public CubeDatum CrateCubeDatum { get; }
+    public Material CrateMaterial { get; }
+    public Material CrateParticlesMaterial { get; }
+    public Material ProjectionMaterial { get; }
+
+    public Rgba32 UpperLimitDisabled { get; } = new(255, 255, 255, 60);
+    public Rgba32 UpperLimitEnabled { get; } = new(235, 60, 50, 255);
+
+    public AudioClip CubeLandingClip { get; } = new("cube_landing", 0.25f);
+    public AudioClip ColorCubeBreakingClip { get; } = new("color_cube_breaking", 0.4f);
+    public AudioClip CrateCubeBreakingClip { get; } = new("crate_cube_breaking", 0.45f);
+
+    public AudioMixer Mixer { get; }
+    public AudioMixerGroup SoundsGroup { get; }
+    public AudioMixerGroup MusicGroup { get; }
+
+    public CubeDatum GetCubeDatum(ColorID colour) => ColorCubeData.colorCubeCubeData[(int)colour];
+}

@@ -1,0 +1,25 @@
+using Cratefall.Engine;
+using Cratefall.Game.Board;
+using Cratefall.Game.Cameras;
+using Cratefall.Game.Feedback;
+using Cratefall.Game.Flow;
+using Cratefall.Game.Play;
+
+namespace Cratefall.Game.Scene;
+
+/// <summary>The parts of a built game scene that a host drives or inspects.</summary>
+public sealed class GameScene
+{
+    public required World World { get; init; }
+    public required SceneObject Root { get; init; }
+    public required CubeContent Content { get; init; }
+    public required Camera MainCamera { get; init; }
+    public required CameraManager CameraManager { get; init; }
+    public required CameraFollower CameraFollower { get; init; }
+    public required CameraZoomer CameraZoomer { get; init; }
+    public required LayerManager LayerManager { get; init; }
+    public required CubeManager CubeManager { get; init; }
+    public required HapticManager HapticManager { get; init; }
+    public required InputManager InputManager { get; init; }
+    public required LevelManager LevelManager { get; init; }
+}

@@ -1,0 +1,88 @@
+using Cratefall.Engine;
+using Cratefall.Game.Board;
+using Cratefall.Game.Cameras;
+using Cratefall.Game.Feedback;
+using Cratefall.Game.Flow;
+using Cratefall.Game.Levels;
+using Cratefall.Game.Play;
+
+namespace Cratefall.Game.Scene;
+
+/// <summary>
+/// Builds the game scene that every host shares: the camera rig, the managers and the level list. It is built as
+/// one template so every designer value is wired before any creation call runs; the camera comes first so the
+/// input manager finds it active when it is created.
+/// </summary>
+public static class GameSceneBuilder
+{
+    /// <summary>The camera hangs this far in front of what it follows, looking along +z.</summary>
+    public const float CAMERA_DISTANCE = 30f;
+
+    public static GameScene Build(World world, IReadOnlyList<LevelLayout> levels, CubeContent? content = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(levels);
+        if (levels.Count == 0) throw new ArgumentException("The game needs at least one level.", nameof(levels));
+        var cubeContent = content ?? new CubeContent();
+        var templates = new Template<Level>[levels.Count];
+        for (int i = 0; i < templates.Length; i++) templates[i] = LevelTemplateBuilder.Build(levels[i], cubeContent);
+        return world.Instantiate(new Template<GameScene>("Game", root => BuildScene(root, templates, cubeContent)));
+    }
+
+    static GameScene BuildScene(SceneObject root, Template<Level>[] levels, CubeContent content)
+    {
+        var world = root.World;
+
+        var follow = world.CreateObject("Camera Follow", root);
+        var pivot = world.CreateObject("Camera Shake Pivot", follow);
+        var cameraObject = world.CreateObject("Main Camera", pivot);
+        cameraObject.Transform.LocalPosition = new Vec3(0f, 0f, -CAMERA_DISTANCE);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.IsMain = true;
+        camera.BackgroundColor = new Rgba32(28, 30, 44);
+
+        var managers = world.CreateObject("Managers", root);
+        var layers = managers.AddComponent<LayerManager>();
+        layers.touchInteractableLayerMask = LayerMask.Of(GameLayers.TouchInteractable);
+        layers.backgroundLayerMask = LayerMask.Of(GameLayers.Background);
+
+        var cubeManager = managers.AddComponent<CubeManager>();
+        cubeManager.colorCubeTemplate = CubePieces.ColorCubeTemplate(content);
+        cubeManager.colorCubeData = content.ColorCubeData;
+        cubeManager.crateCubeDatum = content.CrateCubeDatum;
+
+        var haptics = managers.AddComponent<HapticManager>();
+
+        var follower = managers.AddComponent<CameraFollower>();
+        follower.cameraFollowObject = follow;
+        var zoomer = managers.AddComponent<CameraZoomer>();
+        zoomer.activeCameras = [camera];
+        var shaker = managers.AddComponent<CameraShaker>();
+        shaker.offsetPivot = pivot;
+        var cameraManager = managers.AddComponent<CameraManager>();
+        cameraManager.mainCamera = camera;
+        cameraManager.cameraFollower = follower;
+        cameraManager.cameraZoomer = zoomer;
+        cameraManager.cameraShaker = shaker;
+
+        var input = managers.AddComponent<InputManager>();
+        var levelManager = managers.AddComponent<LevelManager>();
+        levelManager.levels = levels;
+
+        return new GameScene
+        {
+            World = world,
+            Root = root,
+            Content = content,
+            MainCamera = camera,
+            CameraManager = cameraManager,
+            CameraFollower = follower,
+            CameraZoomer = zoomer,
+            LayerManager = layers,
+            CubeManager = cubeManager,
+            HapticManager = haptics,
+            InputManager = input,
+            LevelManager = levelManager,
+        };
+    }
+}
