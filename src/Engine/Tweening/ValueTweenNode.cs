@@ -9,9 +9,10 @@ namespace Cratefall.Engine;
 /// </summary>
 internal sealed class ValueTweenNode : TweenNode
 {
-    Vector4 start, end;
-    Vector4 from;
+    Vector4 start, end, from;
     bool hasFrom, captured;
+    int vibrations;
+    float elasticity;
 
     internal ValueTweenNode(TweenRunner runner) : base(runner) { }
 
@@ -22,8 +23,6 @@ internal sealed class ValueTweenNode : TweenNode
     internal TransformChannel Channel { get; private set; }
     internal EaseCurve Ease { get; set; }
     internal bool IsPunch { get; private set; }
-    int vibrations;
-    float elasticity;
 
     internal void SetUp(ValueAccess access, object? target, Delegate? getter, Delegate? setter, TransformChannel channel,
         Vector4 to, float duration)

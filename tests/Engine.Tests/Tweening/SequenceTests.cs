@@ -205,4 +205,36 @@ public class SequenceTests
         fresh.Append(placed);
         Assert.Throws<InvalidOperationException>(() => placed.Complete());
     }
+
+    [Fact]
+    public void A_callback_that_completes_its_own_sequence_runs_it_to_the_end_once()
+    {
+        var log = new List<string>();
+        Sequence seq = default;
+        seq = Tweens.Sequence()
+            .AppendCallback(() => { log.Add("first"); seq.Complete(); })
+            .AppendInterval(1f)
+            .AppendCallback(() => log.Add("last"))
+            .OnComplete(() => log.Add("end"));
+        world.Step(Dt);
+        Assert.Equal(new[] { "first", "last", "end" }, log);
+        Assert.False(seq.IsAlive);
+    }
+
+    [Fact]
+    public void A_looping_tween_restarts_from_the_start_it_first_read()
+    {
+        var obj = world.CreateObject("o");
+        var tween = Tweens.MoveX(obj.Transform, 1f, 0.2f).SetEase(Ease.Linear).SetLoops(3);
+        Assert.Equal(0.6f, tween.TotalDuration, 5);
+        world.Step(Dt);
+        Run(0.3f);
+        Assert.Equal(0.5f, obj.Transform.Position.X, 4);
+        Run(0.25f);
+        Assert.Equal(0.75f, obj.Transform.Position.X, 4);
+        Assert.True(tween.IsAlive);
+        Run(0.05f);
+        Assert.Equal(1f, obj.Transform.Position.X);
+        Assert.False(tween.IsAlive);
+    }
 }
