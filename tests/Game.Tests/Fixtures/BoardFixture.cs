@@ -25,6 +25,7 @@ public sealed class BoardFixture : IDisposable
     readonly DisposableWorld owner;
     readonly List<(float time, Vec3 offset)> pivotTrace = new();
     RoutineHandle drop;
+    int eventsBeforeDrop;
 
     BoardFixture(int seed, string[] layout)
     {
@@ -57,7 +58,14 @@ public sealed class BoardFixture : IDisposable
             return m;
         }));
         Pivot = CameraManager.cameraShaker.offsetPivot.Transform;
-        Board = World.Instantiate(new Template<CubeBoard>("Board", root => BuildBoard(root, layout)));
+        Board = World.Instantiate(new Template<CubeBoard>("Board", root =>
+        {
+            var board = BuildBoard(root, layout[0].Length, layout.Length, cubes => AddLayout(cubes, layout));
+            board.RemainingCubeDataChanged += kinds => Log("Remaining " + string.Join(",", kinds.Select(k => k.Name)));
+            board.BoardCleared += () => Log("BoardCleared");
+            board.BoardFilled += () => Log("BoardFilled");
+            return board;
+        }));
         CubeBoard.CubesMatched += OnCubesMatched;
     }
 
@@ -79,6 +87,18 @@ public sealed class BoardFixture : IDisposable
     /// <summary>"CubesMatched n", "BoardCleared", "BoardFilled" and "Remaining kind,kind" in the order raised.</summary>
     public List<string> Events { get; } = new();
 
+    /// <summary>The world time of each entry of <see cref="Events"/>.</summary>
+    public List<float> EventTimes { get; } = new();
+
+    /// <summary>The events logged since the last drop started.</summary>
+    public IEnumerable<string> EventsOfLastDrop => Events.Skip(eventsBeforeDrop);
+
+    public float TimeOf(string what)
+    {
+        int i = Events.LastIndexOf(what);
+        return i >= 0 ? EventTimes[i] : throw new InvalidOperationException($"'{what}' was never raised.");
+    }
+
     /// <summary>World time at which the last <see cref="Drop"/> started.</summary>
     public float DropTime { get; private set; }
 
@@ -98,6 +118,7 @@ public sealed class BoardFixture : IDisposable
         var cube = CubeManager.GetBlock(Kind(colour));
         cube.Transform.Position = new Vec3(column + 0.5f, fromY ?? Board.Rows + 0.5f, 0);
         DropTime = World.Time;
+        eventsBeforeDrop = Events.Count;
         drop = Board.StartRoutine(Board.StackCube(cube));
         return cube;
     }
@@ -172,11 +193,18 @@ public sealed class BoardFixture : IDisposable
         _ => '?',
     };
 
-    CubeBoard BuildBoard(SceneObject root, string[] layout)
+    /// <summary>
+    /// Another board in the same world, wired like the main one but not logged; <paramref name="addPieces"/> puts
+    /// layout pieces under its holder of cubes while the board is being built.
+    /// </summary>
+    public CubeBoard CreateExtraBoard(int columns, int rows, Action<SceneObject> addPieces) =>
+        World.Instantiate(new Template<CubeBoard>("Extra board", root => BuildBoard(root, columns, rows, addPieces)));
+
+    CubeBoard BuildBoard(SceneObject root, int columns, int rows, Action<SceneObject> addPieces)
     {
         var board = root.AddComponent<CubeBoard>();
-        board.columns = layout[0].Length;
-        board.rows = layout.Length;
+        board.columns = columns;
+        board.rows = rows;
         board.cubesParent = World.CreateObject("Cubes", root);
         board.matchedCubesParent = World.CreateObject("Matched cubes", root);
         board.cubeLandingAudioSource = Sound(root, LandingClip);
@@ -189,13 +217,16 @@ public sealed class BoardFixture : IDisposable
         board.upperLimitMeshRenderer.SharedMaterial = new Material("Upper limit");
         board.upperLimitDisabled = UpperLimitOff;
         board.upperLimitEnabled = UpperLimitOn;
-        board.RemainingCubeDataChanged += kinds => Events.Add("Remaining " + string.Join(",", kinds.Select(k => k.Name)));
-        board.BoardCleared += () => Events.Add("BoardCleared");
-        board.BoardFilled += () => Events.Add("BoardFilled");
+        addPieces(board.cubesParent);
+        return board;
+    }
 
-        for (int line = 0; line < layout.Length; line++)
+    void AddLayout(SceneObject cubesParent, string[] layout)
+    {
+        // Pieces join the holder bottom row first, left to right: that is the order the board enters their kinds.
+        for (int row = 0; row < layout.Length; row++)
         {
-            int row = layout.Length - 1 - line;
+            int line = layout.Length - 1 - row;
             for (int column = 0; column < layout[line].Length; column++)
             {
                 char code = layout[line][column];
@@ -203,17 +234,16 @@ public sealed class BoardFixture : IDisposable
                     throw new ArgumentException($"'{code}' at row {row}, column {column} is none of {LevelCellCodes.Legend}.", nameof(layout));
                 BaseCube? piece = cell.Kind switch
                 {
-                    LevelCellKind.Crate => World.Instantiate(Content.CrateTemplate, board.cubesParent),
-                    LevelCellKind.Colour => LayoutCube(board.cubesParent, cell.Colour),
+                    LevelCellKind.Crate => World.Instantiate(Content.CrateTemplate, cubesParent),
+                    LevelCellKind.Colour => LayoutCube(cubesParent, cell.Colour),
                     _ => null,
                 };
                 if (piece is not null) piece.Transform.LocalPosition = new Vec3(column + 0.5f, row + 0.5f, 0);
             }
         }
-        return board;
     }
 
-    ColorCube LayoutCube(SceneObject parent, ColorID colour)
+    public ColorCube LayoutCube(SceneObject parent, ColorID colour)
     {
         var cube = World.Instantiate(Content.ColorCubeTemplate, parent);
         cube.SetDatum(Kind(colour));
@@ -227,5 +257,11 @@ public sealed class BoardFixture : IDisposable
         return source;
     }
 
-    void OnCubesMatched(int numberOfCubesMatched) => Events.Add($"CubesMatched {numberOfCubesMatched}");
+    void OnCubesMatched(int numberOfCubesMatched) => Log($"CubesMatched {numberOfCubesMatched}");
+
+    void Log(string what)
+    {
+        Events.Add(what);
+        EventTimes.Add(World.Time);
+    }
 }
