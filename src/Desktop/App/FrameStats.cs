@@ -1,0 +1,37 @@
+using System.Diagnostics;
+
+namespace Cratefall.Desktop.App;
+
+/// <summary>Main-thread time per frame, update and draw apart, and the time from process start to the first frame.</summary>
+public sealed class FrameStats
+{
+    long updateTicks, drawTicks, firstFrameAt;
+    readonly long startedAt = Stopwatch.GetTimestamp();
+
+    public int Frames { get; private set; }
+    public double UpdateMs => Frames == 0 ? 0 : Ms(updateTicks) / Frames;
+    public double DrawMs => Frames == 0 ? 0 : Ms(drawTicks) / Frames;
+
+    /// <summary>Seconds from the process start to the end of the first drawn frame.</summary>
+    public double TimeToFirstFrame { get; private set; }
+
+    /// <summary>Frames per second of wall-clock time since the first frame.</summary>
+    public double FramesPerSecond => Frames < 2 ? 0 : (Frames - 1) / Stopwatch.GetElapsedTime(firstFrameAt).TotalSeconds;
+
+    public void Add(long update, long draw)
+    {
+        updateTicks += update;
+        drawTicks += draw;
+        if (Frames++ == 0)
+        {
+            firstFrameAt = Stopwatch.GetTimestamp();
+            var sinceProcessStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            TimeToFirstFrame = sinceProcessStart.TotalSeconds;
+        }
+    }
+
+    public override string ToString() =>
+        $"frames {Frames}, {FramesPerSecond:F1} fps, update {UpdateMs:F3} ms, draw {DrawMs:F3} ms per frame, first frame after {TimeToFirstFrame:F3} s";
+
+    static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+}

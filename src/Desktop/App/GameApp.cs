@@ -1,0 +1,223 @@
+using System.Diagnostics;
+using Cratefall.Desktop.Audio;
+using Cratefall.Desktop.Cli;
+using Cratefall.Desktop.Input;
+using Cratefall.Desktop.Rendering;
+using Cratefall.Desktop.Ui;
+using Cratefall.Engine;
+using Raylib_cs;
+
+namespace Cratefall.Desktop.App;
+
+/// <summary>
+/// The desktop game: one window, one world, one thread. A frame reads the devices, steps the world, tells the
+/// cameras and the canvases the window's size, then draws the scene and the UI over it. Every Raylib call
+/// happens on the thread that called <see cref="Open"/>.
+/// </summary>
+public sealed class GameApp : IDisposable
+{
+    public const int DefaultWidth = 540, DefaultHeight = 960, DefaultFrameRate = 60;
+    public const string Title = "Cratefall";
+
+    readonly GameOptions options;
+    readonly Action<GameApp>? buildScene;
+    readonly WindowSizeStore sizeStore;
+    readonly FrameStats stats = new();
+    readonly DeviceReader devices;
+    SceneRenderer? sceneRenderer;
+    UiRenderer? uiRenderer;
+    FontLibrary? fonts;
+    RaylibAudioBackend? audioBackend;
+    ClipLibrary? clips;
+    ScreenPixels? lastCapture;
+    bool open, audioDeviceOpen, captureNext;
+    int lastWidth, lastHeight, appliedFrameRate = -1;
+    (int W, int H) windowedSize;
+
+    /// <param name="buildScene">Fills the world once the window is open; the game's scene when null.</param>
+    public GameApp(GameOptions options, Action<GameApp>? buildScene = null)
+    {
+        this.options = options;
+        this.buildScene = buildScene;
+        DataFolder = UserDataFolder.Resolve(options.DataDir);
+        sizeStore = new WindowSizeStore(DataFolder);
+        World = new World(options.Seed ?? Environment.TickCount);
+        devices = new DeviceReader(options.InputScriptPath is { } script ? new ScriptedPointer(InputScript.Load(script)) : null);
+    }
+
+    public World World { get; }
+    public GameOptions Options => options;
+    public string DataFolder { get; }
+    public FrameStats Stats => stats;
+    public bool IsOpen => open;
+    public bool AudioDeviceOpen => audioDeviceOpen;
+    public ClipLibrary Clips => clips ?? throw new InvalidOperationException("The clips are made when the window opens.");
+    public int Width => lastWidth;
+    public int Height => lastHeight;
+
+    /// <summary>Scripted and frame-limited runs step by a fixed 1/60 s so they replay the same every time.</summary>
+    public bool FixedTimeStep => options.Frames is not null || options.InputScriptPath is not null;
+
+    public void Open()
+    {
+        if (open) throw new InvalidOperationException("The window is already open.");
+        var (width, height) = options.Size ?? sizeStore.Load() ?? (DefaultWidth, DefaultHeight);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (options.HiddenWindow) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        open = true;
+        ApplyDpi(width, height);
+        Raylib.SetWindowMinSize(CommandLine.MinWindowWidth, CommandLine.MinWindowHeight);
+        // Esc belongs to the game (it closes pop-ups); the window closes from its own close button.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+        fonts = new FontLibrary();
+        sceneRenderer = new SceneRenderer();
+        uiRenderer = new UiRenderer(fonts);
+        clips = new ClipLibrary();
+        OpenAudio();
+        UpdateViewport();
+        (buildScene ?? GameScene.Build)(this);
+    }
+
+    /// <summary>Runs one frame; false once the window wants to close or the frame budget is spent.</summary>
+    public bool RunFrame()
+    {
+        if (!open) throw new InvalidOperationException("Open the window before running frames.");
+        ApplyFrameRate();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        UpdateViewport();
+
+        long t0 = Stopwatch.GetTimestamp();
+        float dt = FixedTimeStep ? 1f / DefaultFrameRate : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
+        if (dt <= 0) dt = 1f / DefaultFrameRate;
+        devices.Read(World, lastHeight, World.Time + dt);
+        World.Step(dt);
+        long t1 = Stopwatch.GetTimestamp();
+
+        bool lastFrame = options.Frames is { } limit && stats.Frames + 1 >= limit;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        sceneRenderer!.Draw(World, lastWidth, lastHeight);
+        uiRenderer!.Draw(World);
+        Rlgl.DrawRenderBatchActive();
+        long t2 = Stopwatch.GetTimestamp();
+        if (captureNext || (lastFrame && options.ScreenshotPath is not null))
+        {
+            lastCapture = ScreenPixels.Grab();
+            captureNext = false;
+        }
+        Raylib.EndDrawing();
+        stats.Add(t1 - t0, t2 - t1);
+
+        if (lastFrame && options.ScreenshotPath is { } path) lastCapture!.SavePng(path);
+        return !lastFrame && !Raylib.WindowShouldClose();
+    }
+
+    /// <summary>Runs one frame and returns what it drew.</summary>
+    public ScreenPixels RunFrameAndCapture()
+    {
+        captureNext = true;
+        RunFrame();
+        return lastCapture!;
+    }
+
+    /// <summary>Opens the window, runs until it closes or the frames are done, and closes it. Returns the exit code.</summary>
+    public int Run()
+    {
+        Open();
+        try
+        {
+            while (RunFrame()) { }
+            if (options.ScreenshotPath is { } path && options.Frames is null) RunFrameAndCapture().SavePng(path);
+            if (options.Frames is not null) Console.WriteLine($"Cratefall: {stats}");
+            return 0;
+        }
+        finally
+        {
+            Dispose();
+        }
+    }
+
+    /// <summary>Resizes the window as a player dragging its border would.</summary>
+    public void Resize(int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        windowedSize = (width, height);
+    }
+
+    public void Dispose()
+    {
+        if (!open) return;
+        if (!Raylib.IsWindowFullscreen() && !IsBorderless) sizeStore.Save(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        else sizeStore.Save(windowedSize.W, windowedSize.H);
+        audioBackend?.Dispose();
+        if (audioDeviceOpen) Raylib.CloseAudioDevice();
+        uiRenderer?.Dispose();
+        fonts?.Dispose();
+        sceneRenderer?.Dispose();
+        Raylib.CloseWindow();
+        open = false;
+        audioDeviceOpen = false;
+    }
+
+    bool IsBorderless => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    void OpenAudio()
+    {
+        if (!options.NoAudioDevice)
+        {
+            Raylib.InitAudioDevice();
+            audioDeviceOpen = Raylib.IsAudioDeviceReady();
+        }
+        if (audioDeviceOpen)
+        {
+            audioBackend = new RaylibAudioBackend(clips!);
+            World.Audio.Backend = audioBackend;
+        }
+        else
+        {
+            // The world keeps its headless backend: sounds still start, end and report on time, silently.
+            Console.WriteLine("Cratefall: no audio device could be opened; the game runs without sound.");
+        }
+    }
+
+    void ApplyDpi(int width, int height)
+    {
+        // Raylib's own high-DPI mode misdraws after resizes, so the window is scaled here and the canvas scales to it.
+        var scale = Raylib.GetWindowScaleDPI();
+        if (options.Size is null && scale.X > 1.01f)
+            Raylib.SetWindowSize((int)(width * scale.X), (int)(height * scale.Y));
+    }
+
+    void ApplyFrameRate()
+    {
+        int target = World.TargetFrameRate > 0 ? World.TargetFrameRate : DefaultFrameRate;
+        if (target == appliedFrameRate) return;
+        appliedFrameRate = target;
+        Raylib.SetTargetFPS(target);
+    }
+
+    void ToggleFullscreen()
+    {
+        if (!IsBorderless) windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    void UpdateViewport()
+    {
+        int width = Math.Max(1, Raylib.GetRenderWidth());
+        int height = Math.Max(1, Raylib.GetRenderHeight());
+        World.Cameras.SetViewport(width, height);
+        World.UI.ScreenSize = new Vec2(width, height);
+        if (width == lastWidth && height == lastHeight) return;
+        bool resized = lastWidth != 0;
+        lastWidth = width;
+        lastHeight = height;
+        if (resized) GameScene.OnViewportResized(World);
+    }
+}

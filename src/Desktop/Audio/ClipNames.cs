@@ -1,0 +1,17 @@
+namespace Cratefall.Desktop.Audio;
+
+/// <summary>The names the scene gives its sound clips; the synthesizer makes one clip for each.</summary>
+public static class ClipNames
+{
+    public const string CubeLanding = "cube_landing";
+    public const string ColorCubeBreak = "color_cube_break";
+    public const string CrateBreak = "crate_break";
+    public const string StageCompleted = "stage_completed";
+    public const string VictoryConfetti = "victory_confetti";
+    public const string ButtonClick = "button_click";
+    public const string MusicCalm = "music_calm";
+    public const string MusicBright = "music_bright";
+
+    public static readonly string[] Effects = [CubeLanding, ColorCubeBreak, CrateBreak, StageCompleted, VictoryConfetti, ButtonClick];
+    public static readonly string[] Music = [MusicCalm, MusicBright];
+}

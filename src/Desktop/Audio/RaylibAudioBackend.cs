@@ -1,0 +1,117 @@
+using Cratefall.Engine;
+using Raylib_cs;
+
+namespace Cratefall.Desktop.Audio;
+
+/// <summary>
+/// Plays the engine's voices on Raylib's audio device. Each clip is loaded once; every voice sounding it gets an
+/// alias of its own (aliases share the samples), taken from a per-clip pool and returned when it falls silent.
+/// Only used once the device is open: aliases of sounds loaded without a device crash.
+/// </summary>
+public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    sealed class Channel
+    {
+        public required string ClipName;
+        public Sound Alias;
+        public bool Loop;
+    }
+
+    readonly ClipLibrary clips;
+    readonly Dictionary<string, Sound> loaded = new();
+    readonly Dictionary<string, Stack<Sound>> idleAliases = new();
+    readonly Dictionary<int, Channel> channels = new();
+    readonly List<int> finished = new();
+    readonly HashSet<string> reportedMissing = new();
+
+    public RaylibAudioBackend(ClipLibrary clips) => this.clips = clips;
+
+    public void Play(AudioVoice voice, AudioClip clip, float gain, float pitch, bool loop)
+    {
+        Stop(voice);
+        if (!TryGetSound(clip.Name, out var sound)) return;
+        var alias = idleAliases.TryGetValue(clip.Name, out var pool) && pool.Count > 0 ? pool.Pop() : Raylib.LoadSoundAlias(sound);
+        Raylib.SetSoundVolume(alias, gain);
+        Raylib.SetSoundPitch(alias, pitch);
+        Raylib.PlaySound(alias);
+        channels[voice.Id] = new Channel { ClipName = clip.Name, Alias = alias, Loop = loop };
+    }
+
+    public void Stop(AudioVoice voice)
+    {
+        if (!channels.Remove(voice.Id, out var channel)) return;
+        Raylib.StopSound(channel.Alias);
+        Release(channel);
+    }
+
+    public bool IsPlaying(AudioVoice voice) =>
+        channels.TryGetValue(voice.Id, out var channel) && (channel.Loop || Raylib.IsSoundPlaying(channel.Alias));
+
+    public void SetGain(AudioVoice voice, float gain)
+    {
+        if (channels.TryGetValue(voice.Id, out var channel)) Raylib.SetSoundVolume(channel.Alias, gain);
+    }
+
+    public void Update(float dt)
+    {
+        finished.Clear();
+        foreach (var (id, channel) in channels)
+        {
+            if (Raylib.IsSoundPlaying(channel.Alias)) continue;
+            if (channel.Loop) Raylib.PlaySound(channel.Alias);
+            else finished.Add(id);
+        }
+        foreach (int id in finished)
+        {
+            channels.Remove(id, out var channel);
+            Release(channel!);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var channel in channels.Values) Raylib.UnloadSoundAlias(channel.Alias);
+        foreach (var pool in idleAliases.Values)
+            while (pool.Count > 0) Raylib.UnloadSoundAlias(pool.Pop());
+        foreach (var sound in loaded.Values) Raylib.UnloadSound(sound);
+        channels.Clear();
+        loaded.Clear();
+    }
+
+    void Release(Channel channel)
+    {
+        if (!idleAliases.TryGetValue(channel.ClipName, out var pool)) idleAliases[channel.ClipName] = pool = new Stack<Sound>();
+        pool.Push(channel.Alias);
+    }
+
+    bool TryGetSound(string name, out Sound sound)
+    {
+        if (loaded.TryGetValue(name, out sound)) return true;
+        if (!clips.TryGet(name, out var pcm))
+        {
+            // A music loop still being made is simply skipped; the music player asks again next frame.
+            if (!clips.IsKnown(name) && reportedMissing.Add(name)) Console.Error.WriteLine($"Cratefall: no sound is made for the clip '{name}'; it plays silently.");
+            return false;
+        }
+        sound = Load(pcm);
+        loaded[name] = sound;
+        return true;
+    }
+
+    static unsafe Sound Load(PcmClip pcm)
+    {
+        fixed (short* data = pcm.Samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)pcm.Samples.Length,
+                SampleRate = (uint)pcm.SampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = data,
+            };
+            // Raylib copies the samples into the device's format, so the pinned array may move afterwards.
+            return Raylib.LoadSoundFromWave(wave);
+        }
+    }
+}

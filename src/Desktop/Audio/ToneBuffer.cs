@@ -1,0 +1,99 @@
+namespace Cratefall.Desktop.Audio;
+
+public enum Waveform { Sine, Triangle, Square, SoftSaw }
+
+/// <summary>
+/// A float mix buffer that notes and noise are added into; <see cref="ToClip"/> limits the peak and turns it
+/// into 16-bit samples. Noise comes from a seeded generator so every start-up makes the same sounds.
+/// </summary>
+public sealed class ToneBuffer
+{
+    public const int SampleRate = 44100;
+    readonly float[] mix;
+    uint noiseState;
+
+    public ToneBuffer(float seconds, uint noiseSeed = 0x9E3779B9u)
+    {
+        mix = new float[(int)MathF.Ceiling(seconds * SampleRate)];
+        noiseState = noiseSeed == 0 ? 1u : noiseSeed;
+    }
+
+    public int Length => mix.Length;
+
+    /// <summary>A note whose frequency slides from <paramref name="freq"/> to <paramref name="endFreq"/>, with a linear
+    /// attack and an exponential-looking release so it never clicks.</summary>
+    public void AddNote(float start, float duration, float freq, float amp, Waveform wave,
+        float attack = 0.005f, float release = 0.05f, float endFreq = -1f, float vibrato = 0f)
+    {
+        if (endFreq < 0) endFreq = freq;
+        int first = Math.Max(0, (int)(start * SampleRate));
+        int count = (int)(duration * SampleRate);
+        int last = Math.Min(mix.Length, first + count);
+        double phase = 0;
+        for (int i = first; i < last; i++)
+        {
+            float t = (i - first) / (float)SampleRate;
+            float progress = t / duration;
+            float f = freq + (endFreq - freq) * progress;
+            if (vibrato > 0) f *= 1f + vibrato * MathF.Sin(2 * MathF.PI * 5.5f * t);
+            phase += f / SampleRate;
+            phase -= Math.Floor(phase);
+            float env = Envelope(t, duration, attack, release);
+            mix[i] += amp * env * Oscillate(wave, (float)phase);
+        }
+    }
+
+    /// <summary>Noise through a one-pole low-pass; a lower <paramref name="brightness"/> sounds duller (wood, thuds).</summary>
+    public void AddNoise(float start, float duration, float amp, float brightness, float attack = 0.002f, float release = 0.05f)
+    {
+        int first = Math.Max(0, (int)(start * SampleRate));
+        int last = Math.Min(mix.Length, first + (int)(duration * SampleRate));
+        float low = 0;
+        for (int i = first; i < last; i++)
+        {
+            float t = (i - first) / (float)SampleRate;
+            low += brightness * (NextNoise() - low);
+            mix[i] += amp * Envelope(t, duration, attack, release) * low;
+        }
+    }
+
+    public PcmClip ToClip(string name, float peak = 0.85f)
+    {
+        float max = 0;
+        foreach (float s in mix) max = MathF.Max(max, MathF.Abs(s));
+        float scale = max > peak ? peak / max : 1f;
+        var samples = new short[mix.Length];
+        for (int i = 0; i < mix.Length; i++)
+            samples[i] = (short)Math.Clamp(MathF.Round(mix[i] * scale * short.MaxValue), short.MinValue, short.MaxValue);
+        return new PcmClip(name, samples, SampleRate);
+    }
+
+    static float Envelope(float t, float duration, float attack, float release)
+    {
+        float env = attack > 0 && t < attack ? t / attack : 1f;
+        float untilEnd = duration - t;
+        if (release > 0 && untilEnd < release)
+        {
+            float r = untilEnd / release;
+            env *= r * r;
+        }
+        return env;
+    }
+
+    static float Oscillate(Waveform wave, float phase) => wave switch
+    {
+        Waveform.Sine => MathF.Sin(2 * MathF.PI * phase),
+        Waveform.Triangle => 1f - 4f * MathF.Abs(phase - 0.5f),
+        Waveform.Square => phase < 0.5f ? 0.6f : -0.6f,
+        // The first three partials of a saw: warm, with none of the buzz of the naive one.
+        _ => 0.6f * (MathF.Sin(2 * MathF.PI * phase) + 0.5f * MathF.Sin(4 * MathF.PI * phase) + 0.33f * MathF.Sin(6 * MathF.PI * phase)),
+    };
+
+    float NextNoise()
+    {
+        noiseState ^= noiseState << 13;
+        noiseState ^= noiseState >> 17;
+        noiseState ^= noiseState << 5;
+        return noiseState / (float)uint.MaxValue * 2f - 1f;
+    }
+}

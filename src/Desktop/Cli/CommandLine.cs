@@ -1,0 +1,131 @@
+using System.Globalization;
+
+namespace Cratefall.Desktop.Cli;
+
+/// <summary>A small parser for the game's few options; a refused argument names itself and what was expected.</summary>
+public static class CommandLine
+{
+    public const int UsageErrorExitCode = 2;
+    public const int MaxWindowSide = 16384;
+    public const int MinWindowWidth = 270, MinWindowHeight = 480;
+
+    public const string Usage = """
+        Usage: Cratefall [options]
+          --data-dir DIR      folder for saved progress and settings (default: $XDG_DATA_HOME/cratefall)
+          --seed N            seed of the random source (an integer)
+          --size WxH          window size in pixels, for example 540x960
+          --frames N          quit after N frames
+          --screenshot FILE   write a PNG of the last frame to FILE
+          --input FILE        play a script of timed pointer and key events
+          --mute              no music and no sound effects
+          --help              show this text
+        """;
+
+    public static bool TryParse(IReadOnlyList<string> args, out GameOptions options, out string error)
+    {
+        options = new GameOptions();
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg, value = "";
+            bool inlineValue = false;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                value = arg[(eq + 1)..];
+                inlineValue = true;
+            }
+
+            switch (name)
+            {
+                case "--mute": options = options with { Mute = true }; continue;
+                case "--help" or "-h": options = options with { ShowHelp = true }; continue;
+                case "--data-dir" or "--seed" or "--size" or "--frames" or "--screenshot" or "--input":
+                    break;
+                default:
+                    error = $"Unknown option '{arg}'.";
+                    return false;
+            }
+
+            if (!inlineValue)
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    error = $"Option '{name}' needs a value.";
+                    return false;
+                }
+                value = args[++i];
+            }
+            if (!TryApply(options, name, value, out options, out error)) return false;
+        }
+        return true;
+    }
+
+    static bool TryApply(GameOptions current, string name, string value, out GameOptions options, out string error)
+    {
+        options = current;
+        error = "";
+        switch (name)
+        {
+            case "--data-dir":
+                if (string.IsNullOrWhiteSpace(value)) { error = "--data-dir needs a folder path."; return false; }
+                options = current with { DataDir = value };
+                return true;
+            case "--seed":
+                if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                {
+                    error = $"--seed expects a 32-bit integer, got '{value}'.";
+                    return false;
+                }
+                options = current with { Seed = seed };
+                return true;
+            case "--frames":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                {
+                    error = $"--frames expects a whole number of frames of 1 or more, got '{value}'.";
+                    return false;
+                }
+                options = current with { Frames = frames };
+                return true;
+            case "--size":
+                if (!TryParseSize(value, out var size, out error)) return false;
+                options = current with { Size = size };
+                return true;
+            case "--screenshot":
+                if (string.IsNullOrWhiteSpace(value) || !value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                {
+                    error = $"--screenshot expects a file name ending in .png, got '{value}'.";
+                    return false;
+                }
+                options = current with { ScreenshotPath = value };
+                return true;
+            default:
+                if (!File.Exists(value)) { error = $"--input: no file '{value}'."; return false; }
+                options = current with { InputScriptPath = value };
+                return true;
+        }
+    }
+
+    public static bool TryParseSize(string value, out (int Width, int Height) size, out string error)
+    {
+        size = default;
+        error = "";
+        int x = value.IndexOfAny(['x', 'X']);
+        if (x <= 0
+            || !int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h))
+        {
+            error = $"--size expects WIDTHxHEIGHT in pixels, for example 540x960, got '{value}'.";
+            return false;
+        }
+        if (w < MinWindowWidth || h < MinWindowHeight || w > MaxWindowSide || h > MaxWindowSide)
+        {
+            error = $"--size {w}x{h} is out of range: width {MinWindowWidth}..{MaxWindowSide}, height {MinWindowHeight}..{MaxWindowSide}.";
+            return false;
+        }
+        size = (w, h);
+        return true;
+    }
+}

@@ -1,0 +1,73 @@
+using Cratefall.Engine;
+using Raylib_cs;
+
+namespace Cratefall.Desktop.Input;
+
+/// <summary>
+/// Once a frame, before the world steps: reads the mouse and the keyboard (or the input script standing in for
+/// them), lets the UI see the pointer first, and queues what is left for the world's devices. A press that
+/// starts on an interactable button is the UI's; the game's touch never hears of it.
+/// </summary>
+public sealed class DeviceReader(ScriptedPointer? script)
+{
+    static readonly (KeyboardKey Raylib, Key Key)[] KeyMap =
+    [
+        (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Escape, Key.Escape),
+        (KeyboardKey.Left, Key.LeftArrow), (KeyboardKey.Right, Key.RightArrow), (KeyboardKey.Up, Key.UpArrow),
+        (KeyboardKey.Down, Key.DownArrow), (KeyboardKey.Space, Key.Space), (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.RightShift, Key.RightShift),
+        (KeyboardKey.LeftControl, Key.LeftCtrl), (KeyboardKey.RightControl, Key.RightCtrl),
+        (KeyboardKey.LeftAlt, Key.LeftAlt), (KeyboardKey.RightAlt, Key.RightAlt),
+    ];
+
+    readonly TouchFromMouse touch = new();
+    readonly List<(Key Key, bool Down)> keys = new(8);
+    bool wasDown, wasInWindow = true;
+    Vec2 lastPointer = new(float.NaN, float.NaN);
+
+    public bool ScriptFinished => script?.Finished ?? true;
+
+    /// <param name="stepTime">The world time the coming step will reach; script events up to it are due.</param>
+    public void Read(World world, int screenHeight, float stepTime)
+    {
+        keys.Clear();
+        var sample = script?.Advance(stepTime, keys) ?? ReadLive();
+        var input = world.Input;
+        var ui = world.UI;
+        var point = new Vec2(sample.Position.X, screenHeight - sample.Position.Y);
+
+        if (point != lastPointer)
+        {
+            lastPointer = point;
+            input.QueueMousePosition(point);
+            if (sample.InWindow) ui.PointerMove(point);
+        }
+        bool pressStarts = sample.LeftDown && !wasDown && sample.InWindow;
+        bool pressEnds = wasDown && (!sample.LeftDown || (!sample.InWindow && wasInWindow));
+        bool takenByUi = pressStarts && ui.PointerDown(point);
+        // Releasing outside the window (or leaving it) ends the UI's press without a click.
+        if (pressEnds) ui.PointerUp(sample.InWindow ? point : new Vec2(-1, -1));
+        if (sample.LeftDown != wasDown) input.QueueMouseButton(Cratefall.Engine.MouseButton.Left, sample.LeftDown);
+
+        var phase = touch.Next(sample, screenHeight, takenByUi, out var touchPoint);
+        if (phase != TouchPhase.None) input.QueueTouch(phase, touchPoint, TouchFromMouse.TouchId);
+
+        foreach (var (key, down) in keys) input.QueueKey(key, down);
+        wasDown = sample.LeftDown;
+        wasInWindow = sample.InWindow;
+    }
+
+    PointerSample ReadLive()
+    {
+        // Mouse coordinates are in screen units; on a scaled display the framebuffer has more pixels than that.
+        var mouse = Raylib.GetMousePosition();
+        float sx = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
+        float sy = Raylib.GetRenderHeight() / (float)Math.Max(1, Raylib.GetScreenHeight());
+        foreach (var (raylibKey, key) in KeyMap)
+        {
+            if (Raylib.IsKeyPressed(raylibKey)) keys.Add((key, true));
+            else if (Raylib.IsKeyReleased(raylibKey)) keys.Add((key, false));
+        }
+        return new PointerSample(new Vec2(mouse.X * sx, mouse.Y * sy), Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left), Raylib.IsCursorOnScreen());
+    }
+}

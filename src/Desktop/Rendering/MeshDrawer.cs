@@ -1,0 +1,71 @@
+using System.Numerics;
+using Cratefall.Engine;
+using Raylib_cs;
+
+namespace Cratefall.Desktop.Rendering;
+
+/// <summary>
+/// Sends generated meshes through rlgl with per-face shading computed here, so cubes need no shader of their
+/// own. Must be called inside a 3D mode on the window's thread.
+/// </summary>
+public static class MeshDrawer
+{
+    public static void DrawLit(ReadOnlySpan<MeshVertex> mesh, in Matrix4x4 world, RgbaF color, uint textureId = 0)
+    {
+        // Everything goes out as quads (a triangle repeats its last corner): rlgl's batch keeps a texture only for
+        // quads, and switching modes would reset it to the default white one.
+        Rlgl.CheckRenderBatchLimit(mesh.Length / 3 * 4);
+        UseTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int t = 0; t + 2 < mesh.Length; t += 3)
+        {
+            var normal = Vec3.TransformNormal(mesh[t].Normal, world);
+            float k = Shading.Brightness(normal);
+            var c = ToColor(color, k);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.Normal3f(normal.X, normal.Y, -normal.Z);
+            for (int v = t; v < t + 4; v++)
+            {
+                ref readonly var corner = ref mesh[Math.Min(v, t + 2)];
+                var p = WorldAxes.ToRaylib(Vec3.Transform(corner.Position, world));
+                Rlgl.TexCoord2f(corner.Uv.X, corner.Uv.Y);
+                Rlgl.Vertex3f(p.X, p.Y, p.Z);
+            }
+        }
+        Rlgl.End();
+    }
+
+    /// <summary>Binds a texture, or rlgl's plain white one for 0 (setting 0 would leave the last texture bound).</summary>
+    public static void UseTexture(uint textureId) => Rlgl.SetTexture(textureId == 0 ? Rlgl.GetTextureIdDefault() : textureId);
+
+    /// <summary>A flat quad in the world matrix's x-y plane, unlit: lines, the backdrop's shapes, particles.</summary>
+    public static void DrawFlatQuad(in Matrix4x4 world, RgbaF color)
+    {
+        Rlgl.CheckRenderBatchLimit(8);
+        var c = ToColor(color, 1f);
+        var a = WorldAxes.ToRaylib(Vec3.Transform(new Vec3(-0.5f, -0.5f, 0), world));
+        var b = WorldAxes.ToRaylib(Vec3.Transform(new Vec3(0.5f, -0.5f, 0), world));
+        var d = WorldAxes.ToRaylib(Vec3.Transform(new Vec3(0.5f, 0.5f, 0), world));
+        var e = WorldAxes.ToRaylib(Vec3.Transform(new Vec3(-0.5f, 0.5f, 0), world));
+        UseTexture(0);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        // Both windings, so a quad shows whichever way the camera looks at it.
+        Quad(a, b, d, e);
+        Quad(a, e, d, b);
+        Rlgl.End();
+    }
+
+    public static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        Rlgl.Vertex3f(a.X, a.Y, a.Z);
+        Rlgl.Vertex3f(b.X, b.Y, b.Z);
+        Rlgl.Vertex3f(c.X, c.Y, c.Z);
+        Rlgl.Vertex3f(d.X, d.Y, d.Z);
+    }
+
+    public static Color ToColor(RgbaF color, float brightness) => new(
+        ToByte(color.R * brightness), ToByte(color.G * brightness), ToByte(color.B * brightness), ToByte(color.A));
+
+    static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Cratefall.Engine;
+using Raylib_cs;
+
+namespace Cratefall.Desktop.Rendering;
+
+/// <summary>
+/// Draws what the scene holds: every active camera from the lowest depth up, each with the renderers its culling
+/// mask sees (inactive, destroyed or disabled ones are never collected). Solid meshes first, then the
+/// see-through particles and trails over them. A camera that clears to a colour paints the backdrop first;
+/// one that clears depth only draws on top of what came before it.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    public const float CubeBevel = 0.08f, CrateBevel = 0.04f;
+
+    readonly MeshVertex[] cube = BevelledCube.Build(CubeBevel), crate = BevelledCube.Build(CrateBevel);
+    readonly List<Renderer> visible = new(256);
+    Texture2D crateTexture;
+
+    public SceneRenderer() => crateTexture = LoadCrateTexture();
+
+    public void Draw(World world, int width, int height)
+    {
+        var cameras = world.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (camera.Clear == CameraClear.Color) Backdrop.Draw(camera.BackgroundColor, width, height);
+            camera.CollectVisible(visible);
+            var view = CameraView.ToRaylib(camera);
+            Raylib.BeginMode3D(view);
+            // Later cameras are overlays: without a depth-only clear in rlgl they skip the depth test, which is
+            // exact for the convex pieces they show since back faces are culled.
+            if (camera.Clear == CameraClear.DepthOnly) Rlgl.DisableDepthTest();
+            DrawSolids();
+            DrawEffects(camera);
+            Raylib.EndMode3D();
+            Rlgl.EnableDepthTest();
+        }
+        visible.Clear();
+    }
+
+    void DrawSolids()
+    {
+        foreach (var r in visible)
+        {
+            if (r is not MeshRenderer mesh) continue;
+            var world = mesh.Transform.LocalToWorldMatrix;
+            var color = mesh.SharedMaterial.Color;
+            switch (mesh.Mesh)
+            {
+                case MeshKind.Cube: MeshDrawer.DrawLit(cube, world, color); break;
+                case MeshKind.Crate: MeshDrawer.DrawLit(crate, world, color, crateTexture.Id); break;
+                default: MeshDrawer.DrawFlatQuad(world, color); break;
+            }
+        }
+    }
+
+    void DrawEffects(Camera camera)
+    {
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        foreach (var r in visible)
+        {
+            switch (r)
+            {
+                case ParticleSystem particles: EffectDrawer.DrawParticles(particles, right, up); break;
+                case TrailRenderer trail: EffectDrawer.DrawTrail(trail, camera.Transform.Forward); break;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (crateTexture.Id != 0) Raylib.UnloadTexture(crateTexture);
+        crateTexture = default;
+    }
+
+    static unsafe Texture2D LoadCrateTexture()
+    {
+        var pixels = CrateTexture.Generate();
+        fixed (byte* data = pixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = data,
+                Width = CrateTexture.Size,
+                Height = CrateTexture.Size,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return texture;
+        }
+    }
+}

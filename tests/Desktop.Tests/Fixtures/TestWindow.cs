@@ -1,0 +1,32 @@
+using Cratefall.Desktop.App;
+using Cratefall.Desktop.Cli;
+
+namespace Cratefall.Desktop.Tests.Fixtures;
+
+/// <summary>Options for a hidden test window with its own throw-away data folder.</summary>
+public static class TestWindow
+{
+    public static GameOptions Options(int width = 540, int height = 960, bool audio = false, string? inputScript = null) => new()
+    {
+        DataDir = Path.Combine(Path.GetTempPath(), "cratefall-desktop-tests", Guid.NewGuid().ToString("N")),
+        Seed = 1234,
+        Size = (width, height),
+        HiddenWindow = true,
+        NoAudioDevice = !audio,
+        InputScriptPath = inputScript,
+        Frames = 100_000,
+    };
+
+    /// <summary>Where a test leaves the pictures it looked at, for a person to look at too.</summary>
+    public static string ArtifactPath(string fileName)
+    {
+        var folder = Path.Combine(Environment.GetEnvironmentVariable("CRATEFALL_ARTIFACTS") ?? Path.GetTempPath(), "desktop-test-frames");
+        Directory.CreateDirectory(folder);
+        return Path.Combine(folder, fileName);
+    }
+
+    public static void RunFrames(GameApp app, int count)
+    {
+        for (int i = 0; i < count; i++) app.RunFrame();
+    }
+}

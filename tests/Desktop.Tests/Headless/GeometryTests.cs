@@ -1,0 +1,60 @@
+using Cratefall.Desktop.Rendering;
+
+namespace Cratefall.Desktop.Tests.Headless;
+
+public sealed class GeometryTests
+{
+    [Theory]
+    [InlineData(0.08f)]
+    [InlineData(0.04f)]
+    public void A_bevelled_cube_is_closed_faces_outward_and_fills_the_unit_box(float bevel)
+    {
+        var mesh = BevelledCube.Build(bevel);
+        Assert.Equal((6 * 2 + 12 * 2 + 8) * 3, mesh.Length);
+        double area = 0;
+        for (int t = 0; t < mesh.Length; t += 3)
+        {
+            var (a, b, c) = (mesh[t].Position, mesh[t + 1].Position, mesh[t + 2].Position);
+            var n = mesh[t].Normal;
+            var centroid = (a + b + c) / 3;
+            Assert.True(Vec3.Dot(centroid, n) > 0, $"triangle {t / 3} faces inward");
+            // Wound clockwise in our left-handed frame, which is counter-clockwise once z is mirrored for Raylib.
+            Assert.True(Vec3.Dot(Vec3.Cross(b - a, c - a), n) < 0, $"triangle {t / 3} is wound the wrong way");
+            foreach (var p in new[] { a, b, c })
+                Assert.True(MathF.Abs(p.X) <= 0.5001f && MathF.Abs(p.Y) <= 0.5001f && MathF.Abs(p.Z) <= 0.5001f);
+            area += Vec3.Cross(b - a, c - a).Length() / 2;
+        }
+        // Slightly less than a sharp cube's 6: the chamfers cut the corners.
+        Assert.InRange(area, 6 - 12 * bevel, 6 - 2 * bevel);
+    }
+
+    [Fact]
+    public void Faces_towards_the_light_are_brighter_and_none_goes_black()
+    {
+        float front = Shading.Brightness(-Vec3.UnitZ), top = Shading.Brightness(Vec3.UnitY);
+        float side = Shading.Brightness(Vec3.UnitX), bottom = Shading.Brightness(-Vec3.UnitY);
+        Assert.True(front > side && top > side, $"front {front}, top {top}, side {side}");
+        Assert.Equal(Shading.Ambient, bottom, 3);
+        Assert.InRange(front, 0.8f, 1f);
+    }
+
+    [Fact]
+    public void The_mirror_to_raylib_keeps_x_and_y_and_flips_depth()
+    {
+        Assert.Equal(new System.Numerics.Vector3(1, 2, -3), WorldAxes.ToRaylib(new Vec3(1, 2, 3)));
+        var m = System.Numerics.Matrix4x4.CreateTranslation(0, 0, 5);
+        Assert.Equal(new System.Numerics.Vector3(0, 0, -5), System.Numerics.Vector3.Transform(System.Numerics.Vector3.Zero, WorldAxes.ToRaylib(m)));
+    }
+
+    [Fact]
+    public void The_crate_texture_is_wood_with_a_darker_frame_and_is_the_same_every_time()
+    {
+        var pixels = CrateTexture.Generate();
+        Assert.Equal(pixels, CrateTexture.Generate());
+        (int R, int G, int B) At(int x, int y) { int o = (y * CrateTexture.Size + x) * 4; return (pixels[o], pixels[o + 1], pixels[o + 2]); }
+        var frame = At(4, 64);
+        var plank = At(40, 30);
+        Assert.True(frame.R + frame.G < plank.R + plank.G, $"frame {frame} should be darker than plank {plank}");
+        foreach (var (r, g, b) in new[] { frame, plank }) Assert.True(r > g && g > b, $"({r}, {g}, {b}) is not a wood brown");
+    }
+}

@@ -1,0 +1,23 @@
+using System.Diagnostics;
+
+namespace Cratefall.Desktop.Tests.Headless;
+
+public sealed class ProgramExitCodeTests
+{
+    [Theory]
+    [InlineData("--frames x")]
+    [InlineData("--bogus")]
+    public void A_refused_command_line_exits_with_code_2_and_says_why(string args)
+    {
+        var exe = Path.Combine(AppContext.BaseDirectory, "Cratefall.dll");
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        info.ArgumentList.Add(exe);
+        foreach (var a in args.Split(' ')) info.ArgumentList.Add(a);
+        using var process = Process.Start(info)!;
+        string stderr = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        Assert.Equal(2, process.ExitCode);
+        Assert.Contains("Cratefall:", stderr);
+        Assert.Contains("Usage:", stderr);
+    }
+}

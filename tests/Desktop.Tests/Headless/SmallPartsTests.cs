@@ -1,0 +1,59 @@
+using Cratefall.Desktop.App;
+using Cratefall.Desktop.Rendering;
+using Cratefall.Desktop.Ui;
+using Cratefall.Engine;
+
+namespace Cratefall.Desktop.Tests.Headless;
+
+public sealed class SmallPartsTests
+{
+    [Fact]
+    public void The_window_size_is_remembered_and_a_damaged_file_is_ignored()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "cratefall-size-" + Guid.NewGuid().ToString("N"));
+        var store = new WindowSizeStore(folder);
+        Assert.Null(store.Load());
+        store.Save(720, 1280);
+        Assert.Equal((720, 1280), store.Load());
+        File.WriteAllText(store.FilePath, "huge");
+        Assert.Null(store.Load());
+        File.WriteAllText(store.FilePath, "10x10");
+        Assert.Null(store.Load());
+    }
+
+    [Fact]
+    public void Both_fonts_are_embedded_true_type_files()
+    {
+        foreach (var name in new[] { "DejaVuSans.ttf", "DejaVuSans-Bold.ttf" })
+            Assert.Equal(new byte[] { 0, 1, 0, 0 }, FontLibrary.ReadResource(name)[..4]);
+        Assert.True(File.Exists(Path.Combine(AppContext.BaseDirectory, "DejaVu-LICENSE.txt")), "the font's licence ships beside the game");
+    }
+
+    [Theory]
+    [InlineData(1f, 8)]
+    [InlineData(20f, 20)]
+    [InlineData(20.1f, 24)]
+    [InlineData(1000f, 256)]
+    public void Fonts_are_rasterised_at_the_drawn_size_in_steps_of_four(float pixels, int bucket) =>
+        Assert.Equal(bucket, FontLibrary.BucketFor(pixels));
+
+    [Fact]
+    public void Buttons_lighten_when_hovered_darken_when_pressed_and_keep_their_tint_when_disabled()
+    {
+        var c = new RgbaF(0.5f, 0.4f, 0.3f, 0.9f);
+        var hovered = UiRenderer.LookOf(c, ButtonState.Hovered);
+        var pressed = UiRenderer.LookOf(c, ButtonState.Pressed);
+        Assert.True(hovered.R > c.R && pressed.R < c.R);
+        Assert.Equal(c.A, hovered.A);
+        Assert.Equal(c, UiRenderer.LookOf(c, ButtonState.Disabled));
+        Assert.Equal(c, UiRenderer.LookOf(c, ButtonState.Normal));
+    }
+
+    [Fact]
+    public void The_backdrop_runs_from_lighter_at_the_top_to_darker_at_the_bottom()
+    {
+        var c = new RgbaF(0.2f, 0.4f, 0.6f);
+        Assert.True(Backdrop.At(c, 0).B > c.B && Backdrop.At(c, 1).B < c.B);
+        Assert.Equal(Backdrop.At(c, 0.5f).B, (Backdrop.Top(c).B + Backdrop.Bottom(c).B) / 2, 4);
+    }
+}

@@ -1,0 +1,44 @@
+using Cratefall.Desktop.App;
+using Cratefall.Desktop.Rendering;
+using Cratefall.Desktop.Tests.Fixtures;
+using Cratefall.Engine;
+using Raylib_cs;
+
+namespace Cratefall.Desktop.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public sealed class SceneDrawingTests
+{
+    [WindowFact]
+    public void Cubes_show_their_lit_colours_over_the_backdrop_gradient()
+    {
+        var scene = new DemoScene();
+        using var app = new GameApp(TestWindow.Options(), scene.Build);
+        app.Open();
+        TestWindow.RunFrames(app, 2);
+        var frame = app.RunFrameAndCapture();
+        frame.SavePng(TestWindow.ArtifactPath("demo-540x960.png"));
+
+        float front = Shading.Brightness(-Vec3.UnitZ);
+        for (int i = 0; i < scene.Cubes.Count; i++)
+        {
+            var (x, y) = ScreenOf(scene.Camera, scene.Cubes[i].Transform.Position, frame.Height);
+            AssertNear(MeshDrawer.ToColor(DemoScene.CubeColors[i], front), frame[x, y], 6, $"cube {i} at ({x}, {y})");
+        }
+        // High on the screen, away from the cubes, the label and the button: only the backdrop.
+        int by = frame.Height / 2;
+        AssertNear(MeshDrawer.ToColor(Backdrop.At(DemoScene.Background, by / (float)(frame.Height - 1)), 1), frame[20, by], 4, "backdrop");
+    }
+
+    internal static (int X, int YFromTop) ScreenOf(Camera camera, Vec3 world, int height)
+    {
+        var p = camera.WorldToScreenPoint(world);
+        return ((int)MathF.Round(p.X), height - 1 - (int)MathF.Round(p.Y));
+    }
+
+    internal static void AssertNear(Color expected, Color actual, int tolerance, string what)
+    {
+        bool near = Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance;
+        Assert.True(near, $"{what}: expected about ({expected.R}, {expected.G}, {expected.B}), drawn ({actual.R}, {actual.G}, {actual.B}).");
+    }
+}
