@@ -1,0 +1,176 @@
+namespace Cratefall.Engine.Tests.Tweening;
+
+public class TweenLifecycleTests
+{
+    const float Dt = 0.1f;
+    readonly World world = new(seed: 1);
+
+    TweenRunner Tweens => world.Tweens;
+
+    sealed class Meter : Component
+    {
+        public float Fill;
+    }
+
+    [Fact]
+    public void A_new_tween_begins_at_the_next_update_with_no_time_then_advances_by_each_frame()
+    {
+        var obj = world.CreateObject("o");
+        var log = new List<string>();
+        var tween = Tweens.MoveX(obj.Transform, 1f, 0.4f).SetEase(Ease.Linear)
+            .OnStart(() => log.Add($"start at {obj.Transform.Position.X}"))
+            .OnComplete(() => log.Add("done"));
+        Assert.Empty(log);
+
+        world.Step(Dt);
+        Assert.Equal(new[] { "start at 0" }, log);
+        Assert.Equal(0f, obj.Transform.Position.X);
+
+        world.Step(Dt);
+        Assert.Equal(0.25f, obj.Transform.Position.X, 5);
+        world.Step(Dt);
+        world.Step(Dt);
+        world.Step(Dt);
+        Assert.Equal(1f, obj.Transform.Position.X);
+        Assert.Equal(new[] { "start at 0", "done" }, log);
+        Assert.False(tween.IsAlive);
+    }
+
+    [Fact]
+    public void A_stale_handle_never_touches_the_tween_that_reuses_its_slot()
+    {
+        var a = world.CreateObject("a");
+        var first = Tweens.MoveX(a.Transform, 1f, 0.1f);
+        world.Step(Dt);
+        world.Step(Dt); // finished, and back in its pool at the end of the update
+        Assert.False(first.IsAlive);
+
+        var second = Tweens.MoveX(a.Transform, 5f, 1f).SetEase(Ease.Linear);
+        Assert.Same(first.Node, second.Node);
+        first.Complete();
+        first.Kill();
+        Assert.Throws<InvalidOperationException>(() => first.SetEase(Ease.Linear));
+        Assert.Throws<InvalidOperationException>(() => first.OnComplete(() => { }));
+        Assert.True(second.IsAlive);
+        world.Step(Dt);
+        world.Step(Dt);
+        Assert.Equal(1f + 0.4f, a.Transform.Position.X, 4);
+        Assert.NotEqual(first, second);
+        Assert.False(default(Tween).IsAlive);
+        default(Tween).Complete();
+    }
+
+    [Fact]
+    public void Completing_releases_at_the_next_update_and_reads_as_not_alive_at_once()
+    {
+        var a = world.CreateObject("a");
+        var fired = 0;
+        var tween = Tweens.MoveX(a.Transform, 3f, 1f).OnComplete(() => fired++);
+        world.Step(Dt);
+        tween.Complete();
+        tween.Complete();
+        Assert.False(tween.IsAlive);
+        Assert.Equal(1, fired);
+        Assert.Equal(3f, a.Transform.Position.X);
+        world.Step(Dt);
+        Assert.Equal(0, Tweens.AliveCount);
+    }
+
+    [Fact]
+    public void A_tween_on_a_destroyed_object_is_killed_silently_and_its_sequence_plays_on()
+    {
+        var doomed = world.CreateObject("doomed");
+        var other = world.CreateObject("other");
+        var log = new List<string>();
+        var alone = Tweens.MoveX(doomed.Transform, 1f, 1f).OnComplete(() => log.Add("alone"));
+        var seq = Tweens.Sequence()
+            .Join(Tweens.Scale(doomed.Transform, Vec3.Zero, 0.5f).OnComplete(() => log.Add("scaled")))
+            .Join(Tweens.MoveX(other.Transform, 2f, 0.5f))
+            .OnComplete(() => log.Add("sequence"));
+        world.Step(Dt);
+        world.Destroy(doomed);
+        world.Step(Dt); // removed at the end of this frame
+
+        Assert.False(doomed.IsAlive);
+        for (int i = 0; i < 10; i++) world.Step(Dt);
+        Assert.False(alone.IsAlive);
+        Assert.Equal(new[] { "sequence" }, log);
+        Assert.Equal(2f, other.Transform.Position.X);
+        Assert.False(seq.IsAlive);
+    }
+
+    [Fact]
+    public void A_component_given_as_state_or_an_owner_set_by_hand_ties_the_tween_to_its_object()
+    {
+        var hud = world.CreateObject("hud");
+        var meter = hud.AddComponent<Meter>();
+        var fired = new List<string>();
+        var fill = Tweens.Float(meter, static m => m.Fill, static (m, v) => m.Fill = v, 1f, 1f).OnComplete(() => fired.Add("fill"));
+        var owned = Tweens.Sequence().AppendInterval(1f).SetOwner(hud).OnComplete(() => fired.Add("sequence"));
+        world.Step(Dt);
+        world.Step(Dt);
+        float reached = meter.Fill;
+        world.Destroy(hud);
+        world.Step(Dt);
+        world.Step(Dt);
+
+        Assert.False(fill.IsAlive);
+        Assert.False(owned.IsAlive);
+        Assert.Empty(fired);
+        Assert.True(reached > 0f);
+    }
+
+    [Fact]
+    public void Complete_all_finishes_every_tween_with_its_callbacks_and_those_they_start()
+    {
+        var a = world.CreateObject("a");
+        var log = new List<string>();
+        Tweens.MoveX(a.Transform, 1f, 5f).OnComplete(() =>
+        {
+            log.Add("moved");
+            Tweens.Scale(a.Transform, Vec3.Zero, 1f).OnComplete(() => log.Add("shrunk"));
+        });
+        world.Step(Dt);
+        Tweens.Sequence().AppendInterval(2f).OnComplete(() => log.Add("waited"));
+
+        Tweens.CompleteAll();
+        Assert.Equal(new[] { "moved", "waited", "shrunk" }, log);
+        Assert.Equal(Vec3.Zero, a.Transform.LocalScale);
+        Assert.Equal(0, Tweens.AliveCount);
+    }
+
+    [Fact]
+    public void The_pools_grow_past_their_capacity_and_count_it()
+    {
+        var a = world.CreateObject("a");
+        Tweens.SetCapacity(3, 1);
+        Assert.Equal(3, Tweens.TweenCapacity);
+        var baseline = Tweens.TweenPoolGrowth;
+        for (int i = 0; i < TweenRunner.DefaultTweenCapacity + 2; i++) Tweens.MoveX(a.Transform, i, 1f);
+        for (int i = 0; i < TweenRunner.DefaultSequenceCapacity + 1; i++) Tweens.Sequence().AppendInterval(1f);
+        world.Step(Dt);
+
+        Assert.Equal(baseline + 2, Tweens.TweenPoolGrowth);
+        Assert.Equal(1, Tweens.SequencePoolGrowth);
+        Assert.Equal(TweenRunner.DefaultTweenCapacity + 2 + TweenRunner.DefaultSequenceCapacity + 1, Tweens.AliveCount);
+
+        Tweens.SetCapacity(TweenRunner.DefaultTweenCapacity + 50, 125);
+        for (int i = 0; i < 40; i++) Tweens.MoveX(a.Transform, i, 1f);
+        Assert.Equal(baseline + 2, Tweens.TweenPoolGrowth);
+    }
+
+    [Fact]
+    public void Bad_arguments_are_refused_with_errors_that_name_them()
+    {
+        var a = world.CreateObject("a");
+        Assert.Throws<ArgumentOutOfRangeException>(() => Tweens.MoveX(a.Transform, 1f, -1f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Tweens.MoveX(a.Transform, 1f, float.NaN));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Tweens.PunchScale(a.Transform, Vec3.One, 1f, -1, 0.5f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Tweens.PunchScale(a.Transform, Vec3.One, 1f, 2, 1.5f));
+        Assert.Throws<ArgumentException>(() => Tweens.To(a.Transform, TransformChannel.PositionX, Vec3.One, 1f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Tweens.MoveX(a.Transform, 1f, 1f).SetLoops(0));
+        Assert.Throws<InvalidOperationException>(() => Tweens.PunchScale(a.Transform, Vec3.One, 1f).SetEase(Ease.Linear));
+        Assert.Throws<InvalidOperationException>(() => ((Tween)Tweens.Sequence()).SetEase(Ease.Linear));
+        Assert.Equal(3, Tweens.AliveCount); // only the three tweens made before their bad setting, no half-made punch
+    }
+}
