@@ -50,6 +50,7 @@ public sealed class CubeDropper : Component, ITouchInteractable
     public CubeDatum? NextCubeDatum => nextCubeDatum;
     public float TargetPositionX => targetPositionX;
     public bool IsDropping => isWaitingForMoveToBeOver;
+    public bool LevelFinished => levelFinsihed;
 
     protected override void OnStart()
     {

@@ -23,6 +23,9 @@ public static class GameSceneBuilder
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(levels);
         if (levels.Count == 0) throw new ArgumentException("The game needs at least one level.", nameof(levels));
+        // The managers are one-instance components: a second live scene would quietly lose its own.
+        if (CubeManager.Instance is { } alive)
+            throw new InvalidOperationException($"Another game scene (in a world at frame {alive.World.FrameCount}) is still alive; destroy it before building a new one.");
         var cubeContent = content ?? new CubeContent();
         var templates = new Template<Level>[levels.Count];
         for (int i = 0; i < templates.Length; i++) templates[i] = LevelTemplateBuilder.Build(levels[i], cubeContent);

@@ -1,0 +1,66 @@
+using Cratefall.Game.Headless;
+using Cratefall.Game.Levels;
+using Cratefall.Game.Tests.Fixtures;
+
+namespace Cratefall.Game.Tests.Cameras;
+
+[Collection(GameWorldCollection.Name)]
+public class FramingTests
+{
+    static readonly LevelLayout sixByEight = LevelFileReader.Read("six-by-eight.level",
+        "columns 6\nrows 8\n" + string.Concat(Enumerable.Repeat("......\n", 7)) + "R....B\n");
+
+    static readonly LevelLayout tenByFour = LevelFileReader.Read("ten-by-four.level",
+        "columns 10\nrows 4\n" + string.Concat(Enumerable.Repeat("..........\n", 3)) + "R........B\n");
+
+    public static TheoryData<string, int, int, float, float> Screens => new()
+    {
+        // screen, viewport, orthographic size, follow height for a 6 x 8 board centred at (3, 4, 0.5)
+        { "9:19.5, the tallest considered", 900, 1950, 7.583f, 2.5f },
+        { "3:4, the widest considered", 1200, 1600, 5.333f, 2.3f },
+        { "9:16, part way: margin 0.675, offset 1.57", 1080, 1920, 6.533f, 2.43f },
+        { "1:3, taller still: clamped to the tallest", 600, 1800, 10.5f, 2.5f },
+        { "16:9, wider still: clamped to the widest", 1920, 1080, 2.25f, 2.3f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void A_loaded_level_fills_the_screen_width_with_the_board_and_its_margins_and_sits_above_the_middle(
+        string screen, int width, int height, float size, float followY)
+    {
+        using var game = new HeadlessGame(seed: 1, levels: [sixByEight], viewportWidth: width, viewportHeight: height);
+        game.LoadLevel(1);
+
+        var follow = game.Scene.CameraFollower.cameraFollowObject.Transform.Position;
+        Assert.True(MathF.Abs(size - game.Scene.MainCamera.OrthographicSize) < 1e-3f, $"{screen}: size {game.Scene.MainCamera.OrthographicSize}");
+        Assert.True(MathF.Abs(3f - follow.X) < 1e-4f && MathF.Abs(followY - follow.Y) < 1e-3f && MathF.Abs(0.5f - follow.Z) < 1e-4f,
+            $"{screen}: follow object at {follow}");
+    }
+
+    [Fact]
+    public void The_aspect_is_normalised_between_the_tallest_and_the_widest_screen_and_clamped()
+    {
+        using var game = new HeadlessGame(seed: 1, levels: [sixByEight]);
+        var manager = game.Scene.CameraManager;
+
+        Assert.Equal(0f, manager.NormalizeAspectRatio(9f / 19.5f), 4);
+        Assert.Equal(1f, manager.NormalizeAspectRatio(0.75f), 4);
+        Assert.Equal(0.35f, manager.NormalizeAspectRatio(9f / 16f), 2);
+        Assert.Equal(0f, manager.NormalizeAspectRatio(0.1f));
+        Assert.Equal(1f, manager.NormalizeAspectRatio(3f));
+    }
+
+    [Fact]
+    public void Every_load_frames_again_and_the_later_level_wins()
+    {
+        using var game = new HeadlessGame(seed: 1, levels: [sixByEight, tenByFour], viewportWidth: 1200, viewportHeight: 1600);
+        game.LoadLevel(1);
+        game.LoadLevel(2);
+
+        // A 10 x 4 board centred at (5, 2, 0.5): size (5 + 1) / 0.75, lowered by 10 x 1.7 / 6.
+        var follow = game.Scene.CameraFollower.cameraFollowObject.Transform.Position;
+        Assert.Equal(8f, game.Scene.MainCamera.OrthographicSize, 3);
+        Assert.Equal(5f, follow.X, 3);
+        Assert.Equal(2f - 10f * 1.7f / 6f, follow.Y, 3);
+    }
+}

@@ -1,0 +1,77 @@
+using Cratefall.Engine;
+using Cratefall.Game.Board;
+using Cratefall.Game.Headless;
+using Cratefall.Game.Levels;
+using Cratefall.Game.Play;
+using Cratefall.Game.Tests.Fixtures;
+
+namespace Cratefall.Game.Tests.Levels;
+
+[Collection(GameWorldCollection.Name)]
+public class LevelTemplateBuilderTests
+{
+    static readonly LevelLayout layout = LevelFileReader.Read("built.level", "columns 4\nrows 3\n...K\nX...\nRG.X\n");
+
+    [Fact]
+    public void The_pieces_of_the_layout_sit_in_their_cells_and_only_colour_cubes_are_counted()
+    {
+        using var game = new HeadlessGame(seed: 1, levels: [layout]);
+        var board = game.LoadLevel(1).cubeBoard;
+
+        Assert.Equal((4, 3, new Vec3(4, 3, 1), new Vec3(2, 1.5f, 0.5f)), (board.Columns, board.Rows, board.Size, board.Center));
+        Assert.Equal(ColorID.Red, Assert.IsType<ColorCube>(board.GetCube(0, 0)).ColorID);
+        Assert.Equal(ColorID.Green, Assert.IsType<ColorCube>(board.GetCube(1, 0)).ColorID);
+        Assert.Equal(ColorID.Pink, Assert.IsType<ColorCube>(board.GetCube(3, 2)).ColorID);
+        Assert.IsType<CrateCube>(board.GetCube(3, 0));
+        Assert.IsType<CrateCube>(board.GetCube(0, 1));
+        Assert.Null(board.GetCube(2, 0));
+        Assert.Equal(new Vec3(3.5f, 2.5f, 0f), board.GetCube(3, 2)!.GetPosition());
+        Assert.Equal(3, board.CubesLeft);
+        Assert.Same(game.Scene.Content.CrateCubeDatum, board.GetCube(3, 0)!.GetDatum());
+    }
+
+    [Fact]
+    public void The_board_has_its_holders_line_and_sounds()
+    {
+        using var game = new HeadlessGame(seed: 1, levels: [layout]);
+        var board = game.LoadLevel(1).cubeBoard;
+
+        Assert.Equal(new Vec3(2f, 3.05f, 1f), board.upperLimitPositionTransform.Transform.LocalPosition);
+        Assert.NotSame(board.cubesParent, board.matchedCubesParent);
+        Assert.Equal(
+            ["cube_landing", "color_cube_breaking", "crate_cube_breaking"],
+            new[] { board.cubeLandingAudioSource, board.colorCubeBreakingAudioSource, board.crateCubeBreakingAudioSource }.Select(s => s.Clip!.Name));
+        Assert.All(new[] { board.cubeLandingAudioSource, board.colorCubeBreakingAudioSource }, s => Assert.Same(game.Scene.Content.SoundsGroup, s.OutputGroup));
+    }
+
+    [Theory]
+    [InlineData(0.0f, 0.0f)]
+    [InlineData(-0.9f, 1.5f)]
+    [InlineData(4.9f, 2.9f)]
+    [InlineData(2.0f, 5.5f)]
+    [InlineData(3.5f, 5.9f)]
+    public void The_dropper_can_be_touched_over_the_board_and_the_space_above_it_and_the_background_lies_behind(float x, float y)
+    {
+        using var game = new HeadlessGame(seed: 1, levels: [layout]);
+        var level = game.LoadLevel(1);
+        var camera = game.Scene.MainCamera;
+        var screen = camera.WorldToScreenPoint(new Vec3(x, y, 0));
+        var ray = camera.ScreenPointToRay(screen);
+
+        Assert.True(game.World.Physics.Raycast(ray, InputManager.MAX_RAYCAST_DISTACE, LayerMask.Of(GameLayers.TouchInteractable), out var touch));
+        Assert.Same(level.cubeDropper, touch.SceneObject.GetComponentInParent<CubeDropper>());
+        Assert.True(game.World.Physics.Raycast(ray, InputManager.MAX_RAYCAST_DISTACE, LayerMask.Of(GameLayers.Background), out var background));
+        Assert.True(background.Point.Z > 1f, $"the background is hit at {background.Point}");
+        Assert.Equal(x, background.Point.X, 3);
+    }
+
+    [Fact]
+    public void A_second_live_game_scene_is_refused_while_the_first_lives()
+    {
+        using var game = new HeadlessGame(seed: 1, levels: [layout]);
+
+        var error = Assert.Throws<InvalidOperationException>(() => new HeadlessGame(seed: 2, levels: [layout]));
+
+        Assert.Contains("still alive", error.Message);
+    }
+}
