@@ -76,6 +76,21 @@ public sealed class HeadlessGame : IDisposable
         WaitUntilReady();
     }
 
+    /// <summary>
+    /// Drags the way a player does: the finger goes down where the dropper's target is, slides so that the target
+    /// (which travels <see cref="CubeDropper.inputAcceleration"/> times as far) reaches the column, and lifts.
+    /// </summary>
+    public void DragAndDrop(int column, int moveSteps = 6)
+    {
+        var dropper = Dropper;
+        float start = dropper.TargetPositionX;
+        float end = start + (ColumnX(column) - start) / dropper.inputAcceleration;
+        Touch(TouchPhase.Began, start);
+        for (int i = 1; i <= moveSteps; i++) Touch(TouchPhase.Moved, start + (end - start) * i / moveSteps);
+        Touch(TouchPhase.Ended, end);
+        WaitUntilReady();
+    }
+
     /// <summary>Waits for the running drop, if any, and the next cube's appearance.</summary>
     public void WaitUntilReady() => StepUntil(() => !Dropper.IsDropping, "ready for the next drop");
 

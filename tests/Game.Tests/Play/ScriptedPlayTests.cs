@@ -20,6 +20,7 @@ public class ScriptedPlayTests : IDisposable
         Level.LevelCompleted += OnCompleted;
         Level.LevelFailed += OnFailed;
         CubeDropper.MovesLeftChanged += OnMovesLeft;
+        CubeDropper.NextCubeChanged += OnNextCube;
     }
 
     public void Dispose()
@@ -27,13 +28,15 @@ public class ScriptedPlayTests : IDisposable
         Level.LevelCompleted -= OnCompleted;
         Level.LevelFailed -= OnFailed;
         CubeDropper.MovesLeftChanged -= OnMovesLeft;
+        CubeDropper.NextCubeChanged -= OnNextCube;
     }
 
     void OnCompleted(int coins) => events.Add($"completed {coins}");
     void OnFailed(bool ranOut) => events.Add($"failed {ranOut}");
     void OnMovesLeft(int moves) => events.Add($"moves {moves}");
+    void OnNextCube(CubeDatum? next) => events.Add(next is null ? "next none" : "next");
 
-    IEnumerable<string> Endings => events.Where(e => !e.StartsWith("moves", StringComparison.Ordinal));
+    IEnumerable<string> Endings => events.Where(e => e.StartsWith("completed", StringComparison.Ordinal) || e.StartsWith("failed", StringComparison.Ordinal));
 
     static LevelLayout Layout(string rows, int columns, params string[] layoutRows) =>
         LevelFileReader.Read("test.level", $"columns {columns}\nrows {rows}\n{string.Join('\n', layoutRows)}\n");
@@ -43,18 +46,20 @@ public class ScriptedPlayTests : IDisposable
     {
         using var game = new HeadlessGame(seed: 7);
         var level = game.LoadLevel(1);
-        Assert.Equal(["moves 50"], events);
+        Assert.Equal(["moves 50", "next"], events);
 
         int drops = 0;
         while (!Endings.Any())
         {
             var kind = game.Dropper.CurrentCube!.GetDatum();
-            game.DropInColumn(GreedyBot.ChooseColumn(level.cubeBoard, kind));
+            game.DragAndDrop(GreedyBot.ChooseColumn(level.cubeBoard, kind));
             drops++;
             Assert.True(drops < 50, "the greedy bot should clear the first level well within its moves");
         }
 
         Assert.Equal(["completed 50"], Endings);
+        // The emptied board reports no kinds left, so the preview is told there is no next cube.
+        Assert.Equal("next none", events[^1]);
         Assert.Equal($"moves {50 - drops}", events.Last(e => e.StartsWith("moves", StringComparison.Ordinal)));
         Assert.Equal(0, level.cubeBoard.CubesLeft);
         Assert.True(level.cubeBoard.LevelFinished);
