@@ -2,8 +2,6 @@ using Cratefall.Game.Board;
 
 namespace Cratefall.Game.Levels;
 
-public enum LevelCellKind { Empty, Crate, Colour }
-
 /// <summary>What a level's layout puts in one cell: nothing, a crate, or a colour cube of <see cref="Colour"/>.</summary>
 public readonly record struct LevelCell(LevelCellKind Kind, ColorID Colour = default)
 {

@@ -88,7 +88,29 @@ public class LevelFileReaderTests
         var error = Assert.Throws<LevelFileException>(() => LevelFileReader.ReadFile("/nowhere/missing.level"));
 
         Assert.Equal("missing.level", error.FileName);
-        Assert.StartsWith("the file cannot be read", error.Problem);
+        Assert.StartsWith("missing.level: the file cannot be read", error.Message);
+    }
+
+    [Fact]
+    public void A_folder_is_read_in_file_name_order_and_its_first_broken_file_stops_the_game_with_its_message()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), $"cratefall-levels-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(folder);
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "02-b.level"), "columns 2\nrows 2\n..\nGG\n");
+            File.WriteAllText(Path.Combine(folder, "01-a.level"), "columns 1\nrows 2\n.\nR\n");
+            File.WriteAllText(Path.Combine(folder, "notes.txt"), "not a level");
+            Assert.Equal(["01-a.level", "02-b.level"], LevelFolder.ReadAll(folder).Select(l => l.Name));
+
+            File.WriteAllText(Path.Combine(folder, "03-c.level"), "columns 2\nrows 2\n..\nG?\n");
+            var error = Assert.Throws<LevelFileException>(() => LevelFolder.ReadAll(folder));
+            Assert.StartsWith("03-c.level:4:2: unknown cell '?'", error.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

@@ -1,0 +1,3 @@
+namespace Cratefall.Game.Levels;
+
+public enum LevelCellKind { Empty, Crate, Colour }
