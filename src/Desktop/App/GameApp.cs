@@ -46,6 +46,9 @@ public sealed class GameApp : IDisposable
     }
 
     public World World { get; }
+
+    /// <summary>The game's scene, when the window shows the game rather than a test's own scene.</summary>
+    public Game.Scene.GameScene? Scene { get; private set; }
     public GameOptions Options => options;
     public string DataFolder { get; }
     public FrameStats Stats => stats;
@@ -81,7 +84,8 @@ public sealed class GameApp : IDisposable
         clips = new ClipLibrary();
         OpenAudio();
         UpdateViewport();
-        (buildScene ?? GameScene.Build)(this);
+        if (buildScene is not null) buildScene(this);
+        else Scene = GameStartup.Build(this);
     }
 
     /// <summary>Runs one frame; false once the window wants to close or the frame budget is spent.</summary>
@@ -143,6 +147,11 @@ public sealed class GameApp : IDisposable
         }
     }
 
+    /// <summary>Plays <paramref name="script"/> from the coming frame on, its times counted from now; the mouse is ignored from then.</summary>
+    public void PlayInput(InputScript script) => devices.Play(new ScriptedPointer(script, World.Time));
+
+    public bool InputScriptFinished => devices.ScriptFinished;
+
     /// <summary>Resizes the window as a player dragging its border would.</summary>
     public void Resize(int width, int height)
     {
@@ -153,6 +162,10 @@ public sealed class GameApp : IDisposable
     public void Dispose()
     {
         if (!open) return;
+        // Destroying the scene runs its destruction calls, which take the game's handlers off its static events.
+        var roots = World.Roots;
+        for (int i = roots.Count - 1; i >= 0; i--) World.Destroy(roots[i]);
+        World.Step(0f);
         if (!Raylib.IsWindowFullscreen() && !IsBorderless) sizeStore.Save(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         else sizeStore.Save(windowedSize.W, windowedSize.H);
         audioBackend?.Dispose();
@@ -176,6 +189,8 @@ public sealed class GameApp : IDisposable
         }
         if (audioDeviceOpen)
         {
+            // --mute silences the device as a whole; the game's own mixer settings stay as the player left them.
+            if (options.Mute) Raylib.SetMasterVolume(0f);
             audioBackend = new RaylibAudioBackend(clips!);
             World.Audio.Backend = audioBackend;
         }
@@ -218,6 +233,6 @@ public sealed class GameApp : IDisposable
         bool resized = lastWidth != 0;
         lastWidth = width;
         lastHeight = height;
-        if (resized) GameScene.OnViewportResized(World);
+        if (resized && Scene is not null) GameStartup.Reframe(Scene);
     }
 }

@@ -10,6 +10,8 @@ namespace Cratefall.Desktop.Input;
 /// </summary>
 public sealed class DeviceReader(ScriptedPointer? script)
 {
+    ScriptedPointer? script = script;
+
     static readonly (KeyboardKey Raylib, Key Key)[] KeyMap =
     [
         (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Escape, Key.Escape),
@@ -26,6 +28,9 @@ public sealed class DeviceReader(ScriptedPointer? script)
     Vec2 lastPointer = new(float.NaN, float.NaN);
 
     public bool ScriptFinished => script?.Finished ?? true;
+
+    /// <summary>Hands the pointer and the keys to a script from now on, in place of the mouse and keyboard.</summary>
+    public void Play(ScriptedPointer newScript) => script = newScript;
 
     /// <param name="stepTime">The world time the coming step will reach; script events up to it are due.</param>
     public void Read(World world, int screenHeight, float stepTime)

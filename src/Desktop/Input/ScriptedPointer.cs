@@ -2,8 +2,8 @@ using Cratefall.Engine;
 
 namespace Cratefall.Desktop.Input;
 
-/// <summary>Plays an <see cref="InputScript"/> against world time, standing in for the mouse and the keyboard.</summary>
-public sealed class ScriptedPointer(InputScript script)
+/// <summary>Plays an <see cref="InputScript"/> against world time, counted from <c>startTime</c>, standing in for the mouse and the keyboard.</summary>
+public sealed class ScriptedPointer(InputScript script, float startTime = 0f)
 {
     int next;
     PointerSample current = new(Vec2.Zero, false, true);
@@ -16,7 +16,7 @@ public sealed class ScriptedPointer(InputScript script)
         var events = script.Events;
         // Only one button change a frame, so a down and an up due in the same frame still make a press and a release.
         bool buttonChanged = false;
-        while (next < events.Count && events[next].Time <= time + 1e-5f)
+        while (next < events.Count && startTime + events[next].Time <= time + 1e-5f)
         {
             var e = events[next];
             bool isButton = e.Action is ScriptAction.Down or ScriptAction.Up;
