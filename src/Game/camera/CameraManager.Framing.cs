@@ -31,6 +31,9 @@ public sealed partial class CameraManager
     {
         minRatio = minAspectRatio.X / minAspectRatio.Y;
         maxRatio = maxAspectRatio.X / maxAspectRatio.Y;
+        if (!(MathF.Abs(maxRatio - minRatio) > 1e-6f))
+            throw new InvalidOperationException(
+                $"Camera manager on '{SceneObject.Name}' blends framing between two screens, but {minAspectRatio} and {maxAspectRatio} have the same shape.");
     }
 
     protected override void OnEnable() => LevelManager.LevelLoaded += OnLevelLoaded;

@@ -1,3 +1,5 @@
+using Cratefall.Engine;
+using Cratefall.Game.Cameras;
 using Cratefall.Game.Headless;
 using Cratefall.Game.Levels;
 using Cratefall.Game.Tests.Fixtures;
@@ -62,5 +64,22 @@ public class FramingTests
         Assert.Equal(8f, game.Scene.MainCamera.OrthographicSize, 3);
         Assert.Equal(5f, follow.X, 3);
         Assert.Equal(2f - 10f * 1.7f / 6f, follow.Y, 3);
+    }
+
+    [Fact]
+    public void Two_screen_shapes_that_are_the_same_are_refused_when_the_manager_is_created()
+    {
+        using var owner = new DisposableWorld();
+        var template = new Template<CameraManager>("Camera Manager", root =>
+        {
+            var manager = root.AddComponent<CameraManager>();
+            manager.minAspectRatio = new Vec2(3, 4);
+            manager.maxAspectRatio = new Vec2(6, 8);
+            return manager;
+        });
+
+        var error = Assert.Throws<InvalidOperationException>(() => owner.World.Instantiate(template));
+
+        Assert.Contains("the same shape", error.Message);
     }
 }
