@@ -21,6 +21,9 @@ public class ColorCube : BaseCube
     public CubeDatum cubeDatum = null!;
     public ColorID colorID;
 
+    // Made once per cube, so moves and removals hand the tweens the same callbacks instead of new closures.
+    Action? trailOn, trailOff, matchStarted;
+
     public virtual ColorID ColorID
     {
         get => colorID;
@@ -61,27 +64,24 @@ public class ColorCube : BaseCube
             fallingTrailRenderer.Emitting = false;
             return fallTime;
         }
-        var trail = fallingTrailRenderer;
-        var tweens = World.Tweens;
-        sequence.Join(tweens.Sequence().AppendInterval(TRAIL_DELAY).OnComplete(() => trail.Emitting = true));
+        trailOn ??= () => fallingTrailRenderer.Emitting = true;
+        trailOff ??= () => fallingTrailRenderer.Emitting = false;
+        sequence.Join(World.Tweens.Sequence().AppendInterval(TRAIL_DELAY).OnComplete(trailOn));
         AppendBounce(sequence);
-        sequence.OnComplete(() => trail.Emitting = false);
+        sequence.OnComplete(trailOff);
         return fallTime + BOUNCE_TIME;
     }
 
     /// <summary>The body vanishes and the burst plays as soon as the removal starts; the interval only times it.</summary>
-    public override Tween Match()
-    {
-        var body = meshRenderer.SceneObject;
-        var collider = cubeCollider;
-        var burst = matchedCubeParticleSystem;
-        return World.Tweens.Sequence()
-            .OnStart(() =>
-            {
-                collider.Enabled = false;
-                body.SetActive(false);
-                burst.Play();
-            })
+    public override Tween Match() =>
+        World.Tweens.Sequence()
+            .OnStart(matchStarted ??= OnMatchStarted)
             .AppendInterval(MATCH_TIME);
+
+    void OnMatchStarted()
+    {
+        cubeCollider.Enabled = false;
+        meshRenderer.SceneObject.SetActive(false);
+        matchedCubeParticleSystem.Play();
     }
 }

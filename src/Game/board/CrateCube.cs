@@ -12,16 +12,16 @@ public sealed class CrateCube : BaseCube
 
     public override CubeDatum GetDatum() => cubeDatum;
 
-    public override Tween Match()
-    {
-        var body = meshRenderer.SceneObject;
-        var burst = matchedCubeParticleSystem;
-        return World.Tweens.Sequence()
-            .OnStart(() =>
-            {
-                body.SetActive(false);
-                burst.Play();
-            })
+    Action? matchStarted;
+
+    public override Tween Match() =>
+        World.Tweens.Sequence()
+            .OnStart(matchStarted ??= OnMatchStarted)
             .AppendInterval(MATCH_TIME);
+
+    void OnMatchStarted()
+    {
+        meshRenderer.SceneObject.SetActive(false);
+        matchedCubeParticleSystem.Play();
     }
 }
