@@ -238,4 +238,22 @@ public class DropResolutionTests
         Assert.Equal(new[] { "...", "...", "G.." }, fx.Rows());
         Assert.Equal((RgbaF)UpperLimitOff, line.Color);
     }
+
+    [Fact]
+    public void A_new_upper_limit_tween_first_brings_the_running_one_to_its_end()
+    {
+        using var fx = Create(
+            "R..",
+            "G..");
+        var line = fx.Board.upperLimitMeshRenderer.SharedMaterial;
+
+        fx.Board.TryHighlightUpperLimit();
+        fx.Step(0.1f);
+        fx.Board.MatchCubes(new List<Core.GridCoord> { new(0, 1), new(0, 0) });
+        fx.Board.TryHighlightUpperLimit();
+
+        Assert.Equal((RgbaF)UpperLimitOn, line.Color);
+        fx.Step(0.55f);
+        Assert.Equal((RgbaF)UpperLimitOff, line.Color);
+    }
 }
