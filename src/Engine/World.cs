@@ -241,6 +241,17 @@ public sealed partial class World
         return null;
     }
 
+    readonly Stack<List<SceneObject>> objectListPool = new();
+
+    // Activation walks nest when a lifecycle call changes another object's active state, so each walk rents its own list.
+    internal List<SceneObject> RentObjectList() => objectListPool.Count > 0 ? objectListPool.Pop() : new List<SceneObject>();
+
+    internal void ReturnObjectList(List<SceneObject> list)
+    {
+        list.Clear();
+        objectListPool.Push(list);
+    }
+
     internal void AddRoot(SceneObject obj)
     {
         if (!roots.Contains(obj)) roots.Add(obj);

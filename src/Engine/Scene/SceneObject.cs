@@ -12,6 +12,7 @@ public sealed class SceneObject
     int layer;
     bool activeSelf = true;
     bool activeInHierarchy;
+    bool expectedActive;
 
     internal SceneObject(World world, string name, bool pending)
     {
@@ -124,22 +125,40 @@ public sealed class SceneObject
         foreach (var child in obj.Transform.Children) ClearPending(child.SceneObject);
     }
 
-    /// <summary>Recomputes active-in-hierarchy and walks the tree in hierarchy order applying the change.</summary>
+    /// <summary>
+    /// Recomputes active-in-hierarchy for this subtree, then makes the calls in hierarchy order. The flags of the
+    /// whole subtree are settled first, so a parent's creation call already sees its active children.
+    /// </summary>
     internal void RefreshActiveInHierarchy()
     {
         if (IsPending || !IsAlive) return;
-        bool now = activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.activeInHierarchy);
-        if (now == activeInHierarchy) return;
-        activeInHierarchy = now;
-        // Components are walked by index: a creation call may add components to this object.
-        for (int i = 0; i < components.Count; i++)
+        var changed = World.RentObjectList();
+        CollectHierarchyChange(this, changed);
+        for (int i = 0; i < changed.Count; i++)
         {
-            var c = components[i];
-            if (now) c.Activate();
-            else c.Deactivate();
+            var obj = changed[i];
+            // A call made earlier in this walk may have flipped the object again; that nested walk has done its calls.
+            if (obj.activeInHierarchy != obj.expectedActive || !obj.IsAlive) continue;
+            var list = obj.components;
+            // By index: a creation call may add components to this object.
+            for (int c = 0; c < list.Count; c++)
+            {
+                if (obj.activeInHierarchy) list[c].Activate();
+                else list[c].Deactivate();
+            }
         }
-        for (int i = 0; i < Transform.Children.Count; i++)
-            Transform.Children[i].SceneObject.RefreshActiveInHierarchy();
+        World.ReturnObjectList(changed);
+    }
+
+    static void CollectHierarchyChange(SceneObject obj, List<SceneObject> changed)
+    {
+        bool now = obj.activeSelf && (obj.Transform.Parent is null || obj.Transform.Parent.SceneObject.activeInHierarchy);
+        if (now == obj.activeInHierarchy) return;
+        obj.activeInHierarchy = now;
+        obj.expectedActive = now;
+        changed.Add(obj);
+        foreach (var child in obj.Transform.Children)
+            if (!child.SceneObject.IsPending) CollectHierarchyChange(child.SceneObject, changed);
     }
 
     internal void RemoveComponent(Component component) => components.Remove(component);

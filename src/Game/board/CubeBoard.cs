@@ -104,9 +104,9 @@ public sealed partial class CubeBoard : Component
     {
         cubesLeft = 0;
         cubeDatumToCubesLeft.Clear();
-        foreach (var piece in cubesParent.GetComponentsInChildren<BaseCube>(includeInactive: true))
+        foreach (var piece in cubesParent.GetComponentsInChildren<BaseCube>())
         {
-            if (!IsActiveLayoutPiece(piece)) continue;
+            if (!piece.Enabled) continue;
             var cell = GetCoordinatesFromWorldPosition(piece.GetPosition());
             coordinatesToCube[cell.X, cell.Y] = piece;
             piece.SetParent(cubesParent);
@@ -117,21 +117,6 @@ public sealed partial class CubeBoard : Component
                 cubesLeft++;
             }
         }
-    }
-
-    /// <summary>
-    /// While a level is being copied the board is created before the objects below it are marked active,
-    /// so "active" is read from the pieces' own flags up to the holder.
-    /// </summary>
-    bool IsActiveLayoutPiece(BaseCube piece)
-    {
-        if (!piece.Enabled) return false;
-        for (var t = piece.Transform; t is not null; t = t.Parent)
-        {
-            if (!t.SceneObject.ActiveSelf) return false;
-            if (t.SceneObject == cubesParent) return true;
-        }
-        return true;
     }
 
     public GridCoord GetCoordinatesFromWorldPosition(Vec3 position)

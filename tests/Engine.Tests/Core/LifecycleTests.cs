@@ -56,6 +56,43 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_creation_call_already_sees_the_active_children_of_its_tree()
+    {
+        var seen = new List<string>();
+        var template = new Template<Probe>("board", root =>
+        {
+            var board = AddProbe(root, "board");
+            AddProbe(world.CreateObject("piece", root), "piece");
+            var hidden = world.CreateObject("hidden piece", root);
+            AddProbe(hidden, "hidden");
+            hidden.SetActive(false);
+            board.WhenCreated = p => seen.AddRange(p.SceneObject.GetComponentsInChildren<Probe>().Select(c => c.Tag));
+            return board;
+        });
+
+        world.Instantiate(template);
+
+        Assert.Equal(new[] { "board", "piece" }, seen);
+    }
+
+    [Fact]
+    public void A_call_that_hides_a_later_object_of_the_same_walk_keeps_that_object_uncreated()
+    {
+        var template = new Template<Probe>("root", root =>
+        {
+            var first = AddProbe(root, "first");
+            var later = world.CreateObject("later", root);
+            AddProbe(later, "later");
+            first.WhenCreated = _ => later.SetActive(false);
+            return first;
+        });
+
+        world.Instantiate(template);
+
+        Assert.Equal(new[] { "first:Create", "first:Enable" }, log);
+    }
+
+    [Fact]
     public void Start_runs_once_after_every_creation_call_and_before_the_first_frame_call()
     {
         var root = world.Instantiate(ThreeLevelTree());
