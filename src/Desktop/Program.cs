@@ -23,9 +23,9 @@ catch (FormatException e)
     Console.Error.WriteLine($"Cratefall: --input: {e.Message}");
     return CommandLine.UsageErrorExitCode;
 }
-if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) && OperatingSystem.IsLinux())
+if (!DisplayCheck.TryFind(out var problem))
 {
-    Console.Error.WriteLine("Cratefall: no display to open a window on (DISPLAY is not set); run it under a desktop session or xvfb-run.");
+    Console.Error.WriteLine($"Cratefall: {problem}.");
     return 1;
 }
 return app.Run();

@@ -64,6 +64,7 @@ public sealed class GameApp : IDisposable
     public void Open()
     {
         if (open) throw new InvalidOperationException("The window is already open.");
+        if (!DisplayCheck.TryFind(out var problem)) throw new InvalidOperationException($"Cannot open the window: {problem}.");
         var (width, height) = options.Size ?? sizeStore.Load() ?? (DefaultWidth, DefaultHeight);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (options.HiddenWindow) flags |= ConfigFlags.HiddenWindow;

@@ -6,8 +6,11 @@ namespace Cratefall.Desktop.Tests.Fixtures;
 /// <summary>Options for a hidden test window with its own throw-away data folder.</summary>
 public static class TestWindow
 {
-    public static GameOptions Options(int width = 540, int height = 960, bool audio = false, string? inputScript = null) => new()
+    public static GameOptions Options(int width = 540, int height = 960, bool audio = false, string? inputScript = null)
     {
+        DisplayKeeper.Hold();
+        return new()
+        {
         DataDir = Path.Combine(Path.GetTempPath(), "cratefall-desktop-tests", Guid.NewGuid().ToString("N")),
         Seed = 1234,
         Size = (width, height),
@@ -15,7 +18,8 @@ public static class TestWindow
         NoAudioDevice = !audio,
         InputScriptPath = inputScript,
         Frames = 100_000,
-    };
+        };
+    }
 
     /// <summary>Where a test leaves the pictures it looked at, for a person to look at too.</summary>
     public static string ArtifactPath(string fileName)
