@@ -4,8 +4,8 @@ namespace Cratefall.Desktop.Audio;
 public static class ClipNames
 {
     public const string CubeLanding = "cube_landing";
-    public const string ColorCubeBreak = "color_cube_break";
-    public const string CrateBreak = "crate_break";
+    public const string ColorCubeBreak = "color_cube_breaking";
+    public const string CrateBreak = "crate_cube_breaking";
     public const string StageCompleted = "stage_completed";
     public const string VictoryConfetti = "victory_confetti";
     public const string ButtonClick = "button_click";

@@ -19,7 +19,7 @@ public static class ClipSynthesizer
     // A soft thud: a falling low tone under a short dull knock.
     static PcmClip CubeLanding()
     {
-        var b = new ToneBuffer(0.2f, 11);
+        var b = new ToneBuffer(0.25f, 11);
         b.AddNote(0, 0.18f, 150, 0.8f, Waveform.Sine, 0.002f, 0.12f, endFreq: 70);
         b.AddNoise(0, 0.05f, 0.35f, 0.08f, 0.001f, 0.04f);
         return b.ToClip(ClipNames.CubeLanding);
@@ -28,7 +28,7 @@ public static class ClipSynthesizer
     // A bright glassy pop rising in pitch, with a sparkle on top.
     static PcmClip ColorCubeBreak()
     {
-        var b = new ToneBuffer(0.35f, 23);
+        var b = new ToneBuffer(0.4f, 23);
         b.AddNote(0, 0.12f, 520, 0.55f, Waveform.Sine, 0.002f, 0.08f, endFreq: 1040);
         b.AddNote(0.03f, 0.25f, 1568, 0.25f, Waveform.Triangle, 0.003f, 0.2f);
         b.AddNote(0.06f, 0.25f, 2093, 0.18f, Waveform.Sine, 0.003f, 0.2f);
@@ -39,7 +39,7 @@ public static class ClipSynthesizer
     // Splintering wood: three short dull cracks and a hollow knock.
     static PcmClip CrateBreak()
     {
-        var b = new ToneBuffer(0.4f, 37);
+        var b = new ToneBuffer(0.45f, 37);
         b.AddNoise(0, 0.06f, 0.9f, 0.25f, 0.001f, 0.05f);
         b.AddNoise(0.07f, 0.05f, 0.6f, 0.3f, 0.001f, 0.04f);
         b.AddNoise(0.13f, 0.12f, 0.45f, 0.15f, 0.001f, 0.1f);

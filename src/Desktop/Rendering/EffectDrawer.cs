@@ -33,30 +33,42 @@ public static class EffectDrawer
     {
         int count = trail.PointCount;
         if (count == 0 || trail.Width <= 0) return;
-        var head = trail.Transform.Position;
-        Rlgl.CheckRenderBatchLimit(count * 8);
         MeshDrawer.UseTexture(0);
+        Rlgl.CheckRenderBatchLimit(count * 8);
         Rlgl.Begin(DrawMode.Quads);
         float half = trail.Width * 0.5f;
-        for (int i = 0; i < count; i++)
+        // Points 0 .. count-1 are recorded, point count is the head; each gets one edge across the ribbon,
+        // turned halfway between its two segments, so neighbouring quads share their edges without gaps.
+        var previousPoint = trail.GetPoint(0).Position;
+        var previousSide = SideAt(trail, 0, viewForward) * half;
+        var previousColor = Tint(trail, trail.NormalizedAge(0));
+        for (int i = 1; i <= count; i++)
         {
-            var from = trail.GetPoint(i).Position;
-            var to = i + 1 < count ? trail.GetPoint(i + 1).Position : head;
-            var along = to - from;
-            if (along.LengthSquared() < 1e-8f) continue;
-            // Across the segment and facing the camera, so the ribbon never turns edge-on.
-            var side = Vec3.Normalize(Vec3.Cross(along, viewForward)) * half;
-            var tail = Tint(trail, trail.NormalizedAge(i));
-            var front = Tint(trail, i + 1 < count ? trail.NormalizedAge(i + 1) : 0);
-            var a = WorldAxes.ToRaylib(from - side);
-            var b = WorldAxes.ToRaylib(from + side);
-            var c = WorldAxes.ToRaylib(to + side);
-            var d = WorldAxes.ToRaylib(to - side);
+            var point = PointAt(trail, i);
+            var side = SideAt(trail, i, viewForward) * half;
+            var color = Tint(trail, i < count ? trail.NormalizedAge(i) : 0);
+            var a = WorldAxes.ToRaylib(previousPoint - previousSide);
+            var b = WorldAxes.ToRaylib(previousPoint + previousSide);
+            var c = WorldAxes.ToRaylib(point + side);
+            var d = WorldAxes.ToRaylib(point - side);
             // Both windings: a ribbon has no back.
-            Vertex(a, tail); Vertex(b, tail); Vertex(c, front); Vertex(d, front);
-            Vertex(a, tail); Vertex(d, front); Vertex(c, front); Vertex(b, tail);
+            Vertex(a, previousColor); Vertex(b, previousColor); Vertex(c, color); Vertex(d, color);
+            Vertex(a, previousColor); Vertex(d, color); Vertex(c, color); Vertex(b, previousColor);
+            previousPoint = point;
+            previousSide = side;
+            previousColor = color;
         }
         Rlgl.End();
+    }
+
+    static Vec3 PointAt(TrailRenderer trail, int i) => i < trail.PointCount ? trail.GetPoint(i).Position : trail.Transform.Position;
+
+    static Vec3 SideAt(TrailRenderer trail, int i, Vec3 viewForward)
+    {
+        var along = PointAt(trail, Math.Min(i + 1, trail.PointCount)) - PointAt(trail, Math.Max(i - 1, 0));
+        var side = Vec3.Cross(along, viewForward);
+        float length = side.Length();
+        return length > 1e-6f ? side / length : Vec3.UnitX;
     }
 
     static Color Tint(TrailRenderer trail, float age) => MeshDrawer.ToColor(RgbaF.Lerp(trail.StartColor, trail.EndColor, age), 1);

@@ -77,8 +77,8 @@ public static class GameWindow
     public static InputScript DragDropperTo(GameApp app, Level level, int column)
     {
         var board = level.cubeBoard;
-        // Where a finger takes the dropper: a little above the board, over the column the dropper is in.
-        float y = board.Center.Y + board.Size.Y * 0.5f + 1.5f;
+        // The dropper takes a finger anywhere over the board: press halfway up it, below the dropper's cube.
+        float y = board.Center.Y;
         var from = WindowPoint(app, new Vec3(level.cubeDropper.CurrentCube!.Transform.Position.X, y, 0));
         var to = WindowPoint(app, new Vec3(board.GetWorldPositionFromCoordinates(column, 0).X, y, 0));
         string P(Vec2 p) => string.Create(CultureInfo.InvariantCulture, $"{p.X:F1} {p.Y:F1}");

@@ -54,6 +54,14 @@ public sealed class ClipSynthesizerTests
     }
 
     [Fact]
+    public void Every_clip_the_game_scene_names_is_made_at_the_length_the_scene_gives_it()
+    {
+        var content = new Cratefall.Game.Scene.CubeContent();
+        foreach (var clip in new[] { content.CubeLandingClip, content.ColorCubeBreakingClip, content.CrateCubeBreakingClip })
+            Assert.Equal(clip.Length, ClipSynthesizer.Make(clip.Name).Length, 3);
+    }
+
+    [Fact]
     public void A_clip_name_nobody_makes_is_refused_by_name() =>
         Assert.Contains("'thunder'", Assert.Throws<ArgumentException>(() => ClipSynthesizer.Make("thunder")).Message);
 }
