@@ -5,7 +5,7 @@ namespace Cratefall.Desktop.App;
 /// <summary>Main-thread time per frame, update and draw apart, and the time from process start to the first frame.</summary>
 public sealed class FrameStats
 {
-    long updateTicks, drawTicks, firstFrameAt;
+    long updateTicks, drawTicks, firstFrameAt, updateBytes, drawBytes;
     readonly long startedAt = Stopwatch.GetTimestamp();
 
     public int Frames { get; private set; }
@@ -18,10 +18,20 @@ public sealed class FrameStats
     /// <summary>Frames per second of wall-clock time since the first frame.</summary>
     public double FramesPerSecond => Frames < 2 ? 0 : (Frames - 1) / Stopwatch.GetElapsedTime(firstFrameAt).TotalSeconds;
 
-    public void Add(long update, long draw)
+    /// <summary>Managed bytes the main thread allocated in the last frame's update and draw.</summary>
+    public long LastUpdateBytes { get; private set; }
+    public long LastDrawBytes { get; private set; }
+    public double UpdateBytesPerFrame => Frames == 0 ? 0 : updateBytes / (double)Frames;
+    public double DrawBytesPerFrame => Frames == 0 ? 0 : drawBytes / (double)Frames;
+
+    public void Add(long update, long draw, long updateAllocated, long drawAllocated)
     {
         updateTicks += update;
         drawTicks += draw;
+        LastUpdateBytes = updateAllocated;
+        LastDrawBytes = drawAllocated;
+        updateBytes += updateAllocated;
+        drawBytes += drawAllocated;
         if (Frames++ == 0)
         {
             firstFrameAt = Stopwatch.GetTimestamp();
@@ -31,7 +41,8 @@ public sealed class FrameStats
     }
 
     public override string ToString() =>
-        $"frames {Frames}, {FramesPerSecond:F1} fps, update {UpdateMs:F3} ms, draw {DrawMs:F3} ms per frame, first frame after {TimeToFirstFrame:F3} s";
+        $"frames {Frames}, {FramesPerSecond:F1} fps, update {UpdateMs:F3} ms, draw {DrawMs:F3} ms per frame, " +
+        $"allocated {UpdateBytesPerFrame:F0} B (update) and {DrawBytesPerFrame:F0} B (draw) per frame, first frame after {TimeToFirstFrame:F3} s";
 
     static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 }

@@ -97,12 +97,14 @@ public sealed class GameApp : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         UpdateViewport();
 
+        long a0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
         float dt = FixedTimeStep ? 1f / DefaultFrameRate : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
         if (dt <= 0) dt = 1f / DefaultFrameRate;
         devices.Read(World, lastHeight, World.Time + dt);
         World.Step(dt);
         long t1 = Stopwatch.GetTimestamp();
+        long a1 = GC.GetAllocatedBytesForCurrentThread();
 
         bool lastFrame = options.Frames is { } limit && stats.Frames + 1 >= limit;
         Raylib.BeginDrawing();
@@ -111,13 +113,14 @@ public sealed class GameApp : IDisposable
         uiRenderer!.Draw(World);
         Rlgl.DrawRenderBatchActive();
         long t2 = Stopwatch.GetTimestamp();
+        long a2 = GC.GetAllocatedBytesForCurrentThread();
         if (captureNext || (lastFrame && options.ScreenshotPath is not null))
         {
             lastCapture = ScreenPixels.Grab();
             captureNext = false;
         }
         Raylib.EndDrawing();
-        stats.Add(t1 - t0, t2 - t1);
+        stats.Add(t1 - t0, t2 - t1, a1 - a0, a2 - a1);
 
         if (lastFrame && options.ScreenshotPath is { } path) lastCapture!.SavePng(path);
         return !lastFrame && !Raylib.WindowShouldClose();

@@ -3,7 +3,10 @@ using Raylib_cs;
 
 namespace Cratefall.Desktop.Rendering;
 
-/// <summary>Particles as camera-facing squares that shrink and fade; trails as ribbons across the view.</summary>
+/// <summary>
+/// Particles as camera-facing squares that shrink and fade; trails as ribbons across the view that narrow and
+/// fade towards their tail, on top of the start-to-end colour the trail asks for.
+/// </summary>
 public static class EffectDrawer
 {
     public static void DrawParticles(ParticleSystem system, Vec3 right, Vec3 up)
@@ -40,13 +43,15 @@ public static class EffectDrawer
         // Points 0 .. count-1 are recorded, point count is the head; each gets one edge across the ribbon,
         // turned halfway between its two segments, so neighbouring quads share their edges without gaps.
         var previousPoint = trail.GetPoint(0).Position;
-        var previousSide = SideAt(trail, 0, viewForward) * half;
-        var previousColor = Tint(trail, trail.NormalizedAge(0));
+        float previousAge = trail.NormalizedAge(0);
+        var previousSide = SideAt(trail, 0, viewForward) * half * (1 - previousAge);
+        var previousColor = Tint(trail, previousAge);
         for (int i = 1; i <= count; i++)
         {
             var point = PointAt(trail, i);
-            var side = SideAt(trail, i, viewForward) * half;
-            var color = Tint(trail, i < count ? trail.NormalizedAge(i) : 0);
+            float age = i < count ? trail.NormalizedAge(i) : 0;
+            var side = SideAt(trail, i, viewForward) * half * (1 - age);
+            var color = Tint(trail, age);
             var a = WorldAxes.ToRaylib(previousPoint - previousSide);
             var b = WorldAxes.ToRaylib(previousPoint + previousSide);
             var c = WorldAxes.ToRaylib(point + side);
@@ -71,7 +76,11 @@ public static class EffectDrawer
         return length > 1e-6f ? side / length : Vec3.UnitX;
     }
 
-    static Color Tint(TrailRenderer trail, float age) => MeshDrawer.ToColor(RgbaF.Lerp(trail.StartColor, trail.EndColor, age), 1);
+    static Color Tint(TrailRenderer trail, float age)
+    {
+        var c = RgbaF.Lerp(trail.StartColor, trail.EndColor, age);
+        return MeshDrawer.ToColor(c.WithAlpha(c.A * (1 - age) * 0.85f), 1);
+    }
 
     static void Vertex(System.Numerics.Vector3 p, Color c)
     {

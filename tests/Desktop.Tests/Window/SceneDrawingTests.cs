@@ -30,6 +30,27 @@ public sealed class SceneDrawingTests
         AssertNear(MeshDrawer.ToColor(Backdrop.At(DemoScene.Background, by / (float)(frame.Height - 1)), 1), frame[20, by], 4, "backdrop");
     }
 
+    [WindowFact]
+    public void A_steady_frame_draws_without_allocating()
+    {
+        var scene = new DemoScene();
+        using var app = new GameApp(TestWindow.Options(), scene.Build);
+        app.Open();
+        var burst = scene.Cubes[0].AddComponent<ParticleSystem>();
+        var trail = scene.Cubes[1].AddComponent<TrailRenderer>();
+        TestWindow.RunFrames(app, 10);
+        burst.Play();
+        long drawn = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            scene.Cubes[1].Transform.LocalPosition += new Vec3(0, 0.05f, 0);
+            app.RunFrame();
+            drawn += app.Stats.LastDrawBytes;
+        }
+        Assert.True(trail.PointCount > 1 && burst.ParticleCount > 0, "the frame had a burst and a trail to draw");
+        Assert.Equal(0, drawn);
+    }
+
     internal static (int X, int YFromTop) ScreenOf(Camera camera, Vec3 world, int height)
     {
         var p = camera.WorldToScreenPoint(world);
