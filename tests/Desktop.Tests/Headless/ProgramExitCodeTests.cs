@@ -5,10 +5,14 @@ namespace Cratefall.Desktop.Tests.Headless;
 public sealed class ProgramExitCodeTests
 {
     [Theory]
-    [InlineData("--frames x")]
-    [InlineData("--bogus")]
-    public void A_refused_command_line_exits_with_code_2_and_says_why(string args)
+    [InlineData("--frames x", "Usage:")]
+    [InlineData("--bogus", "Usage:")]
+    [InlineData("--input {script}", "line 1: unknown action 'fly'")]
+    public void A_refused_command_line_exits_with_code_2_and_says_why(string args, string said)
     {
+        var script = Path.GetTempFileName();
+        File.WriteAllText(script, "0.5 fly 1 2\n");
+        args = args.Replace("{script}", script);
         var exe = Path.Combine(AppContext.BaseDirectory, "Cratefall.dll");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
         info.ArgumentList.Add(exe);
@@ -18,6 +22,6 @@ public sealed class ProgramExitCodeTests
         process.WaitForExit();
         Assert.Equal(2, process.ExitCode);
         Assert.Contains("Cratefall:", stderr);
-        Assert.Contains("Usage:", stderr);
+        Assert.Contains(said, stderr);
     }
 }
