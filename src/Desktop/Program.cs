@@ -28,4 +28,13 @@ if (!DisplayCheck.TryFind(out var problem))
     Console.Error.WriteLine($"Cratefall: {problem}.");
     return 1;
 }
-return app.Run();
+try
+{
+    return app.Run();
+}
+catch (Exception e) when (e is Cratefall.Game.Levels.LevelFileException or IOException or InvalidOperationException)
+{
+    // A broken level, an unreadable file or a window that cannot open: say which, without a stack trace.
+    Console.Error.WriteLine($"Cratefall: {e.Message}");
+    return 1;
+}

@@ -137,9 +137,9 @@ public sealed class GameApp : IDisposable
     /// <summary>Opens the window, runs until it closes or the frames are done, and closes it. Returns the exit code.</summary>
     public int Run()
     {
-        Open();
         try
         {
+            Open();
             while (RunFrame()) { }
             if (options.ScreenshotPath is { } path && options.Frames is null) RunFrameAndCapture().SavePng(path);
             if (options.Frames is not null) Console.WriteLine($"Cratefall: {stats}");
