@@ -59,11 +59,22 @@ public sealed class InputAndAudioTests
             return;
         }
         Assert.IsType<RaylibAudioBackend>(app.World.Audio.Backend);
+        using var recorder = SinkRecorder.TryStart();
+        // The monitor streams silence from the start; once bytes flow, what follows is what the game played.
+        for (int i = 0; i < 300 && recorder is { Length: 0, Exited: false }; i++) app.RunFrame();
+        long before = recorder?.Length ?? 0;
+
         var source = PlayLanding(app);
         Assert.True(source.IsPlaying);
         int frames = 0;
         while (source.IsPlaying && frames++ < 600) app.RunFrame();
-        Assert.False(source.IsPlaying, "a 0.2 s clip is still playing after 600 frames");
+        Assert.False(source.IsPlaying, "a 0.25 s clip is still playing after 600 frames");
+        if (recorder is { Exited: false })
+        {
+            // Keep going until the sink has passed on a second of sound from the moment the clip started.
+            for (int i = 0; i < 600 && recorder.Length < before + 44100 * 2; i++) app.RunFrame();
+            Assert.True(recorder.StopAndPeak(before) > 1000, "nothing louder than a whisper reached the sink");
+        }
     }
 
     static AudioSource PlayLanding(GameApp app)

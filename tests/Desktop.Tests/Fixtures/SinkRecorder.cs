@@ -1,0 +1,65 @@
+using System.Diagnostics;
+
+namespace Cratefall.Desktop.Tests.Fixtures;
+
+/// <summary>
+/// Records what reaches the PulseAudio null sink that CI starts (parec on its monitor), so a test can hear
+/// whether a sound really played. Null where there is no such sink or no parec.
+/// </summary>
+public sealed class SinkRecorder : IDisposable
+{
+    readonly Process process;
+    readonly MemoryStream recorded = new();
+    readonly Task pump;
+
+    SinkRecorder(Process process)
+    {
+        this.process = process;
+        pump = process.StandardOutput.BaseStream.CopyToAsync(recorded);
+    }
+
+    public static SinkRecorder? TryStart()
+    {
+        try
+        {
+            var info = new ProcessStartInfo("parec", "-d nullsink.monitor --format=s16le --rate=44100 --channels=1 --latency-msec=20")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            var process = Process.Start(info);
+            return process is null ? null : new SinkRecorder(process);
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Bytes recorded so far; the monitor streams silence while nothing plays, so this grows from the start.</summary>
+    public long Length
+    {
+        get { lock (recorded) return recorded.Length; }
+    }
+
+    /// <summary>Stops recording and returns the loudest sample after <paramref name="fromByte"/>.</summary>
+    public int StopAndPeak(long fromByte)
+    {
+        process.Kill();
+        process.WaitForExit();
+        pump.Wait(TimeSpan.FromSeconds(5));
+        var bytes = recorded.ToArray();
+        int peak = 0;
+        for (long i = fromByte & ~1L; i + 1 < bytes.Length; i += 2)
+            peak = Math.Max(peak, Math.Abs((int)(short)(bytes[i] | bytes[i + 1] << 8)));
+        return peak;
+    }
+
+    public bool Exited => process.HasExited;
+
+    public void Dispose()
+    {
+        if (!process.HasExited) process.Kill();
+        process.Dispose();
+    }
+}
