@@ -35,8 +35,8 @@ public sealed class SceneRenderer : IDisposable
             if (camera.Clear == CameraClear.DepthOnly) Rlgl.DisableDepthTest();
             DrawSolids();
             DrawEffects(camera);
+            // Ending the 3D mode also turns the depth test off, so the UI drawn next lies over the whole scene.
             Raylib.EndMode3D();
-            Rlgl.EnableDepthTest();
         }
         visible.Clear();
     }

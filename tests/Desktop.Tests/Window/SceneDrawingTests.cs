@@ -31,6 +31,29 @@ public sealed class SceneDrawingTests
     }
 
     [WindowFact]
+    public void The_ui_lies_over_the_scene()
+    {
+        var scene = new DemoScene();
+        var panelColor = new RgbaF(0.1f, 0.8f, 0.4f);
+        using var app = new GameApp(TestWindow.Options(), a =>
+        {
+            scene.Build(a);
+            // A panel across the bottom of the canvas, where the row of cubes is.
+            var panel = a.World.CreateObject("Panel", a.World.Find("Canvas"));
+            var rect = panel.AddComponent<RectTransform>();
+            rect.SetAnchors(new Vec2(0, 0), new Vec2(1, 0));
+            rect.Pivot = new Vec2(0.5f, 0);
+            rect.Size = new Vec2(0, 1000);
+            panel.AddComponent<Engine.Image>().Color = panelColor;
+        });
+        app.Open();
+        TestWindow.RunFrames(app, 2);
+        var frame = app.RunFrameAndCapture();
+        var (x, y) = ScreenOf(scene.Camera, scene.Cubes[0].Transform.Position, frame.Height);
+        AssertNear(MeshDrawer.ToColor(panelColor, 1), frame[x, y], 2, "the panel over cube 0");
+    }
+
+    [WindowFact]
     public void A_steady_frame_draws_without_allocating()
     {
         var scene = new DemoScene();
