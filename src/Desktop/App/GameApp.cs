@@ -58,8 +58,8 @@ public sealed class GameApp : IDisposable
     public int Width => lastWidth;
     public int Height => lastHeight;
 
-    /// <summary>Scripted and frame-limited runs step by a fixed 1/60 s so they replay the same every time.</summary>
-    public bool FixedTimeStep => options.Frames is not null || options.InputScriptPath is not null;
+    /// <summary>Scripted, frame-limited and test runs step by one frame of the target rate, so they replay the same every time.</summary>
+    public bool FixedTimeStep => options.FixedTimeStep || options.Frames is not null || options.InputScriptPath is not null;
 
     public void Open()
     {
@@ -99,8 +99,8 @@ public sealed class GameApp : IDisposable
 
         long a0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
-        float dt = FixedTimeStep ? 1f / DefaultFrameRate : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
-        if (dt <= 0) dt = 1f / DefaultFrameRate;
+        float dt = FixedTimeStep ? 1f / appliedFrameRate : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
+        if (dt <= 0) dt = 1f / appliedFrameRate;
         devices.Read(World, lastHeight, World.Time + dt);
         World.Step(dt);
         long t1 = Stopwatch.GetTimestamp();

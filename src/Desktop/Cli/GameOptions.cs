@@ -14,6 +14,8 @@ public sealed record GameOptions
     public bool Mute { get; init; }
     /// <summary>Opens the window hidden (tests); a player never sets it.</summary>
     public bool HiddenWindow { get; init; }
+    /// <summary>Steps the world by one frame of the target rate whatever the clock says (tests).</summary>
+    public bool FixedTimeStep { get; init; }
     /// <summary>Skips Raylib's audio device, as if no sound card were present.</summary>
     public bool NoAudioDevice { get; init; }
     public bool ShowHelp { get; init; }

@@ -17,7 +17,7 @@ public static class TestWindow
         HiddenWindow = true,
         NoAudioDevice = !audio,
         InputScriptPath = inputScript,
-        Frames = 100_000,
+        FixedTimeStep = true,
         };
     }
 
