@@ -65,7 +65,8 @@ public sealed class GameApp : IDisposable
     {
         if (open) throw new InvalidOperationException("The window is already open.");
         if (!DisplayCheck.TryFind(out var problem)) throw new InvalidOperationException($"Cannot open the window: {problem}.");
-        var (width, height) = options.Size ?? sizeStore.Load() ?? (DefaultWidth, DefaultHeight);
+        var asked = options.Size ?? sizeStore.Load();
+        var (width, height) = asked ?? (DefaultWidth, DefaultHeight);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (options.HiddenWindow) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -73,7 +74,8 @@ public sealed class GameApp : IDisposable
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         open = true;
-        ApplyDpi(width, height);
+        // Only the default size grows with the display's scale: an asked-for or remembered size is the window's own.
+        if (asked is null) ApplyDpi(width, height);
         Raylib.SetWindowMinSize(CommandLine.MinWindowWidth, CommandLine.MinWindowHeight);
         // Esc belongs to the game (it closes pop-ups); the window closes from its own close button.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -209,7 +211,7 @@ public sealed class GameApp : IDisposable
     {
         // Raylib's own high-DPI mode misdraws after resizes, so the window is scaled here and the canvas scales to it.
         var scale = Raylib.GetWindowScaleDPI();
-        if (options.Size is null && scale.X > 1.01f)
+        if (scale.X > 1.01f)
             Raylib.SetWindowSize((int)(width * scale.X), (int)(height * scale.Y));
     }
 
