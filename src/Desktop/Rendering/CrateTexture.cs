@@ -2,12 +2,13 @@ namespace Cratefall.Desktop.Rendering;
 
 /// <summary>
 /// The crate's face drawn in code: a frame of dark boards around horizontal planks with wood grain, a diagonal
-/// brace and nail heads. RGBA bytes, rows from the top; the same every time.
+/// brace and nail heads. Nearly white and only slightly warm, because the crate's material colour tints it into
+/// wood. RGBA bytes, rows from the top; the same every time.
 /// </summary>
 public static class CrateTexture
 {
     public const int Size = 128;
-    static readonly (byte R, byte G, byte B) Plank = (196, 140, 78), Frame = (150, 98, 48), Gap = (92, 58, 28), Nail = (70, 64, 60);
+    static readonly (byte R, byte G, byte B) Plank = (255, 248, 236), Frame = (196, 184, 168), Gap = (120, 108, 96), Nail = (96, 92, 90);
 
     public static byte[] Generate()
     {

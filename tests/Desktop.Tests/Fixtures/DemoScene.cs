@@ -40,7 +40,9 @@ public sealed class DemoScene
 
         Crate = world.CreateObject("Crate");
         Crate.Transform.LocalPosition = new Vec3(4.5f, 0.5f, 0);
-        Crate.AddComponent<MeshRenderer>().Mesh = MeshKind.Crate;
+        var crate = Crate.AddComponent<MeshRenderer>();
+        crate.Mesh = MeshKind.Crate;
+        crate.SharedMaterial = new Material("Crate", new Rgba32(170, 120, 70));
 
         var line = world.CreateObject("Upper limit");
         line.Transform.LocalPosition = new Vec3(2.5f, 6.05f, 1f);

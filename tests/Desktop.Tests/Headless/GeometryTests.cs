@@ -47,7 +47,7 @@ public sealed class GeometryTests
     }
 
     [Fact]
-    public void The_crate_texture_is_wood_with_a_darker_frame_and_is_the_same_every_time()
+    public void The_crate_texture_is_a_warm_light_grain_with_a_darker_frame_and_is_the_same_every_time()
     {
         var pixels = CrateTexture.Generate();
         Assert.Equal(pixels, CrateTexture.Generate());
@@ -55,6 +55,7 @@ public sealed class GeometryTests
         var frame = At(4, 64);
         var plank = At(40, 30);
         Assert.True(frame.R + frame.G < plank.R + plank.G, $"frame {frame} should be darker than plank {plank}");
-        foreach (var (r, g, b) in new[] { frame, plank }) Assert.True(r > g && g > b, $"({r}, {g}, {b}) is not a wood brown");
+        // Light and only slightly warm: the crate's material colour multiplies it into wood.
+        foreach (var (r, g, b) in new[] { frame, plank }) Assert.True(r >= g && g > b && b > 120, $"({r}, {g}, {b}) is not a light warm grey");
     }
 }
