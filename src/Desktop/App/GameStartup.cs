@@ -26,21 +26,9 @@ public static class GameStartup
         InputManager.EnableGameplayInputs(true, true);
     }
 
-    /// <summary>
-    /// Fits the live level to the new aspect with the camera manager's own numbers. The manager frames only on a
-    /// level load and has no public entry for a resize, so its arithmetic is repeated here from its public fields.
-    /// </summary>
+    /// <summary>Fits the live level to the window's new shape, as if it had just been loaded at that shape.</summary>
     public static void Reframe(GameScene scene)
     {
-        var level = scene.LevelManager.CurrentLevel;
-        if (level is null) return;
-        var cameras = scene.CameraManager;
-        float aspect = cameras.mainCamera.Aspect;
-        float t = cameras.NormalizeAspectRatio(aspect);
-        float margin = cameras.minCoreLevelMarginSize + (cameras.maxCoreLevelMarginSize - cameras.minCoreLevelMarginSize) * t;
-        float offset = cameras.minCoreLeveVerticalOffset + (cameras.maxCoreLeveVerticalOffset - cameras.minCoreLeveVerticalOffset) * t;
-        var size = level.GetSize();
-        cameras.cameraZoomer.Frame((size.X * 0.5f + margin) / aspect);
-        cameras.cameraFollower.MoveTo(level.GetCenter() + new Vec3(0f, -size.X * offset / Game.Cameras.CameraManager.BASELINE_WIDTH, 0f));
+        if (scene.LevelManager.CurrentLevel is { } level) scene.CameraManager.OnLevelLoaded(level, 0);
     }
 }

@@ -13,6 +13,9 @@ namespace Cratefall.Game.Cameras;
 public sealed partial class CameraManager
 {
     public const float BASELINE_WIDTH = 6.0f;
+    /// <summary>The dropper's cube hangs in the second row above the board.</summary>
+    public const float DROPPER_HEADROOM = 2f;
+    const float VIEW_EDGE_MARGIN = 0.3f;
 
     public Camera mainCamera = null!;
     public CameraFollower cameraFollower = null!;
@@ -43,7 +46,8 @@ public sealed partial class CameraManager
     public float NormalizeAspectRatio(float aspectRatio) =>
         Math.Clamp((aspectRatio - minRatio) / (maxRatio - minRatio), 0f, 1f);
 
-    void OnLevelLoaded(Level newLevel, int newDisplayLevelNumber)
+    /// <summary>Frames a newly loaded level; a host calls it again for the live level when the screen changes shape.</summary>
+    public void OnLevelLoaded(Level newLevel, int newDisplayLevelNumber)
     {
         float t = NormalizeAspectRatio(mainCamera.Aspect);
         float margin = minCoreLevelMarginSize + (maxCoreLevelMarginSize - minCoreLevelMarginSize) * t;
@@ -54,10 +58,28 @@ public sealed partial class CameraManager
     IEnumerator FrameCameraTo(Vec3 targetSize, Vec3 targetPosition, float margin, float offset)
     {
         float aspect = mainCamera.Aspect;
-        cameraZoomer.Frame((targetSize.X * 0.5f + margin) / aspect);
         float lowering = targetSize.X * offset / BASELINE_WIDTH;
-        cameraFollower.MoveTo(targetPosition + new Vec3(0f, -lowering, 0f));
+        var followPosition = targetPosition + new Vec3(0f, -lowering, 0f);
+        float size = (targetSize.X * 0.5f + margin) / aspect;
+        if (aspect > maxRatio) size = WideScreenSize(targetSize, targetPosition, followPosition, margin);
+        cameraZoomer.Frame(size);
+        cameraFollower.MoveTo(followPosition);
         yield return Wait.EndOfFrame;
         yield return Wait.NextFrame;
+    }
+
+    /// <summary>
+    /// Fitting the width alone would crop the board on a screen wider than the widest designed one (a landscape
+    /// desktop window): there the view is at least as tall as on that screen, and tall enough to hold the board and
+    /// the cube hanging above it wherever the camera hangs under its follow object.
+    /// </summary>
+    float WideScreenSize(Vec3 targetSize, Vec3 targetPosition, Vec3 followPosition, float margin)
+    {
+        float widest = (targetSize.X * 0.5f + margin) / maxRatio;
+        float lift = mainCamera.Transform.Position.Y - cameraFollower.cameraFollowObject.Transform.Position.Y;
+        float viewCentre = followPosition.Y + lift;
+        float bottom = targetPosition.Y - targetSize.Y * 0.5f - VIEW_EDGE_MARGIN;
+        float top = targetPosition.Y + targetSize.Y * 0.5f + DROPPER_HEADROOM + VIEW_EDGE_MARGIN;
+        return MathF.Max(widest, MathF.Max(viewCentre - bottom, top - viewCentre));
     }
 }

@@ -17,6 +17,9 @@ public static class GameSceneBuilder
 {
     /// <summary>The camera hangs this far in front of what it follows, looking along +z.</summary>
     public const float CAMERA_DISTANCE = 30f;
+    // Framing puts the board above the middle; lifting the camera under its follow object keeps the cube hanging a
+    // row above the board, and a strip above it, on screen from 9:19.5 to 9:16 for boards up to 7 x 9.
+    public const float CAMERA_LIFT = 2f;
 
     public static GameScene Build(World world, IReadOnlyList<LevelLayout> levels, CubeContent? content = null)
     {
@@ -39,7 +42,7 @@ public static class GameSceneBuilder
         var follow = world.CreateObject("Camera Follow", root);
         var pivot = world.CreateObject("Camera Shake Pivot", follow);
         var cameraObject = world.CreateObject("Main Camera", pivot);
-        cameraObject.Transform.LocalPosition = new Vec3(0f, 0f, -CAMERA_DISTANCE);
+        cameraObject.Transform.LocalPosition = new Vec3(0f, CAMERA_LIFT, -CAMERA_DISTANCE);
         var camera = cameraObject.AddComponent<Camera>();
         camera.IsMain = true;
         camera.BackgroundColor = new Rgba32(28, 30, 44);

@@ -72,10 +72,8 @@ public sealed class GameWindowTests
         Assert.Equal((800, 600), (app.Width, app.Height));
         app.RunFrame();
 
-        // A 4 : 3 window is wider than the widest designed one: the full margin, fitted to the width.
-        var manager = GameWindow.Scene(app).CameraManager;
-        float expected = (level.GetSize().X * 0.5f + manager.maxCoreLevelMarginSize) / (800f / 600f);
-        Assert.Equal(expected, camera.OrthographicSize, 3);
+        // A 4 : 3 window is wider than the widest designed one: the view is framed again so the whole board, which
+        // a plain width fit would crop, shows each of its cubes in its colour.
         Assert.NotEqual(portraitSize, camera.OrthographicSize);
         var frame = app.RunFrameAndCapture();
         frame.SavePng(TestWindow.ArtifactPath("level-800x600.png"));

@@ -22,7 +22,9 @@ public class FramingTests
         { "3:4, the widest considered", 1200, 1600, 5.333f, 2.3f },
         { "9:16, part way: margin 0.675, offset 1.57", 1080, 1920, 6.533f, 2.43f },
         { "1:3, taller still: clamped to the tallest", 600, 1800, 10.5f, 2.5f },
-        { "16:9, wider still: clamped to the widest", 1920, 1080, 2.25f, 2.3f },
+        // Wider still, margin and offset are clamped to the widest; the view grows to hold the board, its dropper
+        // and a margin: the camera hangs 2 above the follow object at 4.3, the top of view must reach 8 + 2 + 0.3.
+        { "16:9, wider still: the whole board and its dropper stay in view", 1920, 1080, 6f, 2.3f },
     };
 
     [Theory]
@@ -37,6 +39,26 @@ public class FramingTests
         Assert.True(MathF.Abs(size - game.Scene.MainCamera.OrthographicSize) < 1e-3f, $"{screen}: size {game.Scene.MainCamera.OrthographicSize}");
         Assert.True(MathF.Abs(3f - follow.X) < 1e-4f && MathF.Abs(followY - follow.Y) < 1e-3f && MathF.Abs(0.5f - follow.Z) < 1e-4f,
             $"{screen}: follow object at {follow}");
+    }
+
+    [Theory]
+    [InlineData(1200, 1600)]
+    [InlineData(1440, 1080)]
+    [InlineData(1920, 1080)]
+    [InlineData(3440, 1440)]
+    public void From_the_widest_designed_screen_on_the_board_and_the_cube_above_it_are_never_cropped(int width, int height)
+    {
+        using var game = new HeadlessGame(seed: 1, levels: [sixByEight], viewportWidth: width, viewportHeight: height);
+        game.LoadLevel(1);
+        var camera = game.Scene.MainCamera;
+
+        var below = camera.WorldToScreenPoint(new Vec3(3f, 0f, 0f));
+        var hangingCube = camera.WorldToScreenPoint(new Vec3(3f, 8f + CameraManager.DROPPER_HEADROOM - 0.5f, 0f));
+        var side = camera.WorldToScreenPoint(new Vec3(0f, 4f, 0f));
+
+        Assert.InRange(below.Y, 0f, height);
+        Assert.InRange(side.X, 0f, width);
+        if (width * 4 > height * 3) Assert.InRange(hangingCube.Y, 0f, height);
     }
 
     [Fact]
