@@ -16,6 +16,8 @@ public static class LevelTemplateBuilder
     public const float BACKGROUND_DEPTH = 2f;
     const float BACKGROUND_EXTENT = 200f;
     const float TOUCH_MARGIN = 1f;
+    // Behind the pieces (they reach z = 0.5) and behind the drop projection.
+    const float BACKDROP_DEPTH = 0.7f;
 
     public static Template<Level> Build(LevelLayout layout, CubeContent content)
     {
@@ -60,8 +62,31 @@ public static class LevelTemplateBuilder
         board.colorCubeBreakingAudioSource = Sound(sounds, content.ColorCubeBreakingClip, content);
         board.crateCubeBreakingAudioSource = Sound(sounds, content.CrateCubeBreakingClip, content);
 
+        BuildBackdrop(boardObject, layout, content);
         PlacePieces(board.cubesParent, layout, content);
         return board;
+    }
+
+    static void BuildBackdrop(SceneObject boardObject, LevelLayout layout, CubeContent content)
+    {
+        var world = boardObject.World;
+        var backdrop = world.CreateObject("Board Backdrop", boardObject);
+        var panel = world.CreateObject("Board Panel", backdrop);
+        Panel(panel, new Vec3(layout.Columns * 0.5f, layout.Rows * 0.5f, BACKDROP_DEPTH), layout.Columns, layout.Rows, content.BoardMaterial);
+        for (int column = 1; column < layout.Columns; column += 2)
+        {
+            var stripe = world.CreateObject($"Column Stripe {column}", backdrop);
+            Panel(stripe, new Vec3(column + 0.5f, layout.Rows * 0.5f, BACKDROP_DEPTH - 0.01f), 1f, layout.Rows, content.ColumnStripeMaterial);
+        }
+    }
+
+    static void Panel(SceneObject obj, Vec3 centre, float width, float height, Material material)
+    {
+        obj.Transform.LocalPosition = centre;
+        obj.Transform.LocalScale = new Vec3(width, height, 1f);
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshKind.Quad;
+        renderer.SharedMaterial = material;
     }
 
     static AudioSource Sound(SceneObject parent, AudioClip clip, CubeContent content)

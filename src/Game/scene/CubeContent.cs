@@ -39,6 +39,8 @@ public sealed class CubeContent
         CrateMaterial = new Material("Crate", new Rgba32(170, 120, 70));
         CrateParticlesMaterial = new Material("Crate Splinters", new Rgba32(140, 95, 55));
         ProjectionMaterial = new Material("Drop Projection", new RgbaF(1f, 1f, 1f, 0.12f));
+        BoardMaterial = new Material("Board", new RgbaF(1f, 1f, 1f, 0.05f));
+        ColumnStripeMaterial = new Material("Board Column Stripe", new RgbaF(1f, 1f, 1f, 0.035f));
 
         Mixer = new AudioMixer("Game Mixer");
         SoundsGroup = Mixer.AddGroup("Sounds");
@@ -52,6 +54,9 @@ public sealed class CubeContent
     public Material CrateMaterial { get; }
     public Material CrateParticlesMaterial { get; }
     public Material ProjectionMaterial { get; }
+    public Material BoardMaterial { get; }
+    /// <summary>Every other column is a shade lighter, so a player can count columns while aiming.</summary>
+    public Material ColumnStripeMaterial { get; }
 
     public Rgba32 UpperLimitDisabled { get; } = new(255, 255, 255, 60);
     public Rgba32 UpperLimitEnabled { get; } = new(235, 60, 50, 255);

@@ -44,6 +44,28 @@ public class LevelTemplateBuilderTests
         Assert.All(new[] { board.cubeLandingAudioSource, board.colorCubeBreakingAudioSource }, s => Assert.Same(game.Scene.Content.SoundsGroup, s.OutputGroup));
     }
 
+    [Fact]
+    public void A_backdrop_covers_exactly_the_board_behind_its_pieces_with_every_other_column_striped()
+    {
+        using var game = new HeadlessGame(seed: 1, levels: [layout]);
+        var board = game.LoadLevel(1).cubeBoard;
+        var panels = board.SceneObject.Transform.Children.Single(t => t.SceneObject.Name == "Board Backdrop")
+            .SceneObject.GetComponentsInChildren<MeshRenderer>();
+
+        // World rectangles (left, bottom, right, top) of each flat panel, and how far behind the pieces it lies.
+        var rects = panels.Select(p =>
+        {
+            var centre = p.Transform.Position;
+            var half = p.Transform.LossyScale * 0.5f;
+            return (p.SharedMaterial, Rect: (centre.X - half.X, centre.Y - half.Y, centre.X + half.X, centre.Y + half.Y), centre.Z);
+        }).ToList();
+
+        Assert.Equal((0f, 0f, 4f, 3f), rects[0].Rect);
+        Assert.Same(game.Scene.Content.BoardMaterial, rects[0].SharedMaterial);
+        Assert.Equal(new[] { (1f, 0f, 2f, 3f), (3f, 0f, 4f, 3f) }, rects.Skip(1).Select(r => r.Rect));
+        Assert.All(rects, r => Assert.True(r.Z > BaseCube.HALF_EXTENTS.Z, $"a panel at z {r.Z} would cover the pieces"));
+    }
+
     [Theory]
     [InlineData(0.0f, 0.0f)]
     [InlineData(-0.9f, 1.5f)]
