@@ -36,7 +36,7 @@ internal static class StoreFile
         values = new Dictionary<string, int>(StringComparer.Ordinal);
         if (bytes.Length == 0) { problem = "the file is empty"; return false; }
         if (bytes[^1] != (byte)'\n') { problem = "the file is cut short (no end line)"; return false; }
-        int endStart = Array.LastIndexOf(bytes, (byte)'\n', bytes.Length - 2) + 1;
+        int endStart = bytes.AsSpan(0, bytes.Length - 1).LastIndexOf((byte)'\n') + 1;
         string end = Encoding.UTF8.GetString(bytes, endStart, bytes.Length - endStart - 1);
         if (!end.StartsWith(EndPrefix, StringComparison.Ordinal)) { problem = "the file is cut short (no end line)"; return false; }
         var endParts = end[EndPrefix.Length..].Split(' ');

@@ -99,6 +99,7 @@ public sealed class KeyValueStoreTests : IDisposable
         { "truncated at a line end", b => b[..(Array.IndexOf(b, (byte)'\n') + 1)], "end line" },
         { "garbage", _ => [0x00, 0xFF, 0x13, 0x37, (byte)'\n', 0x80, 0x81, (byte)'\n'], "end line" },
         { "empty", _ => [], "empty" },
+        { "a lone line break", _ => [(byte)'\n'], "end line" },
         { "one digit changed", b => Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(b).Replace("=120", "=920")), "checksum" },
     };
 
