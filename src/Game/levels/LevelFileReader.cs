@@ -40,6 +40,7 @@ public static class LevelFileReader
 
         int? columns = null, rows = null;
         LevelCell[]? cells = null;
+        int[]? rowLines = null, rowStarts = null;
         int layoutRowsRead = 0, firstLayoutLine = 0;
 
         for (int i = 0; i < lines.Length; i++)
@@ -50,7 +51,12 @@ public static class LevelFileReader
             if (columns is null || rows is null)
             {
                 ReadHeaderLine(fileName, lineNumber, start, content, ref columns, ref rows);
-                if (columns is not null && rows is not null) cells = new LevelCell[columns.Value * rows.Value];
+                if (columns is not null && rows is not null)
+                {
+                    cells = new LevelCell[columns.Value * rows.Value];
+                    rowLines = new int[rows.Value];
+                    rowStarts = new int[rows.Value];
+                }
                 continue;
             }
 
@@ -61,6 +67,8 @@ public static class LevelFileReader
 
             int row = rows.Value - 1 - layoutRowsRead;
             ReadLayoutRow(fileName, lineNumber, start, content, columns.Value, row, cells!);
+            rowLines![row] = lineNumber;
+            rowStarts![row] = start;
             layoutRowsRead++;
         }
 
@@ -72,6 +80,7 @@ public static class LevelFileReader
                 $"expected {rows} layout rows (the header says rows {rows}), found {layoutRowsRead}");
 
         var layout = new LevelLayout(fileName, columns.Value, rows.Value, cells!);
+        CheckEveryPieceRests(fileName, layout, rowLines!, rowStarts!);
         if (layout.CountColourCubes() == 0)
             throw new LevelFileException(fileName, firstLayoutLine, 1, "expected at least one colour cube in the layout; a level without one cannot start");
         return layout;
@@ -109,6 +118,25 @@ public static class LevelFileReader
             throw new LevelFileException(fileName, line, valueColumn, $"expected {key} from {min} to {max}, found {value}");
         if (isColumns) columns = value;
         else rows = value;
+    }
+
+    /// <summary>
+    /// A dropped cube comes to rest in the lowest free cell of its column, so it would pass through a piece hanging
+    /// over a gap; pieces fall only when something under them clears. Every piece must stand on the floor or on another.
+    /// </summary>
+    static void CheckEveryPieceRests(string fileName, LevelLayout layout, int[] rowLines, int[] rowStarts)
+    {
+        for (int row = layout.Rows - 1; row >= 1; row--)
+        {
+            for (int column = 0; column < layout.Columns; column++)
+            {
+                var cell = layout[column, row];
+                if (cell.Kind == LevelCellKind.Empty || layout[column, row - 1].Kind != LevelCellKind.Empty) continue;
+                string piece = cell.Kind == LevelCellKind.Crate ? "crate" : "cube";
+                throw new LevelFileException(fileName, rowLines[row], rowStarts[row] + column + 1,
+                    $"the {piece} '{LevelCellCodes.ToCode(cell)}' hangs over the empty cell below it; every piece must rest on the bottom row or on another piece");
+            }
+        }
     }
 
     static void ReadLayoutRow(string fileName, int line, int start, string content, int columns, int row, LevelCell[] cells)

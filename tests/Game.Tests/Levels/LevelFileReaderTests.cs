@@ -60,6 +60,9 @@ public class LevelFileReaderTests
         { "header given twice", "columns 3\ncolumns 4\nrows 2\n", 2, 1, "expected a header line 'rows <number>', found 'columns 4'" },
         { "empty file", "", 1, 1, "expected a header line 'columns <number>' before the end of the file" },
         { "header without rows", "columns 3\n", 2, 1, "expected a header line 'rows <number>' before the end of the file" },
+        // Dropped cubes stack from the bottom: one would pass through a piece hanging over a gap.
+        { "floating cube", "columns 3\nrows 3\n.R.\n...\nRGB\n", 3, 2, "the cube 'R' hangs over the empty cell below it" },
+        { "floating crate over a gap", "# gap under the crate\ncolumns 2\nrows 3\n\n.X\n.X\nR.\n", 6, 2, "the crate 'X' hangs over the empty cell below it" },
     };
 
     [Theory]

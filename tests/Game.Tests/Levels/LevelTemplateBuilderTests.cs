@@ -10,7 +10,7 @@ namespace Cratefall.Game.Tests.Levels;
 [Collection(GameWorldCollection.Name)]
 public class LevelTemplateBuilderTests
 {
-    static readonly LevelLayout layout = LevelFileReader.Read("built.level", "columns 4\nrows 3\n...K\nX...\nRG.X\n");
+    static readonly LevelLayout layout = LevelFileReader.Read("built.level", "columns 4\nrows 3\n...K\nX..X\nRG.X\n");
 
     [Fact]
     public void The_pieces_of_the_layout_sit_in_their_cells_and_only_colour_cubes_are_counted()
