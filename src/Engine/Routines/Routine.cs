@@ -15,6 +15,9 @@ internal sealed class Routine
     public RoutineWait Waiting { get; set; }
     public double ResumeAt { get; set; }
 
+    /// <summary>The world frame in which it last yielded for the next frame.</summary>
+    public int YieldFrame { get; set; }
+
     /// <summary>Routines waiting for this one to end.</summary>
     public List<RoutineHandle> Waiters { get; } = new();
 

@@ -39,7 +39,9 @@ internal sealed class RoutineScheduler
             var handle = current[i];
             if (!handle.IsRunning) continue;
             var r = handle.Routine!;
-            if (r.Waiting == RoutineWait.Seconds && world.PreciseTime < r.ResumeAt)
+            // A routine that yielded for the next frame earlier in this very frame (from a frame call) waits a frame more.
+            if ((r.Waiting == RoutineWait.Seconds && world.PreciseTime < r.ResumeAt)
+                || (r.Waiting == RoutineWait.NextFrame && r.YieldFrame == world.FrameCount))
                 waiters.Add(handle);
             else
                 Advance(r);
@@ -81,6 +83,7 @@ internal sealed class RoutineScheduler
             case null:
             case WaitNextFrame:
                 r.Waiting = RoutineWait.NextFrame;
+                r.YieldFrame = world.FrameCount;
                 frameWaiters.Add(r.Handle);
                 return true;
             case WaitSeconds s:

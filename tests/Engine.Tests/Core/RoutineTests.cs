@@ -7,7 +7,17 @@ public class RoutineTests
     sealed class Host : Component
     {
         public readonly List<string> Log = new();
-        protected override void OnUpdate() => Log.Add($"update {World.FrameCount}");
+        public Func<IEnumerator>? StartOnNextUpdate;
+
+        protected override void OnUpdate()
+        {
+            Log.Add($"update {World.FrameCount}");
+            if (StartOnNextUpdate is { } routine)
+            {
+                StartOnNextUpdate = null;
+                StartRoutine(routine());
+            }
+        }
     }
 
     readonly World world = new(seed: 1);
@@ -69,6 +79,26 @@ public class RoutineTests
         world.Step(0.1f);
 
         Assert.Equal(new[] { "update 2", "end of frame 2", "update 3", "next frame 3" }, host.Log);
+    }
+
+    [Fact]
+    public void A_routine_started_by_a_frame_call_waits_for_the_next_frame_before_it_goes_on()
+    {
+        IEnumerator Routine()
+        {
+            host.Log.Add($"begins {world.FrameCount}");
+            yield return Wait.NextFrame;
+            host.Log.Add($"next frame {world.FrameCount}");
+            yield return null;
+            host.Log.Add($"next frame {world.FrameCount}");
+        }
+        host.StartOnNextUpdate = Routine;
+
+        world.Step(0.1f);
+        world.Step(0.1f);
+        world.Step(0.1f);
+
+        Assert.Equal(new[] { "update 2", "begins 2", "update 3", "next frame 3", "update 4", "next frame 4" }, host.Log);
     }
 
     [Fact]
