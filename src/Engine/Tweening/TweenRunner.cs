@@ -15,7 +15,8 @@ public sealed partial class TweenRunner
     readonly NodePool<ValueTweenNode> tweenPool;
     readonly NodePool<SequenceNode> sequencePool;
     readonly List<TweenNode> playing = new();
-    List<TweenNode> pending = new(), starting = new();
+    // Handles, not nodes: a node placed in a sequence can be released (and rented again) before its entry comes up.
+    List<Tween> pending = new(), starting = new();
 
     internal TweenRunner()
     {
@@ -37,7 +38,7 @@ public sealed partial class TweenRunner
         {
             int n = 0;
             foreach (var node in playing) if (node.IsLive) n++;
-            foreach (var node in pending) if (node.IsLive && node.Parent is null) n++;
+            foreach (var entry in pending) if (entry.Live is { Parent: null }) n++;
             return n;
         }
     }
@@ -52,7 +53,7 @@ public sealed partial class TweenRunner
     public Sequence Sequence()
     {
         var node = sequencePool.Rent();
-        pending.Add(node);
+        pending.Add(new Tween(node));
         return new Sequence(node);
     }
 
@@ -61,14 +62,14 @@ public sealed partial class TweenRunner
     {
         for (int i = 0; i < playing.Count; i++) playing[i].Complete();
         for (int i = 0; i < pending.Count; i++)
-            if (pending[i].Parent is null) pending[i].Complete();
+            if (pending[i].Live is { Parent: null } node) node.Complete();
     }
 
     /// <summary>Kills every alive tween; no callback fires.</summary>
     public void KillAll()
     {
         for (int i = 0; i < playing.Count; i++) playing[i].Kill();
-        for (int i = 0; i < pending.Count; i++) pending[i].Kill();
+        for (int i = 0; i < pending.Count; i++) pending[i].Live?.Kill();
     }
 
     internal void Update(float dt)
@@ -77,9 +78,10 @@ public sealed partial class TweenRunner
         (pending, starting) = (starting, pending);
         for (int i = 0; i < starting.Count; i++)
         {
-            var node = starting[i];
+            var entry = starting[i];
+            var node = entry.Node!;
             // A tween placed in a sequence is played by that sequence, and released with it.
-            if (node.Parent is not null) continue;
+            if (node.Generation != entry.Generation || node.Parent is not null) continue;
             node.PlayTo(0f);
             playing.Add(node);
         }
@@ -115,7 +117,7 @@ public sealed partial class TweenRunner
         if (!(duration >= 0f) || float.IsInfinity(duration))
             throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween's duration must be a finite number of seconds, 0 or more.");
         var node = tweenPool.Rent();
-        pending.Add(node);
+        pending.Add(new Tween(node));
         return node;
     }
 }

@@ -77,6 +77,28 @@ public class TweenLifecycleTests
     }
 
     [Fact]
+    public void A_tween_placed_from_a_start_callback_in_a_sequence_that_ends_at_once_leaves_its_slot_clean()
+    {
+        var a = world.CreateObject("a");
+        var b = world.CreateObject("b");
+        var sequence = default(Sequence);
+        Tweens.MoveX(a.Transform, 1f, 1f).OnStart(() => sequence.Append(Tweens.MoveY(a.Transform, 2f, 0f)));
+        sequence = Tweens.Sequence();
+        world.Step(Dt); // the sequence begins after the callback and ends in the same update, releasing its tween
+        Assert.False(sequence.IsAlive);
+        Assert.Equal(2f, a.Transform.Position.Y);
+
+        var reuser = Tweens.MoveX(b.Transform, 1f, 1f).SetEase(Ease.Linear).OnComplete(() => b.Name = "done");
+        world.Step(Dt);
+        world.Step(Dt);
+
+        Assert.Equal(0.1f, b.Transform.Position.X, 4);
+        Assert.Equal(2, Tweens.AliveCount);
+        reuser.Complete();
+        Assert.Equal("done", b.Name);
+    }
+
+    [Fact]
     public void A_tween_on_a_destroyed_object_is_killed_silently_and_its_sequence_plays_on()
     {
         var doomed = world.CreateObject("doomed");
