@@ -9,6 +9,25 @@ namespace Cratefall.Game.Tests.Levels;
 [Collection(GameWorldCollection.Name)]
 public class StarterLevelTests
 {
+    /// <summary>Groups clear only when a cube lands, so a ready-made pair would just sit there and puzzle a player.</summary>
+    [Fact]
+    public void No_starter_level_opens_with_two_neighbouring_cubes_of_one_colour()
+    {
+        foreach (var layout in LevelFolder.ReadAll(LevelFolder.DefaultPath))
+        {
+            for (int column = 0; column < layout.Columns; column++)
+            {
+                for (int row = 0; row < layout.Rows; row++)
+                {
+                    var cell = layout[column, row];
+                    if (cell.Kind != LevelCellKind.Colour) continue;
+                    Assert.False(column + 1 < layout.Columns && layout[column + 1, row] == cell, $"{layout.Name}: a ready-made pair at ({column}, {row}) and its right");
+                    Assert.False(row + 1 < layout.Rows && layout[column, row + 1] == cell, $"{layout.Name}: a ready-made pair at ({column}, {row}) and above it");
+                }
+            }
+        }
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
