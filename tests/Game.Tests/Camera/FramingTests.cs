@@ -61,6 +61,31 @@ public class FramingTests
         if (width * 4 > height * 3) Assert.InRange(hangingCube.Y, 0f, height);
     }
 
+    [Theory]
+    [InlineData(900, 1950)]
+    [InlineData(1080, 1920)]
+    [InlineData(1200, 1600)]
+    public void Every_starter_level_shows_its_whole_board_and_the_hanging_cube_on_every_designed_screen(int width, int height)
+    {
+        int count = LevelFolder.ReadAll(LevelFolder.DefaultPath).Count;
+        for (int index = 1; index <= count; index++)
+        {
+            using var game = new HeadlessGame(seed: 1, viewportWidth: width, viewportHeight: height);
+            var level = game.LoadLevel(index);
+            var camera = game.Scene.MainCamera;
+            Vec3 size = level.GetSize(), centre = level.GetCenter();
+            float left = centre.X - size.X * 0.5f, right = centre.X + size.X * 0.5f, bottom = centre.Y - size.Y * 0.5f;
+            float cubeTop = level.cubeDropper.cubeParent.Transform.Position.Y + 0.5f;
+
+            foreach (var corner in new[] { new Vec3(left, bottom, 0f), new Vec3(right, cubeTop, 0f) })
+            {
+                var screen = camera.WorldToScreenPoint(corner);
+                Assert.True(screen.X >= 0f && screen.X <= width && screen.Y >= 0f && screen.Y <= height,
+                    $"level {index} on {width} x {height}: {corner} is off screen at {screen}");
+            }
+        }
+    }
+
     [Fact]
     public void The_aspect_is_normalised_between_the_tallest_and_the_widest_screen_and_clamped()
     {
