@@ -35,22 +35,25 @@ public static class EffectDrawer
     public static void DrawTrail(TrailRenderer trail, Vec3 viewForward)
     {
         int count = trail.PointCount;
-        if (count == 0 || trail.Width <= 0) return;
+        // While emitting, the ribbon runs on to the object itself; once it stops, the trail is left where it was
+        // drawn and only fades from its tail, so a hidden or moved object drags nothing after it.
+        int head = trail.Emitting ? count : count - 1;
+        if (head < 1 || trail.Width <= 0) return;
         MeshDrawer.UseTexture(0);
-        Rlgl.CheckRenderBatchLimit(count * 8);
+        Rlgl.CheckRenderBatchLimit(head * 8);
         Rlgl.Begin(DrawMode.Quads);
         float half = trail.Width * 0.5f;
-        // Points 0 .. count-1 are recorded, point count is the head; each gets one edge across the ribbon,
-        // turned halfway between its two segments, so neighbouring quads share their edges without gaps.
+        // Points 0 .. head each get one edge across the ribbon, turned halfway between its two segments, so
+        // neighbouring quads share their edges without gaps.
         var previousPoint = trail.GetPoint(0).Position;
         float previousAge = trail.NormalizedAge(0);
-        var previousSide = SideAt(trail, 0, viewForward) * half * (1 - previousAge);
+        var previousSide = SideAt(trail, 0, head, viewForward) * half * (1 - previousAge);
         var previousColor = Tint(trail, previousAge);
-        for (int i = 1; i <= count; i++)
+        for (int i = 1; i <= head; i++)
         {
             var point = PointAt(trail, i);
             float age = i < count ? trail.NormalizedAge(i) : 0;
-            var side = SideAt(trail, i, viewForward) * half * (1 - age);
+            var side = SideAt(trail, i, head, viewForward) * half * (1 - age);
             var color = Tint(trail, age);
             var a = WorldAxes.ToRaylib(previousPoint - previousSide);
             var b = WorldAxes.ToRaylib(previousPoint + previousSide);
@@ -68,9 +71,9 @@ public static class EffectDrawer
 
     static Vec3 PointAt(TrailRenderer trail, int i) => i < trail.PointCount ? trail.GetPoint(i).Position : trail.Transform.Position;
 
-    static Vec3 SideAt(TrailRenderer trail, int i, Vec3 viewForward)
+    static Vec3 SideAt(TrailRenderer trail, int i, int head, Vec3 viewForward)
     {
-        var along = PointAt(trail, Math.Min(i + 1, trail.PointCount)) - PointAt(trail, Math.Max(i - 1, 0));
+        var along = PointAt(trail, Math.Min(i + 1, head)) - PointAt(trail, Math.Max(i - 1, 0));
         var side = Vec3.Cross(along, viewForward);
         float length = side.Length();
         return length > 1e-6f ? side / length : Vec3.UnitX;

@@ -74,6 +74,35 @@ public sealed class SceneDrawingTests
         Assert.Equal(0, drawn);
     }
 
+    [WindowFact]
+    public void A_trail_that_stopped_emitting_stays_where_it_was_drawn_and_no_longer_reaches_its_object()
+    {
+        var scene = new DemoScene();
+        using var app = new GameApp(TestWindow.Options(), scene.Build);
+        app.Open();
+        var mover = app.World.CreateObject("Falling cube");
+        var trail = mover.AddComponent<TrailRenderer>();
+        trail.StartColor = trail.EndColor = new RgbaF(1f, 0.1f, 0.1f);
+        for (int i = 0; i <= 10; i++)
+        {
+            mover.Transform.LocalPosition = new Vec3(0.5f, 1f + 0.2f * i, 0);
+            app.RunFrame();
+        }
+        trail.Emitting = false;
+        // The cube is hidden and its object moves on, as a matched cube's does: nothing may join the two places.
+        mover.Transform.LocalPosition = new Vec3(4.5f, 5f, 0);
+        app.RunFrame();
+        var frame = app.RunFrameAndCapture();
+        frame.SavePng(TestWindow.ArtifactPath("trail-left-behind.png"));
+
+        Assert.True(trail.PointCount > 1, "the trail still has points to fade out");
+        var along = ScreenOf(scene.Camera, new Vec3(0.5f, 2f, 0), frame.Height);
+        Assert.True(frame[along.X, along.YFromTop].R > 120, $"the old trail is drawn where it was recorded: {frame[along.X, along.YFromTop]}");
+        var between = ScreenOf(scene.Camera, new Vec3(2.5f, 4f, 0), frame.Height);
+        AssertNear(MeshDrawer.ToColor(Backdrop.At(DemoScene.Background, between.YFromTop / (float)(frame.Height - 1)), 1), frame[between.X, between.YFromTop], 4,
+            "between the trail's last point and its object");
+    }
+
     internal static (int X, int YFromTop) ScreenOf(Camera camera, Vec3 world, int height)
     {
         var p = camera.WorldToScreenPoint(world);
