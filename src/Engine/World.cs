@@ -193,6 +193,23 @@ public sealed partial class World
         foreach (var child in obj.Transform.Children) MarkDestroyRequested(child.SceneObject);
     }
 
+    /// <summary>A reparented object shares the fate of its new tree: moved out of a destroyed one it lives on, moved into one it goes too.</summary>
+    internal void RefreshDestroyMark(SceneObject obj)
+    {
+        bool parentDoomed = obj.Transform.Parent?.SceneObject.DestroyRequested ?? false;
+        if (parentDoomed == obj.DestroyRequested) return;
+        if (parentDoomed) MarkDestroyRequested(obj);
+        else if (!destroyQueue.Contains(obj)) ClearDestroyMark(obj);
+    }
+
+    void ClearDestroyMark(SceneObject obj)
+    {
+        obj.DestroyRequested = false;
+        foreach (var c in obj.Components) c.DestroyRequested = componentDestroyQueue.Contains(c);
+        foreach (var child in obj.Transform.Children)
+            if (!destroyQueue.Contains(child.SceneObject)) ClearDestroyMark(child.SceneObject);
+    }
+
     void RemoveDestroyed()
     {
         // Destruction calls may destroy more; keep going until nothing is left.

@@ -109,6 +109,7 @@ public sealed class SceneObject
 
     internal void OnParentChanged()
     {
+        World.RefreshDestroyMark(this);
         if (!IsPending) RefreshActiveInHierarchy();
     }
 

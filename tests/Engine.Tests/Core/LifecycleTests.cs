@@ -179,6 +179,36 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_child_moved_out_of_a_destroyed_tree_lives_on_and_one_moved_into_it_goes_with_it()
+    {
+        var root = world.Instantiate(ThreeLevelTree());
+        var keeper = world.CreateObject("keeper");
+        world.Step(0.1f);
+        var a = world.Find("a")!;
+        var a1 = world.Find("a1")!;
+        log.Clear();
+
+        world.Destroy(a);
+        a1.Transform.SetParent(keeper.Transform);
+        keeper.Transform.SetParent(root.Transform);
+        world.Destroy(root);
+        keeper.Transform.SetParent(null);
+        world.Step(0.1f);
+
+        Assert.True(a1.IsAlive);
+        Assert.Same(a1, world.Find("a1"));
+        Assert.NotNull(a1.GetComponent<Probe>());
+        Assert.Equal(new[] { "a1:Update", "a:Disable", "a:Destroy", "root:Disable", "root:Destroy" }, log);
+
+        var doomed = world.CreateObject("doomed");
+        world.Destroy(doomed);
+        keeper.Transform.SetParent(doomed.Transform);
+        Assert.Null(world.Find("a1"));
+        world.Step(0.1f);
+        Assert.False(a1.IsAlive);
+    }
+
+    [Fact]
     public void A_tree_destroyed_before_its_first_frame_is_never_started()
     {
         var root = world.Instantiate(ThreeLevelTree());
