@@ -4,8 +4,9 @@ namespace Cratefall.Desktop.Input;
 
 /// <summary>
 /// Turns the left mouse button into the touchscreen's primary touch: down begins it, motion while down moves it,
-/// a held-still button keeps it stationary, up ends it, and leaving the window while down cancels it (the press
-/// is then spent until the button comes up). A press that the UI took never becomes a touch.
+/// a held-still button keeps it stationary, and up ends it. A drag belongs to the player until the button comes
+/// up, also while the pointer is outside the window: an overshoot past the edge must not drop the cube. A press
+/// must start inside the window, and a press that the UI took never becomes a touch.
 /// Positions go in as window pixels from the top-left and come out as screen pixels from the bottom-left, y up.
 /// </summary>
 public sealed class TouchFromMouse
@@ -26,13 +27,6 @@ public sealed class TouchFromMouse
 
         if (touching)
         {
-            if (!sample.InWindow)
-            {
-                touching = false;
-                spent = sample.LeftDown;
-                position = last;
-                return TouchPhase.Canceled;
-            }
             if (!sample.LeftDown)
             {
                 touching = false;
@@ -43,11 +37,11 @@ public sealed class TouchFromMouse
             return phase;
         }
 
-        if (sample.LeftDown && !spent && sample.InWindow)
+        if (sample.LeftDown && !spent)
         {
-            // The press starts now; if the UI claimed it, it is spent for the game until the button comes up.
+            // The press starts now; one outside the window or claimed by the UI is spent for the game until the button comes up.
             spent = true;
-            if (pressTakenByUi) return TouchPhase.None;
+            if (pressTakenByUi || !sample.InWindow) return TouchPhase.None;
             touching = true;
             last = p;
             return TouchPhase.Began;

@@ -26,16 +26,20 @@ public sealed class TouchFromMouseTests
     }
 
     [Fact]
-    public void Leaving_the_window_while_down_cancels_and_the_press_stays_spent_until_the_button_comes_up()
+    public void A_drag_that_leaves_the_window_goes_on_outside_and_ends_only_when_the_button_comes_up()
     {
         var touch = new TouchFromMouse();
         Assert.Equal(TouchPhase.Began, touch.Next(At(5, 5, true), Height, false, out _));
-        Assert.Equal(TouchPhase.Canceled, touch.Next(At(-3, 5, true, inWindow: false), Height, false, out var p));
-        Assert.Equal(new Vec2(5, 955), p);
-        // Back inside with the button still held: no new touch from the old press.
-        Assert.Equal(TouchPhase.None, touch.Next(At(5, 5, true), Height, false, out _));
-        Assert.Equal(TouchPhase.None, touch.Next(At(5, 5, false), Height, false, out _));
-        Assert.Equal(TouchPhase.Began, touch.Next(At(5, 5, true), Height, false, out _));
+        // An overshoot past the edge is still the player's drag: the cube must not fall before they let go.
+        Assert.Equal(TouchPhase.Moved, touch.Next(At(-30, 5, true, inWindow: false), Height, false, out var outside));
+        Assert.Equal(new Vec2(-30, 955), outside);
+        Assert.Equal(TouchPhase.Stationary, touch.Next(At(-30, 5, true, inWindow: false), Height, false, out _));
+        Assert.Equal(TouchPhase.Moved, touch.Next(At(40, 5, true), Height, false, out _));
+        Assert.Equal(TouchPhase.Ended, touch.Next(At(600, 5, false, inWindow: false), Height, false, out var released));
+        Assert.Equal(new Vec2(600, 955), released);
+        // A press outside the window is none of the game's.
+        Assert.Equal(TouchPhase.None, touch.Next(At(600, 5, true, inWindow: false), Height, false, out _));
+        Assert.Equal(TouchPhase.None, touch.Next(At(500, 5, true), Height, false, out _));
     }
 
     [Fact]
