@@ -37,7 +37,12 @@ public readonly struct Tween : IEquatable<Tween>
     {
         if (Live is not { } node) return;
         TopLevel(node);
-        if (complete) node.Complete();
+        if (complete)
+        {
+            node.Complete();
+            // Asked from one of its own callbacks: the run in progress now goes to the end, and that ends it.
+            if (node.IsDriving) return;
+        }
         node.Kill();
     }
 

@@ -33,6 +33,9 @@ internal abstract class TweenNode
     internal float Position => position;
     internal bool IsLive => Phase is TweenPhase.Pending or TweenPhase.Playing;
 
+    /// <summary>True while <see cref="PlayTo"/> runs, so a call from one of its callbacks is inside it.</summary>
+    internal bool IsDriving => driving;
+
     /// <summary>True when this node or a sequence around it was killed, so no further step of it may run.</summary>
     internal bool Halted => Phase == TweenPhase.Killed || (Parent is { } p && p.Halted);
 

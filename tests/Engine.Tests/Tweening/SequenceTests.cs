@@ -206,13 +206,20 @@ public class SequenceTests
         Assert.Throws<InvalidOperationException>(() => placed.Complete());
     }
 
-    [Fact]
-    public void A_callback_that_completes_its_own_sequence_runs_it_to_the_end_once()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_callback_that_completes_its_own_sequence_runs_it_to_the_end_once(bool byKillWithComplete)
     {
         var log = new List<string>();
         Sequence seq = default;
         seq = Tweens.Sequence()
-            .AppendCallback(() => { log.Add("first"); seq.Complete(); })
+            .AppendCallback(() =>
+            {
+                log.Add("first");
+                if (byKillWithComplete) seq.Kill(complete: true);
+                else seq.Complete();
+            })
             .AppendInterval(1f)
             .AppendCallback(() => log.Add("last"))
             .OnComplete(() => log.Add("end"));
