@@ -20,6 +20,10 @@ public sealed class CameraShaker : Component
 
     RoutineHandle? cameraShakeRoutine;
     Tween cameraMatchShakeTween;
+    // Made once, so a match shake hands its sequence the same callback instead of new closures each time.
+    Action putPivotAtRest = null!;
+
+    protected override void OnCreate() => putPivotAtRest = () => offsetPivot.Transform.LocalPosition = Vec3.Zero;
 
     public void OnShakeCameraTriggered(float duration, float magnitude, int numberOfBounces) =>
         Restart(StartCameraShake(duration, magnitude, numberOfBounces));
@@ -67,12 +71,11 @@ public sealed class CameraShaker : Component
     IEnumerator StartMatchShake(float duration, float magnitude)
     {
         TweenUtils.CompleteTween(cameraMatchShakeTween);
-        var pivot = offsetPivot.Transform;
         var tweens = World.Tweens;
         cameraMatchShakeTween = tweens.Sequence()
-            .OnStart(() => pivot.LocalPosition = Vec3.Zero)
-            .Append(tweens.PunchLocalPosition(pivot, new Vec3(0, 0, magnitude), duration, MATCH_SHAKE_VIBRATIONS, MATCH_SHAKE_ELASTICITY))
-            .OnComplete(() => pivot.LocalPosition = Vec3.Zero);
+            .OnStart(putPivotAtRest)
+            .Append(tweens.PunchLocalPosition(offsetPivot.Transform, new Vec3(0, 0, magnitude), duration, MATCH_SHAKE_VIBRATIONS, MATCH_SHAKE_ELASTICITY))
+            .OnComplete(putPivotAtRest);
         yield return Wait.NextFrame;
     }
 
