@@ -21,8 +21,8 @@ public class ColorCube : BaseCube
     public CubeDatum cubeDatum = null!;
     public ColorID colorID;
 
-    // Made once per cube, so moves and removals hand the tweens the same callbacks instead of new closures.
-    Action? trailOn, trailOff, matchStarted;
+    // Made with the cube, so its long falls and its removal during play hand the tweens callbacks without allocating.
+    Action trailOn = null!, trailOff = null!, matchStarted = null!;
 
     public virtual ColorID ColorID
     {
@@ -51,6 +51,9 @@ public class ColorCube : BaseCube
 
     protected override void OnCreate()
     {
+        trailOn = () => fallingTrailRenderer.Emitting = true;
+        trailOff = () => fallingTrailRenderer.Emitting = false;
+        matchStarted = OnMatchStarted;
         UpdateBlockVisuals();
         fallingTrailRenderer.Emitting = false;
     }
@@ -64,8 +67,6 @@ public class ColorCube : BaseCube
             fallingTrailRenderer.Emitting = false;
             return fallTime;
         }
-        trailOn ??= () => fallingTrailRenderer.Emitting = true;
-        trailOff ??= () => fallingTrailRenderer.Emitting = false;
         sequence.Join(World.Tweens.Sequence().AppendInterval(TRAIL_DELAY).OnComplete(trailOn));
         AppendBounce(sequence);
         sequence.OnComplete(trailOff);
@@ -75,7 +76,7 @@ public class ColorCube : BaseCube
     /// <summary>The body vanishes and the burst plays as soon as the removal starts; the interval only times it.</summary>
     public override Tween Match() =>
         World.Tweens.Sequence()
-            .OnStart(matchStarted ??= OnMatchStarted)
+            .OnStart(matchStarted)
             .AppendInterval(MATCH_TIME);
 
     void OnMatchStarted()

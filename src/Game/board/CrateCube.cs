@@ -10,13 +10,16 @@ public sealed class CrateCube : BaseCube
     public MeshRenderer meshRenderer = null!;
     public ParticleSystem matchedCubeParticleSystem = null!;
 
+    // Made with the crate, so breaking it during play hands the tween its callback without allocating.
+    Action matchStarted = null!;
+
     public override CubeDatum GetDatum() => cubeDatum;
 
-    Action? matchStarted;
+    protected override void OnCreate() => matchStarted = OnMatchStarted;
 
     public override Tween Match() =>
         World.Tweens.Sequence()
-            .OnStart(matchStarted ??= OnMatchStarted)
+            .OnStart(matchStarted)
             .AppendInterval(MATCH_TIME);
 
     void OnMatchStarted()

@@ -92,6 +92,10 @@ public sealed partial class CubeBoard : Component
         coordinatesToCube = new BaseCube?[columns, rows];
         coordinatesToLocalPosition = new Vec3[columns, rows];
         searchMarks = new int[columns, rows];
+        // Room for every cell up front, so the first fall of a level does not grow them mid-play.
+        fallCells.Capacity = columns * rows;
+        fallingPieces.Capacity = columns * rows;
+        fallDestinations.EnsureCapacity(columns * rows);
         for (int column = 0; column < columns; column++)
             for (int row = 0; row < rows; row++)
                 coordinatesToLocalPosition[column, row] = new Vec3(
