@@ -22,6 +22,7 @@ public sealed partial class CubeBoard
     readonly List<GridCoord> fallCells = new();
     readonly List<BaseCube> fallingPieces = new();
     readonly Dictionary<BaseCube, GridCoord> fallDestinations = new();
+    readonly Stack<PieceRemoval> freeRemovals = new();
 
     public IEnumerator StackCube(BaseCube cubeToStack)
     {
@@ -105,7 +106,8 @@ public sealed partial class CubeBoard
     public float MatchCubes(List<GridCoord> matchingCubesCoordinates)
     {
         ArgumentNullException.ThrowIfNull(matchingCubesCoordinates);
-        var cubesToMatch = new List<BaseCube>(matchingCubesCoordinates.Count);
+        var removal = freeRemovals.Count > 0 ? freeRemovals.Pop() : NewRemoval();
+        var cubesToMatch = removal.Pieces;
         foreach (var cell in matchingCubesCoordinates)
         {
             var piece = GetCube(cell.X, cell.Y)
@@ -117,11 +119,13 @@ public sealed partial class CubeBoard
 
         var sequence = World.Tweens.Sequence();
         foreach (var piece in cubesToMatch) sequence.Join(piece.Match());
-        sequence.OnComplete(() => matchedCubes.AddRange(cubesToMatch));
+        sequence.OnComplete(removal.Completed);
 
         CameraManager.MatchShakeCamera(MATCH_SHAKE_DURATION, matchingCubesCoordinates.Count / 10f);
         return sequence.TotalDuration;
     }
+
+    PieceRemoval NewRemoval() => new(matchedCubes, freeRemovals, columns * rows);
 
     /// <summary>
     /// One upward pass per emptied cell over that cell's column lowers everything above a gap by one row,

@@ -72,7 +72,10 @@ public sealed partial class CubeBoard : Component
         InitliasieBoardBounds();
         ShowUpperLimit(false, false);
         CreateGrid();
-        matchedCubes = new List<BaseCube>();
+        matchedCubes = new List<BaseCube>(columns * rows);
+        // A clearing drop removes its group and then the crates beside it.
+        freeRemovals.Push(NewRemoval());
+        freeRemovals.Push(NewRemoval());
         AdoptLayoutPieces();
         UpdateRemainingCubeData();
         crateCubeDatum = cubeManager.GetCrateCubeDatum();
