@@ -1,13 +1,22 @@
 namespace Cratefall.Game.Feedback;
 
-/// <summary>Haptics for a machine without a motor: remembers every feedback asked for, in order, for tests and overlays.</summary>
+/// <summary>
+/// Haptics for a machine without a motor: remembers the latest feedbacks asked for, oldest first, for tests and
+/// overlays. Only the last <see cref="CAPACITY"/> are kept, so a long session does not grow it move after move.
+/// </summary>
 public sealed class RecordingHaptics : IHaptics
 {
-    readonly List<HapticFeedback> played = new();
+    public const int CAPACITY = 256;
+
+    readonly List<HapticFeedback> played = new(CAPACITY);
 
     public IReadOnlyList<HapticFeedback> Played => played;
 
-    public void Play(HapticFeedback feedback) => played.Add(feedback);
+    public void Play(HapticFeedback feedback)
+    {
+        if (played.Count == CAPACITY) played.RemoveAt(0);
+        played.Add(feedback);
+    }
 
     public void Clear() => played.Clear();
 }

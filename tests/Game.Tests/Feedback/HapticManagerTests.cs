@@ -67,6 +67,20 @@ public class HapticManagerTests
         Assert.Null(HapticManager.Instance);
     }
 
+    [Fact]
+    public void A_long_session_without_a_motor_keeps_only_the_latest_feedbacks_instead_of_every_one()
+    {
+        using var world = new DisposableWorld();
+        var (manager, haptics) = CreateManager(world.World);
+
+        for (int i = 0; i < 10_000; i++) manager.Light();
+        manager.Heavy();
+
+        Assert.Equal(RecordingHaptics.CAPACITY, haptics.Played.Count);
+        Assert.Equal(HapticFeedback.HeavyImpact, haptics.Played[^1]);
+        Assert.All(haptics.Played.Take(RecordingHaptics.CAPACITY - 1), f => Assert.Equal(HapticFeedback.LightImpact, f));
+    }
+
     static (HapticManager, RecordingHaptics) CreateManager(World world)
     {
         var haptics = new RecordingHaptics();
