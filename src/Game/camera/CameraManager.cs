@@ -33,7 +33,6 @@ public sealed partial class CameraManager : Component
     {
         ShakeCameraTriggered -= OnShakeCameraTriggered;
         CameraMatchShakeTriggered -= OnCameraMatchShakeTriggered;
-        OnFramingDestroy();
     }
 
     void OnShakeCameraTriggered(float duration, float magnitude, int numberOfBounces) =>
@@ -43,5 +42,4 @@ public sealed partial class CameraManager : Component
         cameraShaker.OnCameraMatchShakeTriggered(duration, magnitude);
 
     partial void OnFramingCreate();
-    partial void OnFramingDestroy();
 }
