@@ -22,6 +22,8 @@ public sealed class DeviceReader(ScriptedPointer? script)
         (KeyboardKey.LeftAlt, Key.LeftAlt), (KeyboardKey.RightAlt, Key.RightAlt),
     ];
 
+    static readonly Vec2 Nowhere = new(-1, -1);
+
     readonly TouchFromMouse touch = new();
     readonly List<(Key Key, bool Down)> keys = new(8);
     bool wasDown, wasInWindow = true;
@@ -41,17 +43,19 @@ public sealed class DeviceReader(ScriptedPointer? script)
         var ui = world.UI;
         var point = new Vec2(sample.Position.X, screenHeight - sample.Position.Y);
 
-        if (point != lastPointer)
+        bool moved = point != lastPointer;
+        if (moved)
         {
             lastPointer = point;
             input.QueueMousePosition(point);
-            if (sample.InWindow) ui.PointerMove(point);
         }
+        // Outside the window the pointer is over no button, so none stays lit after it has left.
+        if (moved || sample.InWindow != wasInWindow) ui.PointerMove(sample.InWindow ? point : Nowhere);
         bool pressStarts = sample.LeftDown && !wasDown && sample.InWindow;
         bool pressEnds = wasDown && (!sample.LeftDown || (!sample.InWindow && wasInWindow));
         bool takenByUi = pressStarts && ui.PointerDown(point);
         // Releasing outside the window (or leaving it) ends the UI's press without a click.
-        if (pressEnds) ui.PointerUp(sample.InWindow ? point : new Vec2(-1, -1));
+        if (pressEnds) ui.PointerUp(sample.InWindow ? point : Nowhere);
         if (sample.LeftDown != wasDown) input.QueueMouseButton(Cratefall.Engine.MouseButton.Left, sample.LeftDown);
 
         var phase = touch.Next(sample, screenHeight, takenByUi, out var touchPoint);

@@ -33,6 +33,22 @@ public sealed class InputAndAudioTests
     }
 
     [WindowFact]
+    public void A_button_stops_showing_hovered_when_the_pointer_leaves_the_window_over_it()
+    {
+        var scene = new DemoScene();
+        using var app = new GameApp(TestWindow.Options(), scene.Build);
+        app.Open();
+        app.PlayInput(InputScript.Parse(["0.02 move 480 60", "0.10 leave", "0.20 move 480 60"], "hover"));
+        var states = new List<ButtonState>();
+        for (int i = 0; i < 20; i++)
+        {
+            app.RunFrame();
+            if (states.Count == 0 || states[^1] != scene.Button.State) states.Add(scene.Button.State);
+        }
+        Assert.Equal([ButtonState.Normal, ButtonState.Hovered, ButtonState.Normal, ButtonState.Hovered], states);
+    }
+
+    [WindowFact]
     public void Without_an_audio_device_the_game_runs_silently_on_the_headless_backend()
     {
         var scene = new DemoScene();
