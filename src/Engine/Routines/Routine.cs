@@ -15,7 +15,7 @@ internal sealed class Routine
     public RoutineWait Waiting { get; set; }
     public double ResumeAt { get; set; }
 
-    /// <summary>The world frame in which it last yielded for the next frame.</summary>
+    /// <summary>The world frame in which it last yielded for the next frame or for seconds.</summary>
     public int YieldFrame { get; set; }
 
     /// <summary>Routines waiting for this one to end.</summary>

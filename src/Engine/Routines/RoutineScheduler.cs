@@ -39,9 +39,8 @@ internal sealed class RoutineScheduler
             var handle = current[i];
             if (!handle.IsRunning) continue;
             var r = handle.Routine!;
-            // A routine that yielded for the next frame earlier in this very frame (from a frame call) waits a frame more.
-            if ((r.Waiting == RoutineWait.Seconds && world.PreciseTime < r.ResumeAt)
-                || (r.Waiting == RoutineWait.NextFrame && r.YieldFrame == world.FrameCount))
+            // A wait yielded earlier in this very frame (from a frame call, say) lasts at least until the next frame.
+            if (r.YieldFrame == world.FrameCount || (r.Waiting == RoutineWait.Seconds && world.PreciseTime < r.ResumeAt))
                 waiters.Add(handle);
             else
                 Advance(r);
@@ -89,6 +88,7 @@ internal sealed class RoutineScheduler
             case WaitSeconds s:
                 r.Waiting = RoutineWait.Seconds;
                 r.ResumeAt = world.PreciseTime + s.Seconds;
+                r.YieldFrame = world.FrameCount;
                 frameWaiters.Add(r.Handle);
                 return true;
             case WaitEndOfFrame:

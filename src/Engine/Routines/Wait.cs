@@ -13,7 +13,7 @@ public abstract class Wait
     public static readonly Wait EndOfFrame = new WaitEndOfFrame();
     public static readonly Wait FixedStep = new WaitFixedStep();
 
-    /// <summary>Resumes in the first frame whose world time has reached now + seconds (never earlier).</summary>
+    /// <summary>Resumes in the first later frame whose world time has reached now + seconds, so no seconds means the next frame.</summary>
     public static Wait Seconds(float seconds) => new WaitSeconds(seconds);
 }
 

@@ -81,16 +81,24 @@ public class RoutineTests
         Assert.Equal(new[] { "update 2", "end of frame 2", "update 3", "next frame 3" }, host.Log);
     }
 
-    [Fact]
-    public void A_routine_started_by_a_frame_call_waits_for_the_next_frame_before_it_goes_on()
+    public static TheoryData<string, object?> ShortestWaits => new()
+    {
+        { "next frame", Wait.NextFrame },
+        { "null", null },
+        { "no seconds", Wait.Seconds(0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShortestWaits))]
+    public void A_routine_started_by_a_frame_call_waits_for_the_next_frame_before_it_goes_on(string _, object? wait)
     {
         IEnumerator Routine()
         {
             host.Log.Add($"begins {world.FrameCount}");
-            yield return Wait.NextFrame;
-            host.Log.Add($"next frame {world.FrameCount}");
-            yield return null;
-            host.Log.Add($"next frame {world.FrameCount}");
+            yield return wait;
+            host.Log.Add($"goes on {world.FrameCount}");
+            yield return wait;
+            host.Log.Add($"goes on {world.FrameCount}");
         }
         host.StartOnNextUpdate = Routine;
 
@@ -98,7 +106,7 @@ public class RoutineTests
         world.Step(0.1f);
         world.Step(0.1f);
 
-        Assert.Equal(new[] { "update 2", "begins 2", "update 3", "next frame 3", "update 4", "next frame 4" }, host.Log);
+        Assert.Equal(new[] { "update 2", "begins 2", "update 3", "goes on 3", "update 4", "goes on 4" }, host.Log);
     }
 
     [Fact]
