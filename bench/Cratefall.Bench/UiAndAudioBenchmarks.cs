@@ -64,7 +64,6 @@ public class UiAndAudioBenchmarks
         world.Step(1f / 60f);
         counter.AnchoredPosition = new Vec3(300, 850 + frame % 7, 0);
         mixer.SetFloat("sounds_volume", frame % 2 == 0 ? 0f : -80f);
-        world.Audio.Update(1f / 60f);
         world.UI.PointerMove(new Vec2(frame % 540, 480));
         int drawn = 0;
         foreach (ref readonly var item in world.UI.CollectDrawList()) drawn += (int)item.ScreenRect.Width;

@@ -2,8 +2,8 @@ namespace Cratefall.Engine;
 
 /// <summary>
 /// The world's audio: hands out voices, remembers what is sounding and keeps the backend's gains in step with
-/// source volumes and mixer changes. The host calls <see cref="Update"/> once a frame after <see cref="World.Step"/>;
-/// without it sounds still start, stop and end on time, only mixer changes do not reach sounds already playing.
+/// source volumes and mixer changes. <see cref="World.Step"/> calls <see cref="Update"/> once a frame, after the
+/// end-of-frame routines, so volume and mixer changes made during a frame reach playing sounds in that frame.
 /// </summary>
 public sealed class AudioSystem
 {
