@@ -23,6 +23,8 @@ public sealed partial class CubeBoard
     readonly List<BaseCube> fallingPieces = new();
     readonly Dictionary<BaseCube, GridCoord> fallDestinations = new();
     readonly Stack<PieceRemoval> freeRemovals = new();
+    // Each resolution rents its own group and crate lists, so even two at once would never share one.
+    readonly Stack<List<GridCoord>> freeCellLists = new();
 
     public IEnumerator StackCube(BaseCube cubeToStack)
     {
@@ -65,15 +67,18 @@ public sealed partial class CubeBoard
 
     public IEnumerator CheckForMatches(int column, int row, CubeDatum cubeDatum)
     {
-        var matchingCubesCoordinates = GetMatchingCubesCoordinates(column, row, cubeDatum);
+        var matchingCubesCoordinates = RentCellList();
+        CollectMatchingCubes(column, row, cubeDatum, matchingCubesCoordinates);
         if (matchingCubesCoordinates.Count < MIN_MATCH_CUBE_COUNT)
         {
+            ReturnCellList(matchingCubesCoordinates);
             yield return Wait.NextFrame;
             TryHighlightUpperLimit();
             yield break;
         }
 
-        var neighbouringCrateCoordinates = GetNeighbouringCrates(matchingCubesCoordinates);
+        var neighbouringCrateCoordinates = RentCellList();
+        CollectNeighbouringCrates(matchingCubesCoordinates, neighbouringCrateCoordinates);
         colorCubeBreakingAudioSource.Pitch = World.Random.Range(0.75f, 1.05f);
         colorCubeBreakingAudioSource.Play();
         HapticManager.Instance?.Medium();
@@ -97,9 +102,32 @@ public sealed partial class CubeBoard
         fallCells.AddRange(neighbouringCrateCoordinates);
         yield return MoveCubesDown(fallCells);
 
+        ReturnCellList(matchingCubesCoordinates);
+        ReturnCellList(neighbouringCrateCoordinates);
+
         cubesLeft -= matched;
         if (cubesLeft <= 0) BoardCleared?.Invoke();
         TryHighlightUpperLimit();
+    }
+
+    /// <summary>A clearing drop needs a group and a crate list and removes twice: all made with the board, not mid-play.</summary>
+    void PrepareResolution()
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            freeCellLists.Push(NewCellList());
+            freeRemovals.Push(NewRemoval());
+        }
+    }
+
+    List<GridCoord> NewCellList() => new(columns * rows);
+
+    List<GridCoord> RentCellList() => freeCellLists.Count > 0 ? freeCellLists.Pop() : NewCellList();
+
+    void ReturnCellList(List<GridCoord> cells)
+    {
+        cells.Clear();
+        freeCellLists.Push(cells);
     }
 
     /// <summary>Empties the cells at once and plays every removal together; returns how long that lasts.</summary>

@@ -73,9 +73,7 @@ public sealed partial class CubeBoard : Component
         ShowUpperLimit(false, false);
         CreateGrid();
         matchedCubes = new List<BaseCube>(columns * rows);
-        // A clearing drop removes its group and then the crates beside it.
-        freeRemovals.Push(NewRemoval());
-        freeRemovals.Push(NewRemoval());
+        PrepareResolution();
         AdoptLayoutPieces();
         UpdateRemainingCubeData();
         crateCubeDatum = cubeManager.GetCrateCubeDatum();
