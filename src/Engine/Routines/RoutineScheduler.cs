@@ -15,8 +15,6 @@ internal sealed class RoutineScheduler
 
     public RoutineScheduler(World world) => this.world = world;
 
-    public int Waiting => frameWaiters.Count + endOfFrameWaiters.Count + fixedStepWaiters.Count;
-
     public Routine Rent(Component owner, IEnumerator iterator)
     {
         var r = pool.Count > 0 ? pool.Pop() : new Routine();
