@@ -38,7 +38,15 @@ public static class MeshDrawer
     /// <summary>Binds a texture, or rlgl's plain white one for 0 (setting 0 would leave the last texture bound).</summary>
     public static void UseTexture(uint textureId) => Rlgl.SetTexture(textureId == 0 ? Rlgl.GetTextureIdDefault() : textureId);
 
-    /// <summary>A flat quad in the world matrix's x-y plane, unlit: lines, the backdrop's shapes, particles.</summary>
+    /// <summary>The unit segment along the world matrix's x axis, one pixel wide and unlit.</summary>
+    public static void DrawLine(in Matrix4x4 world, RgbaF color)
+    {
+        var a = WorldAxes.ToRaylib(Vec3.Transform(new Vec3(-0.5f, 0, 0), world));
+        var b = WorldAxes.ToRaylib(Vec3.Transform(new Vec3(0.5f, 0, 0), world));
+        Raylib.DrawLine3D(a, b, ToColor(color, 1f));
+    }
+
+    /// <summary>A flat quad in the world matrix's x-y plane, unlit: the board's panels and the upper-limit line.</summary>
     public static void DrawFlatQuad(in Matrix4x4 world, RgbaF color)
     {
         Rlgl.CheckRenderBatchLimit(8);

@@ -52,6 +52,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 case MeshKind.Cube: MeshDrawer.DrawLit(cube, world, color); break;
                 case MeshKind.Crate: MeshDrawer.DrawLit(crate, world, color, crateTexture.Id); break;
+                case MeshKind.Line: MeshDrawer.DrawLine(world, color); break;
                 default: MeshDrawer.DrawFlatQuad(world, color); break;
             }
         }

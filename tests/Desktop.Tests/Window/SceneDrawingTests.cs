@@ -75,6 +75,33 @@ public sealed class SceneDrawingTests
     }
 
     [WindowFact]
+    public void A_line_is_a_thin_segment_along_its_x_axis_not_a_square()
+    {
+        var scene = new DemoScene();
+        var lineColor = new RgbaF(1f, 0.9f, 0.1f);
+        using var app = new GameApp(TestWindow.Options(), a =>
+        {
+            scene.Build(a);
+            var line = a.World.CreateObject("Guide");
+            line.Transform.LocalPosition = new Vec3(2.5f, 4f, 0);
+            line.Transform.LocalScale = new Vec3(4f, 1f, 1f);
+            var renderer = line.AddComponent<MeshRenderer>();
+            renderer.Mesh = MeshKind.Line;
+            renderer.SharedMaterial = new Engine.Material("Guide", lineColor);
+        });
+        app.Open();
+        TestWindow.RunFrames(app, 2);
+        var frame = app.RunFrameAndCapture();
+
+        var centre = ScreenOf(scene.Camera, new Vec3(2.5f, 4f, 0), frame.Height);
+        bool onLine = false;
+        for (int dy = -1; dy <= 1; dy++) onLine |= frame[centre.X, centre.YFromTop + dy] is { R: > 200, G: > 180, B: < 90 };
+        Assert.True(onLine, $"no line drawn through {centre}");
+        var above = ScreenOf(scene.Camera, new Vec3(2.5f, 4.3f, 0), frame.Height);
+        AssertNear(MeshDrawer.ToColor(Backdrop.At(DemoScene.Background, above.YFromTop / (float)(frame.Height - 1)), 1), frame[above.X, above.YFromTop], 4, "0.3 above the line");
+    }
+
+    [WindowFact]
     public void A_trail_that_stopped_emitting_stays_where_it_was_drawn_and_no_longer_reaches_its_object()
     {
         var scene = new DemoScene();
