@@ -37,15 +37,20 @@ internal sealed class RoutineScheduler
             var handle = current[i];
             if (!handle.IsRunning) continue;
             var r = handle.Routine!;
-            // A wait yielded earlier in this very frame (from a frame call, say) lasts at least until the next frame.
-            if (r.YieldFrame == world.FrameCount || (r.Waiting == RoutineWait.Seconds && world.PreciseTime < r.ResumeAt))
-                waiters.Add(handle);
-            else
-                Advance(r);
+            if (NotDueYet(r)) waiters.Add(handle);
+            else Advance(r);
         }
         current.Clear();
         spare = current;
     }
+
+    // A frame wait yielded earlier in this very frame (from a frame call, say) lasts at least until the next frame.
+    bool NotDueYet(Routine r) => r.Waiting switch
+    {
+        RoutineWait.NextFrame => r.YieldFrame == world.FrameCount,
+        RoutineWait.Seconds => r.YieldFrame == world.FrameCount || world.PreciseTime < r.ResumeAt,
+        _ => false,
+    };
 
     /// <summary>Runs the routine until it waits or ends; a nested iterator that ends hands control back to its parent at once.</summary>
     public void Advance(Routine r)

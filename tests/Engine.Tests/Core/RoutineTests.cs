@@ -7,16 +7,14 @@ public class RoutineTests
     sealed class Host : Component
     {
         public readonly List<string> Log = new();
-        public Func<IEnumerator>? StartOnNextUpdate;
+        public Action? OnNextUpdate;
 
         protected override void OnUpdate()
         {
             Log.Add($"update {World.FrameCount}");
-            if (StartOnNextUpdate is { } routine)
-            {
-                StartOnNextUpdate = null;
-                StartRoutine(routine());
-            }
+            var action = OnNextUpdate;
+            OnNextUpdate = null;
+            action?.Invoke();
         }
     }
 
@@ -100,13 +98,32 @@ public class RoutineTests
             yield return wait;
             host.Log.Add($"goes on {world.FrameCount}");
         }
-        host.StartOnNextUpdate = Routine;
+        host.OnNextUpdate = () => host.StartRoutine(Routine());
 
         world.Step(0.1f);
         world.Step(0.1f);
         world.Step(0.1f);
 
         Assert.Equal(new[] { "update 2", "begins 2", "update 3", "goes on 3", "update 4", "goes on 4" }, host.Log);
+    }
+
+    [Fact]
+    public void A_routine_reusing_the_slot_of_one_stopped_this_frame_still_resumes_at_this_frames_end()
+    {
+        IEnumerator Waits(object? wait)
+        {
+            yield return wait;
+            host.Log.Add($"end of frame {world.FrameCount}");
+        }
+        host.OnNextUpdate = () =>
+        {
+            host.StopRoutine(host.StartRoutine(Waits(Wait.NextFrame)));
+            host.StartRoutine(Waits(Wait.EndOfFrame));
+        };
+
+        world.Step(0.1f);
+
+        Assert.Equal(new[] { "update 2", "end of frame 2" }, host.Log);
     }
 
     [Fact]
