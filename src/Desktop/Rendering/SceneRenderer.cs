@@ -6,7 +6,7 @@ namespace Cratefall.Desktop.Rendering;
 
 /// <summary>
 /// Draws what the scene holds: every active camera from the lowest depth up, each with the renderers its culling
-/// mask sees (inactive, destroyed or disabled ones are never collected). Solid meshes first, then the
+/// mask sees (inactive, destroyed or disabled ones are never collected) between its near and far planes. Solid meshes first, then the
 /// see-through particles and trails over them. A camera that clears to a colour paints the backdrop first;
 /// one that clears depth only draws on top of what came before it.
 /// </summary>
@@ -29,6 +29,7 @@ public sealed class SceneRenderer : IDisposable
             if (camera.Clear == CameraClear.Color) Backdrop.Draw(camera.BackgroundColor, width, height);
             camera.CollectVisible(visible);
             var view = CameraView.ToRaylib(camera);
+            Rlgl.SetClipPlanes(camera.NearPlane, camera.FarPlane);
             Raylib.BeginMode3D(view);
             // Later cameras are overlays: without a depth-only clear in rlgl they skip the depth test, which is
             // exact for the convex pieces they show since back faces are culled.

@@ -75,6 +75,30 @@ public sealed class SceneDrawingTests
     }
 
     [WindowFact]
+    public void A_camera_draws_only_what_lies_between_its_near_and_far_planes()
+    {
+        var scene = new DemoScene();
+        using var app = new GameApp(TestWindow.Options(), a =>
+        {
+            scene.Build(a);
+            // A sheet 0.2 in front of the camera, nearer than its near plane (0.3), and the cubes 10 away, past a far plane of 8.
+            var sheet = a.World.CreateObject("Too near");
+            sheet.Transform.LocalPosition = new Vec3(2.5f, 3f, -9.8f);
+            sheet.Transform.LocalScale = new Vec3(20f, 20f, 1f);
+            var renderer = sheet.AddComponent<MeshRenderer>();
+            renderer.Mesh = MeshKind.Quad;
+            renderer.SharedMaterial = new Engine.Material("Sheet", new RgbaF(1f, 0f, 1f));
+        });
+        app.Open();
+        scene.Camera.FarPlane = 8f;
+        TestWindow.RunFrames(app, 2);
+        var frame = app.RunFrameAndCapture();
+
+        var cube = ScreenOf(scene.Camera, scene.Cubes[0].Transform.Position, frame.Height);
+        AssertNear(MeshDrawer.ToColor(Backdrop.At(DemoScene.Background, cube.YFromTop / (float)(frame.Height - 1)), 1), frame[cube.X, cube.YFromTop], 4, "cube 0 past the far plane and behind the too-near sheet");
+    }
+
+    [WindowFact]
     public void A_line_is_a_thin_segment_along_its_x_axis_not_a_square()
     {
         var scene = new DemoScene();
