@@ -22,7 +22,14 @@ public class ColorCube : BaseCube
     public ColorID colorID;
 
     // Made with the cube, so its long falls and its removal during play hand the tweens callbacks without allocating.
-    Action trailOn = null!, trailOff = null!, matchStarted = null!;
+    readonly Action trailOn, trailOff, matchStarted;
+
+    public ColorCube()
+    {
+        trailOn = () => fallingTrailRenderer.Emitting = true;
+        trailOff = () => fallingTrailRenderer.Emitting = false;
+        matchStarted = OnMatchStarted;
+    }
 
     public virtual ColorID ColorID
     {
@@ -51,9 +58,6 @@ public class ColorCube : BaseCube
 
     protected override void OnCreate()
     {
-        trailOn = () => fallingTrailRenderer.Emitting = true;
-        trailOff = () => fallingTrailRenderer.Emitting = false;
-        matchStarted = OnMatchStarted;
         UpdateBlockVisuals();
         fallingTrailRenderer.Emitting = false;
     }

@@ -11,11 +11,11 @@ public sealed class CrateCube : BaseCube
     public ParticleSystem matchedCubeParticleSystem = null!;
 
     // Made with the crate, so breaking it during play hands the tween its callback without allocating.
-    Action matchStarted = null!;
+    readonly Action matchStarted;
+
+    public CrateCube() => matchStarted = OnMatchStarted;
 
     public override CubeDatum GetDatum() => cubeDatum;
-
-    protected override void OnCreate() => matchStarted = OnMatchStarted;
 
     public override Tween Match() =>
         World.Tweens.Sequence()

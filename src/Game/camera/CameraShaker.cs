@@ -21,9 +21,9 @@ public sealed class CameraShaker : Component
     RoutineHandle? cameraShakeRoutine;
     Tween cameraMatchShakeTween;
     // Made once, so a match shake hands its sequence the same callback instead of new closures each time.
-    Action putPivotAtRest = null!;
+    readonly Action putPivotAtRest;
 
-    protected override void OnCreate() => putPivotAtRest = () => offsetPivot.Transform.LocalPosition = Vec3.Zero;
+    public CameraShaker() => putPivotAtRest = () => offsetPivot.Transform.LocalPosition = Vec3.Zero;
 
     public void OnShakeCameraTriggered(float duration, float magnitude, int numberOfBounces) =>
         Restart(StartCameraShake(duration, magnitude, numberOfBounces));

@@ -103,6 +103,21 @@ public class CubePieceTests
     }
 
     [Fact]
+    public void A_colour_cube_made_under_a_hidden_holder_still_vanishes_when_its_removal_starts()
+    {
+        using var fx = Create("..", "..");
+        var holder = fx.World.CreateObject("Hidden holder");
+        holder.SetActive(false);
+        var cube = fx.World.Instantiate(fx.Content.ColorCubeTemplate, holder);
+
+        cube.Match();
+        fx.StepFrame();
+
+        Assert.False(cube.meshRenderer.SceneObject.ActiveSelf);
+        Assert.False(cube.cubeCollider.Enabled);
+    }
+
+    [Fact]
     public void A_crate_vanishes_at_the_start_of_its_removal_which_lasts_the_match_time()
     {
         using var fx = Create("..", "X.");
