@@ -6,9 +6,9 @@ namespace Cratefall.Desktop.Rendering;
 
 /// <summary>
 /// Draws what the scene holds: every active camera from the lowest depth up, each with the renderers its culling
-/// mask sees (inactive, destroyed or disabled ones are never collected) between its near and far planes. Solid meshes first, then the
-/// see-through particles and trails over them. A camera that clears to a colour paints the backdrop first;
-/// one that clears depth only draws on top of what came before it.
+/// mask sees (inactive, destroyed or disabled ones are never collected) between its near and far planes. Opaque
+/// meshes first, then the see-through meshes, particles and trails over them in the scene's order. A camera that
+/// clears to a colour paints the backdrop first; one that clears depth only draws on top of what came before it.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -34,21 +34,29 @@ public sealed class SceneRenderer : IDisposable
             // Later cameras are overlays: without a depth-only clear in rlgl they skip the depth test, which is
             // exact for the convex pieces they show since back faces are culled.
             if (camera.Clear == CameraClear.DepthOnly) Rlgl.DisableDepthTest();
-            DrawSolids();
+            DrawMeshes(seeThrough: false);
+            // See-through things test depth but leave it unwritten, so what lies behind a faint panel or a fading
+            // particle still shows through it, whichever was made first.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            DrawMeshes(seeThrough: true);
             DrawEffects(camera);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
             // Ending the 3D mode also turns the depth test off, so the UI drawn next lies over the whole scene.
             Raylib.EndMode3D();
         }
         visible.Clear();
     }
 
-    void DrawSolids()
+    void DrawMeshes(bool seeThrough)
     {
         foreach (var r in visible)
         {
             if (r is not MeshRenderer mesh) continue;
-            var world = mesh.Transform.LocalToWorldMatrix;
             var color = mesh.SharedMaterial.Color;
+            if (color.A < 1f != seeThrough) continue;
+            var world = mesh.Transform.LocalToWorldMatrix;
             switch (mesh.Mesh)
             {
                 case MeshKind.Cube: MeshDrawer.DrawLit(cube, world, color); break;

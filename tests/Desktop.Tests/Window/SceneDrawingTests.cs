@@ -75,6 +75,36 @@ public sealed class SceneDrawingTests
     }
 
     [WindowFact]
+    public void A_cube_behind_a_faint_panel_shows_through_it_whatever_the_order_they_were_made_in()
+    {
+        var scene = new DemoScene();
+        var panelColor = new RgbaF(1f, 1f, 1f, 0.3f);
+        var cubeColor = new RgbaF(0.9f, 0.2f, 0.6f);
+        using var app = new GameApp(TestWindow.Options(), a =>
+        {
+            scene.Build(a);
+            var panel = a.World.CreateObject("Panel");
+            panel.Transform.LocalPosition = new Vec3(2.5f, 3f, 0.7f);
+            panel.Transform.LocalScale = new Vec3(3f, 2f, 1f);
+            var quad = panel.AddComponent<MeshRenderer>();
+            quad.Mesh = MeshKind.Quad;
+            quad.SharedMaterial = new Engine.Material("Panel", panelColor);
+            // Made after the panel, so drawn after it in the scene's order, yet further from the camera.
+            var behind = a.World.CreateObject("Behind the panel");
+            behind.Transform.LocalPosition = new Vec3(2.5f, 3f, 1.5f);
+            behind.AddComponent<MeshRenderer>().SharedMaterial = new Engine.Material("Behind", cubeColor);
+        });
+        app.Open();
+        TestWindow.RunFrames(app, 2);
+        var frame = app.RunFrameAndCapture();
+
+        var at = ScreenOf(scene.Camera, new Vec3(2.5f, 3f, 0), frame.Height);
+        float front = Shading.Brightness(-Vec3.UnitZ);
+        var lit = new RgbaF(cubeColor.R * front, cubeColor.G * front, cubeColor.B * front);
+        AssertNear(MeshDrawer.ToColor(RgbaF.Lerp(lit, RgbaF.White, panelColor.A), 1), frame[at.X, at.YFromTop], 6, "the cube seen through the panel");
+    }
+
+    [WindowFact]
     public void A_camera_draws_only_what_lies_between_its_near_and_far_planes()
     {
         var scene = new DemoScene();
