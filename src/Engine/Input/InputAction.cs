@@ -69,7 +69,8 @@ public sealed class InputAction
             Phase = InputActionPhase.Canceled;
             Canceled?.Invoke(new InputActionContext(this, InputActionPhase.Canceled, null, Input.Time, lastKind, 0, default, default));
         }
-        Phase = InputActionPhase.Disabled;
+        // A cancellation handler may have enabled the action again.
+        if (!Enabled) Phase = InputActionPhase.Disabled;
     }
 
     internal void AddBinding(InputBinding binding)

@@ -181,6 +181,23 @@ public sealed class InputActionDeliveryTests
     }
 
     [Fact]
+    public void An_action_enabled_again_from_its_own_cancellation_stays_enabled_and_waiting()
+    {
+        Input.QueueKey(Key.Enter, true);
+        world.Step(Dt);
+        enter.Canceled += _ => enter.Enable();
+        enter.Disable();
+
+        Assert.True(enter.Enabled);
+        Assert.Equal(InputActionPhase.Waiting, enter.Phase);
+        var log = new ActionLog(enter);
+        Input.QueueKey(Key.Enter, false);
+        Input.QueueKey(Key.Enter, true);
+        world.Step(Dt);
+        Assert.Equal(InputActionPhase.Started, log.Calls[0].Phase);
+    }
+
+    [Fact]
     public void An_initial_state_check_reports_a_finger_already_down_and_a_plain_action_waits_for_a_change()
     {
         asset.Disable();
