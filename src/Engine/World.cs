@@ -138,12 +138,18 @@ public sealed partial class World
     public T Instantiate<T>(Template<T> template, SceneObject? parent = null) where T : class
     {
         ArgumentNullException.ThrowIfNull(template);
+        int firstPending = pendingRoots.Count;
         buildDepth++;
         T result;
         try
         {
             var root = CreateObject(template.Name, parent);
             result = template.Build(root);
+        }
+        catch
+        {
+            DiscardPending(firstPending);
+            throw;
         }
         finally
         {
@@ -168,6 +174,20 @@ public sealed partial class World
                 obj.Commit();
             }
         }
+    }
+
+    /// <summary>Takes out what a failed build made, so that no later commit brings a half-built tree to life.</summary>
+    void DiscardPending(int first)
+    {
+        // Nothing built has had a call yet, so removing makes none.
+        for (int i = pendingRoots.Count - 1; i >= first; i--)
+        {
+            var obj = pendingRoots[i];
+            obj.Remove();
+            if (obj.Transform.Parent is null) roots.Remove(obj);
+            else obj.Transform.DetachFromParentForRemoval();
+        }
+        pendingRoots.RemoveRange(first, pendingRoots.Count - first);
     }
 
     /// <summary>Destroys the object and everything under it at the end of the current frame.</summary>

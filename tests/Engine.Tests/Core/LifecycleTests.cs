@@ -222,6 +222,27 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_template_whose_builder_fails_leaves_nothing_behind_for_the_next_one_to_bring_to_life()
+    {
+        var holder = world.CreateObject("holder");
+        var broken = new Template<SceneObject>("broken", root =>
+        {
+            AddProbe(root, "broken");
+            world.Instantiate(ThreeLevelTree(), root);
+            throw new InvalidOperationException("a designer value is missing");
+        });
+
+        Assert.Throws<InvalidOperationException>(() => world.Instantiate(broken, holder));
+        world.Instantiate(ThreeLevelTree());
+        world.Step(0.1f);
+
+        Assert.Empty(holder.Transform.Children);
+        Assert.Equal(2, world.Roots.Count);
+        Assert.DoesNotContain("broken:Create", log);
+        Assert.Equal(3, log.Count(l => l.EndsWith(":Create")));
+    }
+
+    [Fact]
     public void A_component_added_to_a_live_object_is_created_at_once_and_started_next_step()
     {
         var obj = world.CreateObject("live");
