@@ -42,13 +42,9 @@ public sealed partial class World
     public IReadOnlyList<SceneObject> Roots => roots;
     internal RoutineScheduler Routines { get; }
 
-    /// <summary>True while a step is running (between its input and removal phases).</summary>
-    public bool InStep { get; private set; }
-
     public void Step(float dt)
     {
         if (dt < 0 || float.IsNaN(dt)) throw new ArgumentOutOfRangeException(nameof(dt), dt, "A frame's time cannot be negative.");
-        InStep = true;
         FrameCount++;
         DeltaTime = dt;
         PreciseTime += dt;
@@ -62,7 +58,6 @@ public sealed partial class World
         Routines.RunEndOfFrameWaiters();
         RunAudioPhase(dt);
         RemoveDestroyed();
-        InStep = false;
     }
 
     partial void RunInputPhase();
