@@ -67,7 +67,7 @@ public static class BevelledCube
     static (Vec3 U, Vec3 V) Tangents(Vec3 n)
     {
         var up = MathF.Abs(n.Y) > 0.5f ? Vec3.UnitZ * MathF.Sign(n.Y) : Vec3.UnitY;
-        var u = Vec3.Cross(up, n);
+        var u = Vec3.Cross(n, up);
         return (u, up);
     }
 

@@ -28,6 +28,32 @@ public sealed class GeometryTests
         Assert.InRange(area, 6 - 12 * bevel, 6 - 2 * bevel);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, -1f, 1f, 0f, 0f, 0f, 1f, 0f)] // the front, seen from the camera: right is +x, up is +y
+    [InlineData(0f, 1f, 0f, 1f, 0f, 0f, 0f, 0f, 1f)] // the top, seen from above with the far edge up
+    [InlineData(1f, 0f, 0f, 0f, 0f, 1f, 0f, 1f, 0f)] // the right side, seen from the right: right is away from the camera
+    public void A_face_shows_its_texture_the_right_way_round_from_outside(float nx, float ny, float nz, float rx, float ry, float rz, float ux, float uy, float uz)
+    {
+        var normal = new Vec3(nx, ny, nz);
+        var right = new Vec3(rx, ry, rz);
+        var up = new Vec3(ux, uy, uz);
+        var mesh = BevelledCube.Build(0.08f);
+        int checkedCorners = 0;
+        for (int t = 0; t < mesh.Length; t += 3)
+        {
+            if (mesh[t].Normal != normal) continue;
+            for (int i = t; i < t + 3; i++)
+            {
+                var p = mesh[i].Position;
+                // Texture u runs from the left edge (0) to the right (1), v from the top row (0) to the bottom (1).
+                Assert.Equal(0.5f + Vec3.Dot(p, right) / 0.84f, mesh[i].Uv.X, 3);
+                Assert.Equal(0.5f - Vec3.Dot(p, up) / 0.84f, mesh[i].Uv.Y, 3);
+                checkedCorners++;
+            }
+        }
+        Assert.Equal(6, checkedCorners);
+    }
+
     [Fact]
     public void Faces_towards_the_light_are_brighter_and_none_goes_black()
     {
