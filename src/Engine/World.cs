@@ -44,7 +44,8 @@ public sealed partial class World
 
     public void Step(float dt)
     {
-        if (dt < 0 || float.IsNaN(dt)) throw new ArgumentOutOfRangeException(nameof(dt), dt, "A frame's time cannot be negative.");
+        if (!(dt >= 0) || float.IsInfinity(dt))
+            throw new ArgumentOutOfRangeException(nameof(dt), dt, "A frame's time must be a finite number of seconds, 0 or more.");
         FrameCount++;
         DeltaTime = dt;
         PreciseTime += dt;

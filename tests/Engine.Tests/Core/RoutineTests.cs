@@ -186,6 +186,27 @@ public class RoutineTests
         Assert.Equal(8, steps);
     }
 
+    [Theory]
+    [InlineData(-0.1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_frame_time_that_is_negative_or_not_finite_is_refused_and_the_clock_goes_on(float dt)
+    {
+        int steps = 0;
+        IEnumerator Counter()
+        {
+            while (true) { yield return Wait.FixedStep; steps++; }
+        }
+        host.StartRoutine(Counter());
+        float before = world.Time;
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => world.Step(dt));
+        world.Step(World.FixedDeltaTime);
+
+        Assert.Equal(1, steps);
+        Assert.Equal(before + World.FixedDeltaTime, world.Time, 5);
+    }
+
     [Fact]
     public void Stopping_a_routine_twice_or_after_it_ended_changes_nothing()
     {
