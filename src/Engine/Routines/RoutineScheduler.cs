@@ -12,6 +12,7 @@ internal sealed class RoutineScheduler
     readonly Stack<Routine> pool = new();
     List<RoutineHandle> frameWaiters = new(), endOfFrameWaiters = new(), fixedStepWaiters = new();
     List<RoutineHandle> spare = new();
+    readonly Stack<List<RoutineHandle>> handleLists = new();
 
     public RoutineScheduler(World world) => this.world = world;
 
@@ -139,11 +140,15 @@ internal sealed class RoutineScheduler
     void ResumeWaiters(Routine ended)
     {
         if (ended.Waiters.Count == 0) return;
-        // Copied out first: a resumed waiter may end and reuse this routine's slot.
-        var list = ended.Waiters.ToArray();
+        // Moved out first: a resumed waiter may wait again on this routine's slot once it serves another run.
+        // Resuming one may end another routine with waiters of its own, so each call rents its own list.
+        var list = handleLists.Count > 0 ? handleLists.Pop() : new List<RoutineHandle>();
+        list.AddRange(ended.Waiters);
         ended.Waiters.Clear();
         foreach (var w in list)
             if (w.IsRunning && w.Routine!.Waiting == RoutineWait.Routine) Advance(w.Routine);
+        list.Clear();
+        handleLists.Push(list);
     }
 
     void Release(Routine r)
