@@ -24,6 +24,10 @@ public sealed class FrameStats
     public double UpdateBytesPerFrame => Frames == 0 ? 0 : updateBytes / (double)Frames;
     public double DrawBytesPerFrame => Frames == 0 ? 0 : drawBytes / (double)Frames;
 
+    /// <summary>Frames whose update or draw allocated anything: start-up spread over a run looks like a steady cost in the averages, these do not.</summary>
+    public int FramesAllocatingInUpdate { get; private set; }
+    public int FramesAllocatingInDraw { get; private set; }
+
     public void Add(long update, long draw, long updateAllocated, long drawAllocated)
     {
         updateTicks += update;
@@ -32,6 +36,8 @@ public sealed class FrameStats
         LastDrawBytes = drawAllocated;
         updateBytes += updateAllocated;
         drawBytes += drawAllocated;
+        if (updateAllocated != 0) FramesAllocatingInUpdate++;
+        if (drawAllocated != 0) FramesAllocatingInDraw++;
         if (Frames++ == 0)
         {
             firstFrameAt = Stopwatch.GetTimestamp();
@@ -42,7 +48,8 @@ public sealed class FrameStats
 
     public override string ToString() =>
         $"frames {Frames}, {FramesPerSecond:F1} fps, update {UpdateMs:F3} ms, draw {DrawMs:F3} ms per frame, " +
-        $"allocated {UpdateBytesPerFrame:F0} B (update) and {DrawBytesPerFrame:F0} B (draw) per frame, first frame after {TimeToFirstFrame:F3} s";
+        $"allocated {UpdateBytesPerFrame:F0} B (update) and {DrawBytesPerFrame:F0} B (draw) per frame " +
+        $"(frames that allocated: {FramesAllocatingInUpdate} in the update and {FramesAllocatingInDraw} in the draw), first frame after {TimeToFirstFrame:F3} s";
 
     static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 }

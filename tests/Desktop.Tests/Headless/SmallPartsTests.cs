@@ -22,6 +22,18 @@ public sealed class SmallPartsTests
     }
 
     [Fact]
+    public void Frame_statistics_tell_how_many_frames_allocated_at_all_so_a_steady_run_shows_as_steady()
+    {
+        var stats = new FrameStats();
+        // The first frames load the level and the font; the rest are steady and allocate nothing.
+        stats.Add(10, 10, 4000, 900);
+        stats.Add(10, 10, 300, 0);
+        for (int i = 0; i < 98; i++) stats.Add(10, 10, 0, 0);
+        Assert.Equal((2, 1), (stats.FramesAllocatingInUpdate, stats.FramesAllocatingInDraw));
+        Assert.Contains("frames that allocated: 2 in the update and 1 in the draw", stats.ToString());
+    }
+
+    [Fact]
     public void Both_fonts_are_embedded_true_type_files()
     {
         foreach (var name in new[] { "DejaVuSans.ttf", "DejaVuSans-Bold.ttf" })
