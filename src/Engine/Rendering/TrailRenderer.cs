@@ -5,7 +5,7 @@ namespace Cratefall.Engine;
 /// world position whenever it has moved <see cref="MinVertexDistance"/> from the last point; every point is
 /// dropped <see cref="Time"/> seconds after it was recorded, so a trail that stops emitting fades out from its tail.
 /// Points live in a ring of <see cref="Capacity"/>; when it is full the oldest point makes room. The host draws
-/// the points oldest first and then the object's current position, from <see cref="EndColor"/> at the tail to
+/// the points oldest first, then (while emitting) the object's current position, from <see cref="EndColor"/> at the tail to
 /// <see cref="StartColor"/> at the head. Hiding the object clears the trail.
 /// </summary>
 public sealed class TrailRenderer : Renderer
