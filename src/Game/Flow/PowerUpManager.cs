@@ -1,0 +1,181 @@
+using Cratefall.Engine;
+using Cratefall.Game.Feedback;
+using Cratefall.Game.Play;
+
+namespace Cratefall.Game.Flow;
+
+/// <summary>
+/// The player's wallet: coins, stars and the charges of the three power-ups. Every change is announced through
+/// its static event and then, while saving is on, written to the store in the same call, so a listener and the
+/// store never disagree about the value. A power-up press is paid by a charge first, by coins only when none is left.
+/// </summary>
+public sealed class PowerUpManager : Component
+{
+    public const string AVAILABLE_COINS = "available_coins";
+    public const string AVAILABLE_STARS = "available_stars";
+    public const string AVAILABLE_UNDO_POWER_UP = "available_undo_power_up";
+    public const string AVAILABLE_SHUFFLE_POWER_UP = "available_shuffle_power_uo";
+    public const string AVAILABLE_REMOVE_COLOR_POWER_UP = "available_remove_color_power_up";
+
+    public static event Action<int, bool, float, float>? AvailableCoinsChanged;
+    public static event Action<int, bool, float, float>? AvailableStarsChanged;
+    public static event Action<int, bool>? AvailableUndoPowerUpChanged;
+    public static event Action<int, bool>? AvailableShufflePowerUpChanged;
+    public static event Action<int, bool>? AvailableRemoveColorPowerUpChanged;
+    public static event Action? UndoPowerUpButtonPressed;
+    public static event Action? ShufflePowerUpButtonPressed;
+    public static event Action? RemoveColorPowerUpButtonPressed;
+
+    public int startAvailableCoins = 5;
+    public int startAvailableStars = 0;
+    public int startAvailableUndoPowerUp = 1;
+    public int startAvailableShufflePowerUp = 1;
+    public int startAvailableRemoveColorPowerUp = 1;
+    public int undoCost = 100;
+    public int shuffleCost = 100;
+    public int removeColorCost = 100;
+    // Held for the designer; the reward and the extra-moves offer in force come from the level and the game-over screen.
+    public int levelCompletedPrice = 20;
+    public int addMovesButtonCost = 30;
+    public int addMovesButtonNumberOfMoves = 20;
+
+    public bool enableSaveGameProgression;
+    public int availableCoins;
+    public int availableStars;
+    public int availableUndoPowerUp;
+    public int availableShufflePowerUp;
+    public int availableRemoveColorPowerUp;
+    public bool inputEnabled;
+
+    protected override void OnCreate()
+    {
+        PowerUpsCosts.Undo = undoCost;
+        PowerUpsCosts.Shuffle = shuffleCost;
+        PowerUpsCosts.RemoveColor = removeColorCost;
+    }
+
+    protected override void OnEnable()
+    {
+        InputManager.InputEnabled += OnInputEnabled;
+        LevelManager.LevelLoaded += OnLevelLoaded;
+    }
+
+    protected override void OnDisable()
+    {
+        InputManager.InputEnabled -= OnInputEnabled;
+        LevelManager.LevelLoaded -= OnLevelLoaded;
+    }
+
+    public void LoadPowerUps(bool newEnableSaveGameProgression)
+    {
+        enableSaveGameProgression = newEnableSaveGameProgression;
+        availableCoins = startAvailableCoins;
+        availableStars = startAvailableStars;
+        availableUndoPowerUp = startAvailableUndoPowerUp;
+        availableShufflePowerUp = startAvailableShufflePowerUp;
+        availableRemoveColorPowerUp = startAvailableRemoveColorPowerUp;
+        if (enableSaveGameProgression)
+        {
+            var store = World.Store;
+            if (store.HasKey(AVAILABLE_COINS)) availableCoins = store.GetInt(AVAILABLE_COINS);
+            if (store.HasKey(AVAILABLE_STARS)) availableStars = store.GetInt(AVAILABLE_STARS);
+            if (store.HasKey(AVAILABLE_UNDO_POWER_UP)) availableUndoPowerUp = store.GetInt(AVAILABLE_UNDO_POWER_UP);
+            if (store.HasKey(AVAILABLE_SHUFFLE_POWER_UP)) availableShufflePowerUp = store.GetInt(AVAILABLE_SHUFFLE_POWER_UP);
+            if (store.HasKey(AVAILABLE_REMOVE_COLOR_POWER_UP)) availableRemoveColorPowerUp = store.GetInt(AVAILABLE_REMOVE_COLOR_POWER_UP);
+        }
+        AnnounceAll();
+    }
+
+    public void OnLevelCompleted(int starsGained, int coinsGained)
+    {
+        availableCoins += coinsGained;
+        availableStars += starsGained;
+        OnAvailableCoinsChanged(true, 1.0f, 2.75f);
+        OnAvailableStarsChanged(true, 0.25f, 4.55f);
+    }
+
+    public void OnInputEnabled(bool newEnabled) => inputEnabled = newEnabled;
+
+    public void OnLevelLoaded(Level newLevel, int newLevelDisplayNumber) => AnnounceAll();
+
+    public void OnUndoPowerUpButtonPressed()
+    {
+        if (TryPay(ref availableUndoPowerUp, PowerUpsCosts.Undo, UndoPowerUpButtonPressed)) OnAvailableUndoPowerUpChanged(false);
+    }
+
+    public void OnShufflePowerUpButtonPressed()
+    {
+        if (TryPay(ref availableShufflePowerUp, PowerUpsCosts.Shuffle, ShufflePowerUpButtonPressed)) OnAvailableShufflePowerUpChanged(false);
+    }
+
+    public void OnRemoveColorPowerUpButtonPressed()
+    {
+        if (TryPay(ref availableRemoveColorPowerUp, PowerUpsCosts.RemoveColor, RemoveColorPowerUpButtonPressed)) OnAvailableRemoveColorPowerUpChanged(false);
+    }
+
+    public void OnAvailableCoinsChanged(bool animate, float animationTime, float animationDelay)
+    {
+        AvailableCoinsChanged?.Invoke(availableCoins, animate, animationTime, animationDelay);
+        Save(AVAILABLE_COINS, availableCoins);
+    }
+
+    public void OnAvailableStarsChanged(bool animate, float animationTime, float animationDelay)
+    {
+        AvailableStarsChanged?.Invoke(availableStars, animate, animationTime, animationDelay);
+        Save(AVAILABLE_STARS, availableStars);
+    }
+
+    public void OnAvailableUndoPowerUpChanged(bool undoPowerUpCollected)
+    {
+        AvailableUndoPowerUpChanged?.Invoke(availableUndoPowerUp, undoPowerUpCollected);
+        Save(AVAILABLE_UNDO_POWER_UP, availableUndoPowerUp);
+    }
+
+    public void OnAvailableShufflePowerUpChanged(bool shufflePowerUpCollected)
+    {
+        AvailableShufflePowerUpChanged?.Invoke(availableShufflePowerUp, shufflePowerUpCollected);
+        Save(AVAILABLE_SHUFFLE_POWER_UP, availableShufflePowerUp);
+    }
+
+    public void OnAvailableRemoveColorPowerUpChanged(bool removeColorPowerUpCollected)
+    {
+        AvailableRemoveColorPowerUpChanged?.Invoke(availableRemoveColorPowerUp, removeColorPowerUpCollected);
+        Save(AVAILABLE_REMOVE_COLOR_POWER_UP, availableRemoveColorPowerUp);
+    }
+
+    /// <summary>
+    /// Pays a press with a charge (answering true, so the caller announces the charges) or, with none left, with
+    /// coins (announced here); a press that can be paid neither way, or comes while input is off, does nothing.
+    /// </summary>
+    bool TryPay(ref int charges, int price, Action? pressed)
+    {
+        if (!inputEnabled) return false;
+        if (charges > 0)
+        {
+            pressed?.Invoke();
+            HapticManager.Instance?.Medium();
+            charges--;
+            return true;
+        }
+        if (availableCoins < price) return false;
+        pressed?.Invoke();
+        HapticManager.Instance?.Medium();
+        availableCoins -= price;
+        OnAvailableCoinsChanged(true, 0.5f, 0f);
+        return false;
+    }
+
+    void AnnounceAll()
+    {
+        OnAvailableCoinsChanged(false, 0f, 0f);
+        OnAvailableStarsChanged(false, 0f, 0f);
+        OnAvailableUndoPowerUpChanged(false);
+        OnAvailableShufflePowerUpChanged(false);
+        OnAvailableRemoveColorPowerUpChanged(false);
+    }
+
+    void Save(string key, int value)
+    {
+        if (enableSaveGameProgression) World.Store.SetInt(key, value);
+    }
+}
