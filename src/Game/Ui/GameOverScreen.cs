@@ -1,0 +1,106 @@
+using System.Collections;
+using System.Globalization;
+using Cratefall.Engine;
+
+namespace Cratefall.Game.Ui;
+
+/// <summary>
+/// The overlay of a lost level: after a pause a pop-up names the reason, then the try-again pop-up waits for its
+/// press, closes and announces it. The controls only set flags, which the sequence polls once a frame; hiding the
+/// screen stops the sequence wherever it is and nothing is announced.
+/// A player who ran out of moves and can pay for more is first offered them: more moves cannot help after a
+/// full column, and an offer the player cannot pay for would only take the coins below zero.
+/// </summary>
+public sealed class GameOverScreen : Component
+{
+    public const string OUT_OF_MOVES_MESSAGE_TEXT = "Out of Moves!";
+    public const string BOARD_FILLED_MESSAGE_TEXT = "Out of Bounds!";
+    public const string CLOSE_POP_UP_AND_BACKGROUND_TRIGGER = "Close Pop Up And Background";
+    public const string CLOSE_POP_UP_TRIGGER = "Close Pop Up";
+    public const float LEVEL_FAILED_POP_UP_DELAY = 0.5f;
+    public const float LEVEL_FAILED_POP_UP_DURATION = 2.0f;
+    public const float TRY_AGAIN_CLOSE_POP_UP_AND_BACKGROUND_DURATION = 0.5f;
+    public const float ADD_MOVES_CLOSE_POP_UP_DURATION = 0.25f;
+    public const float ADD_MOVES_CLOSE_POP_UP_AND_BACKGROUND_DURATION = 0.6f;
+    const string ADD_MOVES_TEXT_FORMAT = "Add {0} moves";
+
+    public static event Action? AddMovesButtonPressed;
+    public static event Action? TryAgainButtonPressed;
+
+    public SceneObject levelFailedPopUp = null!;
+    public TextLabel levelFailedMessageText = null!;
+    public SceneObject addMovesPopUp = null!;
+    public Animator addMovesStateMachine = null!;
+    public TextLabel addMovesCostText = null!;
+    public TextLabel addMovesNumberOfMovesText = null!;
+    public SceneObject tryAgainPopUp = null!;
+    public Animator tryAgainStateMachine = null!;
+
+    bool continueButtonPressed;
+    bool noThanksButtonPressed;
+    bool tryAgainButtonPressed;
+
+    protected override void OnStart()
+    {
+        addMovesCostText.Text = AddMovesButton.Cost.ToString(CultureInfo.InvariantCulture);
+        addMovesNumberOfMovesText.Text = string.Format(CultureInfo.InvariantCulture, ADD_MOVES_TEXT_FORMAT, AddMovesButton.NumberOfMoves);
+    }
+
+    public void DisplayGameOverScreen(bool playerRanOutOfMoves, int availableCoins) =>
+        StartRoutine(ShowGameOverPopUp(playerRanOutOfMoves, availableCoins));
+
+    public void OnTryAgainButtonPressed() => tryAgainButtonPressed = true;
+
+    public void OnContinueButtonPressed() => continueButtonPressed = true;
+
+    public void OnNoThanksButtonPressed() => noThanksButtonPressed = true;
+
+    IEnumerator ShowGameOverPopUp(bool playerRanOutOfMoves, int availableCoins)
+    {
+        levelFailedPopUp.SetActive(false);
+        addMovesPopUp.SetActive(false);
+        tryAgainPopUp.SetActive(false);
+        continueButtonPressed = false;
+        noThanksButtonPressed = false;
+        tryAgainButtonPressed = false;
+        levelFailedMessageText.Text = playerRanOutOfMoves ? OUT_OF_MOVES_MESSAGE_TEXT : BOARD_FILLED_MESSAGE_TEXT;
+        yield return Wait.Seconds(LEVEL_FAILED_POP_UP_DELAY);
+
+        levelFailedPopUp.SetActive(true);
+        addMovesPopUp.SetActive(false);
+        tryAgainPopUp.SetActive(false);
+        yield return Wait.Seconds(LEVEL_FAILED_POP_UP_DURATION);
+
+        levelFailedPopUp.SetActive(false);
+        if (playerRanOutOfMoves && availableCoins >= AddMovesButton.Cost) yield return ShowAddMovesPopUp();
+        else yield return ShowTryAgainPopUp();
+    }
+
+    IEnumerator ShowAddMovesPopUp()
+    {
+        addMovesPopUp.SetActive(true);
+        while (!continueButtonPressed && !noThanksButtonPressed) yield return Wait.EndOfFrame;
+
+        if (continueButtonPressed)
+        {
+            addMovesStateMachine.SetTrigger(CLOSE_POP_UP_AND_BACKGROUND_TRIGGER);
+            yield return Wait.Seconds(ADD_MOVES_CLOSE_POP_UP_AND_BACKGROUND_DURATION);
+            AddMovesButtonPressed?.Invoke();
+            yield break;
+        }
+        addMovesStateMachine.SetTrigger(CLOSE_POP_UP_TRIGGER);
+        yield return Wait.Seconds(ADD_MOVES_CLOSE_POP_UP_DURATION);
+        addMovesPopUp.SetActive(false);
+        yield return ShowTryAgainPopUp();
+    }
+
+    IEnumerator ShowTryAgainPopUp()
+    {
+        tryAgainPopUp.SetActive(true);
+        while (!tryAgainButtonPressed) yield return Wait.EndOfFrame;
+
+        tryAgainStateMachine.SetTrigger(CLOSE_POP_UP_AND_BACKGROUND_TRIGGER);
+        yield return Wait.Seconds(TRY_AGAIN_CLOSE_POP_UP_AND_BACKGROUND_DURATION);
+        TryAgainButtonPressed?.Invoke();
+    }
+}
