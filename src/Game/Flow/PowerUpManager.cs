@@ -1,6 +1,7 @@
 using Cratefall.Engine;
 using Cratefall.Game.Feedback;
 using Cratefall.Game.Play;
+using Cratefall.Game.Ui;
 
 namespace Cratefall.Game.Flow;
 
@@ -58,12 +59,14 @@ public sealed class PowerUpManager : Component
     {
         InputManager.InputEnabled += OnInputEnabled;
         LevelManager.LevelLoaded += OnLevelLoaded;
+        GameOverScreen.AddMovesButtonPressed += OnAddMovesButtonPressed;
     }
 
     protected override void OnDisable()
     {
         InputManager.InputEnabled -= OnInputEnabled;
         LevelManager.LevelLoaded -= OnLevelLoaded;
+        GameOverScreen.AddMovesButtonPressed -= OnAddMovesButtonPressed;
     }
 
     public void LoadPowerUps(bool newEnableSaveGameProgression)
@@ -92,6 +95,13 @@ public sealed class PowerUpManager : Component
         availableStars += starsGained;
         OnAvailableCoinsChanged(true, 1.0f, 2.75f);
         OnAvailableStarsChanged(true, 0.25f, 4.55f);
+    }
+
+    /// <summary>The price is charged whatever the balance, so coins may go below zero.</summary>
+    public void OnAddMovesButtonPressed()
+    {
+        availableCoins -= AddMovesButton.Cost;
+        OnAvailableCoinsChanged(true, 1.0f, 0f);
     }
 
     public void OnInputEnabled(bool newEnabled) => inputEnabled = newEnabled;

@@ -200,6 +200,22 @@ public class PowerUpManagerTests : IDisposable
         Assert.Equal(expected.Length > 0 ? [HapticFeedback.MediumImpact] : Array.Empty<HapticFeedback>(), haptics.Played);
     }
 
+    [Theory]
+    [InlineData(120, 70)]
+    [InlineData(30, -20)]
+    public void Extra_moves_are_charged_whatever_the_balance(int coins, int after)
+    {
+        World.Store.SetInt("available_coins", coins);
+        Create();
+        manager.LoadPowerUps(true);
+        heard.Clear();
+
+        manager.OnAddMovesButtonPressed();
+
+        Assert.Equal([$"coins {after} True 1 0 new"], heard);
+        Assert.Equal(after, World.Store.GetInt("available_coins"));
+    }
+
     [Fact]
     public void Presses_follow_the_input_flag_as_it_is_switched()
     {
