@@ -150,6 +150,9 @@ public sealed partial class CubeBoard : Component
 
     public void FinishLevel() => levelFinished = true;
 
+    /// <summary>Play goes on after the level had finished (extra moves bought on the game-over screen).</summary>
+    public void ReopenLevel() => levelFinished = false;
+
     public void TryHighlightUpperLimit()
     {
         for (int row = rows - 2; row < rows; row++)

@@ -100,6 +100,16 @@ public sealed class CubeDropper : Component, ITouchInteractable
 
     public void FinishLevel() => levelFinsihed = true;
 
+    /// <summary>Gives <paramref name="moves"/> more moves to a level that had ended, and hangs the next cube if none hangs.</summary>
+    public void ContinueWithExtraMoves(int moves)
+    {
+        levelFinsihed = false;
+        cubesLeft += moves;
+        MovesLeftChanged?.Invoke(cubesLeft);
+        // A drop still resolving hangs its next cube itself when it is over.
+        if (!isWaitingForMoveToBeOver && currentCube is null) TryActivateNextBlock();
+    }
+
     public void PickedAt(Vec3 backgroundPosition)
     {
         // Re-anchored even during a drop, so a touch held through it drags from where it began.

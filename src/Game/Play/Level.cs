@@ -56,6 +56,13 @@ public sealed class Level : Component
         HapticManager.Instance?.Heavy();
     }
 
+    /// <summary>Reopens the finished level where it stopped, with <paramref name="moves"/> more moves.</summary>
+    public void ContinueWithExtraMoves(int moves)
+    {
+        cubeBoard.ReopenLevel();
+        cubeDropper.ContinueWithExtraMoves(moves);
+    }
+
     /// <summary>Brings every running tween to its end, callbacks included, so nothing is left half-done when the level goes.</summary>
     public void StopAllAnimations() => World.Tweens.CompleteAll();
 
