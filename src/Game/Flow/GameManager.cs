@@ -1,0 +1,324 @@
+using System.Collections;
+using System.Globalization;
+using Cratefall.Engine;
+using Cratefall.Game.Analytics;
+using Cratefall.Game.Core;
+using Cratefall.Game.Play;
+using Cratefall.Game.Ui;
+
+namespace Cratefall.Game.Flow;
+
+/// <summary>
+/// Runs the game from level to level: starting → loading → playing → won or lost (or the title after an exit) →
+/// loading again. Gameplay touches are on exactly while playing; the level's two outcome events are heard exactly
+/// while playing and the game-over screen's two events exactly while lost, so each outcome is taken once. A load
+/// started from a button blocks further load presses until the level is playable. Progress is saved only when the
+/// next level has been chosen, so a player who quits on the victory pop-up replays the won level.
+/// </summary>
+public sealed class GameManager : Singleton<GameManager>
+{
+    public const string CURRENT_LEVEL = "current_level";
+    public const string CURRENT_LEVEL_DISPLAY_NUMBER = "current_level_display_number";
+    public const int REPEATABLE_LEVEL_START_NUMBER = 2;
+    public const int TARGET_FRAME_RATE = 60;
+    public const int TWEEN_CAPACITY = 200;
+    public const int SEQUENCE_CAPACITY = 125;
+    const float FIRST_LOAD_DELAY = 2f;
+    const float LEVEL_LOADED_INPUT_DELAY = 0.4f;
+    const float NEXT_LEVEL_DELAY = 0.4f;
+    const float LEVEL_COMPLETED_SCREEN_DELAY = 1f;
+
+    public LevelManager levelManager = null!;
+    public PowerUpManager powerUpManager = null!;
+    public UIManager uiManager = null!;
+    public IAnalytics analytics = null!;
+    public bool enableSaveGameProgression;
+    public bool isFirstTime;
+    public int startLevel = 1;
+    public int totalCoreLevels = 1;
+    /// <summary>The debug Enter key (wins the level at once) answers only when this is set, never in a normal run.</summary>
+    public bool enableDebugInputs;
+
+    int totalLevels;
+    int currentLevelIndex;
+    int currentLevelDisplayNumber;
+    bool loadingLevel;
+    bool inputsEnabled;
+    TouchControls touchControls = null!;
+    bool debugInputsSubscribed, outcomeSubscribed, gameOverSubscribed;
+    Action<bool> onInputsEnbaled = null!;
+    Action<InputActionContext> onScrollWheelMoved = null!, onEnterPressed = null!;
+    Action<int> onLevelCompleted = null!;
+    Action<bool> onLevelFailed = null!;
+    Action onTryAgainButtonPressed = null!, onAddMovesButtonPressed = null!;
+
+    public int CurrentLevelIndex => currentLevelIndex;
+    public int CurrentLevelDisplayNumber => currentLevelDisplayNumber;
+    public bool LoadingLevel => loadingLevel;
+
+    protected override GameManager GetThis() => this;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        World.TargetFrameRate = TARGET_FRAME_RATE;
+        World.Tweens.SetCapacity(TWEEN_CAPACITY, SEQUENCE_CAPACITY);
+        touchControls = new TouchControls(World.Input);
+        touchControls.Enable();
+        onInputsEnbaled = OnInputsEnbaled;
+        onScrollWheelMoved = OnScrollWheelMoved;
+        onEnterPressed = OnEnterPressed;
+        onLevelCompleted = OnLevelCompleted;
+        onLevelFailed = OnLevelFailed;
+        onTryAgainButtonPressed = OnTryAgainButtonPressed;
+        onAddMovesButtonPressed = OnAddMovesButtonPressed;
+    }
+
+    protected override void OnEnable() => InputManager.InputEnabled += onInputsEnbaled;
+
+    protected override void OnDisable() => InputManager.InputEnabled -= onInputsEnbaled;
+
+    protected override void OnStart()
+    {
+        totalLevels = totalCoreLevels;
+        InputManager.EnableGameplayInputs(false, true);
+        OnDebugInputsEnabled(true);
+        LoadGameProgress();
+        OnStartPlayingButtonPressed();
+    }
+
+    protected override void OnDestroy()
+    {
+        // The outcome and game-over events are static: a world that is gone must not keep a handler on them.
+        SubscribeToOutcome(false);
+        SubscribeToGameOver(false);
+        OnDebugInputsEnabled(false);
+        touchControls.Dispose();
+        base.OnDestroy();
+    }
+
+    public void OnStartPlayingButtonPressed()
+    {
+        if (loadingLevel) return;
+        loadingLevel = true;
+        StartRoutine(LoadLevel(currentLevelIndex, currentLevelDisplayNumber));
+    }
+
+    public void OnNextLevelButtonPressed()
+    {
+        if (loadingLevel) return;
+        loadingLevel = true;
+        StartRoutine(LoadNextLevel());
+    }
+
+    public void OnExitButtonPressed()
+    {
+        if (inputsEnabled) StartRoutine(ExitGame());
+    }
+
+    /// <summary>A debug jump over <paramref name="indexChange"/> levels (0 reloads the level being played); for test hosts and tools.</summary>
+    public RoutineHandle StartMoveLevel(int indexChange) => StartRoutine(MoveLevel(indexChange));
+
+    void OnLevelCompleted(int coinsGained) => StartRoutine(CompleteLevel(coinsGained));
+
+    void OnLevelFailed(bool playerRanOutOfMovements) => StartRoutine(FailLevel(playerRanOutOfMovements));
+
+    void OnTryAgainButtonPressed()
+    {
+        SubscribeToGameOver(false);
+        if (loadingLevel) return;
+        loadingLevel = true;
+        StartRoutine(LoadLevel(currentLevelIndex, currentLevelDisplayNumber));
+    }
+
+    void OnAddMovesButtonPressed()
+    {
+        SubscribeToGameOver(false);
+        // Bought moves reach the dropper and reopen the level, so the coins the economy takes buy play.
+        levelManager.CurrentLevel?.ContinueWithExtraMoves(AddMovesButton.NumberOfMoves);
+        InputManager.EnableGameplayInputs(true, true);
+        OnDebugInputsEnabled(true);
+        uiManager.ShowGameplayScreen();
+        SubscribeToOutcome(true);
+    }
+
+    void OnInputsEnbaled(bool newEnabled) => inputsEnabled = newEnabled;
+
+    void OnScrollWheelMoved(InputActionContext context) { }
+
+    void OnEnterPressed(InputActionContext context) => levelManager.CurrentLevel?.CompleteLevel();
+
+    void OnDebugInputsEnabled(bool enable)
+    {
+        enable &= enableDebugInputs;
+        if (enable == debugInputsSubscribed) return;
+        debugInputsSubscribed = enable;
+        var debug = touchControls.Debug;
+        if (enable)
+        {
+            debug.ScrollWheel.Performed += onScrollWheelMoved;
+            debug.Enter.Performed += onEnterPressed;
+        }
+        else
+        {
+            debug.ScrollWheel.Performed -= onScrollWheelMoved;
+            debug.Enter.Performed -= onEnterPressed;
+        }
+    }
+
+    void LoadGameProgress()
+    {
+        currentLevelIndex = startLevel;
+        currentLevelDisplayNumber = startLevel;
+        if (enableSaveGameProgression)
+        {
+            var store = World.Store;
+            if (store.HasKey(CURRENT_LEVEL_DISPLAY_NUMBER)) currentLevelDisplayNumber = store.GetInt(CURRENT_LEVEL_DISPLAY_NUMBER);
+            else store.SetInt(CURRENT_LEVEL_DISPLAY_NUMBER, currentLevelDisplayNumber);
+            if (store.HasKey(CURRENT_LEVEL))
+            {
+                startLevel = store.GetInt(CURRENT_LEVEL);
+                currentLevelIndex = startLevel;
+            }
+            else
+            {
+                store.SetInt(CURRENT_LEVEL, startLevel);
+                isFirstTime = true;
+            }
+            store.Save();
+        }
+        powerUpManager.LoadPowerUps(enableSaveGameProgression);
+    }
+
+    void SaveLevelProgress()
+    {
+        if (!enableSaveGameProgression) return;
+        var store = World.Store;
+        store.SetInt(CURRENT_LEVEL, currentLevelIndex);
+        store.SetInt(CURRENT_LEVEL_DISPLAY_NUMBER, currentLevelDisplayNumber);
+        store.Save();
+    }
+
+    /// <summary>The designed levels in order, then a random designed level from the second on, never the one just played.</summary>
+    public int GetNextLevelIndex(int displayNumber)
+    {
+        if (displayNumber <= totalLevels) return displayNumber;
+        // With a single designed level there is nothing from the second on to draw: that one level comes again.
+        if (totalLevels < REPEATABLE_LEVEL_START_NUMBER) return totalLevels;
+        int draw;
+        do draw = World.Random.Range(REPEATABLE_LEVEL_START_NUMBER, totalLevels + 1);
+        while (totalLevels > REPEATABLE_LEVEL_START_NUMBER && draw == currentLevelIndex);
+        return draw;
+    }
+
+    IEnumerator LoadLevel(int nextLevelIndex, int displayNumber)
+    {
+        if (isFirstTime)
+        {
+            isFirstTime = false;
+            yield return Wait.Seconds(FIRST_LOAD_DELAY);
+            while (analytics.ConsentPopUpPresent) yield return Wait.EndOfFrame;
+        }
+        yield return Wait.EndOfFrame;
+        uiManager.ShowGameplayScreen();
+        yield return Wait.EndOfFrame;
+        yield return levelManager.StartRoutine(levelManager.LoadCoreLevel(nextLevelIndex, displayNumber));
+        yield return Wait.Seconds(LEVEL_LOADED_INPUT_DELAY);
+
+        loadingLevel = false;
+        InputManager.EnableGameplayInputs(true, true);
+        OnDebugInputsEnabled(true);
+        SubscribeToOutcome(true);
+        analytics.ReportGameStarted(DisplayText);
+        yield return Wait.NextFrame;
+    }
+
+    IEnumerator LoadNextLevel()
+    {
+        currentLevelDisplayNumber++;
+        currentLevelIndex = GetNextLevelIndex(currentLevelDisplayNumber);
+        SaveLevelProgress();
+        yield return Wait.Seconds(NEXT_LEVEL_DELAY);
+        yield return LoadLevel(currentLevelIndex, currentLevelDisplayNumber);
+        yield return Wait.NextFrame;
+    }
+
+    IEnumerator CompleteLevel(int coinsGained)
+    {
+        EndPlay();
+        yield return Wait.Seconds(LEVEL_COMPLETED_SCREEN_DELAY);
+        uiManager.ShowLevelCompletedScreen(0, coinsGained);
+        powerUpManager.OnLevelCompleted(0, coinsGained);
+        analytics.ReportGameFinished(true, currentLevelIndex, DisplayText);
+        yield return Wait.NextFrame;
+    }
+
+    IEnumerator FailLevel(bool playerRanOutOfMovements)
+    {
+        EndPlay();
+        SubscribeToGameOver(true);
+        uiManager.ShowGameOverScreen(playerRanOutOfMovements);
+        analytics.ReportGameFinished(false, currentLevelIndex, DisplayText);
+        yield return Wait.NextFrame;
+    }
+
+    IEnumerator ExitGame()
+    {
+        EndPlay();
+        levelManager.DestroyCurrentLevel();
+        uiManager.ShowTitleScreen(currentLevelDisplayNumber);
+        analytics.ReportGameFinished(false, currentLevelIndex, DisplayText);
+        yield return Wait.NextFrame;
+    }
+
+    IEnumerator MoveLevel(int indexChange)
+    {
+        EndPlay();
+        levelManager.DestroyCurrentLevel();
+        currentLevelDisplayNumber += indexChange;
+        currentLevelIndex = GetNextLevelIndex(currentLevelDisplayNumber);
+        SaveLevelProgress();
+        yield return LoadLevel(currentLevelIndex, currentLevelDisplayNumber);
+    }
+
+    void EndPlay()
+    {
+        InputManager.EnableGameplayInputs(false, true);
+        OnDebugInputsEnabled(false);
+        SubscribeToOutcome(false);
+    }
+
+    void SubscribeToOutcome(bool subscribe)
+    {
+        if (subscribe == outcomeSubscribed) return;
+        outcomeSubscribed = subscribe;
+        if (subscribe)
+        {
+            Level.LevelCompleted += onLevelCompleted;
+            Level.LevelFailed += onLevelFailed;
+        }
+        else
+        {
+            Level.LevelCompleted -= onLevelCompleted;
+            Level.LevelFailed -= onLevelFailed;
+        }
+    }
+
+    void SubscribeToGameOver(bool subscribe)
+    {
+        if (subscribe == gameOverSubscribed) return;
+        gameOverSubscribed = subscribe;
+        if (subscribe)
+        {
+            GameOverScreen.TryAgainButtonPressed += onTryAgainButtonPressed;
+            GameOverScreen.AddMovesButtonPressed += onAddMovesButtonPressed;
+        }
+        else
+        {
+            GameOverScreen.TryAgainButtonPressed -= onTryAgainButtonPressed;
+            GameOverScreen.AddMovesButtonPressed -= onAddMovesButtonPressed;
+        }
+    }
+
+    string DisplayText => currentLevelDisplayNumber.ToString(CultureInfo.InvariantCulture);
+}
