@@ -1,0 +1,49 @@
+using Cratefall.Engine;
+using Cratefall.Game.Ui;
+using static Cratefall.Game.Scene.UiParts;
+
+namespace Cratefall.Game.Scene;
+
+/// <summary>The game-over overlay: a dimmed backdrop, the message pop-up, the extra-moves offer and the try-again pop-up.</summary>
+public static class GameOverScreenBuilder
+{
+    public const string TRY_AGAIN_CAPTION = "Try Again";
+
+    /// <param name="tryAgainButton">The pop-up's default button, for the keyboard.</param>
+    public static GameOverScreen Build(SceneObject canvas, out Button tryAgainButton)
+    {
+        var root = Stretch(canvas, "Game Over Screen").SceneObject;
+        var screen = root.AddComponent<GameOverScreen>();
+        var backdrop = Blocker(root, "Backdrop", PopUpAnimations.BACKDROP_ALPHA);
+        PopUpAnimations.AddBackdropFade(backdrop);
+
+        var message = Panel(root, "Level Failed Pop Up", new Vec2(860, 380), new Vec2(0, 80), Paper).SceneObject;
+        PopUpAnimations.Add(message, null);
+        Label(message, "Title", "Level Failed", 64, Ink.WithAlpha(0.6f), new Vec2(800, 90), new Vec2(0, 110));
+        screen.levelFailedMessageText = Label(message, "Message", GameOverScreen.OUT_OF_MOVES_MESSAGE_TEXT, 104, Warm, new Vec2(820, 150), new Vec2(0, -30));
+        screen.levelFailedPopUp = message;
+
+        var offer = Panel(root, "Add Moves Pop Up", new Vec2(860, 720), new Vec2(0, 80), Paper).SceneObject;
+        screen.addMovesStateMachine = PopUpAnimations.Add(offer, backdrop);
+        Label(offer, "Title", GameOverScreen.OUT_OF_MOVES_MESSAGE_TEXT, 80, Warm, new Vec2(820, 110), new Vec2(0, 250));
+        screen.addMovesNumberOfMovesText = Label(offer, "Number Of Moves", "", 64, Ink, new Vec2(820, 90), new Vec2(0, 120));
+        Icon(offer, "Coin", "coin", 80, new Vec2(-70, 10), Gold);
+        screen.addMovesCostText = Label(offer, "Cost", "", 72, Ink, new Vec2(200, 90), new Vec2(60, 10));
+        TextButton(offer, "Continue Button", "Continue", new Vec2(600, 140), new Vec2(0, -130), Go, screen.OnContinueButtonPressed);
+        TextButton(offer, "No Thanks Button", "No Thanks", new Vec2(600, 110), new Vec2(0, -280), Ink.WithAlpha(0.45f), screen.OnNoThanksButtonPressed);
+        screen.addMovesPopUp = offer;
+
+        var tryAgain = Panel(root, "Try Again Pop Up", new Vec2(860, 520), new Vec2(0, 80), Paper).SceneObject;
+        screen.tryAgainStateMachine = PopUpAnimations.Add(tryAgain, backdrop);
+        Label(tryAgain, "Title", "Level Failed", 88, Ink, new Vec2(820, 120), new Vec2(0, 150));
+        Label(tryAgain, "Hint", "The level starts again from its first board.", 40, Ink.WithAlpha(0.6f), new Vec2(820, 70), new Vec2(0, 40));
+        tryAgainButton = TextButton(tryAgain, "Try Again Button", TRY_AGAIN_CAPTION, new Vec2(600, 150), new Vec2(0, -130), Calm, screen.OnTryAgainButtonPressed);
+        screen.tryAgainPopUp = tryAgain;
+
+        message.SetActive(false);
+        offer.SetActive(false);
+        tryAgain.SetActive(false);
+        root.SetActive(false);
+        return screen;
+    }
+}

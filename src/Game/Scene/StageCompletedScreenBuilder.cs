@@ -1,0 +1,48 @@
+using Cratefall.Engine;
+using Cratefall.Game.Ui;
+using static Cratefall.Game.Scene.UiParts;
+
+namespace Cratefall.Game.Scene;
+
+/// <summary>The won-level overlay: a dimmed backdrop, the short stage-completed pop-up and the level-completed pop-up.</summary>
+public static class StageCompletedScreenBuilder
+{
+    public const string LEVEL_COMPLETED_TITLE = "Level Completed!";
+
+    /// <param name="onContinue">What continue does besides setting the screen's flag: moving on to the next level.</param>
+    public static StageCompletedScreen Build(SceneObject canvas, AudioMixerGroup soundsGroup, Action onContinue, out Button continueButton)
+    {
+        var root = Stretch(canvas, "Stage Completed Screen").SceneObject;
+        var screen = root.AddComponent<StageCompletedScreen>();
+        var backdrop = Blocker(root, "Backdrop", PopUpAnimations.BACKDROP_ALPHA);
+        PopUpAnimations.AddBackdropFade(backdrop);
+        screen.stageCompletedAudioSource = root.AddComponent<AudioSource>();
+        screen.stageCompletedAudioSource.Clip = ScreenSounds.StageCompleted;
+        screen.stageCompletedAudioSource.OutputGroup = soundsGroup;
+
+        var stage = Panel(root, "Stage Completed Pop Up", new Vec2(820, 320), new Vec2(0, 120), Paper).SceneObject;
+        screen.stageCompletedStateMachine = PopUpAnimations.Add(stage, null);
+        Icon(stage, "Star", "star", 130, new Vec2(0, 70), Gold);
+        Label(stage, "Title", "Stage Completed!", 80, Go, new Vec2(800, 110), new Vec2(0, -80));
+        screen.stageCompletedPopUp = stage;
+
+        var level = Panel(root, "Level Completed Pop Up", new Vec2(860, 760), new Vec2(0, 80), Paper).SceneObject;
+        screen.levelCompletedStateMachine = PopUpAnimations.Add(level, backdrop);
+        Label(level, "Title", LEVEL_COMPLETED_TITLE, 92, Go, new Vec2(820, 130), new Vec2(0, 270));
+        Icon(level, "Star", "star", 110, new Vec2(-200, 110), Gold);
+        screen.starsGainedText = Label(level, "Stars Gained", "0", 80, Ink, new Vec2(220, 110), new Vec2(-40, 110));
+        Icon(level, "Coin", "coin", 110, new Vec2(-200, -30), Gold);
+        screen.coinsGainedText = Label(level, "Coins Gained", "0", 80, Ink, new Vec2(220, 110), new Vec2(-40, -30));
+        continueButton = TextButton(level, "Continue Button", "Continue", new Vec2(600, 150), new Vec2(0, -230), Go, () =>
+        {
+            screen.OnContinueButtonPressed();
+            onContinue();
+        });
+        screen.levelCompletedPopUp = level;
+
+        stage.SetActive(false);
+        level.SetActive(false);
+        root.SetActive(false);
+        return screen;
+    }
+}

@@ -1,0 +1,28 @@
+using Cratefall.Engine;
+using Cratefall.Game.Ui;
+using static Cratefall.Game.Scene.UiParts;
+
+namespace Cratefall.Game.Scene;
+
+/// <summary>The title screen: the game's name, the level the play control starts, and the settings.</summary>
+public static class TitleScreenBuilder
+{
+    public const string PLAY_CAPTION = "Play";
+    static readonly RgbaF Sky = new(0.11f, 0.12f, 0.19f);
+
+    public static TitleScreen Build(SceneObject canvas, Action onPlay, Action onSettings, out Button playButton)
+    {
+        var root = Stretch(canvas, "Title Screen").SceneObject;
+        root.AddComponent<Image>().Color = Sky;
+        root.AddComponent<Button>();
+        var screen = root.AddComponent<TitleScreen>();
+
+        Label(root, "Game Name", "Cratefall", 170, Gold, new Vec2(1000, 220), new Vec2(0, 420));
+        screen.currentDisplayText = Label(root, "Level", "Level 1", 96, Paper, new Vec2(900, 140), new Vec2(0, 120));
+        playButton = TextButton(root, "Play Button", PLAY_CAPTION, new Vec2(560, 170), new Vec2(0, -120), Go, onPlay);
+        IconButton(root, "Settings Button", "settings", 130, new Vec2(0, -360), Calm, onSettings);
+
+        root.SetActive(false);
+        return screen;
+    }
+}
