@@ -18,6 +18,7 @@ public static class CommandLine
           --screenshot FILE   write a PNG of the last frame to FILE
           --input FILE        play a script of timed pointer and key events
           --mute              no music and no sound effects
+          --debug             debug keys: Enter wins the level being played
           --help              show this text
         """;
 
@@ -41,6 +42,7 @@ public static class CommandLine
             switch (name)
             {
                 case "--mute": options = options with { Mute = true }; continue;
+                case "--debug": options = options with { Debug = true }; continue;
                 case "--help" or "-h": options = options with { ShowHelp = true }; continue;
                 case "--data-dir" or "--seed" or "--size" or "--frames" or "--screenshot" or "--input":
                     break;
