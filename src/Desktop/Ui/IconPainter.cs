@@ -11,7 +11,7 @@ public static class IconPainter
 {
     static readonly HashSet<string> reported = new();
 
-    public static readonly string[] Names = ["coin", "star", "undo", "shuffle", "remove_color", "settings", "close", "check", "play", "music", "sound", "vibration", "home"];
+    public static readonly string[] Names = ["coin", "star", "undo", "shuffle", "remove_color", "settings", "close", "check", "play", "music", "sound", "vibration", "home", "ring", "lock", "infinity"];
 
     public static bool TryDraw(string name, Rectangle r, Color c)
     {
@@ -82,6 +82,17 @@ public static class IconPainter
             case "home":
                 Raylib.DrawTriangle(m + new Vector2(0, -s * 0.42f), m + new Vector2(-s * 0.42f, -s * 0.02f), m + new Vector2(s * 0.42f, -s * 0.02f), c);
                 Raylib.DrawRectangleRec(new Rectangle(m.X - s * 0.28f, m.Y - s * 0.04f, s * 0.56f, s * 0.38f), c);
+                return true;
+            case "ring":
+                Raylib.DrawRing(m, s * 0.43f, s * 0.5f, 0, 360, 72, c);
+                return true;
+            case "lock":
+                Raylib.DrawRing(m + new Vector2(0, -s * 0.06f), s * 0.17f, s * 0.17f + line, 180, 360, 20, c);
+                Raylib.DrawRectangleRounded(new Rectangle(m.X - s * 0.32f, m.Y - s * 0.08f, s * 0.64f, s * 0.5f), 0.25f, 6, c);
+                return true;
+            case "infinity":
+                Raylib.DrawRing(m + new Vector2(-s * 0.22f, 0), s * 0.14f, s * 0.14f + line * 1.1f, 0, 360, 36, c);
+                Raylib.DrawRing(m + new Vector2(s * 0.22f, 0), s * 0.14f, s * 0.14f + line * 1.1f, 0, 360, 36, c);
                 return true;
         }
         if (reported.Add(name)) Console.Error.WriteLine($"Cratefall: no icon is drawn for '{name}'; its image's shape stands in.");

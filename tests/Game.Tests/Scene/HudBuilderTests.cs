@@ -1,0 +1,158 @@
+using Cratefall.Engine;
+using Cratefall.Game.Flow;
+using Cratefall.Game.Headless;
+using Cratefall.Game.Levels;
+using Cratefall.Game.Play;
+using Cratefall.Game.Scene;
+using Cratefall.Game.Tests.Fixtures;
+
+namespace Cratefall.Game.Tests.Scene;
+
+[Collection(GameWorldCollection.Name)]
+public class HudBuilderTests
+{
+    sealed class HudGame : IDisposable
+    {
+        public HudGame(string level, int width, int height)
+        {
+            Game = new HeadlessGame(seed: 5, levels: [LevelFolder.ReadAll(LevelFolder.DefaultPath).First(l => l.Name.Contains(level))],
+                viewportWidth: width, viewportHeight: height);
+            var world = Game.World;
+            world.UI.ScreenSize = new Vec2(width, height);
+            var scene = Game.Scene;
+            Hud = world.Instantiate(new Template<Hud>("Canvas", root =>
+            {
+                root.AddComponent<Canvas>();
+                Economy = root.AddComponent<PowerUpManager>();
+                var screen = world.CreateObject("Gameplay Screen", root);
+                var rect = screen.AddComponent<RectTransform>();
+                rect.SetAnchors(Vec2.Zero, Vec2.One);
+                rect.Size = Vec2.Zero;
+                return HudBuilder.Build(screen, scene.MainCamera, scene.CameraFollower.cameraFollowObject.Transform, scene.LevelManager,
+                    Economy, scene.Content);
+            }));
+            Hud.PowerUps.Initialise();
+            Hud.LevelNumber.Enable();
+            Game.LoadLevel(1, displayNumber: 7);
+            Game.Step(40);
+        }
+
+        public HeadlessGame Game { get; }
+        public Hud Hud { get; }
+        public PowerUpManager Economy { get; private set; } = null!;
+
+        /// <summary>The board and the rows the dropper's cube hangs in, in screen pixels.</summary>
+        public UiRect PlayArea()
+        {
+            var level = Game.Level!;
+            var camera = Game.Scene.MainCamera;
+            var centre = level.GetCenter();
+            var half = level.GetSize() * 0.5f;
+            var a = camera.WorldToScreenPoint(new Vec3(centre.X - half.X, centre.Y - half.Y, 0));
+            var b = camera.WorldToScreenPoint(new Vec3(centre.X + half.X, centre.Y + half.Y + 2f, 0));
+            return UiRect.FromCorners(new Vec2(a.X, a.Y), new Vec2(b.X, b.Y));
+        }
+
+        public void Dispose() => Game.Dispose();
+    }
+
+    static bool Overlap(UiRect a, UiRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    public static TheoryData<string, int, int> Screens => new()
+    {
+        { "01-first", 1080, 2340 },
+        { "01-first", 1080, 1920 },
+        { "01-first", 1080, 1440 },
+        { "01-first", 1920, 1080 },
+        { "05-crate", 1080, 2340 },
+        { "05-crate", 1080, 1920 },
+        { "05-crate", 1200, 1600 },
+        { "05-crate", 1920, 1080 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_widget_lies_on_screen_and_clear_of_the_board_and_the_hanging_cube(string level, int width, int height)
+    {
+        using var hud = new HudGame(level, width, height);
+        hud.Hud.Combo.OnCubesMatched(20);
+        hud.Game.Step(20);
+        var play = hud.PlayArea();
+        var screen = new UiRect(0, 0, width, height);
+
+        int drawn = 0;
+        foreach (var item in hud.Game.World.UI.CollectDrawList())
+        {
+            var r = item.ScreenRect;
+            if (r.Width <= 0 || r.Height <= 0) continue;
+            drawn++;
+            string name = item.Graphic.SceneObject.Name;
+            Assert.False(Overlap(r, play), $"'{name}' at {r} covers the play area {play}");
+            Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= height + 0.5f, $"'{name}' at {r} leaves the screen");
+        }
+        Assert.True(drawn > 20, $"only {drawn} graphics were drawn");
+        // Still readable: at 3:4 with the widest board the columns beside it are the narrowest room, at about a third.
+        Assert.True(hud.Hud.Layout.topGroup.groupRect.LocalScale.X >= 0.3f);
+        Assert.True(hud.Hud.Layout.bottomGroup.groupRect.LocalScale.X >= 0.3f);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, false)]
+    [InlineData(1920, 1080, true)]
+    public void A_tall_screen_puts_the_groups_in_strips_and_a_wide_one_beside_the_board(int width, int height, bool inColumns)
+    {
+        using var hud = new HudGame("01-first", width, height);
+        var play = hud.PlayArea();
+        var top = hud.Hud.Layout.topGroup.groupRect.WorldRect;
+        var bottom = hud.Hud.Layout.bottomGroup.groupRect.WorldRect;
+
+        Assert.Equal(inColumns, hud.Hud.Layout.topGroup.InColumn);
+        Assert.Equal(inColumns, hud.Hud.Layout.bottomGroup.InColumn);
+        if (inColumns)
+        {
+            Assert.True(top.X + top.Width <= play.X && bottom.X >= play.X + play.Width);
+        }
+        else
+        {
+            Assert.True(top.Y >= play.Y + play.Height && bottom.Y + bottom.Height <= play.Y);
+        }
+    }
+
+    [Fact]
+    public void The_hud_shows_what_the_game_tells_it()
+    {
+        using var hud = new HudGame("01-first", 1080, 1920);
+        var h = hud.Hud;
+
+        Assert.Equal("Level 7", h.LevelNumber.displayLevelNumberText.Text);
+        h.MovesLeft.OnMovesLeftChanged(hud.Game.Dropper.CubesLeft);
+        Assert.Equal("50", h.MovesLeft.movesLeftNumberText.Text);
+        Assert.Equal(hud.Game.Dropper.NextCubeDatum, h.NextCube.nextCubeModel!.GetDatum());
+        Assert.Equal(GameLayers.UI, h.NextCube.nextCubeModel.SceneObject.Layer);
+        Assert.False(hud.Game.Scene.MainCamera.CullingMask.Contains(GameLayers.UI));
+        Assert.True(h.HudCamera.CullingMask.Contains(GameLayers.UI));
+        Assert.All([h.PowerUps.undoPowerUpButton, h.PowerUps.shufflePowerUpButton, h.PowerUps.removeColorPowerUpButton],
+            b => Assert.True(b.locked));
+    }
+
+    [Fact]
+    public void The_hud_camera_sees_the_canvas_one_unit_per_pixel_whatever_the_window()
+    {
+        using var hud = new HudGame("01-first", 1080, 1920);
+        var frame = hud.Hud.NextCubeFrame.WorldRect.Center;
+        var camera = hud.Hud.HudCamera;
+
+        var seen = camera.WorldToScreenPoint(new Vec3(frame, 0));
+        Assert.Equal(frame.X, seen.X, 1);
+        Assert.Equal(frame.Y, seen.Y, 1);
+
+        hud.Game.World.Cameras.SetViewport(600, 900);
+        hud.Game.World.UI.ScreenSize = new Vec2(600, 900);
+        hud.Game.Step();
+        frame = hud.Hud.NextCubeFrame.WorldRect.Center;
+        seen = camera.WorldToScreenPoint(new Vec3(frame, 0));
+        Assert.Equal(frame.X, seen.X, 1);
+        Assert.Equal(frame.Y, seen.Y, 1);
+    }
+}
