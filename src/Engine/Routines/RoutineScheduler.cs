@@ -38,12 +38,17 @@ internal sealed class RoutineScheduler
             var handle = current[i];
             if (!handle.IsRunning) continue;
             var r = handle.Routine!;
-            if (NotDueYet(r)) waiters.Add(handle);
+            if (!OwnerCanRun(r)) Stop(r);
+            else if (NotDueYet(r)) waiters.Add(handle);
             else Advance(r);
         }
         current.Clear();
         spare = current;
     }
+
+    // A routine stops for good with its component's object: a destroyed one is gone for routines at once, as for frame calls.
+    static bool OwnerCanRun(Routine r) =>
+        r.Owner is { IsAlive: true, DestroyRequested: false } owner && owner.SceneObject.ActiveInHierarchy;
 
     // A frame wait yielded earlier in this very frame (from a frame call, say) lasts at least until the next frame.
     bool NotDueYet(Routine r) => r.Waiting switch
@@ -146,7 +151,12 @@ internal sealed class RoutineScheduler
         list.AddRange(ended.Waiters);
         ended.Waiters.Clear();
         foreach (var w in list)
-            if (w.IsRunning && w.Routine!.Waiting == RoutineWait.Routine) Advance(w.Routine);
+        {
+            if (!w.IsRunning || w.Routine!.Waiting != RoutineWait.Routine) continue;
+            // The awaited routine may have been stopped by the very hide or removal that ends the waiter's object.
+            if (OwnerCanRun(w.Routine)) Advance(w.Routine);
+            else Stop(w.Routine);
+        }
         list.Clear();
         handleLists.Push(list);
     }
