@@ -64,7 +64,7 @@ internal abstract class TweenNode
 
     /// <summary>Plays a top-level node up to <paramref name="target"/>, stopping at every event on the way so that
     /// callbacks fire in time order, nested sequences included. A call made from one of its own callbacks only
-    /// moves the target of the run already in progress.</summary>
+    /// moves the target of the run already in progress. If anything on the way throws, the node is killed.</summary>
     internal void PlayTo(float target)
     {
         if (!IsLive) return;
@@ -84,6 +84,12 @@ internal abstract class TweenNode
                 if (next > driveTarget || !(next > position)) next = driveTarget;
                 AdvanceTo(next);
             }
+        }
+        catch
+        {
+            // A setter or callback that throws ends this tween alone; the fault goes on to the caller.
+            Kill();
+            throw;
         }
         finally
         {

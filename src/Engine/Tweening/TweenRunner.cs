@@ -75,17 +75,7 @@ public sealed partial class TweenRunner
     internal void Update(float dt)
     {
         int running = playing.Count;
-        (pending, starting) = (starting, pending);
-        for (int i = 0; i < starting.Count; i++)
-        {
-            var entry = starting[i];
-            var node = entry.Node!;
-            // A tween placed in a sequence is played by that sequence, and released with it.
-            if (node.Generation != entry.Generation || node.Parent is not null) continue;
-            node.PlayTo(0f);
-            playing.Add(node);
-        }
-        starting.Clear();
+        BeginPending();
 
         for (int i = 0; i < running; i++)
         {
@@ -101,6 +91,37 @@ public sealed partial class TweenRunner
             else Release(node);
         }
         playing.RemoveRange(kept, playing.Count - kept);
+    }
+
+    void BeginPending()
+    {
+        (pending, starting) = (starting, pending);
+        int begun = 0;
+        try
+        {
+            for (; begun < starting.Count; begun++)
+            {
+                var entry = starting[begun];
+                var node = entry.Node!;
+                // A tween placed in a sequence is played by that sequence, and released with it.
+                if (node.Generation != entry.Generation || node.Parent is not null) continue;
+                // Listed first, so that one killed by a fault in its first update still goes back to its pool.
+                playing.Add(node);
+                node.PlayTo(0f);
+            }
+        }
+        finally
+        {
+            if (begun < starting.Count)
+            {
+                // After a fault the tweens not begun yet begin at the next update, before those made since.
+                starting.RemoveRange(0, begun + 1);
+                starting.AddRange(pending);
+                pending.Clear();
+                (pending, starting) = (starting, pending);
+            }
+            starting.Clear();
+        }
     }
 
     internal void Release(TweenNode node)
