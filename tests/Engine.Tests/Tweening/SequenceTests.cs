@@ -244,4 +244,21 @@ public class SequenceTests
         Assert.Equal(1f, obj.Transform.Position.X);
         Assert.False(tween.IsAlive);
     }
+
+    [Fact]
+    public void The_outermost_handle_of_a_placed_tween_is_the_top_sequence_and_any_other_handle_is_its_own()
+    {
+        var obj = world.CreateObject("o");
+        var inner = Tweens.MoveX(obj.Transform, 1f, 0.1f);
+        var middle = Tweens.Sequence().Append(inner);
+        var top = Tweens.Sequence().Append(middle);
+        var alone = Tweens.MoveY(obj.Transform, 1f, 0.1f);
+
+        Assert.Equal((Tween)top, inner.Outermost);
+        Assert.Equal((Tween)top, ((Tween)middle).Outermost);
+        Assert.Equal(alone, alone.Outermost);
+        Assert.Equal(default, default(Tween).Outermost);
+        Run(0.5f);
+        Assert.Equal(inner, inner.Outermost);
+    }
 }

@@ -151,6 +151,6 @@ public class CubePieceTests
 
     sealed class PlainPiece : BaseCube
     {
-        public override Core.CubeDatum GetDatum() => throw new NotSupportedException();
+        public override Game.Core.CubeDatum GetDatum() => throw new NotSupportedException();
     }
 }
