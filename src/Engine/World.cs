@@ -13,6 +13,12 @@ public sealed partial class World
     public const float FixedDeltaTime = 0.02f;
     public const int MaxFixedStepsPerFrame = 5;
 
+    /// <summary>
+    /// Times closer than this to a boundary count as having reached it. Frame times are floats that rarely add up
+    /// exactly, so without it a wait, a fixed step or a tween of a whole number of frames would end a frame late.
+    /// </summary>
+    internal const float TimeTolerance = 1e-5f;
+
     readonly List<SceneObject> roots = new();
     readonly List<Component> updaters = new(), fixedUpdaters = new();
     List<Component> startQueue = new(), startSpare = new();
@@ -20,7 +26,7 @@ public sealed partial class World
     readonly List<Component> componentDestroyQueue = new();
     readonly List<SceneObject> pendingRoots = new();
     int buildDepth;
-    float fixedAccumulator;
+    double fixedAccumulator;
     bool removedSinceCompaction;
 
     public World(int seed = 0)
@@ -67,10 +73,10 @@ public sealed partial class World
 
     void RunFixedSteps(float dt)
     {
+        // Kept in double, so that hours of float frame times add up without drifting off the step boundaries.
         fixedAccumulator += dt;
         int steps = 0;
-        // A hair of tolerance keeps a 0.02 s frame at exactly one step despite float rounding.
-        while (fixedAccumulator + 1e-6f >= FixedDeltaTime && steps < MaxFixedStepsPerFrame)
+        while (fixedAccumulator + TimeTolerance >= FixedDeltaTime && steps < MaxFixedStepsPerFrame)
         {
             fixedAccumulator -= FixedDeltaTime;
             steps++;
@@ -83,8 +89,7 @@ public sealed partial class World
             Routines.RunFixedStepWaiters();
         }
         // After a long hitch the backlog is dropped rather than replayed over the next frames.
-        if (fixedAccumulator >= FixedDeltaTime) fixedAccumulator %= FixedDeltaTime;
-        if (fixedAccumulator < 0) fixedAccumulator = 0;
+        if (fixedAccumulator + TimeTolerance >= FixedDeltaTime) fixedAccumulator %= FixedDeltaTime;
     }
 
     void RunStartCalls()

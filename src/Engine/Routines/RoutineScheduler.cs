@@ -63,7 +63,7 @@ internal sealed class RoutineScheduler
     bool NotDueYet(Routine r) => r.Waiting switch
     {
         RoutineWait.NextFrame => r.YieldFrame == world.FrameCount,
-        RoutineWait.Seconds => r.YieldFrame == world.FrameCount || world.PreciseTime < r.ResumeAt,
+        RoutineWait.Seconds => r.YieldFrame == world.FrameCount || world.PreciseTime + World.TimeTolerance < r.ResumeAt,
         _ => false,
     };
 

@@ -10,7 +10,7 @@ namespace Cratefall.Engine;
 internal abstract class TweenNode
 {
     /// <summary>Events closer than this count as reached, so float sums of durations never strand a boundary.</summary>
-    internal const float Epsilon = 1e-5f;
+    internal const float Epsilon = World.TimeTolerance;
 
     float position;
     int loop;
