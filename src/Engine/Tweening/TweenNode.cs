@@ -29,6 +29,9 @@ internal abstract class TweenNode
     internal Action? StartCallback { get; set; }
     internal Action? CompleteCallback { get; set; }
 
+    /// <summary>World time at which it was made; its first update plays the time since.</summary>
+    internal double MadeAt { get; set; }
+
     internal float TotalDuration => Duration * Loops;
     internal float Position => position;
     internal bool IsLive => Phase is TweenPhase.Pending or TweenPhase.Playing;
