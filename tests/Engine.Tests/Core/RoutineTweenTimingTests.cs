@@ -101,7 +101,7 @@ public class RoutineTweenTimingTests
             path.Add(cube.Transform.Position.X);
         }
 
-        // Started in a frame call, the tween takes its first step a frame after those started before the frame.
+        // Made during a frame (a frame call, a routine), a tween moves from the next frame on; made between frames, from the first.
         int lag = where == "between frames" ? 0 : 1;
         for (int i = 0; i < 10; i++)
             Assert.Equal(Math.Max(0, i + 1 - lag), path[i], 3);
