@@ -27,7 +27,7 @@ public sealed partial class World
     readonly List<Component> componentDestroyQueue = new();
     readonly List<SceneObject> pendingRoots = new();
     int buildDepth;
-    double fixedAccumulator;
+    float fixedAccumulator;
     bool removedSinceCompaction;
 
     public World(int seed = 0)
@@ -74,7 +74,6 @@ public sealed partial class World
 
     void RunFixedSteps(float dt)
     {
-        // Kept in double, so that hours of float frame times add up without drifting off the step boundaries.
         fixedAccumulator += dt;
         int steps = 0;
         while (fixedAccumulator + TimeTolerance >= FixedDeltaTime && steps < MaxFixedStepsPerFrame)
@@ -90,7 +89,8 @@ public sealed partial class World
             Routines.RunFixedStepWaiters();
         }
         // After a long hitch the backlog is dropped rather than replayed over the next frames.
-        if (fixedAccumulator + TimeTolerance >= FixedDeltaTime) fixedAccumulator %= FixedDeltaTime;
+        if (fixedAccumulator >= FixedDeltaTime) fixedAccumulator %= FixedDeltaTime;
+        if (fixedAccumulator < 0) fixedAccumulator = 0;
     }
 
     void RunStartCalls()
