@@ -110,6 +110,29 @@ public sealed class HudDrawingTests
         Assert.Equal(3, centres.Distinct().Count());
     }
 
+    [WindowFact]
+    public void A_steady_frame_with_the_hud_allocates_nothing()
+    {
+        var window = new HudWindow();
+        using var app = new GameApp(TestWindow.Options(), window.Build);
+        app.Open();
+        window.Hud.MovesLeft.OnMovesLeftChanged(50);
+        window.Hud.Coins.OnAvailableCoinsChanged(1234, false, 0, 0);
+        // Past the start-up: the level's appearance and the text cache's first sweep make their one-time objects.
+        TestWindow.RunFrames(app, 120);
+
+        long update = 0, draw = 0;
+        for (int i = 0; i < 30; i++)
+        {
+            app.RunFrame();
+            update += app.Stats.LastUpdateBytes;
+            draw += app.Stats.LastDrawBytes;
+        }
+
+        Assert.NotNull(window.Hud.NextCube.nextCubeModel);
+        Assert.Equal((0L, 0L), (update, draw));
+    }
+
     /// <summary>The pixel is the colour at some brightness of the lit faces, not another cube's colour or the backdrop.</summary>
     static void AssertLitShadeOf(RgbaF colour, Color pixel, string what)
     {
