@@ -92,9 +92,11 @@ public class HudBuilderTests
             Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= height + 0.5f, $"'{name}' at {r} leaves the screen");
         }
         Assert.True(drawn > 20, $"only {drawn} graphics were drawn");
-        // Still readable: at 3:4 with the widest board the columns beside it are the narrowest room, at about a third.
-        Assert.True(hud.Hud.Layout.topGroup.groupRect.LocalScale.X >= 0.3f);
-        Assert.True(hud.Hud.Layout.bottomGroup.groupRect.LocalScale.X >= 0.3f);
+        // Widgets of the two groups never lie on each other.
+        Assert.False(Overlap(hud.Hud.Layout.topGroup.groupRect.WorldRect, hud.Hud.Layout.bottomGroup.groupRect.WorldRect));
+        // Still readable: the tightest screen, 3:4 with the widest board, leaves the groups about half their design size.
+        Assert.True(hud.Hud.Layout.topGroup.groupRect.LocalScale.X >= 0.4f);
+        Assert.True(hud.Hud.Layout.bottomGroup.groupRect.LocalScale.X >= 0.4f);
     }
 
     [Theory]
@@ -117,6 +119,19 @@ public class HudBuilderTests
         {
             Assert.True(top.Y >= play.Y + play.Height && bottom.Y + bottom.Height <= play.Y);
         }
+    }
+
+    [Fact]
+    public void A_squarish_screen_with_a_wide_board_puts_both_groups_side_by_side_under_the_board()
+    {
+        using var hud = new HudGame("05-crate", 1200, 1600);
+        var play = hud.PlayArea();
+        var top = hud.Hud.Layout.topGroup.groupRect.WorldRect;
+        var bottom = hud.Hud.Layout.bottomGroup.groupRect.WorldRect;
+
+        Assert.True(top.Y + top.Height <= play.Y && bottom.Y + bottom.Height <= play.Y);
+        Assert.True(top.X + top.Width <= bottom.X);
+        Assert.True(hud.Hud.Layout.topGroup.groupRect.LocalScale.X > 0.45f);
     }
 
     [Fact]
