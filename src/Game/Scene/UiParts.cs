@@ -1,4 +1,5 @@
 using Cratefall.Engine;
+using Cratefall.Game.Ui;
 
 namespace Cratefall.Game.Scene;
 
@@ -86,6 +87,14 @@ public static class UiParts
         button.Clicked += onClick;
         Icon(image.SceneObject, "Icon", icon, side * 0.6f, Vec2.Zero, Paper);
         return button;
+    }
+
+    /// <summary>The holder of a screen's pop-ups, laid out for <paramref name="designSize"/> and shrunk to fit a smaller window.</summary>
+    public static SceneObject PopUpHolder(SceneObject screen, Vec2 designSize)
+    {
+        var holder = Rect(screen, "Pop Ups", designSize, Vec2.Zero).SceneObject;
+        holder.AddComponent<FitInParent>().designSize = designSize;
+        return holder;
     }
 
     /// <summary>A dimmed backdrop over the whole canvas that also takes every press, so nothing beneath can be clicked.</summary>
