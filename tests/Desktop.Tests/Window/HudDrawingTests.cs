@@ -20,22 +20,16 @@ public sealed class HudDrawingTests
 
         public void Build(GameApp app)
         {
-            var world = app.World;
-            Scene = GameSceneBuilder.Build(world, LevelFolder.ReadAll(LevelFolder.DefaultPath));
-            var scene = Scene;
-            Hud = world.Instantiate(new Template<Hud>("Canvas", root =>
-            {
-                root.AddComponent<Canvas>();
-                var economy = root.AddComponent<PowerUpManager>();
-                var screen = world.CreateObject("Gameplay Screen", root);
-                var rect = screen.AddComponent<RectTransform>();
-                rect.SetAnchors(Vec2.Zero, Vec2.One);
-                rect.Size = Vec2.Zero;
-                return HudBuilder.Build(screen, scene.MainCamera, scene.CameraFollower.cameraFollowObject.Transform, scene.LevelManager, economy, scene.Content);
-            }));
-            Hud.PowerUps.Initialise();
-            Hud.LevelNumber.Enable();
-            scene.LevelManager.StartRoutine(scene.LevelManager.LoadCoreLevel(1, 1));
+            Scene = GameSceneBuilder.Build(app.World, LevelFolder.ReadAll(LevelFolder.DefaultPath));
+            Hud = Scene.Hud;
+        }
+
+        /// <summary>Runs frames until the game's flow has loaded its first level and switched touches on.</summary>
+        public void WaitForLevel(GameApp app)
+        {
+            for (int i = 0; i < GameWindow.MaxWaitFrames && !(Scene.LevelManager.CurrentLevel is not null && Scene.InputManager.InputsEnabled); i++)
+                app.RunFrame();
+            Assert.NotNull(Scene.LevelManager.CurrentLevel);
         }
     }
 
@@ -67,6 +61,7 @@ public sealed class HudDrawingTests
         var window = new HudWindow();
         using var app = new GameApp(TestWindow.Options(width, height), window.Build);
         app.Open();
+        window.WaitForLevel(app);
         TestWindow.RunFrames(app, 40);
         var hud = window.Hud;
 
@@ -116,6 +111,7 @@ public sealed class HudDrawingTests
         var window = new HudWindow();
         using var app = new GameApp(TestWindow.Options(), window.Build);
         app.Open();
+        window.WaitForLevel(app);
         window.Hud.MovesLeft.OnMovesLeftChanged(50);
         window.Hud.Coins.OnAvailableCoinsChanged(1234, false, 0, 0);
         // Past the start-up: the level's appearance and the text cache's first sweep make their one-time objects.
