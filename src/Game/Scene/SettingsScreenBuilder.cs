@@ -23,9 +23,9 @@ public static class SettingsScreenBuilder
         Label(panel, "Title", "Settings", 88, Ink, new Vec2(600, 120), new Vec2(0, 330));
         IconButton(panel, "Close Button", "close", 110, new Vec2(340, 340), Warm, onClose);
 
-        (screen.musicVolumeOn, screen.musicVolumeOff) = Switch(panel, "Music", "music", 160, screen.OnMusicButtonPressed);
-        (screen.soundsVolumeOn, screen.soundsVolumeOff) = Switch(panel, "Sounds", "sound", -20, screen.OnSoundsButtonPressed);
-        (screen.hapticFeedbackOn, screen.hapticFeedbackOff) = Switch(panel, "Vibrations", "vibration", -200, screen.OnHaptifcFeedbackButtonPressed);
+        (screen.musicVolumeOn, screen.musicVolumeOff) = Switch(panel, "Music", "music", 140, screen.OnMusicButtonPressed);
+        (screen.soundsVolumeOn, screen.soundsVolumeOff) = Switch(panel, "Sounds", "sound", -60, screen.OnSoundsButtonPressed);
+        (screen.hapticFeedbackOn, screen.hapticFeedbackOff) = Switch(panel, "Vibrations", "vibration", -260, screen.OnHaptifcFeedbackButtonPressed);
 
         root.SetActive(false);
         return screen;
