@@ -3,8 +3,6 @@ using Cratefall.Desktop.Rendering;
 using Cratefall.Desktop.Tests.Fixtures;
 using Cratefall.Engine;
 using Cratefall.Game.Board;
-using Cratefall.Game.Flow;
-using Cratefall.Game.Levels;
 using Cratefall.Game.Scene;
 using Raylib_cs;
 
@@ -13,26 +11,6 @@ namespace Cratefall.Desktop.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class HudDrawingTests
 {
-    sealed class HudWindow
-    {
-        public Hud Hud = null!;
-        public GameScene Scene = null!;
-
-        public void Build(GameApp app)
-        {
-            Scene = GameSceneBuilder.Build(app.World, LevelFolder.ReadAll(LevelFolder.DefaultPath));
-            Hud = Scene.Hud;
-        }
-
-        /// <summary>Runs frames until the game's flow has loaded its first level and switched touches on.</summary>
-        public void WaitForLevel(GameApp app)
-        {
-            for (int i = 0; i < GameWindow.MaxWaitFrames && !(Scene.LevelManager.CurrentLevel is not null && Scene.InputManager.InputsEnabled); i++)
-                app.RunFrame();
-            Assert.NotNull(Scene.LevelManager.CurrentLevel);
-        }
-    }
-
     /// <summary>A widget's rectangle as window pixels from the top-left.</summary>
     static (int X0, int Y0, int X1, int Y1) Pixels(RectTransform rect, int height)
     {
@@ -58,15 +36,14 @@ public sealed class HudDrawingTests
     [InlineData(960, 540)]
     public void The_hud_shows_the_moves_left_the_next_cube_in_its_frame_and_three_power_up_buttons(int width, int height)
     {
-        var window = new HudWindow();
-        using var app = new GameApp(TestWindow.Options(width, height), window.Build);
+        using var app = new GameApp(TestWindow.Options(width, height));
         app.Open();
-        window.WaitForLevel(app);
-        TestWindow.RunFrames(app, 40);
-        var hud = window.Hud;
+        var level = GameWindow.WaitForLevel(app);
+        var scene = GameWindow.Scene(app);
+        var hud = scene.Hud;
+        TestWindow.RunFrames(app, 30);
 
-        hud.MovesLeft.OnMovesLeftChanged(50);
-        app.RunFrame();
+        Assert.Equal("50", hud.MovesLeft.movesLeftNumberText.Text);
         var fifty = app.RunFrameAndCapture();
         fifty.SavePng(TestWindow.ArtifactPath($"hud-{width}x{height}.png"));
         hud.MovesLeft.OnMovesLeftChanged(7);
@@ -81,8 +58,8 @@ public sealed class HudDrawingTests
         Assert.True(sevenInk > 60 && sevenInk < fiftyInk * 0.8f, $"{sevenInk} pixels of digits for 7 against {fiftyInk} for 50");
 
         // The next cube: the middle of its round frame shows the cube's own colour, lit.
-        var datum = window.Scene.LevelManager.CurrentLevel!.cubeDropper.NextCubeDatum!;
-        var material = window.Scene.Content.ColorCubeData.GetMaterial((ColorID)datum.ID);
+        var datum = level.cubeDropper.NextCubeDatum!;
+        var material = scene.Content.ColorCubeData.GetMaterial((ColorID)datum.ID);
         var frame = Pixels(hud.NextCubeFrame, height);
         var centre = seven[(frame.X0 + frame.X1) / 2, (frame.Y0 + frame.Y1) / 2];
         AssertLitShadeOf(material.Color, centre, "the next cube in its frame");
@@ -108,12 +85,11 @@ public sealed class HudDrawingTests
     [WindowFact]
     public void A_steady_frame_with_the_hud_allocates_nothing()
     {
-        var window = new HudWindow();
-        using var app = new GameApp(TestWindow.Options(), window.Build);
+        using var app = new GameApp(TestWindow.Options());
         app.Open();
-        window.WaitForLevel(app);
-        window.Hud.MovesLeft.OnMovesLeftChanged(50);
-        window.Hud.Coins.OnAvailableCoinsChanged(1234, false, 0, 0);
+        GameWindow.WaitForLevel(app);
+        var hud = GameWindow.Scene(app).Hud;
+        hud.Coins.OnAvailableCoinsChanged(1234, false, 0, 0);
         // Past the start-up: the level's appearance and the text cache's first sweep make their one-time objects.
         TestWindow.RunFrames(app, 120);
 
@@ -125,7 +101,7 @@ public sealed class HudDrawingTests
             draw += app.Stats.LastDrawBytes;
         }
 
-        Assert.NotNull(window.Hud.NextCube.nextCubeModel);
+        Assert.NotNull(hud.NextCube.nextCubeModel);
         Assert.Equal((0L, 0L), (update, draw));
     }
 
