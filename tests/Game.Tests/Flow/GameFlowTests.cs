@@ -37,7 +37,10 @@ public sealed class GameFlowTests : IDisposable
         Assert.InRange(flow.World.Time - flow.TimeOf("completed"), 1f, 1f + 2.5f * Frame);
         Assert.Equal("coins 55 True 1 2.75", flow.Log[^1].What);
         Assert.Contains("\"success\":true", flow.Analytics.Lines[^1]);
-        flow.StepFor(4f);
+        // The HUD counts the reward up where the player sees it: from 2.75 s after the pop-up, for a second.
+        flow.StepFor(2.7f);
+        Assert.Equal("5", screens.Hud.Coins.availableCoinsText.Text);
+        flow.StepFor(1.2f);
         Assert.Equal("55", screens.Hud.Coins.availableCoinsText.Text);
         Assert.Equal("50", screens.StageCompleted.coinsGainedText.Text);
         // A win alone saves nothing: a player quitting here replays the level won.
