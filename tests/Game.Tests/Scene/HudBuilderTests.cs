@@ -1,5 +1,4 @@
 using Cratefall.Engine;
-using Cratefall.Game.Flow;
 using Cratefall.Game.Headless;
 using Cratefall.Game.Levels;
 using Cratefall.Game.Play;
@@ -17,29 +16,14 @@ public class HudBuilderTests
         {
             Game = new HeadlessGame(seed: 5, levels: [LevelFolder.ReadAll(LevelFolder.DefaultPath).First(l => l.Name.Contains(level))],
                 viewportWidth: width, viewportHeight: height);
-            var world = Game.World;
-            world.UI.ScreenSize = new Vec2(width, height);
-            var scene = Game.Scene;
-            Hud = world.Instantiate(new Template<Hud>("Canvas", root =>
-            {
-                root.AddComponent<Canvas>();
-                Economy = root.AddComponent<PowerUpManager>();
-                var screen = world.CreateObject("Gameplay Screen", root);
-                var rect = screen.AddComponent<RectTransform>();
-                rect.SetAnchors(Vec2.Zero, Vec2.One);
-                rect.Size = Vec2.Zero;
-                return HudBuilder.Build(screen, scene.MainCamera, scene.CameraFollower.cameraFollowObject.Transform, scene.LevelManager,
-                    Economy, scene.Content);
-            }));
-            Hud.PowerUps.Initialise();
-            Hud.LevelNumber.Enable();
+            Hud = Game.Scene.Hud;
             Game.LoadLevel(1, displayNumber: 7);
+            Game.WaitUntilPlaying();
             Game.Step(40);
         }
 
         public HeadlessGame Game { get; }
         public Hud Hud { get; }
-        public PowerUpManager Economy { get; private set; } = null!;
 
         /// <summary>The board and the rows the dropper's cube hangs in, in screen pixels.</summary>
         public UiRect PlayArea()
@@ -141,14 +125,14 @@ public class HudBuilderTests
         var h = hud.Hud;
 
         Assert.Equal("Level 7", h.LevelNumber.displayLevelNumberText.Text);
-        h.MovesLeft.OnMovesLeftChanged(hud.Game.Dropper.CubesLeft);
         Assert.Equal("50", h.MovesLeft.movesLeftNumberText.Text);
+        Assert.Equal(("5", "0", "0"), (h.Coins.availableCoinsText.Text, h.Stars.availableStarsText.Text, h.PickedStars.pickedStarsText.Text));
         Assert.Equal(hud.Game.Dropper.NextCubeDatum, h.NextCube.nextCubeModel!.GetDatum());
         Assert.Equal(GameLayers.UI, h.NextCube.nextCubeModel.SceneObject.Layer);
         Assert.False(hud.Game.Scene.MainCamera.CullingMask.Contains(GameLayers.UI));
         Assert.True(h.HudCamera.CullingMask.Contains(GameLayers.UI));
         Assert.All([h.PowerUps.undoPowerUpButton, h.PowerUps.shufflePowerUpButton, h.PowerUps.removeColorPowerUpButton],
-            b => Assert.True(b.locked));
+            b => Assert.Equal((true, "FREE", "1"), (b.locked, b.powerUpCostText.Text, b.notificationBadgeText.Text)));
     }
 
     [Fact]
