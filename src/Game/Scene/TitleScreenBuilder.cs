@@ -14,7 +14,7 @@ public static class TitleScreenBuilder
     {
         var root = Stretch(canvas, "Title Screen").SceneObject;
         root.AddComponent<Image>().Color = Sky;
-        root.AddComponent<Button>();
+        CatchPresses(root);
         var screen = root.AddComponent<TitleScreen>();
         var content = PopUpHolder(root, new Vec2(1000, 1100));
 

@@ -102,7 +102,13 @@ public static class UiParts
     {
         var image = Stretch(parent, name).SceneObject.AddComponent<Image>();
         image.Color = RgbaF.Black.WithAlpha(alpha);
-        image.SceneObject.AddComponent<Button>();
+        CatchPresses(image.SceneObject);
         return image;
     }
+
+    /// <summary>
+    /// A button over the whole of <paramref name="parent"/> with no click of its own. It sits on a child of its own so
+    /// that the parent's image keeps its colour instead of lighting up under the pointer as a button's image does.
+    /// </summary>
+    public static Button CatchPresses(SceneObject parent) => Stretch(parent, "Press Catcher").SceneObject.AddComponent<Button>();
 }

@@ -90,6 +90,10 @@ public sealed class GameFlowTests : IDisposable
         Assert.Equal("Out of Bounds!", screens.GameOver.levelFailedMessageText.Text);
         // More moves cannot empty a full column: the offer is not made.
         Assert.False(screens.GameOver.addMovesPopUp.ActiveSelf);
+        // The dimmed backdrop takes the presses meant for the HUD beneath it.
+        var exitCentre = screens.ExitButton.RectTransform!.WorldRect.Center;
+        Assert.NotNull(flow.World.UI.HitTest(exitCentre));
+        Assert.NotSame(screens.ExitButton, flow.World.UI.HitTest(exitCentre));
         Assert.Contains("\"success\":false", flow.Analytics.Lines[^1]);
 
         flow.Click(screens.TryAgainButton);
