@@ -204,6 +204,10 @@ public sealed class GameFlowTests : IDisposable
         flow.Click(Switch("Vibrations"));
         haptics.Clear();
         flow.Click(settings.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "Close Button"));
+        // The pop-up shrinks away first; play comes back once it is gone.
+        Assert.False(flow.Scene.InputManager.InputsEnabled);
+        flow.StepFor(0.3f);
+        Assert.False(settings.SceneObject.ActiveSelf);
         Assert.True(flow.Scene.InputManager.InputsEnabled);
         flow.Drop(1);
         Assert.True(flow.Happened("completed"));
