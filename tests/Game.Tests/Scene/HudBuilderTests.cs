@@ -136,6 +136,23 @@ public class HudBuilderTests
     }
 
     [Fact]
+    public void A_locked_power_up_takes_no_click_and_once_unlocked_its_click_spends_a_charge()
+    {
+        using var hud = new HudGame("01-first", 1080, 1920);
+        var shuffle = hud.Hud.PowerUps.shufflePowerUpButton;
+        var economy = hud.Game.Scene.PowerUpManager;
+
+        shuffle.powerUpButton.Click();
+        Assert.Equal((1, 5), (economy.availableShufflePowerUp, economy.availableCoins));
+
+        hud.Hud.PowerUps.OnShufflePowerUpUnlocked(false);
+        shuffle.powerUpButton.Click();
+
+        Assert.Equal((0, 5), (economy.availableShufflePowerUp, economy.availableCoins));
+        Assert.Equal(("0", "100"), (shuffle.notificationBadgeText.Text, shuffle.powerUpCostText.Text));
+    }
+
+    [Fact]
     public void The_hud_camera_sees_the_canvas_one_unit_per_pixel_whatever_the_window()
     {
         using var hud = new HudGame("01-first", 1080, 1920);
