@@ -134,12 +134,13 @@ public sealed class GameManager : Singleton<GameManager>
     void OnAddMovesButtonPressed()
     {
         SubscribeToGameOver(false);
-        // Bought moves reach the dropper and reopen the level, so the coins the economy takes buy play.
-        levelManager.CurrentLevel?.ContinueWithExtraMoves(AddMovesButton.NumberOfMoves);
         InputManager.EnableGameplayInputs(true, true);
         OnDebugInputsEnabled(true);
         uiManager.ShowGameplayScreen();
         SubscribeToOutcome(true);
+        // Bought moves reach the dropper and reopen the level, so the coins the economy takes buy play; heard as
+        // playing, so a level that turns out won at once goes on as any won level.
+        levelManager.CurrentLevel?.ContinueWithExtraMoves(AddMovesButton.NumberOfMoves);
     }
 
     void OnInputsEnbaled(bool newEnabled) => inputsEnabled = newEnabled;
