@@ -55,6 +55,7 @@ public sealed class GameApp : IDisposable
     public bool IsOpen => open;
     public bool AudioDeviceOpen => audioDeviceOpen;
     public ClipLibrary Clips => clips ?? throw new InvalidOperationException("The clips are made when the window opens.");
+    public FontLibrary Fonts => fonts ?? throw new InvalidOperationException("The fonts are loaded when the window opens.");
     public int Width => lastWidth;
     public int Height => lastHeight;
 

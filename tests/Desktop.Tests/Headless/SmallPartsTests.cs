@@ -44,10 +44,12 @@ public sealed class SmallPartsTests
     [Theory]
     [InlineData(1f, 8)]
     [InlineData(20f, 20)]
-    [InlineData(20.1f, 24)]
+    [InlineData(20.4f, 20)]
+    [InlineData(20.6f, 21)]
+    [InlineData(37f, 37)]
     [InlineData(1000f, 256)]
-    public void Fonts_are_rasterised_at_the_drawn_size_in_steps_of_four(float pixels, int bucket) =>
-        Assert.Equal(bucket, FontLibrary.BucketFor(pixels));
+    public void Fonts_are_rasterised_at_the_drawn_size_to_the_whole_pixel(float pixels, int size) =>
+        Assert.Equal(size, FontLibrary.SizeFor(pixels));
 
     [Fact]
     public void Buttons_lighten_when_hovered_darken_when_pressed_and_keep_their_tint_when_disabled()
