@@ -75,6 +75,7 @@ public sealed class GameApp : IDisposable
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         open = true;
+        WindowIcon.Apply();
         // Only the default size grows with the display's scale: an asked-for or remembered size is the window's own.
         if (asked is null) ApplyDpi(width, height);
         Raylib.SetWindowMinSize(CommandLine.MinWindowWidth, CommandLine.MinWindowHeight);
