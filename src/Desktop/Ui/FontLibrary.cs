@@ -52,11 +52,15 @@ public sealed class FontLibrary : IDisposable
         return font ?? Make(size, isBold);
     }
 
-    /// <summary>A kept font nearest to <paramref name="size"/>, preferring a larger one (shrunk text stays sharper than grown); null when none is kept.</summary>
+    /// <summary>
+    /// A kept font near <paramref name="size"/>, preferring a larger one (shrunk text stays sharper than grown);
+    /// null when none is kept within half to twice the size, past which scaled glyphs blur or sparkle.
+    /// </summary>
     public RasterFont? Nearest(int size, bool isBold)
     {
         var font = Find(size, isBold, exact: false);
-        if (font is not null) font.LastUse = ++uses;
+        if (font is null || font.Pixels > size * 2 || font.Pixels * 2 < size) return null;
+        font.LastUse = ++uses;
         return font;
     }
 

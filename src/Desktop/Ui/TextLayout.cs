@@ -16,8 +16,7 @@ public sealed class TextLayout(FontLibrary fonts)
     sealed class Cached
     {
         public string Text = "";
-        public float Pixels, Width;
-        public int Size;
+        public float Pixels, Width, LastPixels;
         public RasterFont? Font;
         public readonly List<string> Lines = new();
         public readonly List<float> LineWidths = new();
@@ -32,10 +31,11 @@ public sealed class TextLayout(FontLibrary fonts)
         if (label.Text.Length == 0 || pixels < 1 || label.Color.A <= 0) return;
         if (!cache.TryGetValue(label, out var c)) cache[label] = c = new Cached();
         int size = FontLibrary.SizeFor(pixels);
-        // While a label grows or shrinks it scales a kept font: rasterising a size per frame would stall the
-        // animation. Once its size holds for a frame it gets a font of its own size, drawn texel for pixel.
-        bool moving = c.Size != 0 && c.Size != size;
-        c.Size = size;
+        // While a label grows or shrinks, even by less than a pixel a frame, it scales a kept font: rasterising
+        // sizes as it passes them would stall the animation. Once its size holds for a frame it gets a font of its
+        // own size, drawn texel for pixel.
+        bool moving = c.LastPixels != 0 && c.LastPixels != pixels;
+        c.LastPixels = pixels;
         var font = (moving ? fonts.Nearest(size, isBold: true) : null) ?? fonts.Get(size, isBold: true);
         float drawn = moving || size != MathF.Round(pixels) ? pixels : size;
         var lines = LinesOf(c, label.Text, font, drawn, label.Wrap ? rect.Width : float.PositiveInfinity);

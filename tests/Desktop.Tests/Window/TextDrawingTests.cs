@@ -71,19 +71,20 @@ public sealed class TextDrawingTests
         app.Open();
         TestWindow.RunFrames(app, 2);
         int before = app.Fonts.Count;
+        // From 30 px to 55 px in 40 frames, each frame a size of its own, all within twice the size it started at.
         for (int i = 1; i <= 40; i++)
         {
-            label.FontSize = 60 + i * 2.5f;
+            label.FontSize = 60 + i * 1.25f;
             app.RunFrame();
         }
         Assert.Equal(before, app.Fonts.Count);
 
-        // 160 canvas units are 80 px: held for a frame, then drawn from its own font, and steady from then on.
+        // Held for a frame, then drawn from its own font, and steady from then on.
         app.RunFrame();
         var frame = app.RunFrameAndCapture();
         Assert.Equal(before + 1, app.Fonts.Count);
         var drawn = Ink.OfBand(frame, BandTop, BandHeight);
-        var reference = Ink.OfReference(text, 80);
+        var reference = Ink.OfReference(text, 55);
         Assert.Equal(reference.Size, drawn.Size);
         Assert.True(drawn.MaxDifference(reference) <= 6, $"the held size differs from the reference by up to {drawn.MaxDifference(reference)} of 255");
         long allocated = 0;
@@ -113,6 +114,8 @@ public sealed class TextDrawingTests
         Assert.Same(kept, fonts.Nearest(9, isBold: true));
         Assert.Equal(last - (FontLibrary.MaxFonts - 2), fonts.Nearest(11, isBold: true)!.Pixels);
         Assert.Null(fonts.Nearest(11, isBold: false));
+        Assert.Null(fonts.Nearest(2 * last + 1, isBold: true));
+        Assert.Equal(last, fonts.Nearest(2 * last, isBold: true)!.Pixels);
 
         // Large sizes have large atlases: the texel bound holds well before the count does.
         for (int size = 200; size <= 256; size += 8) fonts.Get(size, isBold: false);
