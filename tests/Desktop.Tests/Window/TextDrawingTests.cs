@@ -1,4 +1,3 @@
-using System.Numerics;
 using Cratefall.Desktop.App;
 using Cratefall.Desktop.Tests.Fixtures;
 using Cratefall.Desktop.Ui;
@@ -29,8 +28,8 @@ public sealed class TextDrawingTests
         var frame = app.RunFrameAndCapture();
         frame.SavePng(TestWindow.ArtifactPath($"text-{pixels}px.png"));
 
-        var drawn = Ink.OfBand(frame, BandTop, BandHeight);
-        var reference = Ink.OfReference(text, pixels);
+        var drawn = TextInk.OfBand(frame, BandTop, BandHeight);
+        var reference = TextInk.OfReference(text, pixels, Width, BandHeight);
         Assert.Equal(reference.Size, drawn.Size);
         Assert.True(drawn.MaxDifference(reference) <= 6, $"at {pixels} px the glyphs differ from the reference by up to {drawn.MaxDifference(reference)} of 255");
     }
@@ -54,12 +53,16 @@ public sealed class TextDrawingTests
         var after = app.RunFrameAndCapture();
 
         // The last two digits are where they were, pixel for pixel; only the first one changed.
-        var (left, right) = Ink.Columns(after, BandTop, BandHeight);
+        var (left, right) = TextInk.Columns(after, BandTop, BandHeight);
         int slot = (right - left + 1) / 3;
         for (int y = BandTop; y < BandTop + BandHeight; y++)
         for (int x = left + slot + 1; x <= right; x++)
             Assert.True(before[x, y].R == after[x, y].R, $"({x}, {y}) changed from {before[x, y].R} to {after[x, y].R}");
-        Assert.NotEqual(Ink.OfBand(before, BandTop, BandHeight).Size, (0, 0));
+        bool firstChanged = false;
+        for (int y = BandTop; y < BandTop + BandHeight && !firstChanged; y++)
+        for (int x = left; x < left + slot; x++)
+            firstChanged |= before[x, y].R != after[x, y].R;
+        Assert.True(firstChanged, "the first digit changed from 1 to 8");
     }
 
     [WindowFact]
@@ -83,8 +86,8 @@ public sealed class TextDrawingTests
         app.RunFrame();
         var frame = app.RunFrameAndCapture();
         Assert.Equal(before + 1, app.Fonts.Count);
-        var drawn = Ink.OfBand(frame, BandTop, BandHeight);
-        var reference = Ink.OfReference(text, 55);
+        var drawn = TextInk.OfBand(frame, BandTop, BandHeight);
+        var reference = TextInk.OfReference(text, 55, Width, BandHeight);
         Assert.Equal(reference.Size, drawn.Size);
         Assert.True(drawn.MaxDifference(reference) <= 6, $"the held size differs from the reference by up to {drawn.MaxDifference(reference)} of 255");
         long allocated = 0;
@@ -145,76 +148,5 @@ public sealed class TextDrawingTests
         label.FontSize = fontSize;
         label.Color = RgbaF.White;
         return label;
-    }
-
-    /// <summary>The red channel of white text on black, cropped to where the text has ink.</summary>
-    sealed class Ink(int width, int height, byte[] values)
-    {
-        const byte Threshold = 8;
-
-        public (int W, int H) Size => (width, height);
-        byte[] Values => values;
-
-        public int MaxDifference(Ink other)
-        {
-            int max = 0;
-            for (int i = 0; i < values.Length; i++) max = Math.Max(max, Math.Abs(values[i] - other.Values[i]));
-            return max;
-        }
-
-        public static Ink OfBand(ScreenPixels frame, int top, int height) =>
-            Crop(frame.Width, height, (x, y) => frame[x, top + y].R);
-
-        public static (int Left, int Right) Columns(ScreenPixels frame, int top, int height)
-        {
-            int left = int.MaxValue, right = -1;
-            for (int y = top; y < top + height; y++)
-            for (int x = 0; x < frame.Width; x++)
-                if (frame[x, y].R > Threshold) (left, right) = (Math.Min(left, x), Math.Max(right, x));
-            return (left, right);
-        }
-
-        /// <summary>The text drawn by Raylib itself from a font rasterised at <paramref name="pixels"/>, at its own size, from a whole-pixel pen.</summary>
-        public static unsafe Ink OfReference(string text, int pixels)
-        {
-            var codepoints = FontLibrary.BuildCodepoints();
-            var font = Raylib.LoadFontFromMemory(".ttf", FontLibrary.ReadResource("DejaVuSans-Bold.ttf"), pixels, codepoints, codepoints.Length);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            var target = Raylib.LoadRenderTexture(Width, BandHeight);
-            try
-            {
-                Raylib.BeginTextureMode(target);
-                Raylib.ClearBackground(Color.Black);
-                Raylib.DrawTextEx(font, text, new Vector2(16, 16), pixels, 0, Color.White);
-                Raylib.EndTextureMode();
-                var image = Raylib.LoadImageFromTexture(target.Texture);
-                Raylib.ImageFlipVertical(ref image);
-                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-                var rgba = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
-                Raylib.UnloadImage(image);
-                return Crop(Width, BandHeight, (x, y) => rgba[(y * Width + x) * 4]);
-            }
-            finally
-            {
-                Raylib.UnloadRenderTexture(target);
-                Raylib.UnloadFont(font);
-            }
-        }
-
-        static Ink Crop(int width, int height, Func<int, int, byte> at)
-        {
-            int left = int.MaxValue, top = int.MaxValue, right = -1, bottom = -1;
-            for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-                if (at(x, y) > Threshold)
-                    (left, top, right, bottom) = (Math.Min(left, x), Math.Min(top, y), Math.Max(right, x), Math.Max(bottom, y));
-            if (right < 0) return new Ink(0, 0, []);
-            int w = right - left + 1, h = bottom - top + 1;
-            var values = new byte[w * h];
-            for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-                values[y * w + x] = at(left + x, top + y);
-            return new Ink(w, h, values);
-        }
     }
 }
