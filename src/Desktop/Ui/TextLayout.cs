@@ -65,6 +65,14 @@ public sealed class TextLayout(FontLibrary fonts)
         c.Font = font;
         c.Lines.Clear();
         c.LineWidths.Clear();
+        // One line that fits, like a counter's every new value, is laid out without making a string.
+        float whole = font.Measure(text, pixels);
+        if (whole <= width && !text.Contains('\n'))
+        {
+            c.Lines.Add(text);
+            c.LineWidths.Add(whole);
+            return c;
+        }
         foreach (var paragraph in text.Split('\n')) Wrap(paragraph, font, pixels, width, c);
         return c;
     }

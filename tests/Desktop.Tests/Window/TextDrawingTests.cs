@@ -66,6 +66,25 @@ public sealed class TextDrawingTests
     }
 
     [WindowFact]
+    public void A_counter_that_counts_every_frame_draws_without_allocating()
+    {
+        var values = new string[60];
+        for (int i = 0; i < values.Length; i++) values[i] = (1000 + i * 37).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        TextLabel label = null!;
+        using var app = new GameApp(TestWindow.Options(Width, Height), a => label = LabelScene(a, values[0], 90));
+        app.Open();
+        TestWindow.RunFrames(app, 2);
+        long allocated = 0;
+        foreach (var value in values)
+        {
+            label.Text = value;
+            app.RunFrame();
+            allocated += app.Stats.LastDrawBytes;
+        }
+        Assert.Equal(0, allocated);
+    }
+
+    [WindowFact]
     public void A_label_that_grows_scales_a_kept_font_and_gets_its_own_once_it_holds_its_size()
     {
         const string text = "Great!";
