@@ -13,14 +13,15 @@ internal static partial class UnixFiles
     const int StatusBufferBytes = 256; // room for the shim's file status record, which keeps its mode at byte 4
     const int ModeOffset = 4;
     const int TypeMask = 0xF000, Directory = 0x4000, Regular = 0x8000, Link = 0xA000;
-    const int NoSuchEntry = 2, NotAFolder = 20, InvalidArgument = 22;
+    const int NoSuchEntry = 2, PermissionDenied = 13, NotAFolder = 20, InvalidArgument = 22;
 
     public static FileEntryKind Probe(string path)
     {
         if (!TryMode(path, followLinks: false, out int mode, out int error))
             return error is NoSuchEntry or NotAFolder ? FileEntryKind.Missing : FileEntryKind.Unreachable;
+        // A link that leads nowhere, or round in a loop, is as good as dangling; only a refused look is out of reach.
         if ((mode & TypeMask) == Link && !TryMode(path, followLinks: true, out mode, out error))
-            return error is NoSuchEntry or NotAFolder ? FileEntryKind.DanglingLink : FileEntryKind.Unreachable;
+            return error == PermissionDenied ? FileEntryKind.Unreachable : FileEntryKind.DanglingLink;
         return (mode & TypeMask) switch
         {
             Regular => FileEntryKind.RegularFile,
