@@ -1,4 +1,5 @@
 using Cratefall.Desktop.Cli;
+using Cratefall.Desktop.Tests.Fixtures;
 
 namespace Cratefall.Desktop.Tests.Headless;
 
@@ -7,7 +8,9 @@ public sealed class CommandLineTests
     [Fact]
     public void Every_option_is_read_in_both_spellings()
     {
-        var script = Path.GetTempFileName();
+        using var folder = new TempDataFolder();
+        var script = folder.Combine("script.txt");
+        File.WriteAllText(script, "");
         Assert.True(CommandLine.TryParse(
             ["--data-dir", "/tmp/x", "--seed=-7", "--size", "1080x1920", "--frames=30", "--screenshot", "out/a.png", "--input", script, "--mute"],
             out var o, out var error), error);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Cratefall.Desktop.Tests.Fixtures;
 
 namespace Cratefall.Desktop.Tests.Headless;
 
@@ -10,7 +11,8 @@ public sealed class ProgramExitCodeTests
     [InlineData("--input {script}", "line 1: unknown action 'fly'")]
     public void A_refused_command_line_exits_with_code_2_and_says_why(string args, string said)
     {
-        var script = Path.GetTempFileName();
+        using var folder = new TempDataFolder();
+        var script = folder.Combine("script.txt");
         File.WriteAllText(script, "0.5 fly 1 2\n");
         args = args.Replace("{script}", script);
         var exe = Path.Combine(AppContext.BaseDirectory, "Cratefall.dll");
