@@ -9,12 +9,19 @@ public sealed class ProgramExitCodeTests
     [InlineData("--frames x", "Usage:")]
     [InlineData("--bogus", "Usage:")]
     [InlineData("--input {script}", "line 1: unknown action 'fly'")]
+    [InlineData("--data-dir {data} --input /dev/zero", "--input: /dev/zero is a device, pipe or socket")]
+    [InlineData("--data-dir {data} --input {bigscript}", "larger than 4194304 bytes")]
+    [InlineData("--data-dir /dev/null", "--data-dir expects a folder")]
+    [InlineData("--data-dir /proc", "the game cannot keep its files in '/proc'")]
+    [InlineData("--data-dir {script}", "--data-dir expects a folder, but")]
+    [InlineData("--mute=yes", "--mute takes no value")]
     public void A_refused_command_line_exits_with_code_2_and_says_why(string args, string said)
     {
         using var folder = new TempDataFolder();
         var script = folder.Combine("script.txt");
         File.WriteAllText(script, "0.5 fly 1 2\n");
-        args = args.Replace("{script}", script);
+        File.WriteAllBytes(folder.Combine("big.txt"), new byte[4 * 1024 * 1024 + 1]);
+        args = args.Replace("{script}", script).Replace("{bigscript}", folder.Combine("big.txt")).Replace("{data}", folder.Combine("data"));
         var exe = Path.Combine(AppContext.BaseDirectory, "Cratefall.dll");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
         info.ArgumentList.Add(exe);
