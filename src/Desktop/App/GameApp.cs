@@ -195,8 +195,7 @@ public sealed class GameApp : IDisposable
     {
         if (!options.NoAudioDevice)
         {
-            Raylib.InitAudioDevice();
-            audioDeviceOpen = Raylib.IsAudioDeviceReady();
+            audioDeviceOpen = AudioDevice.TryOpen();
         }
         if (audioDeviceOpen)
         {
