@@ -9,7 +9,7 @@ public static class FileEntry
     public static FileEntryKind Probe(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        if (!OperatingSystem.IsWindows()) return UnixFiles.Probe(path);
+        if (!OperatingSystem.IsWindows() && UnixFiles.Available) return UnixFiles.Probe(path);
         if (Directory.Exists(path)) return FileEntryKind.Folder;
         return File.Exists(path) ? FileEntryKind.RegularFile : FileEntryKind.Missing;
     }
@@ -58,7 +58,8 @@ public static class FileEntry
     /// <summary>Flushes a folder's entries to disk, so a file just renamed into it stays renamed after a power cut.</summary>
     public static void FlushFolder(string folder)
     {
-        // Windows has no handle on a folder to flush; its rename is written through already.
-        if (!OperatingSystem.IsWindows()) UnixFiles.FlushFolder(folder);
+        // Windows has no handle on a folder to flush; its rename is written through already. Without the native
+        // shim the rename itself is all there is.
+        if (!OperatingSystem.IsWindows() && UnixFiles.Available) UnixFiles.FlushFolder(folder);
     }
 }

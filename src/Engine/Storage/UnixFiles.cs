@@ -15,6 +15,9 @@ internal static partial class UnixFiles
     const int TypeMask = 0xF000, Directory = 0x4000, Regular = 0x8000, Link = 0xA000;
     const int NoSuchEntry = 2, PermissionDenied = 13, NotAFolder = 20, InvalidArgument = 22;
 
+    /// <summary>False on a runtime whose shim lacks these entry points; callers then make do with what .NET tells.</summary>
+    public static bool Available { get; } = HasShim();
+
     public static FileEntryKind Probe(string path)
     {
         if (!TryMode(path, followLinks: false, out int mode, out int error))
@@ -48,6 +51,14 @@ internal static partial class UnixFiles
         {
             Close(fd);
         }
+    }
+
+    static bool HasShim()
+    {
+        if (!NativeLibrary.TryLoad(Shim, typeof(UnixFiles).Assembly, null, out var library)) return false;
+        foreach (var name in (string[])["SystemNative_Stat", "SystemNative_LStat", "SystemNative_Open", "SystemNative_FSync", "SystemNative_Close"])
+            if (!NativeLibrary.TryGetExport(library, name, out _)) return false;
+        return true;
     }
 
     static unsafe bool TryMode(string path, bool followLinks, out int mode, out int error)
