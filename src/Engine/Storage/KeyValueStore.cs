@@ -18,6 +18,7 @@ public sealed class KeyValueStore : IDisposable
     readonly Action<string> log;
     readonly FolderLock? folderLock;
     readonly bool lockedOut;
+    bool released;
     bool dirty;
     bool failureReported;
     bool fileUnreadable;
@@ -73,7 +74,7 @@ public sealed class KeyValueStore : IDisposable
     public bool Save()
     {
         if (FilePath is null || !dirty) return true;
-        if (fileUnreadable || lockedOut) return false;
+        if (fileUnreadable || lockedOut || released) return false;
         try
         {
             WriteTemporaryFile();
@@ -94,7 +95,11 @@ public sealed class KeyValueStore : IDisposable
     }
 
     /// <summary>Lets another game use the folder; values still read, nothing more is saved.</summary>
-    public void Dispose() => folderLock?.Dispose();
+    public void Dispose()
+    {
+        released = FilePath is not null;
+        folderLock?.Dispose();
+    }
 
     // The two halves of a save, apart so a test can stop between them as a crash would.
     internal void WriteTemporaryFile()

@@ -169,6 +169,22 @@ public sealed class KeyValueStoreFolderTests : IDisposable
     }
 
     [Fact]
+    public void A_store_that_let_go_of_its_folder_saves_nothing_more()
+    {
+        var store = launches.Launch(saveEveryChange: true);
+        store.SetInt("available_coins", 5);
+        store.Dispose();
+        var next = launches.Launch();
+        store.SetInt("available_coins", 6);
+        Assert.False(store.Save());
+        Assert.Equal(6, store.GetInt("available_coins"));
+        next.SetInt("available_stars", 1);
+        Assert.True(next.Save());
+        Assert.Equal((5, 1), (launches.Launch().GetInt("available_coins"), launches.Launch().GetInt("available_stars")));
+        Assert.Empty(Messages);
+    }
+
+    [Fact]
     public void Saving_every_change_puts_each_change_on_disk_before_the_call_returns()
     {
         var store = launches.Launch(saveEveryChange: true);
