@@ -75,7 +75,11 @@ internal sealed class StoreFileLoader(string path, string temporary, Action<stri
         {
             CopyIn(recovered, values);
             log($"Recovered progress from an interrupted save ({temporary}).");
-            try { File.Move(temporary, path, overwrite: true); }
+            try
+            {
+                File.Move(temporary, path, overwrite: true);
+                FileEntry.FlushFolder(Path.GetDirectoryName(path)!);
+            }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { unsaved = true; }
             return true;
         }
