@@ -26,7 +26,7 @@ internal sealed class StoreFileLoader(string path, string temporary, Action<stri
 
         string damage;
         if (kind != FileEntryKind.RegularFile) damage = $"it is {FileEntry.Describe(kind)}";
-        else if (new FileInfo(path).Length > KeyValueStore.MaxFileBytes) damage = $"it is larger than {KeyValueStore.MaxFileBytes} bytes";
+        else if (IsOversized(path)) damage = $"it is larger than {KeyValueStore.MaxFileBytes} bytes";
         else
         {
             byte[] bytes;
@@ -113,6 +113,13 @@ internal sealed class StoreFileLoader(string path, string temporary, Action<stri
             error = e.Message;
             return false;
         }
+    }
+
+    // A file that vanished since it was probed is not oversized; the read that follows says what became of it.
+    static bool IsOversized(string file)
+    {
+        try { return new FileInfo(file).Length > KeyValueStore.MaxFileBytes; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 
     static bool TryReadFile(string file, out Dictionary<string, int> read, out string problem)
