@@ -43,6 +43,9 @@ public sealed class GameApp : IDisposable
         sizeStore = new WindowSizeStore(DataFolder);
         World = new World(options.Seed ?? Environment.TickCount);
         devices = new DeviceReader(options.InputScriptPath is { } script ? new ScriptedPointer(InputScript.Load(script)) : null);
+        // Opened last, so a refused input script leaves no folder held. Every change reaches the disk before the
+        // call that made it returns: a game that is killed loses nothing.
+        World.Store = new KeyValueStore(DataFolder, static message => Console.Error.WriteLine($"Cratefall: {message}"), saveEveryChange: true);
     }
 
     public World World { get; }
@@ -169,6 +172,8 @@ public sealed class GameApp : IDisposable
 
     public void Dispose()
     {
+        // The store holds the data folder from the start, window or not; letting go of it is the last thing a game does.
+        using var store = World.Store;
         if (!open) return;
         // Destroying the scene runs its destruction calls, which take the game's handlers off its static events.
         var roots = World.Roots;
@@ -192,8 +197,7 @@ public sealed class GameApp : IDisposable
     {
         if (!options.NoAudioDevice)
         {
-            Raylib.InitAudioDevice();
-            audioDeviceOpen = Raylib.IsAudioDeviceReady();
+            audioDeviceOpen = AudioDevice.TryOpen();
         }
         if (audioDeviceOpen)
         {

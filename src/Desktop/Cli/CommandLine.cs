@@ -40,8 +40,10 @@ public static class CommandLine
 
             switch (name)
             {
-                case "--mute": options = options with { Mute = true }; continue;
-                case "--help" or "-h": options = options with { ShowHelp = true }; continue;
+                case "--mute" or "--help" or "-h":
+                    if (!TrySwitch(name, inlineValue ? value : null, out bool on, out error)) return false;
+                    options = name == "--mute" ? options with { Mute = on } : options with { ShowHelp = on };
+                    continue;
                 case "--data-dir" or "--seed" or "--size" or "--frames" or "--screenshot" or "--input":
                     break;
                 default:
@@ -61,6 +63,16 @@ public static class CommandLine
             if (!TryApply(options, name, value, out options, out error)) return false;
         }
         return true;
+    }
+
+    /// <summary>A switch stands alone, or says =true or =false; anything else is a typo worth hearing about.</summary>
+    static bool TrySwitch(string name, string? value, out bool on, out string error)
+    {
+        error = "";
+        on = value is null || value.Equals("true", StringComparison.OrdinalIgnoreCase);
+        if (on || value!.Equals("false", StringComparison.OrdinalIgnoreCase)) return true;
+        error = $"{name} takes no value, or =true or =false, got '{value}'.";
+        return false;
     }
 
     static bool TryApply(GameOptions current, string name, string value, out GameOptions options, out string error)

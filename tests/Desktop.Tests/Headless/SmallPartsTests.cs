@@ -1,5 +1,6 @@
 using Cratefall.Desktop.App;
 using Cratefall.Desktop.Rendering;
+using Cratefall.Desktop.Tests.Fixtures;
 using Cratefall.Desktop.Ui;
 using Cratefall.Engine;
 
@@ -10,8 +11,8 @@ public sealed class SmallPartsTests
     [Fact]
     public void The_window_size_is_remembered_and_a_damaged_file_is_ignored()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "cratefall-size-" + Guid.NewGuid().ToString("N"));
-        var store = new WindowSizeStore(folder);
+        using var folder = new TempDataFolder();
+        var store = new WindowSizeStore(folder.Combine("data"));
         Assert.Null(store.Load());
         store.Save(720, 1280);
         Assert.Equal((720, 1280), store.Load());
