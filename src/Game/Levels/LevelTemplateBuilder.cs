@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cratefall.Engine;
 using Cratefall.Game.Board;
 using Cratefall.Game.Play;
@@ -18,6 +19,8 @@ public static class LevelTemplateBuilder
     const float TOUCH_MARGIN = 1f;
     // Behind the pieces (they reach z = 0.5) and behind the drop projection.
     const float BACKDROP_DEPTH = 0.7f;
+    // A touch smaller than a cube, so the ghost never seems to touch its neighbours.
+    const float GHOST_SCALE = 0.9f;
 
     public static Template<Level> Build(LevelLayout layout, CubeContent content)
     {
@@ -144,7 +147,35 @@ public static class LevelTemplateBuilder
         projectionRenderer.SharedMaterial = content.ProjectionMaterial;
         projection.SetActive(false);
         dropper.cubeProjectionObject = projection;
+        BuildLandingPreview(dropperObject, dropper, content);
         return dropper;
+    }
+
+    static void BuildLandingPreview(SceneObject dropperObject, CubeDropper dropper, CubeContent content)
+    {
+        var world = dropperObject.World;
+        var preview = dropperObject.AddComponent<LandingPreview>();
+        preview.cubeDropper = dropper;
+
+        preview.ghost = world.CreateObject("Landing Ghost", dropperObject);
+        preview.ghost.Transform.LocalScale = Vec3.One * GHOST_SCALE;
+        preview.ghostRenderer = preview.ghost.AddComponent<MeshRenderer>();
+        preview.ghostRenderer.Mesh = MeshKind.Cube;
+        // Each copy of the level tints its own ghost.
+        preview.ghostRenderer.SharedMaterial = new Material("Landing Ghost", new RgbaF(1f, 1f, 1f, LandingPreview.GHOST_ALPHA));
+        preview.ghost.SetActive(false);
+
+        preview.fullColumnWarning = world.CreateObject("Full Column Warning", dropperObject);
+        foreach (float angle in (ReadOnlySpan<float>)[45f, -45f])
+        {
+            var bar = world.CreateObject("Warning Bar", preview.fullColumnWarning);
+            bar.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vec3.UnitZ, angle * MathF.PI / 180f);
+            bar.Transform.LocalScale = new Vec3(0.8f, 0.16f, 1f);
+            var renderer = bar.AddComponent<MeshRenderer>();
+            renderer.Mesh = MeshKind.Quad;
+            renderer.SharedMaterial = content.FullColumnWarningMaterial;
+        }
+        preview.fullColumnWarning.SetActive(false);
     }
 
     static void BuildBackground(SceneObject root, LevelLayout layout)
