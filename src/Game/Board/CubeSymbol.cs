@@ -1,0 +1,14 @@
+namespace Cratefall.Game.Board;
+
+/// <summary>The simple shapes that tell the colours apart for players who cannot tell them by colour.</summary>
+public enum CubeSymbol
+{
+    Circle,
+    Triangle,
+    Square,
+    Diamond,
+    Star,
+    Cross,
+    Ring,
+    Bar,
+}
