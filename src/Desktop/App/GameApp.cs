@@ -25,6 +25,7 @@ public sealed class GameApp : IDisposable
     readonly FrameStats stats = new();
     readonly DeviceReader devices;
     SceneRenderer? sceneRenderer;
+    readonly SymbolPainter symbols = new();
     UiRenderer? uiRenderer;
     FontLibrary? fonts;
     RaylibAudioBackend? audioBackend;
@@ -112,6 +113,7 @@ public sealed class GameApp : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         sceneRenderer!.Draw(World, lastWidth, lastHeight);
+        symbols.Draw(World);
         uiRenderer!.Draw(World);
         Rlgl.DrawRenderBatchActive();
         long t2 = Stopwatch.GetTimestamp();
