@@ -24,6 +24,7 @@ public sealed class GameApp : IDisposable
     readonly WindowSizeStore sizeStore;
     readonly FrameStats stats = new();
     readonly DeviceReader devices;
+    readonly FocusWatch focus = new();
     SceneRenderer? sceneRenderer;
     readonly SymbolPainter symbols = new();
     UiRenderer? uiRenderer;
@@ -43,6 +44,7 @@ public sealed class GameApp : IDisposable
         DataFolder = UserDataFolder.Resolve(options.DataDir);
         sizeStore = new WindowSizeStore(DataFolder);
         World = new World(options.Seed ?? Environment.TickCount);
+        World.Store = new KeyValueStore(DataFolder);
         devices = new DeviceReader(options.InputScriptPath is { } script ? new ScriptedPointer(InputScript.Load(script)) : null);
     }
 
@@ -81,6 +83,7 @@ public sealed class GameApp : IDisposable
         // Esc belongs to the game (it closes pop-ups); the window closes from its own close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (options.Size is null && sizeStore.LoadFullscreen()) ToggleFullscreen();
 
         fonts = new FontLibrary();
         sceneRenderer = new SceneRenderer();
@@ -97,8 +100,10 @@ public sealed class GameApp : IDisposable
     {
         if (!open) throw new InvalidOperationException("Open the window before running frames.");
         ApplyFrameRate();
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        if (WindowKeys.FullscreenToggled) ToggleFullscreen();
         UpdateViewport();
+        bool focused = Raylib.IsWindowFocused();
+        if (focus.Changed(focused)) Scene?.FocusPause.OnFocusChanged(focused);
 
         long a0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
@@ -175,7 +180,8 @@ public sealed class GameApp : IDisposable
         for (int i = roots.Count - 1; i >= 0; i--) World.Destroy(roots[i]);
         World.Step(0f);
         if (!Raylib.IsWindowFullscreen() && !IsBorderless) sizeStore.Save(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        else sizeStore.Save(windowedSize.W, windowedSize.H);
+        else sizeStore.Save(windowedSize.W, windowedSize.H, fullscreen: true);
+        World.Store.Save();
         audioBackend?.Dispose();
         if (audioDeviceOpen) Raylib.CloseAudioDevice();
         uiRenderer?.Dispose();

@@ -35,27 +35,39 @@ public sealed class SymbolPainter
             : RgbaF.Lerp(cube, new RgbaF(1f, 1f, 1f), 0.8f);
     }
 
+    /// <summary>Every camera's cubes, as the scene drawer showed them: overlay cameras (the next-cube preview) too.</summary>
     public void Draw(World world)
     {
         if (PlayPreferences.Instance is not { ColourSymbols: true } || CubeManager.Instance is not { } cubes) return;
-        if (world.Cameras.Main is not { } camera) return;
         var materials = cubes.colorCubeData.colorCubeMaterials;
-        camera.CollectVisible(visible);
-        Rlgl.SetClipPlanes(camera.NearPlane, camera.FarPlane);
-        Raylib.BeginMode3D(CameraView.ToRaylib(camera));
-        MeshDrawer.UseTexture(0);
-        foreach (var r in visible)
+        var cameras = world.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
         {
-            if (r is not MeshRenderer { Mesh: MeshKind.Cube } mesh) continue;
-            int colour = Array.IndexOf(materials, mesh.SharedMaterial);
-            if (colour < 0) continue;
-            var symbol = ColourSymbols.For((ColorID)colour);
-            var ink = InkFor(mesh.SharedMaterial.Color);
-            var matrix = mesh.Transform.LocalToWorldMatrix;
-            foreach (var face in faces) DrawOnFace(symbol, face, matrix, ink);
+            var camera = cameras[i];
+            camera.CollectVisible(visible);
+            var forward = camera.Transform.Forward;
+            Rlgl.SetClipPlanes(camera.NearPlane, camera.FarPlane);
+            Raylib.BeginMode3D(CameraView.ToRaylib(camera));
+            // Overlay cameras drew without the depth test; their symbols do too, on the faces that look at them.
+            if (camera.Clear == CameraClear.DepthOnly) Rlgl.DisableDepthTest();
+            MeshDrawer.UseTexture(0);
+            foreach (var r in visible)
+            {
+                if (r is not MeshRenderer { Mesh: MeshKind.Cube } mesh) continue;
+                int colour = Array.IndexOf(materials, mesh.SharedMaterial);
+                if (colour < 0) continue;
+                var symbol = ColourSymbols.For((ColorID)colour);
+                var ink = InkFor(mesh.SharedMaterial.Color);
+                var matrix = mesh.Transform.LocalToWorldMatrix;
+                foreach (var face in faces)
+                {
+                    var normal = Vec3.TransformNormal(face.Normal, matrix);
+                    if (Vec3.Dot(normal, forward) < 0f) DrawOnFace(symbol, face, matrix, normal, ink);
+                }
+            }
+            Rlgl.DrawRenderBatchActive();
+            Raylib.EndMode3D();
         }
-        Rlgl.DrawRenderBatchActive();
-        Raylib.EndMode3D();
         visible.Clear();
     }
 
@@ -74,10 +86,10 @@ public sealed class SymbolPainter
         }
     }
 
-    static void DrawOnFace(CubeSymbol symbol, (Vec3 Normal, Vec3 U, Vec3 V) face, in Matrix4x4 world, RgbaF ink)
+    static void DrawOnFace(CubeSymbol symbol, (Vec3 Normal, Vec3 U, Vec3 V) face, in Matrix4x4 world, Vec3 worldNormal, RgbaF ink)
     {
         var t = SymbolShapes.Triangles(symbol);
-        var c = MeshDrawer.ToColor(ink, Shading.Brightness(Vec3.TransformNormal(face.Normal, world)));
+        var c = MeshDrawer.ToColor(ink, Shading.Brightness(worldNormal));
         var centre = face.Normal * (0.5f + Lift);
         Rlgl.CheckRenderBatchLimit(t.Length * 2);
         Rlgl.Begin(DrawMode.Triangles);

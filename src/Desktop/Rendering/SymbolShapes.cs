@@ -37,12 +37,24 @@ public static class SymbolShapes
         all[(int)CubeSymbol.Circle] = Ring(0.5f, 0f);
         all[(int)CubeSymbol.Ring] = Ring(0.5f, 0.27f);
         all[(int)CubeSymbol.Triangle] = [new(0f, 0.5f), new(-0.5f, -0.42f), new(0.5f, -0.42f)];
-        all[(int)CubeSymbol.Square] = Box(-0.42f, -0.42f, 0.42f, 0.42f);
-        all[(int)CubeSymbol.Diamond] = [new(0f, 0.5f), new(-0.5f, 0f), new(0.5f, 0f), new(0f, -0.5f), new(0.5f, 0f), new(-0.5f, 0f)];
+        // Smaller than the disc, so a square and a circle differ in more than their corners.
+        all[(int)CubeSymbol.Square] = Box(-0.35f, -0.35f, 0.35f, 0.35f);
+        all[(int)CubeSymbol.Saltire] = [.. Diagonal(1f), .. Diagonal(-1f)];
         all[(int)CubeSymbol.Star] = Star(0.5f, 0.22f);
         all[(int)CubeSymbol.Cross] = [.. Box(-0.5f, -0.16f, 0.5f, 0.16f), .. Box(-0.16f, -0.5f, 0.16f, 0.5f)];
         all[(int)CubeSymbol.Bar] = Box(-0.5f, -0.15f, 0.5f, 0.15f);
         return all;
+    }
+
+    /// <summary>A bar from corner to corner of the square, rising (1) or falling (−1).</summary>
+    static Vec2[] Diagonal(float slope)
+    {
+        const float halfWidth = 0.13f;
+        float halfLength = 0.5f * MathF.Sqrt(2f) - halfWidth;
+        var along = Vec2.Normalize(new Vec2(1f, slope)) * halfLength;
+        var across = Vec2.Normalize(new Vec2(-slope, 1f)) * halfWidth;
+        Vec2 a = -along - across, b = along - across, c = along + across, d = -along + across;
+        return [a, b, c, a, c, d];
     }
 
     static Vec2[] Box(float left, float bottom, float right, float top) =>

@@ -14,7 +14,7 @@ public static class ColourSymbols
         CubeSymbol.Star,     // yellow
         CubeSymbol.Circle,   // red
         CubeSymbol.Cross,    // orange
-        CubeSymbol.Diamond,  // blue
+        CubeSymbol.Saltire,  // blue
         CubeSymbol.Square,   // pink
     ];
 

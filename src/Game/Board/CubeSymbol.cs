@@ -6,7 +6,8 @@ public enum CubeSymbol
     Circle,
     Triangle,
     Square,
-    Diamond,
+    /// <summary>The diagonal cross, an X.</summary>
+    Saltire,
     Star,
     Cross,
     Ring,
