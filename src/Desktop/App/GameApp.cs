@@ -93,6 +93,8 @@ public sealed class GameApp : IDisposable
         UpdateViewport();
         if (buildScene is not null) buildScene(this);
         else Scene = GameStartup.Build(this);
+        if (options.Settings is { } settings && Scene is not null && SettingsOption.TryParse(settings, out var parsed, out _))
+            foreach (var (key, value) in parsed) Scene.Preferences.Set(key, value);
     }
 
     /// <summary>Runs one frame; false once the window wants to close or the frame budget is spent.</summary>

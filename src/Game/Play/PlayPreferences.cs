@@ -44,6 +44,22 @@ public sealed class PlayPreferences : Singleton<PlayPreferences>
         set => Save(REDUCED_MOTION_KEY, ref reducedMotion, value);
     }
 
+    /// <summary>Whether <paramref name="value"/> is one the setting stored under <paramref name="key"/> takes (each takes 0 or 1).</summary>
+    public static bool IsValid(string key, int value) =>
+        key is COLOUR_SYMBOLS_KEY or POINTER_MODE_KEY or REDUCED_MOTION_KEY && value is 0 or 1;
+
+    /// <summary>Sets a setting by its store key, as a host's option or a settings row does; refuses what <see cref="IsValid"/> refuses.</summary>
+    public void Set(string key, int value)
+    {
+        if (!IsValid(key, value)) throw new ArgumentException($"There is no setting '{key}' taking {value}.", nameof(key));
+        switch (key)
+        {
+            case COLOUR_SYMBOLS_KEY: ColourSymbols = value == 1; break;
+            case POINTER_MODE_KEY: PointerMode = (PointerMode)value; break;
+            default: ReducedMotion = value == 1; break;
+        }
+    }
+
     protected override PlayPreferences GetThis() => this;
 
     protected override void OnCreate()

@@ -17,6 +17,20 @@ public sealed class ColourSymbolTests
     const int Samples = 11;
     const int Tolerance = 14;
 
+    /// <summary>Opens the rainbow level, runs <paramref name="check"/>, then closes the window and removes its data folder.</summary>
+    static void WithRainbow(Action<GameApp, GameScene> check)
+    {
+        var (app, scene) = OpenRainbow();
+        try
+        {
+            using (app) check(app, scene);
+        }
+        finally
+        {
+            Directory.Delete(app.DataFolder, recursive: true);
+        }
+    }
+
     static (GameApp App, GameScene Scene) OpenRainbow()
     {
         GameScene? scene = null;
@@ -51,10 +65,8 @@ public sealed class ColourSymbolTests
     }
 
     [WindowFact]
-    public void With_symbols_on_each_colour_shows_its_own_symbol_in_ink_inside_its_cubes_face()
+    public void With_symbols_on_each_colour_shows_its_own_symbol_in_ink_inside_its_cubes_face() => WithRainbow((app, scene) =>
     {
-        var (app, scene) = OpenRainbow();
-        using var _ = app;
         Assert.True(scene.Preferences.ColourSymbols);
         var frame = app.RunFrameAndCapture();
         frame.SavePng(TestWindow.ArtifactPath("symbols-270x480.png"));
@@ -86,13 +98,11 @@ public sealed class ColourSymbolTests
             }
             Assert.True(inked >= 4 && bare >= 4, $"{cube.colorID}'s {symbol}: {inked} ink and {bare} bare samples");
         }
-    }
+    });
 
     [WindowFact]
-    public void With_symbols_off_the_faces_show_their_colour_alone()
+    public void With_symbols_off_the_faces_show_their_colour_alone() => WithRainbow((app, scene) =>
     {
-        var (app, scene) = OpenRainbow();
-        using var _ = app;
         scene.Preferences.ColourSymbols = false;
         var frame = app.RunFrameAndCapture();
         var board = scene.LevelManager.CurrentLevel!.cubeBoard;
@@ -103,5 +113,5 @@ public sealed class ColourSymbolTests
             var at = FacePoint(app, scene, cube.Transform.Position, new Vec2(0.02f, -0.3f));
             SceneDrawingTests.AssertNear(GameWindow.LitFront(cube.meshRenderer), GameWindow.PixelAt(frame, at), Tolerance, $"{cube.colorID}'s face at {at}");
         }
-    }
+    });
 }

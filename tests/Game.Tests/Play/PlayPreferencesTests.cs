@@ -60,4 +60,22 @@ public class PlayPreferencesTests
         Assert.Equal((true, PointerMode.Drag, false), (preferences.ColourSymbols, preferences.PointerMode, preferences.ReducedMotion));
         Assert.Throws<ArgumentOutOfRangeException>(() => preferences.PointerMode = (PointerMode)3);
     }
+
+    [Fact]
+    public void A_setting_set_by_its_store_key_is_stored_and_an_unknown_one_is_refused()
+    {
+        using var owner = new DisposableWorld();
+        var store = new KeyValueStore();
+        var preferences = Open(owner, store);
+
+        preferences.Set(PlayPreferences.POINTER_MODE_KEY, 1);
+        preferences.Set(PlayPreferences.REDUCED_MOTION_KEY, 1);
+        preferences.Set(PlayPreferences.COLOUR_SYMBOLS_KEY, 0);
+
+        Assert.Equal((false, PointerMode.Direct, true), (preferences.ColourSymbols, preferences.PointerMode, preferences.ReducedMotion));
+        Assert.Equal(1, store.GetInt(PlayPreferences.POINTER_MODE_KEY));
+        Assert.Throws<ArgumentException>(() => preferences.Set("speed", 1));
+        Assert.Throws<ArgumentException>(() => preferences.Set(PlayPreferences.REDUCED_MOTION_KEY, 2));
+        Assert.True(preferences.ReducedMotion);
+    }
 }
