@@ -165,17 +165,27 @@ public static class LevelTemplateBuilder
         preview.ghostRenderer.SharedMaterial = new Material("Landing Ghost", new RgbaF(1f, 1f, 1f, LandingPreview.GHOST_ALPHA));
         preview.ghost.SetActive(false);
 
+        // A crossed-out box: nothing like a cube's symbol, and it reads as "no room" at a glance.
         preview.fullColumnWarning = world.CreateObject("Full Column Warning", dropperObject);
         foreach (float angle in (ReadOnlySpan<float>)[45f, -45f])
-        {
-            var bar = world.CreateObject("Warning Bar", preview.fullColumnWarning);
-            bar.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vec3.UnitZ, angle * MathF.PI / 180f);
-            bar.Transform.LocalScale = new Vec3(0.8f, 0.16f, 1f);
-            var renderer = bar.AddComponent<MeshRenderer>();
-            renderer.Mesh = MeshKind.Quad;
-            renderer.SharedMaterial = content.FullColumnWarningMaterial;
-        }
+            WarningBar(preview.fullColumnWarning, content, Vec3.Zero, new Vec3(1.1f, 0.12f, 1f), angle);
+        const float side = 0.8f, edge = 0.08f;
+        WarningBar(preview.fullColumnWarning, content, new Vec3(0f, side / 2, 0f), new Vec3(side + edge, edge, 1f), 0f);
+        WarningBar(preview.fullColumnWarning, content, new Vec3(0f, -side / 2, 0f), new Vec3(side + edge, edge, 1f), 0f);
+        WarningBar(preview.fullColumnWarning, content, new Vec3(side / 2, 0f, 0f), new Vec3(edge, side + edge, 1f), 0f);
+        WarningBar(preview.fullColumnWarning, content, new Vec3(-side / 2, 0f, 0f), new Vec3(edge, side + edge, 1f), 0f);
         preview.fullColumnWarning.SetActive(false);
+    }
+
+    static void WarningBar(SceneObject warning, CubeContent content, Vec3 position, Vec3 scale, float degrees)
+    {
+        var bar = warning.World.CreateObject("Warning Bar", warning);
+        bar.Transform.LocalPosition = position;
+        bar.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vec3.UnitZ, degrees * MathF.PI / 180f);
+        bar.Transform.LocalScale = scale;
+        var renderer = bar.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshKind.Quad;
+        renderer.SharedMaterial = content.FullColumnWarningMaterial;
     }
 
     static void BuildBackground(SceneObject root, LevelLayout layout)

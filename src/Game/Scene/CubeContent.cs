@@ -56,7 +56,7 @@ public sealed class CubeContent
     public Material CrateMaterial { get; }
     public Material CrateParticlesMaterial { get; }
     public Material ProjectionMaterial { get; }
-    /// <summary>The cross over a column a drop would overfill.</summary>
+    /// <summary>The crossed-out box over a column a drop would overfill.</summary>
     public Material FullColumnWarningMaterial { get; }
     public Material BoardMaterial { get; }
     /// <summary>Every other column is a shade lighter, so a player can count columns while aiming.</summary>
