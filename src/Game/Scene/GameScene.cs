@@ -23,6 +23,5 @@ public sealed class GameScene
     public required InputManager InputManager { get; init; }
     public required LevelManager LevelManager { get; init; }
     public required PlayPreferences Preferences { get; init; }
-    public required ComputerPlayInput ComputerInput { get; init; }
     public required FocusPause FocusPause { get; init; }
 }

@@ -98,7 +98,6 @@ public static class GameSceneBuilder
             InputManager = input,
             LevelManager = levelManager,
             Preferences = preferences,
-            ComputerInput = computerInput,
             FocusPause = focusPause,
         };
     }
