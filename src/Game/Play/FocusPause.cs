@@ -11,6 +11,7 @@ public sealed class FocusPause : Component
     public const float DUCKED_MUSIC_DB = -18f;
 
     public AudioMixerGroup musicDuckGroup = null!;
+    public InputManager inputManager = null!;
 
     public bool HasFocus { get; private set; } = true;
 
@@ -20,6 +21,9 @@ public sealed class FocusPause : Component
         if (hasFocus == HasFocus) return;
         HasFocus = hasFocus;
         InputManager.PauseGameplayInputs(!hasFocus, true);
+        // Unpausing announces input as on even while it is switched off (a pop-up, a load); saying the switch's own
+        // state again last leaves the listeners with the truth.
+        if (hasFocus) InputManager.EnableGameplayInputs(inputManager.InputsEnabled, true);
         musicDuckGroup.VolumeDb = hasFocus ? 0f : DUCKED_MUSIC_DB;
     }
 }

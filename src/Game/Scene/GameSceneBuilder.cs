@@ -82,6 +82,7 @@ public static class GameSceneBuilder
         computerInput.preferences = preferences;
         var focusPause = managers.AddComponent<FocusPause>();
         focusPause.musicDuckGroup = content.MusicDuckGroup;
+        focusPause.inputManager = input;
 
         return new GameScene
         {

@@ -43,4 +43,29 @@ public class FocusPauseTests
         game.Step();
         Assert.True(game.Dropper.IsDropping);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Coming_back_to_the_window_leaves_input_announced_as_its_switch_stands(bool switchedOn)
+    {
+        using var game = new HeadlessGame(seed: 6, levels: [level]);
+        game.LoadLevel(1);
+        InputManager.EnableGameplayInputs(switchedOn, true);
+        var heard = new List<bool>();
+        InputManager.InputEnabled += heard.Add;
+        try
+        {
+            game.Scene.FocusPause.OnFocusChanged(false);
+            game.Scene.FocusPause.OnFocusChanged(true);
+        }
+        finally
+        {
+            InputManager.InputEnabled -= heard.Add;
+        }
+
+        Assert.False(heard[0]);
+        Assert.Equal(switchedOn, heard[^1]);
+        Assert.Equal((switchedOn, false), (game.Scene.InputManager.InputsEnabled, game.Scene.InputManager.InputsPaused));
+    }
 }
