@@ -194,7 +194,7 @@ public sealed class GameApp : IDisposable
         audioDeviceOpen = false;
     }
 
-    bool IsBorderless => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    public bool IsBorderless => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     void OpenAudio()
     {
