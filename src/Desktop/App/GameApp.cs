@@ -24,7 +24,9 @@ public sealed class GameApp : IDisposable
     readonly WindowSizeStore sizeStore;
     readonly FrameStats stats = new();
     readonly DeviceReader devices;
+    readonly FocusWatch focus = new();
     SceneRenderer? sceneRenderer;
+    readonly SymbolPainter symbols = new();
     UiRenderer? uiRenderer;
     FontLibrary? fonts;
     RaylibAudioBackend? audioBackend;
@@ -85,6 +87,7 @@ public sealed class GameApp : IDisposable
         // Esc belongs to the game (it closes pop-ups); the window closes from its own close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (options.Size is null && sizeStore.LoadFullscreen()) ToggleFullscreen();
 
         fonts = new FontLibrary();
         sceneRenderer = new SceneRenderer();
@@ -94,6 +97,8 @@ public sealed class GameApp : IDisposable
         UpdateViewport();
         if (buildScene is not null) buildScene(this);
         else Scene = GameStartup.Build(this);
+        if (options.Settings is { } settings && Scene is not null && SettingsOption.TryParse(settings, out var parsed, out _))
+            foreach (var (key, value) in parsed) Scene.Preferences.Set(key, value);
     }
 
     /// <summary>Runs one frame; false once the window wants to close or the frame budget is spent.</summary>
@@ -101,8 +106,10 @@ public sealed class GameApp : IDisposable
     {
         if (!open) throw new InvalidOperationException("Open the window before running frames.");
         ApplyFrameRate();
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        if (WindowKeys.FullscreenToggled) ToggleFullscreen();
         UpdateViewport();
+        bool focused = Raylib.IsWindowFocused();
+        if (focus.Changed(focused)) Scene?.FocusPause.OnFocusChanged(focused);
 
         long a0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
@@ -117,6 +124,7 @@ public sealed class GameApp : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         sceneRenderer!.Draw(World, lastWidth, lastHeight);
+        symbols.Draw(World);
         uiRenderer!.Draw(World);
         Rlgl.DrawRenderBatchActive();
         long t2 = Stopwatch.GetTimestamp();
@@ -180,7 +188,8 @@ public sealed class GameApp : IDisposable
         for (int i = roots.Count - 1; i >= 0; i--) World.Destroy(roots[i]);
         World.Step(0f);
         if (!Raylib.IsWindowFullscreen() && !IsBorderless) sizeStore.Save(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        else sizeStore.Save(windowedSize.W, windowedSize.H);
+        else sizeStore.Save(windowedSize.W, windowedSize.H, fullscreen: true);
+        World.Store.Save();
         audioBackend?.Dispose();
         if (audioDeviceOpen) Raylib.CloseAudioDevice();
         uiRenderer?.Dispose();
@@ -191,7 +200,7 @@ public sealed class GameApp : IDisposable
         audioDeviceOpen = false;
     }
 
-    bool IsBorderless => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    public bool IsBorderless => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     void OpenAudio()
     {

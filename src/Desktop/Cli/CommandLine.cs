@@ -18,6 +18,7 @@ public static class CommandLine
           --screenshot FILE   write a PNG of the last frame to FILE
           --input FILE        play a script of timed pointer and key events
           --mute              no music and no sound effects
+          --set NAME=V,...    settings: colour_symbols, pointer_mode, reduced_motion (0 or 1 each)
           --help              show this text
         """;
 
@@ -44,7 +45,7 @@ public static class CommandLine
                     if (!TrySwitch(name, inlineValue ? value : null, out bool on, out error)) return false;
                     options = name == "--mute" ? options with { Mute = on } : options with { ShowHelp = on };
                     continue;
-                case "--data-dir" or "--seed" or "--size" or "--frames" or "--screenshot" or "--input":
+                case "--data-dir" or "--seed" or "--size" or "--frames" or "--screenshot" or "--input" or "--set":
                     break;
                 default:
                     error = $"Unknown option '{arg}'.";
@@ -112,6 +113,10 @@ public static class CommandLine
                     return false;
                 }
                 options = current with { ScreenshotPath = value };
+                return true;
+            case "--set":
+                if (!SettingsOption.TryParse(value, out _, out error)) return false;
+                options = current with { Settings = value };
                 return true;
             default:
                 if (!File.Exists(value)) { error = $"--input: no file '{value}'."; return false; }

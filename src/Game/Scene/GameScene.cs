@@ -22,4 +22,6 @@ public sealed class GameScene
     public required HapticManager HapticManager { get; init; }
     public required InputManager InputManager { get; init; }
     public required LevelManager LevelManager { get; init; }
+    public required PlayPreferences Preferences { get; init; }
+    public required FocusPause FocusPause { get; init; }
 }

@@ -48,6 +48,8 @@ public static class GameSceneBuilder
         camera.BackgroundColor = new Rgba32(28, 30, 44);
 
         var managers = world.CreateObject("Managers", root);
+        // First, so every manager after it finds the player's settings read.
+        var preferences = managers.AddComponent<PlayPreferences>();
         var layers = managers.AddComponent<LayerManager>();
         layers.touchInteractableLayerMask = LayerMask.Of(GameLayers.TouchInteractable);
         layers.backgroundLayerMask = LayerMask.Of(GameLayers.Background);
@@ -74,6 +76,13 @@ public static class GameSceneBuilder
         var input = managers.AddComponent<InputManager>();
         var levelManager = managers.AddComponent<LevelManager>();
         levelManager.levels = levels;
+        var computerInput = managers.AddComponent<ComputerPlayInput>();
+        computerInput.inputManager = input;
+        computerInput.levelManager = levelManager;
+        computerInput.preferences = preferences;
+        var focusPause = managers.AddComponent<FocusPause>();
+        focusPause.musicDuckGroup = content.MusicDuckGroup;
+        focusPause.inputManager = input;
 
         return new GameScene
         {
@@ -89,6 +98,8 @@ public static class GameSceneBuilder
             HapticManager = haptics,
             InputManager = input,
             LevelManager = levelManager,
+            Preferences = preferences,
+            FocusPause = focusPause,
         };
     }
 }

@@ -88,6 +88,28 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("pointer_mode=1", new[] { "pointer_mode" }, new[] { 1 })]
+    [InlineData("colour_symbols=0, reduced_motion=1", new[] { "colour_symbols", "reduced_motion" }, new[] { 0, 1 })]
+    public void Settings_are_set_by_their_store_names(string value, string[] keys, int[] values)
+    {
+        Assert.True(CommandLine.TryParse(["--set", value], out var o, out var error), error);
+        Assert.Equal(value, o.Settings);
+        Assert.True(SettingsOption.TryParse(value, out var settings, out _));
+        Assert.Equal(keys.Zip(values), settings.Select(s => (s.Key, s.Value)));
+    }
+
+    [Theory]
+    [InlineData("pointer_mode=2")]
+    [InlineData("speed=1")]
+    [InlineData("reduced_motion")]
+    [InlineData("colour_symbols=1,")]
+    public void A_setting_the_game_does_not_have_is_refused_with_the_names_it_knows(string value)
+    {
+        Assert.False(CommandLine.TryParse(["--set", value], out _, out var error));
+        Assert.Contains("--set expects NAME=0 or NAME=1 with NAME one of colour_symbols, pointer_mode, reduced_motion", error);
+    }
+
+    [Theory]
     [InlineData("270x480", 270, 480)]
     [InlineData("16384X16384", 16384, 16384)]
     public void Sizes_at_the_limits_are_accepted(string text, int w, int h)
