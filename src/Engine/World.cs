@@ -3,15 +3,22 @@ namespace Cratefall.Engine;
 /// <summary>
 /// Owns the scene, the clock, the random source and the services. <see cref="Step"/> runs one frame in this order:
 /// 1 input delivery; 2 fixed steps (0.02 s each, at most 5 a frame: fixed-step calls, then routines waiting for
-/// the fixed step); 3 start calls; 4 frame calls; 5 routines waiting for the next frame or whose seconds are up;
-/// 6 the tween update; 7 routines waiting for the end of the frame; then playing sounds catch up with volume
-/// and mixer changes; 8 removal of objects destroyed this frame.
-/// Components added during a phase join the lists at the next phase that walks them.
+/// the fixed step); 3 start calls; 4 frame calls; 5 the tween update (new tweens begin and play the time since
+/// they were made, running ones advance by the frame's time); 6 routines waiting for the next frame or whose
+/// seconds are up; 7 routines waiting for the end of the frame; then playing sounds catch up with volume and mixer
+/// changes; 8 removal of objects destroyed this frame. Tweens play before routines resume, so a routine that waits
+/// a tween's duration finds it ended. Components added during a phase join the lists at the next phase that walks them.
 /// </summary>
 public sealed partial class World
 {
     public const float FixedDeltaTime = 0.02f;
     public const int MaxFixedStepsPerFrame = 5;
+
+    /// <summary>
+    /// Times closer than this to a boundary count as having reached it. Frame times are floats that rarely add up
+    /// exactly, so without it a wait, a fixed step or a tween of a whole number of frames would end a frame late.
+    /// </summary>
+    internal const float TimeTolerance = 1e-5f;
 
     readonly List<SceneObject> roots = new();
     readonly List<Component> updaters = new(), fixedUpdaters = new();
@@ -54,8 +61,8 @@ public sealed partial class World
         RunFixedSteps(dt);
         RunStartCalls();
         RunFrameCalls();
-        Routines.RunFrameWaiters();
         RunTweenPhase(dt);
+        Routines.RunFrameWaiters();
         Routines.RunEndOfFrameWaiters();
         RunAudioPhase(dt);
         RemoveDestroyed();
@@ -69,8 +76,7 @@ public sealed partial class World
     {
         fixedAccumulator += dt;
         int steps = 0;
-        // A hair of tolerance keeps a 0.02 s frame at exactly one step despite float rounding.
-        while (fixedAccumulator + 1e-6f >= FixedDeltaTime && steps < MaxFixedStepsPerFrame)
+        while (fixedAccumulator + TimeTolerance >= FixedDeltaTime && steps < MaxFixedStepsPerFrame)
         {
             fixedAccumulator -= FixedDeltaTime;
             steps++;

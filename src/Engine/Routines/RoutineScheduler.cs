@@ -33,31 +33,61 @@ internal sealed class RoutineScheduler
         if (waiters.Count == 0) return;
         var current = waiters;
         waiters = spare;
-        for (int i = 0; i < current.Count; i++)
+        int i = 0;
+        try
         {
-            var handle = current[i];
-            if (!handle.IsRunning) continue;
-            var r = handle.Routine!;
-            if (NotDueYet(r)) waiters.Add(handle);
-            else Advance(r);
+            for (; i < current.Count; i++)
+            {
+                var handle = current[i];
+                if (!handle.IsRunning) continue;
+                var r = handle.Routine!;
+                if (!OwnerCanRun(r)) Stop(r);
+                else if (NotDueYet(r)) waiters.Add(handle);
+                else Advance(r);
+            }
         }
-        current.Clear();
-        spare = current;
+        finally
+        {
+            // After a routine threw, the rest of this round wait on for the next one.
+            for (int j = i + 1; j < current.Count; j++) waiters.Add(current[j]);
+            current.Clear();
+            spare = current;
+        }
     }
+
+    // A routine stops for good with its component's object: a destroyed one is gone for routines at once, as for frame calls.
+    static bool OwnerCanRun(Routine r) =>
+        r.Owner is { IsAlive: true, DestroyRequested: false } owner && owner.SceneObject.ActiveInHierarchy;
 
     // A frame wait yielded earlier in this very frame (from a frame call, say) lasts at least until the next frame.
     bool NotDueYet(Routine r) => r.Waiting switch
     {
         RoutineWait.NextFrame => r.YieldFrame == world.FrameCount,
-        RoutineWait.Seconds => r.YieldFrame == world.FrameCount || world.PreciseTime < r.ResumeAt,
+        RoutineWait.Seconds => r.YieldFrame == world.FrameCount || world.PreciseTime + World.TimeTolerance < r.ResumeAt,
         _ => false,
     };
 
-    /// <summary>Runs the routine until it waits or ends; a nested iterator that ends hands control back to its parent at once.</summary>
+    /// <summary>
+    /// Runs the routine until it waits or ends; a nested iterator that ends hands control back to its parent at once.
+    /// A routine that throws (or yields what no routine may) is ended and the exception goes on to the caller.
+    /// </summary>
     public void Advance(Routine r)
     {
         int generation = r.Generation;
         r.Waiting = RoutineWait.None;
+        try
+        {
+            Step(r, generation);
+        }
+        catch
+        {
+            if (r.Generation == generation && r.IsRunning) Fail(r);
+            throw;
+        }
+    }
+
+    void Step(Routine r, int generation)
+    {
         while (true)
         {
             r.Executing = true;
@@ -133,8 +163,26 @@ internal sealed class RoutineScheduler
     {
         r.Owner?.ForgetRoutine(r);
         r.End();
-        ResumeWaiters(r);
+        try { ResumeWaiters(r); }
+        finally { Release(r); }
+    }
+
+    /// <summary>Ends a routine that threw. Its waiters go on in the next frame, so no other code runs while the fault is on its way out.</summary>
+    void Fail(Routine r)
+    {
+        r.Owner?.ForgetRoutine(r);
+        r.End();
+        foreach (var w in r.Waiters) WaitForNextFrame(w);
+        r.Waiters.Clear();
         Release(r);
+    }
+
+    void WaitForNextFrame(RoutineHandle waiter)
+    {
+        if (!waiter.IsRunning || waiter.Routine!.Waiting != RoutineWait.Routine) return;
+        waiter.Routine.Waiting = RoutineWait.NextFrame;
+        waiter.Routine.YieldFrame = world.FrameCount;
+        frameWaiters.Add(waiter);
     }
 
     void ResumeWaiters(Routine ended)
@@ -145,10 +193,25 @@ internal sealed class RoutineScheduler
         var list = handleLists.Count > 0 ? handleLists.Pop() : new List<RoutineHandle>();
         list.AddRange(ended.Waiters);
         ended.Waiters.Clear();
-        foreach (var w in list)
-            if (w.IsRunning && w.Routine!.Waiting == RoutineWait.Routine) Advance(w.Routine);
-        list.Clear();
-        handleLists.Push(list);
+        int i = 0;
+        try
+        {
+            for (; i < list.Count; i++)
+            {
+                var w = list[i];
+                if (!w.IsRunning || w.Routine!.Waiting != RoutineWait.Routine) continue;
+                // The awaited routine may have been stopped by the very hide or removal that ends the waiter's object.
+                if (OwnerCanRun(w.Routine)) Advance(w.Routine);
+                else Stop(w.Routine);
+            }
+        }
+        finally
+        {
+            // After a waiter threw, the ones behind it go on in the next frame.
+            for (int j = i + 1; j < list.Count; j++) WaitForNextFrame(list[j]);
+            list.Clear();
+            handleLists.Push(list);
+        }
     }
 
     void Release(Routine r)

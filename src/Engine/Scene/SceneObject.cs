@@ -117,7 +117,7 @@ public sealed class SceneObject
     internal void Commit()
     {
         ClearPending(this);
-        RefreshActiveInHierarchy();
+        RefreshActiveInHierarchy(settleAll: true);
     }
 
     static void ClearPending(SceneObject obj)
@@ -130,11 +130,13 @@ public sealed class SceneObject
     /// Recomputes active-in-hierarchy for this subtree, then makes the calls in hierarchy order. The flags of the
     /// whole subtree are settled first, so a parent's creation call already sees its active children.
     /// </summary>
-    internal void RefreshActiveInHierarchy()
+    /// <param name="settleAll">Walks the whole subtree even below objects that did not change, as a finished template
+    /// must: a live object moved into it while it was built has kept its state until now.</param>
+    internal void RefreshActiveInHierarchy(bool settleAll = false)
     {
         if (IsPending || !IsAlive) return;
         var changed = World.RentObjectList();
-        CollectHierarchyChange(this, changed);
+        CollectHierarchyChange(this, changed, settleAll);
         for (int i = 0; i < changed.Count; i++)
         {
             var obj = changed[i];
@@ -151,15 +153,20 @@ public sealed class SceneObject
         World.ReturnObjectList(changed);
     }
 
-    static void CollectHierarchyChange(SceneObject obj, List<SceneObject> changed)
+    static void CollectHierarchyChange(SceneObject obj, List<SceneObject> changed, bool settleAll)
     {
-        bool now = obj.activeSelf && (obj.Transform.Parent is null || obj.Transform.Parent.SceneObject.activeInHierarchy);
-        if (now == obj.activeInHierarchy) return;
-        obj.activeInHierarchy = now;
-        obj.expectedActive = now;
-        changed.Add(obj);
+        var parent = obj.Transform.Parent?.SceneObject;
+        // A tree still being built reads as active to what is moved into it; its commit settles the rest.
+        bool now = obj.activeSelf && (parent is null || parent.IsPending || parent.activeInHierarchy);
+        if (now != obj.activeInHierarchy)
+        {
+            obj.activeInHierarchy = now;
+            obj.expectedActive = now;
+            changed.Add(obj);
+        }
+        else if (!settleAll) return;
         foreach (var child in obj.Transform.Children)
-            if (!child.SceneObject.IsPending) CollectHierarchyChange(child.SceneObject, changed);
+            if (!child.SceneObject.IsPending) CollectHierarchyChange(child.SceneObject, changed, settleAll);
     }
 
     internal void RemoveComponent(Component component) => components.Remove(component);

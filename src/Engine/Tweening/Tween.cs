@@ -25,6 +25,18 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>Seconds of all loops; 0 for a handle that is not alive.</summary>
     public float TotalDuration => Live?.TotalDuration ?? 0f;
 
+    /// <summary>The top-level tween or sequence that plays this one: the handle itself unless it is placed in a
+    /// sequence. Completing or killing a placed tween goes through this.</summary>
+    public Tween Outermost
+    {
+        get
+        {
+            if (Live is not { } node) return this;
+            while (node.Parent is { } parent) node = parent;
+            return new Tween(node);
+        }
+    }
+
     /// <summary>If alive: jumps to the end at once; every callback not fired yet fires now, in time order,
     /// those inside sequences included. A tween that had not begun begins first (its start callback fires).</summary>
     public void Complete()

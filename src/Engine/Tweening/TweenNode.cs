@@ -10,7 +10,7 @@ namespace Cratefall.Engine;
 internal abstract class TweenNode
 {
     /// <summary>Events closer than this count as reached, so float sums of durations never strand a boundary.</summary>
-    internal const float Epsilon = 1e-5f;
+    internal const float Epsilon = World.TimeTolerance;
 
     float position;
     int loop;
@@ -28,6 +28,9 @@ internal abstract class TweenNode
     internal int Loops { get; set; } = 1;
     internal Action? StartCallback { get; set; }
     internal Action? CompleteCallback { get; set; }
+
+    /// <summary>World time at which it was made; its first update plays the time since.</summary>
+    internal double MadeAt { get; set; }
 
     internal float TotalDuration => Duration * Loops;
     internal float Position => position;
@@ -64,7 +67,7 @@ internal abstract class TweenNode
 
     /// <summary>Plays a top-level node up to <paramref name="target"/>, stopping at every event on the way so that
     /// callbacks fire in time order, nested sequences included. A call made from one of its own callbacks only
-    /// moves the target of the run already in progress.</summary>
+    /// moves the target of the run already in progress. If anything on the way throws, the node is killed.</summary>
     internal void PlayTo(float target)
     {
         if (!IsLive) return;
@@ -84,6 +87,12 @@ internal abstract class TweenNode
                 if (next > driveTarget || !(next > position)) next = driveTarget;
                 AdvanceTo(next);
             }
+        }
+        catch
+        {
+            // A setter or callback that throws ends this tween alone; the fault goes on to the caller.
+            Kill();
+            throw;
         }
         finally
         {

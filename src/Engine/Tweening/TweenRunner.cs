@@ -2,10 +2,12 @@ namespace Cratefall.Engine;
 
 /// <summary>
 /// Creates, pools and plays the world's tweens and sequences. In the world's tween update, tweens created since
-/// the last update begin (their start callbacks fire, no time is applied), then the ones already playing advance
-/// by the frame's time. A finished or killed tween goes back to its pool at the end of the update; its handles
-/// then read as not alive. A tween tied to a scene object (transform tweens are tied to theirs) is killed
-/// silently once that object is destroyed.
+/// the last update begin (their start callbacks fire) and play the world time that has passed since they were
+/// made: none for those made earlier in the same frame, the frame's time for those made after the last update
+/// (by a routine, at the end of a frame or between frames). Then the ones already playing advance by the frame's
+/// time. So a tween of d seconds has ended when a wait of d seconds begun beside it is over. A finished or killed
+/// tween goes back to its pool at the end of the update; its handles then read as not alive. A tween tied to a
+/// scene object (transform tweens are tied to theirs) is killed silently once that object is destroyed.
 /// </summary>
 public sealed partial class TweenRunner
 {
@@ -18,8 +20,11 @@ public sealed partial class TweenRunner
     // Handles, not nodes: a node placed in a sequence can be released (and rented again) before its entry comes up.
     List<Tween> pending = new(), starting = new();
 
-    internal TweenRunner()
+    readonly World world;
+
+    internal TweenRunner(World world)
     {
+        this.world = world;
         tweenPool = new NodePool<ValueTweenNode>(() => new ValueTweenNode(this), DefaultTweenCapacity);
         sequencePool = new NodePool<SequenceNode>(() => new SequenceNode(this), DefaultSequenceCapacity);
     }
@@ -53,6 +58,7 @@ public sealed partial class TweenRunner
     public Sequence Sequence()
     {
         var node = sequencePool.Rent();
+        node.MadeAt = world.PreciseTime;
         pending.Add(new Tween(node));
         return new Sequence(node);
     }
@@ -75,17 +81,7 @@ public sealed partial class TweenRunner
     internal void Update(float dt)
     {
         int running = playing.Count;
-        (pending, starting) = (starting, pending);
-        for (int i = 0; i < starting.Count; i++)
-        {
-            var entry = starting[i];
-            var node = entry.Node!;
-            // A tween placed in a sequence is played by that sequence, and released with it.
-            if (node.Generation != entry.Generation || node.Parent is not null) continue;
-            node.PlayTo(0f);
-            playing.Add(node);
-        }
-        starting.Clear();
+        BeginPending();
 
         for (int i = 0; i < running; i++)
         {
@@ -103,6 +99,37 @@ public sealed partial class TweenRunner
         playing.RemoveRange(kept, playing.Count - kept);
     }
 
+    void BeginPending()
+    {
+        (pending, starting) = (starting, pending);
+        int begun = 0;
+        try
+        {
+            for (; begun < starting.Count; begun++)
+            {
+                var entry = starting[begun];
+                var node = entry.Node!;
+                // A tween placed in a sequence is played by that sequence, and released with it.
+                if (node.Generation != entry.Generation || node.Parent is not null) continue;
+                // Listed first, so that one killed by a fault in its first update still goes back to its pool.
+                playing.Add(node);
+                node.PlayTo((float)(world.PreciseTime - node.MadeAt));
+            }
+        }
+        finally
+        {
+            if (begun < starting.Count)
+            {
+                // After a fault the tweens not begun yet begin at the next update, before those made since.
+                starting.RemoveRange(0, begun + 1);
+                starting.AddRange(pending);
+                pending.Clear();
+                (pending, starting) = (starting, pending);
+            }
+            starting.Clear();
+        }
+    }
+
     internal void Release(TweenNode node)
     {
         node.Clear();
@@ -117,6 +144,7 @@ public sealed partial class TweenRunner
         if (!(duration >= 0f) || float.IsInfinity(duration))
             throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween's duration must be a finite number of seconds, 0 or more.");
         var node = tweenPool.Rent();
+        node.MadeAt = world.PreciseTime;
         pending.Add(new Tween(node));
         return node;
     }

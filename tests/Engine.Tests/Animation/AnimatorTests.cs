@@ -53,7 +53,7 @@ public class AnimatorTests
     public void A_trigger_enters_its_state_and_cuts_the_running_clip_short()
     {
         popUp.SetActive(true);
-        Run(2 * Frame);
+        Run(Frame);
         var opening = animator.RunningClip;
         float halfway = popUp.Transform.LocalScale.X;
         Assert.InRange(halfway, 0.01f, 0.99f);

@@ -15,7 +15,9 @@ public class LifecycleTests
 
     // root ─┬─ a ── a1
     //       └─ b (inactive) ── b1
-    Template<SceneObject> ThreeLevelTree() => new("root", root =>
+    Template<SceneObject> ThreeLevelTree() => new("root", BuildThreeLevels);
+
+    SceneObject BuildThreeLevels(SceneObject root)
     {
         AddProbe(root, "root");
         var a = world.CreateObject("a", root);
@@ -28,7 +30,7 @@ public class LifecycleTests
         var b1 = world.CreateObject("b1", b);
         AddProbe(b1, "b1");
         return root;
-    });
+    }
 
     [Fact]
     public void A_template_is_created_object_by_object_in_hierarchy_order_and_skips_inactive_branches()
@@ -154,6 +156,50 @@ public class LifecycleTests
         a1.Transform.SetParent(root.Transform);
 
         Assert.Equal(new[] { "a1:Disable", "a1:Enable" }, log);
+    }
+
+    static System.Collections.IEnumerator Forever()
+    {
+        while (true) yield return null;
+    }
+
+    [Theory]
+    [InlineData("root", new string[0], true)]
+    [InlineData("a1", new string[0], true)]
+    [InlineData("b1", new[] { "cube:Disable" }, false)]
+    public void A_live_object_moved_into_a_tree_being_built_keeps_its_state_until_the_tree_is_done(
+        string newParent, string[] calls, bool routineRuns)
+    {
+        var cube = world.CreateObject("cube");
+        var probe = AddProbe(cube, "cube");
+        var routine = probe.StartRoutine(Forever());
+        var moving = new Template<SceneObject>("root", root =>
+        {
+            var built = BuildThreeLevels(root);
+            var parent = Descendant(built, newParent);
+            cube.Transform.SetParent(parent.Transform);
+            log.Add("moved");
+            return built;
+        });
+        log.Clear();
+
+        world.Instantiate(moving);
+
+        Assert.Equal(calls, log.Where(l => l.StartsWith("cube:")).ToArray());
+        Assert.Equal("moved", log[0]);
+        Assert.Equal(routineRuns, routine.IsRunning);
+        Assert.Equal(routineRuns, cube.ActiveInHierarchy);
+    }
+
+    static SceneObject Descendant(SceneObject obj, string name) =>
+        TryDescendant(obj, name) ?? throw new InvalidOperationException($"no '{name}' under '{obj.Name}'");
+
+    static SceneObject? TryDescendant(SceneObject obj, string name)
+    {
+        if (obj.Name == name) return obj;
+        foreach (var child in obj.Transform.Children)
+            if (TryDescendant(child.SceneObject, name) is { } found) return found;
+        return null;
     }
 
     [Fact]

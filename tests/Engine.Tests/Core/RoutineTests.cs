@@ -250,6 +250,22 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_routine_of_an_object_destroyed_in_a_frame_call_takes_no_further_step()
+    {
+        IEnumerator Ticker()
+        {
+            while (true) { yield return null; host.Log.Add($"tick {world.FrameCount}"); }
+        }
+        host.StartRoutine(Ticker());
+        world.Step(0.1f);
+        host.OnNextUpdate = () => world.Destroy(host.SceneObject);
+
+        world.Step(0.1f);
+
+        Assert.Equal(new[] { "update 2", "tick 2", "update 3" }, host.Log);
+    }
+
+    [Fact]
     public void A_routine_cannot_start_on_an_inactive_object()
     {
         host.SceneObject.SetActive(false);

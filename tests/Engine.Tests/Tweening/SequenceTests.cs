@@ -24,7 +24,7 @@ public class SequenceTests
             .Append(Tweens.PunchLocalPosition(cube.Transform, new Vec3(0, 0.25f, 0), 0.2f, vibrations: 0, elasticity: 0.5f));
         Assert.Equal(0.9f, seq.TotalDuration, 5);
 
-        world.Step(Dt); // begins, no time applied
+        world.Step(0f); // a frame with no time: new tweens begin and stand still
         Assert.Equal(new Vec3(0, 5, 0), cube.Transform.Position);
 
         Run(0.5f);
@@ -50,7 +50,7 @@ public class SequenceTests
             .Append(Tweens.Scale(model.Transform, Vec3.One, 0.4f));
         Assert.Equal(Vec3.One, model.Transform.LocalScale);
 
-        world.Step(Dt);
+        world.Step(0f); // a frame with no time: new tweens begin and stand still
         Assert.True(model.ActiveSelf);
         Assert.Equal(Vec3.Zero, model.Transform.LocalScale);
         Run(0.2f);
@@ -86,7 +86,7 @@ public class SequenceTests
             .OnComplete(() => log.Add("end"));
         Assert.Equal(0.5f, seq.TotalDuration, 5);
 
-        world.Step(Dt);
+        world.Step(0f); // a frame with no time: new tweens begin and stand still
         Assert.Equal(new[] { "start" }, log);
         world.Step(0.25f);
         Assert.Equal(new[] { "start", "0.1", "inner 0.2" }, log);
@@ -142,7 +142,7 @@ public class SequenceTests
         var b = world.CreateObject("b");
         var killed = Tweens.Sequence().Append(Tweens.MoveX(a.Transform, 1f, 1f).SetEase(Ease.Linear)).OnComplete(() => log.Add("a"));
         var completed = Tweens.Sequence().Append(Tweens.MoveX(b.Transform, 1f, 1f).SetEase(Ease.Linear)).OnComplete(() => log.Add("b"));
-        world.Step(Dt);
+        world.Step(0f); // a frame with no time: new tweens begin and stand still
         Run(0.5f);
 
         killed.Kill();
@@ -165,7 +165,7 @@ public class SequenceTests
             .SetLoops(5);
         Assert.Equal(2.0f, seq.TotalDuration, 5);
 
-        world.Step(Dt);
+        world.Step(0f); // a frame with no time: new tweens begin and stand still
         for (int loop = 0; loop < 5; loop++)
         {
             Run(0.05f);
@@ -234,7 +234,7 @@ public class SequenceTests
         var obj = world.CreateObject("o");
         var tween = Tweens.MoveX(obj.Transform, 1f, 0.2f).SetEase(Ease.Linear).SetLoops(3);
         Assert.Equal(0.6f, tween.TotalDuration, 5);
-        world.Step(Dt);
+        world.Step(0f); // a frame with no time: new tweens begin and stand still
         Run(0.3f);
         Assert.Equal(0.5f, obj.Transform.Position.X, 4);
         Run(0.25f);
@@ -243,5 +243,22 @@ public class SequenceTests
         Run(0.05f);
         Assert.Equal(1f, obj.Transform.Position.X);
         Assert.False(tween.IsAlive);
+    }
+
+    [Fact]
+    public void The_outermost_handle_of_a_placed_tween_is_the_top_sequence_and_any_other_handle_is_its_own()
+    {
+        var obj = world.CreateObject("o");
+        var inner = Tweens.MoveX(obj.Transform, 1f, 0.1f);
+        var middle = Tweens.Sequence().Append(inner);
+        var top = Tweens.Sequence().Append(middle);
+        var alone = Tweens.MoveY(obj.Transform, 1f, 0.1f);
+
+        Assert.Equal((Tween)top, inner.Outermost);
+        Assert.Equal((Tween)top, ((Tween)middle).Outermost);
+        Assert.Equal(alone, alone.Outermost);
+        Assert.Equal(default, default(Tween).Outermost);
+        Run(0.5f);
+        Assert.Equal(inner, inner.Outermost);
     }
 }

@@ -12,24 +12,42 @@ public class TweenLifecycleTests
         public float Fill;
     }
 
-    [Fact]
-    public void A_new_tween_begins_at_the_next_update_with_no_time_then_advances_by_each_frame()
+    sealed class Caller : Component
+    {
+        public Action? OnNextUpdate;
+
+        protected override void OnUpdate()
+        {
+            var action = OnNextUpdate;
+            OnNextUpdate = null;
+            action?.Invoke();
+        }
+    }
+
+    [Theory]
+    [InlineData(false, 0f, 4)]
+    [InlineData(true, 0.25f, 3)]
+    public void A_new_tween_begins_at_the_next_update_and_plays_the_time_since_it_was_made(
+        bool madeBetweenFrames, float firstX, int framesLeft)
     {
         var obj = world.CreateObject("o");
+        var caller = world.CreateObject("caller").AddComponent<Caller>();
+        world.Step(Dt);
         var log = new List<string>();
-        var tween = Tweens.MoveX(obj.Transform, 1f, 0.4f).SetEase(Ease.Linear)
+        var tween = default(Tween);
+        void Make() => tween = Tweens.MoveX(obj.Transform, 1f, 0.4f).SetEase(Ease.Linear)
             .OnStart(() => log.Add($"start at {obj.Transform.Position.X}"))
             .OnComplete(() => log.Add("done"));
+        if (madeBetweenFrames) Make();
+        else caller.OnNextUpdate = Make;
         Assert.Empty(log);
 
         world.Step(Dt);
         Assert.Equal(new[] { "start at 0" }, log);
-        Assert.Equal(0f, obj.Transform.Position.X);
+        Assert.Equal(firstX, obj.Transform.Position.X, 5);
 
-        world.Step(Dt);
-        Assert.Equal(0.25f, obj.Transform.Position.X, 5);
-        world.Step(Dt);
-        world.Step(Dt);
+        for (int i = 1; i < framesLeft; i++) world.Step(Dt);
+        Assert.True(tween.IsAlive);
         world.Step(Dt);
         Assert.Equal(1f, obj.Transform.Position.X);
         Assert.Equal(new[] { "start at 0", "done" }, log);
@@ -52,7 +70,7 @@ public class TweenLifecycleTests
         Assert.Throws<InvalidOperationException>(() => first.SetEase(Ease.Linear));
         Assert.Throws<InvalidOperationException>(() => first.OnComplete(() => { }));
         Assert.True(second.IsAlive);
-        world.Step(Dt);
+        world.Step(0f); // a frame with no time: new tweens begin and stand still
         world.Step(Dt);
         Assert.Equal(1f + 0.4f, a.Transform.Position.X, 4);
         Assert.NotEqual(first, second);
@@ -89,7 +107,7 @@ public class TweenLifecycleTests
         Assert.Equal(2f, a.Transform.Position.Y);
 
         var reuser = Tweens.MoveX(b.Transform, 1f, 1f).SetEase(Ease.Linear).OnComplete(() => b.Name = "done");
-        world.Step(Dt);
+        world.Step(0f); // a frame with no time: new tweens begin and stand still
         world.Step(Dt);
 
         Assert.Equal(0.1f, b.Transform.Position.X, 4);

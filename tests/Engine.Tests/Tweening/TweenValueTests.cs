@@ -19,7 +19,7 @@ public class TweenValueTests
         var obj = world.CreateObject("o");
         var tween = Tweens.MoveY(obj.Transform, 10f, 1f);
         obj.Transform.Position = new Vec3(0, 2, 0);
-        world.Step(Dt);
+        world.Step(0f); // a frame with no time: new tweens begin and stand still
         for (int i = 0; i < 5; i++) world.Step(Dt);
         Assert.Equal(2f + 8f * 0.75f, obj.Transform.Position.Y, 4);
         Assert.Equal(1f, tween.Duration);
@@ -51,7 +51,7 @@ public class TweenValueTests
         Tweens.Color(material, new RgbaF(1, 0, 0, 0.5f), 0.2f);
         Assert.Equal(new Vec3(-1, -2, -3), anchored); // a start value shows at once
 
-        world.Step(Dt);
+        world.Step(0f); // a frame with no time: new tweens begin and stand still
         Assert.Equal(new Vec3(-1, -2, -3), anchored);
         world.Step(Dt);
         Assert.Equal(new RgbaF(0.5f, 0.5f, 0.5f, 1f), gauge.Tint);
@@ -67,7 +67,7 @@ public class TweenValueTests
         var pivot = world.CreateObject("pivot");
         pivot.Transform.LocalPosition = new Vec3(0.5f, 0, 0);
         var punch = Tweens.PunchLocalPosition(pivot.Transform, new Vec3(0, 0, 0.3f), 0.3f, vibrations: 2, elasticity: 0.3f);
-        world.Step(Dt);
+        world.Step(0f); // a frame with no time: new tweens begin and stand still
         Assert.Equal(new Vec3(0.5f, 0, 0), pivot.Transform.LocalPosition);
         world.Step(0.05f);
         Assert.Equal(0.3f, pivot.Transform.LocalPosition.Z, 4);

@@ -51,7 +51,7 @@ public class CubeManagerTests
     public void Random_kinds_are_the_eight_colours_about_equally_often_and_never_the_crate()
     {
         using var fx = CreateSeeded(1234, "..", "..");
-        var counts = new Dictionary<Core.CubeDatum, int>();
+        var counts = new Dictionary<Game.Core.CubeDatum, int>();
 
         for (int i = 0; i < 8000; i++)
         {

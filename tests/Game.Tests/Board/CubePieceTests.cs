@@ -77,9 +77,10 @@ public class CubePieceTests
             Assert.Empty(emitting);
             return;
         }
-        // Tweens begin in the frame after they are made, so everything shows one frame late.
-        Assert.InRange(emitting[0], ColorCube.TRAIL_DELAY, ColorCube.TRAIL_DELAY + 2 * Dt + 1e-4f);
-        Assert.InRange(emitting[^1], t - Dt, t + 2 * Dt + 1e-4f);
+        // Tweens play from the moment they are made: the trail shows from the frame that reaches its delay to the
+        // last frame before the bounce ends.
+        Assert.Equal(ColorCube.TRAIL_DELAY, emitting[0], 3);
+        Assert.Equal(t - Dt, emitting[^1], 3);
         Assert.False(cube.fallingTrailRenderer.Emitting);
     }
 
@@ -151,6 +152,6 @@ public class CubePieceTests
 
     sealed class PlainPiece : BaseCube
     {
-        public override Core.CubeDatum GetDatum() => throw new NotSupportedException();
+        public override Game.Core.CubeDatum GetDatum() => throw new NotSupportedException();
     }
 }

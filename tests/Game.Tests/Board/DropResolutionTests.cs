@@ -249,7 +249,7 @@ public class DropResolutionTests
 
         fx.Board.TryHighlightUpperLimit();
         fx.Step(0.1f);
-        fx.Board.MatchCubes(new List<Core.GridCoord> { new(0, 1), new(0, 0) });
+        fx.Board.MatchCubes(new List<Game.Core.GridCoord> { new(0, 1), new(0, 0) });
         fx.Board.TryHighlightUpperLimit();
 
         Assert.Equal((RgbaF)UpperLimitOn, line.Color);

@@ -88,7 +88,8 @@ public class LevelTests : IDisposable
         var dropped = dropper.CurrentCube!;
         game.Touch(TouchPhase.Began, game.ColumnX(2));
         game.Touch(TouchPhase.Ended, game.ColumnX(2));
-        game.StepUntil(() => dropper.CurrentCube is { } next && next != dropped && next.Transform.LocalScale.X > 0f, "showing the next cube");
+        game.StepUntil(() => dropper.CurrentCube is { } next && next != dropped
+            && next.SceneObject.ActiveInHierarchy && next.Transform.LocalScale.X > 0f, "showing the next cube");
         var appearing = dropper.CurrentCube!;
         Assert.True(appearing.Transform.LocalScale.X < 1f);
 

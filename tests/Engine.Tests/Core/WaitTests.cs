@@ -1,0 +1,65 @@
+using System.Collections;
+
+namespace Cratefall.Engine.Tests.Core;
+
+public class WaitTests
+{
+    sealed class Host : Component { }
+
+    const float Dt = 0.01f;
+    readonly World world = new(seed: 1);
+    readonly Host host;
+
+    public WaitTests()
+    {
+        host = world.CreateObject("host").AddComponent<Host>();
+        world.Step(Dt);
+    }
+
+    [Fact]
+    public void Routines_waiting_seconds_of_lengths_they_used_before_allocate_nothing()
+    {
+        int resumed = 0;
+        IEnumerator Steady()
+        {
+            while (true) { yield return Wait.Seconds(0.02f); resumed++; }
+        }
+        IEnumerator Varied()
+        {
+            for (int i = 0; ; i = (i + 1) % 8) { yield return Wait.Seconds(Dt * (i + 1)); resumed++; }
+        }
+        host.StartRoutine(Steady());
+        host.StartRoutine(Varied());
+        for (int i = 0; i < 100; i++) world.Step(Dt);
+        int warm = resumed;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) world.Step(Dt);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(resumed - warm >= 100 + 40, $"only {resumed - warm} waits resumed");
+    }
+
+    [Fact]
+    public void A_wait_made_earlier_keeps_its_length_however_many_waits_are_made_after_it()
+    {
+        var kept = Wait.Seconds(0.05f);
+        for (int i = 0; i < 5000; i++) Wait.Seconds(i * 0.0001f);
+        int resumedAfter = 0;
+        IEnumerator Routine()
+        {
+            int start = world.FrameCount;
+            yield return kept;
+            resumedAfter = world.FrameCount - start;
+            yield return kept;
+            resumedAfter = world.FrameCount - start;
+        }
+        host.StartRoutine(Routine());
+
+        for (int i = 0; i < 5; i++) world.Step(Dt);
+        Assert.Equal(5, resumedAfter);
+        for (int i = 0; i < 5; i++) world.Step(Dt);
+        Assert.Equal(10, resumedAfter);
+    }
+}
