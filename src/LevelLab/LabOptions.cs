@@ -46,5 +46,5 @@ public sealed class LabOptions
     static int Positive(string name, string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int number) && number > 0
             ? number
-            : throw new ArgumentException($"{name} takes a whole number above 0, not '{value}'");
+            : throw new ArgumentException($"{name} takes a whole number above 0, not '{value}'; {Usage}");
 }

@@ -1,7 +1,9 @@
+using System.Globalization;
+
 namespace Cratefall.LevelLab;
 
 /// <summary>
-/// What every designed level must meet. Before play: it reads, holds a colour cube and has no full column.
+/// What every designed level must meet. Before play: it reads (which needs a colour cube) and has no full column.
 /// After play: the strong bot wins at least <see cref="StrongMinimum"/> % of seeds and the greedy one
 /// <see cref="GreedyMinimum"/> %, and past the teaching levels the strong bot's rate never climbs more than
 /// <see cref="MaxRise"/> points from one level to the next, unless the level before is a marked wall.
@@ -17,10 +19,7 @@ public static class LevelRules
         var broken = new List<string>();
         foreach (string message in set.Unreadable) broken.Add($"does not read: {message}");
         foreach (var level in set.Levels)
-        {
-            if (level.Layout.CountColourCubes() == 0) broken.Add($"{level.Name}: holds no colour cube");
             if (level.FullColumns > 0) broken.Add($"{level.Name}: {level.FullColumns} column(s) full at the start");
-        }
         return broken;
     }
 
@@ -32,13 +31,13 @@ public static class LevelRules
             var report = reports[i];
             string name = report.Facts.Name;
             if (report.Strong.WinRate < StrongMinimum)
-                broken.Add($"{name}: the strong bot wins {report.Strong.WinRate:F1} %, under {StrongMinimum} %");
+                broken.Add(string.Create(CultureInfo.InvariantCulture, $"{name}: the strong bot wins {report.Strong.WinRate:F1} %, under {StrongMinimum} %"));
             if (report.Greedy.WinRate < GreedyMinimum)
-                broken.Add($"{name}: the greedy bot wins {report.Greedy.WinRate:F1} %, under {GreedyMinimum} %");
+                broken.Add(string.Create(CultureInfo.InvariantCulture, $"{name}: the greedy bot wins {report.Greedy.WinRate:F1} %, under {GreedyMinimum} %"));
             if (i == 0 || reports[i - 1].Number < CurveStartsAfter || reports[i - 1].Facts.IsWall) continue;
             double rise = report.Strong.WinRate - reports[i - 1].Strong.WinRate;
             if (rise > MaxRise)
-                broken.Add($"{name}: the strong bot's win rate rises {rise:F1} points after {reports[i - 1].Facts.Name}, more than {MaxRise} without a '# wall' before it");
+                broken.Add(string.Create(CultureInfo.InvariantCulture, $"{name}: the strong bot's win rate rises {rise:F1} points after {reports[i - 1].Facts.Name}, more than {MaxRise} without a '# wall' before it"));
         }
         return broken;
     }
