@@ -10,10 +10,11 @@ public static class CurvePlot
     public static void Save(IReadOnlyList<LevelReport> reports, int seeds, string path)
     {
         var plot = new Plot();
-        Line(plot, reports, r => r.Greedy.WinRate, "greedy: win %", Colors.DarkOrange, LinePattern.Solid, plot.Axes.Left);
-        Line(plot, reports, r => r.Strong.WinRate, "strong: win %", Colors.SteelBlue, LinePattern.Solid, plot.Axes.Left);
-        Line(plot, reports, r => r.Greedy.MeanMovesOnWin, "greedy: moves on a win", Colors.DarkOrange, LinePattern.Dashed, plot.Axes.Right);
-        Line(plot, reports, r => r.Strong.MeanMovesOnWin, "strong: moves on a win", Colors.SteelBlue, LinePattern.Dashed, plot.Axes.Right);
+        MarkWalls(plot, reports);
+        Line(plot, reports, r => r.Greedy.WinRate, "greedy: win %", Colors.DarkOrange, MarkerShape.FilledCircle, plot.Axes.Left);
+        Line(plot, reports, r => r.Strong.WinRate, "strong: win %", Colors.SteelBlue, MarkerShape.FilledCircle, plot.Axes.Left);
+        Line(plot, reports, r => r.Greedy.MeanMovesOnWin, "greedy: moves on a win", Colors.DarkOrange, MarkerShape.OpenSquare, plot.Axes.Right);
+        Line(plot, reports, r => r.Strong.MeanMovesOnWin, "strong: moves on a win", Colors.SteelBlue, MarkerShape.OpenSquare, plot.Axes.Right);
 
         plot.Title($"Level curve over {seeds} seeds");
         plot.Axes.Bottom.Label.Text = "level";
@@ -22,15 +23,28 @@ public static class CurvePlot
         plot.Axes.SetLimitsX(0.5, reports.Count + 0.5);
         plot.Axes.SetLimitsY(0, 105, plot.Axes.Left);
         plot.Axes.SetLimitsY(0, 50, plot.Axes.Right);
-        plot.ShowLegend(Alignment.LowerLeft);
+        plot.ShowLegend(Edge.Bottom);
 
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder is not null) Directory.CreateDirectory(folder);
         plot.SavePng(path, Width, Height);
     }
 
+    static void MarkWalls(Plot plot, IReadOnlyList<LevelReport> reports)
+    {
+        bool named = false;
+        foreach (var report in reports)
+        {
+            if (!report.Facts.IsWall) continue;
+            var wall = plot.Add.VerticalLine(report.Number, 1, Colors.Gray, LinePattern.Dotted);
+            if (!named) wall.LegendText = "wall";
+            named = true;
+        }
+    }
+
+    /// <summary>Win rates are solid lines with dots, moves dashed lines with squares, so the legend tells them apart too.</summary>
     static void Line(Plot plot, IReadOnlyList<LevelReport> reports, Func<LevelReport, double> value, string label,
-        Color colour, LinePattern pattern, IYAxis axis)
+        Color colour, MarkerShape marker, IYAxis axis)
     {
         // Levels without a value (no win to average) leave a gap rather than a point at zero.
         var xs = new List<double>();
@@ -44,9 +58,10 @@ public static class CurvePlot
         }
         var line = plot.Add.Scatter(xs.ToArray(), ys.ToArray(), colour);
         line.LegendText = label;
-        line.LinePattern = pattern;
+        line.LinePattern = marker == MarkerShape.OpenSquare ? LinePattern.Dashed : LinePattern.Solid;
         line.LineWidth = 2;
-        line.MarkerSize = 5;
+        line.MarkerShape = marker;
+        line.MarkerSize = 7;
         line.Axes.YAxis = axis;
     }
 }
