@@ -34,7 +34,12 @@ public sealed partial class LevelFacts
     /// <summary>Marked by a <c># wall</c> comment line: a deliberate peak, after which the curve may drop back.</summary>
     public bool IsWall { get; }
 
-    public static LevelFacts Read(string path) => FromText(Path.GetFileName(path), File.ReadAllText(path));
+    /// <summary>Reads a level file; one the reader refuses, or cannot open, throws its <see cref="LevelFileException"/>.</summary>
+    public static LevelFacts Read(string path)
+    {
+        var layout = LevelFileReader.ReadFile(path);
+        return new LevelFacts(layout, WallLine().IsMatch(File.ReadAllText(path)));
+    }
 
     public static LevelFacts FromText(string fileName, string text) =>
         new(LevelFileReader.Read(fileName, text), WallLine().IsMatch(text));

@@ -22,6 +22,7 @@ public sealed class LevelSet
     {
         if (!Directory.Exists(folder)) throw new DirectoryNotFoundException($"The level folder '{folder}' does not exist.");
         var files = Directory.GetFiles(folder, "*" + LevelFolder.FileExtension);
+        if (files.Length == 0) throw new FileNotFoundException($"The level folder '{folder}' holds no {LevelFolder.FileExtension} file.");
         Array.Sort(files, StringComparer.Ordinal);
         var paths = new List<string>();
         var levels = new List<LevelFacts>();

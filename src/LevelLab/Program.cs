@@ -20,3 +20,9 @@ catch (ArgumentException e)
     Console.Error.WriteLine(e.Message);
     return 2;
 }
+catch (Exception e) when (e is IOException or InvalidOperationException)
+{
+    // A missing folder, or a worker that failed: the message says which, a stack trace would not help.
+    Console.Error.WriteLine(e.Message);
+    return 1;
+}

@@ -89,4 +89,23 @@ public class LabCommandTests
         Assert.Equal(CurvePlot.Width, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)));
         Assert.Equal(CurvePlot.Height, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20)));
     }
+
+    [Fact]
+    public void A_worker_that_fails_stops_the_measurement_with_what_it_said()
+    {
+        using var folder = new TempFolder();
+        string missing = Path.Combine(folder.Path, "01-gone.level");
+
+        var error = Assert.Throws<InvalidOperationException>(() => Workers().Play([missing], 1, 1, (_, _) => { }));
+
+        Assert.Contains("A worker failed", error.Message);
+        Assert.Contains("01-gone.level", error.Message);
+    }
+
+    [Fact]
+    public void A_folder_without_levels_is_refused_rather_than_passed()
+    {
+        using var folder = new TempFolder();
+        Assert.Throws<FileNotFoundException>(() => LevelSet.Read(folder.Path));
+    }
 }

@@ -34,6 +34,23 @@ public class BotMatchTests
     }
 
     [Theory]
+    [InlineData("25-pyramid.level")]
+    [InlineData("29-cages.level")]
+    public void On_a_hard_level_the_thoughtful_player_wins_clearly_more_seeds_than_the_casual_one(string levelName)
+    {
+        var layout = LevelFolder.ReadAll(LevelFolder.DefaultPath).Single(level => level.Name == levelName);
+        IBot greedy = new GreedyBot(), strong = new StrongBot();
+        int greedyWins = 0, strongWins = 0;
+        for (int seed = 1; seed <= 8; seed++)
+        {
+            if (BotMatch.Play(layout, seed, greedy).Won) greedyWins++;
+            if (BotMatch.Play(layout, seed, strong).Won) strongWins++;
+        }
+
+        Assert.True(strongWins >= greedyWins + 3, $"strong won {strongWins} of 8, greedy {greedyWins}");
+    }
+
+    [Theory]
     [InlineData("05-crate-wall.level", "strong", 3)]
     [InlineData("19-crated-colours.level", "strong", 8)]
     [InlineData("29-cages.level", "greedy", 2)]
