@@ -27,7 +27,11 @@ public static class BotMatch
             while (ending is null)
             {
                 view.Capture(level);
-                game.DropInColumn(bot.ChooseColumn(view));
+                int column = bot.ChooseColumn(view);
+                game.DropInColumn(column);
+                // A tap that drops nothing would leave the level waiting for ever; that is a fault of the touch path.
+                if (level.cubeDropper.CubesLeft == view.MovesLeft)
+                    throw new InvalidOperationException($"{layout.Name}: a tap over column {column} dropped no cube.");
             }
             return new MatchResult(ending.Value, CubeDropper.START_MOVES - level.cubeDropper.CubesLeft, level.cubeBoard.CubesLeft);
         }
