@@ -19,6 +19,8 @@ public static class ReportTable
         foreach (var report in reports)
         {
             var cells = ReportCells.Of(report, "–");
+            // The extension is the same on every row; without it the names fit a narrow terminal.
+            cells[0] = Path.GetFileNameWithoutExtension(cells[0]);
             table.AddRow(Array.ConvertAll(cells, Markup.Escape));
         }
         return table;

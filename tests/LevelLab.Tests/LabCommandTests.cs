@@ -42,7 +42,8 @@ public class LabCommandTests
         Assert.Equal("| 02-full.level | 1 x 3 | 1 | 1 | 0.0 | – | 2.0 | full column | 0.0 | – | 2.0 | full column |", File.ReadAllLines(markdown)[^1]);
         Assert.Contains("Played 28 levels in", output);
         Assert.Contains("levels per second", output);
-        Assert.Contains("02-full.level", output);
+        Assert.Contains("02-full ", output);
+        Assert.Contains("full column", output);
     }
 
     [Fact]
