@@ -170,8 +170,9 @@ public class LevelFileReaderTests
     {
         var layouts = LevelFolder.ReadAll(LevelFolder.DefaultPath);
 
-        Assert.Equal(5, layouts.Count);
+        Assert.Equal(32, layouts.Count);
         Assert.Equal("01-first-pairs.level", layouts[0].Name);
+        Assert.Equal("32-finale.level", layouts[^1].Name);
         foreach (var layout in layouts) Assert.True(layout.CountColourCubes() > 0, layout.Name);
     }
 }
