@@ -144,6 +144,7 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     void OnInputsEnbaled(bool newEnabled) => inputsEnabled = newEnabled;
 
+    // The debug map's scroll wheel is heard with the Enter key but has no use yet.
     void OnScrollWheelMoved(InputActionContext context) { }
 
     void OnEnterPressed(InputActionContext context) => levelManager.CurrentLevel?.CompleteLevel();
