@@ -55,4 +55,18 @@ public sealed class PopUpAnimationTests : IDisposable
         flow.StepFor(PopUpAnimations.CLOSE_DURATION * 0.2f + 0.05f);
         Assert.False(screens.Settings.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_title_grows_in_each_time_it_is_shown()
+    {
+        var game = flow.Launch();
+        game.WaitUntilPlaying();
+        var screens = flow.Screens;
+        flow.Click(screens.ExitButton);
+        game.Step();
+        var content = screens.Title.SceneObject.GetComponentsInChildren<Animator>().Single().Transform;
+        Assert.InRange(content.LocalScale.X, 0.55f, 0.95f);
+        flow.StepFor(PopUpAnimations.OPEN_DURATION + 0.05f);
+        Assert.Equal(1f, content.LocalScale.X, 3);
+    }
 }
