@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Cratefall.Desktop.Rendering;
 
 /// <summary>
-/// Our orthographic camera as Raylib's. A camera hangs from a pivot whose local position is the shake offset; an
-/// orthographic view does not change when it moves along its own axis, so that part of the offset is shown as a
+/// Converts our cameras to Raylib's. The main camera hangs from a pivot whose local position is the shake offset;
+/// an orthographic view does not change when it moves along its own axis, so that part of the offset is shown as a
 /// zoom instead: the view size is divided by 1 + <see cref="ZoomPerUnit"/> x offset, nearer meaning bigger.
 /// </summary>
 public static class CameraView
@@ -35,7 +35,8 @@ public static class CameraView
     public static float Zoom(Camera camera)
     {
         var t = camera.Transform;
-        if (t.Parent is not { } pivot) return 1f;
+        // Only the main view shakes: an overlay such as the HUD keeps its scale wherever its parent sits.
+        if (!camera.IsMain || t.Parent is not { } pivot) return 1f;
         var offset = pivot.Parent is { } holder ? holder.TransformDirection(pivot.LocalPosition) : pivot.LocalPosition;
         return MathF.Max(MinZoom, 1f + ZoomPerUnit * Vec3.Dot(offset, t.Forward));
     }

@@ -25,6 +25,7 @@ public sealed class CameraViewTests
         cameraObject.Transform.LocalPosition = new Vec3(0, 2, -30);
         cameraObject.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vec3.UnitY, cameraYaw * MathF.PI / 180f);
         var camera = cameraObject.AddComponent<Camera>();
+        camera.IsMain = true;
         camera.OrthographicSize = 6f;
         pivot.Transform.LocalPosition = new Vec3(x, y, z);
 
@@ -33,11 +34,19 @@ public sealed class CameraViewTests
     }
 
     [Fact]
-    public void A_camera_hanging_from_nothing_shows_its_own_size()
+    public void A_main_camera_hanging_from_nothing_or_an_overlay_under_a_displaced_parent_shows_its_own_size()
     {
-        var camera = new World().CreateObject("Camera").AddComponent<Camera>();
-        camera.OrthographicSize = 5f;
-        camera.Transform.LocalPosition = new Vec3(0, 0, 3);
-        Assert.Equal(10f, CameraView.ToRaylib(camera).FovY);
+        var world = new World();
+        var main = world.CreateObject("Camera").AddComponent<Camera>();
+        main.IsMain = true;
+        main.OrthographicSize = 5f;
+        main.Transform.LocalPosition = new Vec3(0, 0, 3);
+        var panel = world.CreateObject("Panel");
+        panel.Transform.LocalPosition = new Vec3(0, 0, 2);
+        var overlay = world.CreateObject("HUD Camera", panel).AddComponent<Camera>();
+        overlay.OrthographicSize = 480f;
+
+        Assert.Equal(10f, CameraView.ToRaylib(main).FovY);
+        Assert.Equal(960f, CameraView.ToRaylib(overlay).FovY);
     }
 }
