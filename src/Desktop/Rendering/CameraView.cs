@@ -6,15 +6,17 @@ namespace Cratefall.Desktop.Rendering;
 /// <summary>
 /// Converts our cameras to Raylib's. The main camera hangs from a pivot whose local position is the shake offset;
 /// an orthographic view does not change when it moves along its own axis, so that part of the offset is shown as a
-/// zoom instead: the view size is divided by 1 + <see cref="ZoomPerUnit"/> x offset, nearer meaning bigger.
+/// zoom instead: the view size is divided by 1 + <see cref="ZoomPerUnit"/> x offset (kept within 0.9 to 1.15),
+/// nearer meaning bigger.
 /// </summary>
 public static class CameraView
 {
     /// <summary>How much a unit of pivot offset towards the scene enlarges the view: a punch of 0.3 (three cubes) is 6 %.</summary>
     public const float ZoomPerUnit = 0.2f;
 
-    // A big punch pulled back past its rest never shrinks the picture to less than half.
-    const float MinZoom = 0.5f;
+    // The biggest clears punch by more than a unit; past these bounds the zoom would crop the board or shrink it
+    // to a stamp, where a smaller thump already reads as big.
+    const float MinZoom = 0.9f, MaxZoom = 1.15f;
 
     /// <summary>Our orthographic camera as Raylib's; its projection takes the aspect from the window itself.</summary>
     public static Camera3D ToRaylib(Camera camera)
@@ -38,6 +40,6 @@ public static class CameraView
         // Only the main view shakes: an overlay such as the HUD keeps its scale wherever its parent sits.
         if (!camera.IsMain || t.Parent is not { } pivot) return 1f;
         var offset = pivot.Parent is { } holder ? holder.TransformDirection(pivot.LocalPosition) : pivot.LocalPosition;
-        return MathF.Max(MinZoom, 1f + ZoomPerUnit * Vec3.Dot(offset, t.Forward));
+        return Math.Clamp(1f + ZoomPerUnit * Vec3.Dot(offset, t.Forward), MinZoom, MaxZoom);
     }
 }

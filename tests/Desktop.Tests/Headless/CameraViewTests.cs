@@ -11,7 +11,9 @@ public sealed class CameraViewTests
     [InlineData(0f, 0f, 0.5f, 0f, 0f, 1.1f)] // punched towards the scene: bigger
     [InlineData(0f, 0f, -0.5f, 0f, 0f, 0.9f)] // pulled back: smaller
     [InlineData(0.7f, -0.4f, 0f, 0f, 0f, 1f)] // a sideways bounce moves the view and leaves its size
-    [InlineData(0f, 0f, -9f, 0f, 0f, 0.5f)] // a huge pull back never shrinks it past half
+    [InlineData(0f, 0f, -9f, 0f, 0f, 0.9f)] // a huge pull back or punch stays within bounds
+    [InlineData(0f, 0f, 9f, 0f, 0f, 1.15f)]
+    [InlineData(0f, 0f, 0.75f, 0f, 0f, 1.15f)]
     [InlineData(0f, 0f, 0.5f, 90f, 0f, 1.1f)] // the whole rig turned: the pivot's z is still the view axis
     [InlineData(0.5f, 0f, 0f, 0f, 90f, 1.1f)] // the camera turned on the pivot: the pivot's x is its view axis
     [InlineData(0f, 0f, 0.5f, 0f, 90f, 1f)]
