@@ -24,7 +24,7 @@ public static class ClipSynthesizer
         b.AddRing(0, 262f, 0.55f, 0.035f, 0.002f, endFreq: 196f);
         b.AddRing(0, 523f, 0.12f, 0.015f, 0.002f);
         b.AddNoise(0, 0.03f, 0.25f, 0.08f, 0.001f, 0.025f);
-        return b.ToClip(ClipNames.CubeLanding, 0.6f);
+        return b.ToClip(ClipNames.CubeLanding, ClipPeaks.Tap);
     }
 
     // A bright pluck: an E with the overtones of a plucked string, each higher one fading sooner, and a fifth
@@ -35,7 +35,7 @@ public static class ClipSynthesizer
         Pluck(b, 0, 659.25f, 0.6f, 0.07f);
         Pluck(b, 0.012f, 987.77f, 0.2f, 0.05f);
         b.AddNoise(0, 0.012f, 0.25f, 0.7f, 0.0005f, 0.01f);
-        return b.ToClip(ClipNames.ColorCubeBreak, 0.8f);
+        return b.ToClip(ClipNames.ColorCubeBreak, ClipPeaks.Pluck);
     }
 
     // A woody knock and its splinters: the uneven modes of a plank, all below a kilohertz or so and gone in a few
@@ -46,7 +46,7 @@ public static class ClipSynthesizer
         Knock(b, 0, 1f, 0.9f);
         Knock(b, 0.085f, 1.12f, 0.55f);
         Knock(b, 0.16f, 0.9f, 0.35f);
-        return b.ToClip(ClipNames.CrateBreak, 0.8f);
+        return b.ToClip(ClipNames.CrateBreak, ClipPeaks.Knock);
     }
 
     // A soft chord for a won level: C major with an added ninth, strummed gently upwards and left to ring.
@@ -63,7 +63,7 @@ public static class ClipSynthesizer
             // A second voice a few cents sharp makes it shimmer like a chorus.
             b.AddRing(start, notes[i] * 1.003f, amp * 0.5f, 0.4f, 0.04f);
         }
-        return b.ToClip(ClipNames.StageCompleted, 0.7f);
+        return b.ToClip(ClipNames.StageCompleted, ClipPeaks.Chord);
     }
 
     // Party poppers: two soft bursts, then a shower of small bells on the C major pentatonic.
@@ -83,7 +83,7 @@ public static class ClipSynthesizer
             b.AddRing(start, hz, 0.2f, 0.09f, 0.002f);
             b.AddRing(start, hz * 2.76f, 0.05f, 0.03f, 0.002f);
         }
-        return b.ToClip(ClipNames.VictoryConfetti, 0.7f);
+        return b.ToClip(ClipNames.VictoryConfetti, ClipPeaks.Confetti);
     }
 
     // A crisp, small click, like a plastic key.
@@ -93,7 +93,7 @@ public static class ClipSynthesizer
         b.AddRing(0, 1760f, 0.5f, 0.006f, 0.0005f, endFreq: 1568f);
         b.AddRing(0, 3520f * 1.01f, 0.2f, 0.003f, 0.0005f);
         b.AddNoise(0, 0.004f, 0.25f, 0.8f, 0.0003f, 0.003f);
-        return b.ToClip(ClipNames.ButtonClick, 0.6f);
+        return b.ToClip(ClipNames.ButtonClick, ClipPeaks.Click);
     }
 
     static void Pluck(ToneBuffer b, float start, float hz, float amp, float halfLife)

@@ -81,7 +81,7 @@ public static class MusicSynthesizer
             if (fuller) Arpeggio(b, start, rootHz, third, style.Busy);
             melody.Bar(b, bar, start, style, root, third);
         }
-        return b.ToClip(name, 0.7f);
+        return b.ToClip(name, ClipPeaks.Music, ClipPeaks.MusicLoudness);
     }
 
     // The triad held for the bar with a slow swell; the fuller half may add the chord's seventh.
@@ -103,7 +103,7 @@ public static class MusicSynthesizer
             if (fuller) b.AddNoise(at + BeatSeconds * 0.75f, 0.03f, 0.02f, 0.95f, 0.001f, 0.025f);
         }
         if (style.Busy)
-            foreach (float beat in style.Kick) b.AddRing(start + beat * BeatSeconds, 110f, 0.35f, 0.03f, 0.002f, endFreq: 55f);
+            foreach (float beat in style.Kick) b.AddRing(start + beat * BeatSeconds, 110f, 0.25f, 0.03f, 0.002f, endFreq: 55f);
     }
 
     // Chord tones rising in eighths an octave up: the shimmer that lifts the second half.

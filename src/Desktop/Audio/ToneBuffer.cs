@@ -83,14 +83,23 @@ public sealed class ToneBuffer
         }
     }
 
-    public PcmClip ToClip(string name, float peak = 0.85f)
+    /// <summary>The mix as 16-bit samples, no louder than <paramref name="peak"/>; with a <paramref name="loudness"/>
+    /// (root mean square) it is brought to that level first, so clips of different crests sound equally loud.</summary>
+    public PcmClip ToClip(string name, float peak = 0.85f, float loudness = 0f)
     {
         // A few milliseconds of fade at the end, so a clip cut off or started again never clicks.
         int fade = Math.Min(mix.Length, SampleRate / 200);
         for (int i = 0; i < fade; i++) mix[mix.Length - 1 - i] *= i / (float)fade;
         float max = 0;
-        foreach (float s in mix) max = MathF.Max(max, MathF.Abs(s));
-        float scale = max > peak ? peak / max : 1f;
+        double sumSquares = 0;
+        foreach (float s in mix)
+        {
+            max = MathF.Max(max, MathF.Abs(s));
+            sumSquares += s * (double)s;
+        }
+        float rms = (float)Math.Sqrt(sumSquares / Math.Max(1, mix.Length));
+        float scale = loudness > 0 && rms > 0 ? loudness / rms : 1f;
+        if (max * scale > peak) scale = peak / max;
         var samples = new short[mix.Length];
         for (int i = 0; i < mix.Length; i++)
             samples[i] = (short)Math.Clamp(MathF.Round(mix[i] * scale * short.MaxValue), short.MinValue, short.MaxValue);

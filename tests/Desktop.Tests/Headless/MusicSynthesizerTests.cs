@@ -47,7 +47,21 @@ public sealed class MusicSynthesizerTests
             }
         }
         // Going from one version to the next never jumps in loudness.
-        Assert.True(loudest < quietest * 1.6, $"from {quietest:F3} to {loudest:F3}");
+        Assert.True(loudest < quietest * 1.25, $"from {quietest:F3} to {loudest:F3}");
+    }
+
+    [Fact]
+    public void The_loudest_music_under_a_tap_and_a_pluck_struck_together_stays_below_full_scale()
+    {
+        var tap = ClipSynthesizer.Make(ClipNames.CubeLanding).Samples;
+        var pluck = ClipSynthesizer.Make(ClipNames.ColorCubeBreak).Samples;
+        int together = 0;
+        for (int i = 0; i < pluck.Length; i++) together = Math.Max(together, Math.Abs(pluck[i] + (i < tap.Length ? tap[i] : 0)));
+        int music = 0;
+        foreach (var loop in Loops.Value) music = Math.Max(music, PcmMeasure.Peak(loop.Samples));
+        Assert.True(together + music < short.MaxValue * 0.95, $"{together} + {music}");
+        // And the music stays in the background: well under the pluck.
+        Assert.True(music < PcmMeasure.Peak(pluck) * 0.75, $"music {music}, pluck {PcmMeasure.Peak(pluck)}");
     }
 
     [Fact]
