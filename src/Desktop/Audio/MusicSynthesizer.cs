@@ -5,7 +5,7 @@ namespace Cratefall.Desktop.Audio;
 /// Each loop comes in <see cref="Variations"/> versions, each with its own pair of chord progressions, bass figure,
 /// arrangement and tune, so a long session hears new music instead of the same half minute again.
 /// A version is a pure function of the loop's name and its number: the same bytes on any thread, every start-up.
-/// Every note ends before the loop does, so one played after another has no seam.
+/// Every held note ends before the loop does and its last milliseconds fade out, so one played after another has no seam.
 /// </summary>
 public static class MusicSynthesizer
 {
