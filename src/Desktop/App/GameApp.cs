@@ -92,7 +92,7 @@ public sealed class GameApp : IDisposable
         fonts = new FontLibrary();
         sceneRenderer = new SceneRenderer();
         uiRenderer = new UiRenderer(fonts);
-        clips = new ClipLibrary();
+        clips = new ClipLibrary(options.Seed ?? Environment.TickCount);
         OpenAudio();
         UpdateViewport();
         if (buildScene is not null) buildScene(this);

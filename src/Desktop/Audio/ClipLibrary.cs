@@ -1,32 +1,64 @@
 namespace Cratefall.Desktop.Audio;
 
 /// <summary>
-/// Every clip the game can play, by name. The short effects are made at once; the music loops, which take
-/// longer, are made on a worker thread so the first frame does not wait for them.
+/// Every clip the game can play, by name. The short effects are made at once. The music loops take longer and
+/// are made on worker threads so no frame waits for them: at start-up the first version of each loop, and each
+/// time the game starts a loop, which then plays its next version, the version after that, ready long before
+/// the half minute is over.
 /// </summary>
 public sealed class ClipLibrary
 {
-    readonly Dictionary<string, PcmClip> ready = new();
-    readonly Task<PcmClip[]> music;
+    readonly Dictionary<string, PcmClip> effects = new();
+    readonly Dictionary<string, MusicRotation> rotations = new();
+    // Versions by loop and number; a slot stays null until its worker has made it.
+    readonly Dictionary<string, PcmClip?[]> versions = new();
+    readonly Dictionary<string, Task?[]> making = new();
 
-    public ClipLibrary()
+    public ClipLibrary(int seed = 0)
     {
-        foreach (var name in ClipNames.Effects) ready[name] = ClipSynthesizer.Make(name);
-        music = Task.Run(() => Array.ConvertAll(ClipNames.Music, ClipSynthesizer.Make));
+        foreach (var name in ClipNames.Effects) effects[name] = ClipSynthesizer.Make(name);
+        for (int i = 0; i < ClipNames.Music.Length; i++)
+        {
+            var name = ClipNames.Music[i];
+            rotations[name] = new MusicRotation(seed + i, MusicSynthesizer.Variations);
+            versions[name] = new PcmClip?[MusicSynthesizer.Variations];
+            making[name] = new Task?[MusicSynthesizer.Variations];
+            Prepare(name, rotations[name].Next);
+        }
     }
 
-    /// <summary>The clip when it is made; false for a music loop still being made or a name we make nothing for.</summary>
+    /// <summary>
+    /// The clip to play under <paramref name="name"/> now: an effect is always the same; a music loop gives its next
+    /// version, or false while that one is still being made (the caller asks again later). False for an unknown name.
+    /// </summary>
     public bool TryGet(string name, out PcmClip clip)
     {
-        if (!ready.TryGetValue(name, out clip!) && music.IsCompletedSuccessfully)
-        {
-            foreach (var loop in music.Result) ready[loop.Name] = loop;
-            return ready.TryGetValue(name, out clip!);
-        }
-        return clip is not null;
+        if (effects.TryGetValue(name, out clip!)) return true;
+        if (!rotations.TryGetValue(name, out var rotation)) return false;
+        var version = Volatile.Read(ref versions[name][rotation.Next]);
+        if (version is null) return false;
+        rotation.Take();
+        Prepare(name, rotation.Next);
+        clip = version;
+        return true;
     }
 
-    public bool IsKnown(string name) => Array.IndexOf(ClipNames.Effects, name) >= 0 || Array.IndexOf(ClipNames.Music, name) >= 0;
+    public bool IsKnown(string name) => effects.ContainsKey(name) || rotations.ContainsKey(name);
 
-    public void WaitForMusic() => music.Wait();
+    public bool IsMusic(string name) => rotations.ContainsKey(name);
+
+    /// <summary>Waits until the music versions asked for so far are made.</summary>
+    public void WaitForMusic()
+    {
+        foreach (var tasks in making.Values)
+            foreach (var task in tasks) task?.Wait();
+    }
+
+    void Prepare(string name, int version)
+    {
+        var tasks = making[name];
+        if (tasks[version] is not null) return;
+        var slots = versions[name];
+        tasks[version] = Task.Run(() => Volatile.Write(ref slots[version], MusicSynthesizer.Make(name, version)));
+    }
 }

@@ -6,20 +6,22 @@ namespace Cratefall.Desktop.Audio;
 /// <summary>
 /// Plays the engine's voices on Raylib's audio device. Each clip is loaded once; every voice sounding it gets an
 /// alias of its own (aliases share the samples), taken from a per-clip pool and returned when it falls silent.
+/// A music loop's version is loaded when it starts and let go when it falls silent, since a half minute of sound in
+/// the device's format is large and the next play takes another version anyway.
 /// Only used once the device is open: aliases of sounds loaded without a device crash.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     sealed class Channel
     {
-        public required string ClipName;
+        public required PcmClip Clip;
         public Sound Alias;
         public bool Loop;
     }
 
     readonly ClipLibrary clips;
-    readonly Dictionary<string, Sound> loaded = new();
-    readonly Dictionary<string, Stack<Sound>> idleAliases = new();
+    readonly Dictionary<PcmClip, Sound> loaded = new();
+    readonly Dictionary<PcmClip, Stack<Sound>> idleAliases = new();
     readonly Dictionary<int, Channel> channels = new();
     readonly List<int> finished = new();
     readonly HashSet<string> reportedMissing = new();
@@ -29,12 +31,12 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public void Play(AudioVoice voice, AudioClip clip, float gain, float pitch, bool loop)
     {
         Stop(voice);
-        if (!TryGetSound(clip.Name, out var sound)) return;
-        var alias = idleAliases.TryGetValue(clip.Name, out var pool) && pool.Count > 0 ? pool.Pop() : Raylib.LoadSoundAlias(sound);
+        if (!TryGetSound(clip.Name, out var pcm, out var sound)) return;
+        var alias = idleAliases.TryGetValue(pcm, out var pool) && pool.Count > 0 ? pool.Pop() : Raylib.LoadSoundAlias(sound);
         Raylib.SetSoundVolume(alias, gain);
         Raylib.SetSoundPitch(alias, pitch);
         Raylib.PlaySound(alias);
-        channels[voice.Id] = new Channel { ClipName = clip.Name, Alias = alias, Loop = loop };
+        channels[voice.Id] = new Channel { Clip = pcm, Alias = alias, Loop = loop };
     }
 
     public void Stop(AudioVoice voice)
@@ -80,21 +82,38 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     void Release(Channel channel)
     {
-        if (!idleAliases.TryGetValue(channel.ClipName, out var pool)) idleAliases[channel.ClipName] = pool = new Stack<Sound>();
+        if (!idleAliases.TryGetValue(channel.Clip, out var pool)) idleAliases[channel.Clip] = pool = new Stack<Sound>();
         pool.Push(channel.Alias);
+        if (clips.IsMusic(channel.Clip.Name) && !InUse(channel.Clip)) Unload(channel.Clip, pool);
     }
 
-    bool TryGetSound(string name, out Sound sound)
+    bool InUse(PcmClip clip)
     {
-        if (loaded.TryGetValue(name, out sound)) return true;
-        if (!clips.TryGet(name, out var pcm))
+        foreach (var channel in channels.Values)
+            if (channel.Clip == clip) return true;
+        return false;
+    }
+
+    void Unload(PcmClip clip, Stack<Sound> pool)
+    {
+        while (pool.Count > 0) Raylib.UnloadSoundAlias(pool.Pop());
+        Raylib.UnloadSound(loaded[clip]);
+        loaded.Remove(clip);
+        idleAliases.Remove(clip);
+    }
+
+    bool TryGetSound(string name, out PcmClip pcm, out Sound sound)
+    {
+        sound = default;
+        if (!clips.TryGet(name, out pcm))
         {
             // A music loop still being made is simply skipped; the music player asks again next frame.
             if (!clips.IsKnown(name) && reportedMissing.Add(name)) Console.Error.WriteLine($"Cratefall: no sound is made for the clip '{name}'; it plays silently.");
             return false;
         }
+        if (loaded.TryGetValue(pcm, out sound)) return true;
         sound = Load(pcm);
-        loaded[name] = sound;
+        loaded[pcm] = sound;
         return true;
     }
 

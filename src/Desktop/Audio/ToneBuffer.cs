@@ -43,6 +43,32 @@ public sealed class ToneBuffer
         }
     }
 
+    /// <summary>
+    /// A struck partial: a sine that dies away by half every <paramref name="halfLife"/> seconds, the way a plucked
+    /// string, a knocked plank or a bell rings. It stops once it has fallen below hearing or the buffer ends.
+    /// </summary>
+    public void AddRing(float start, float freq, float amp, float halfLife, float attack = 0.001f, float endFreq = -1f)
+    {
+        if (endFreq < 0) endFreq = freq;
+        int first = Math.Max(0, (int)(start * SampleRate));
+        // Fourteen half-lives take it below a 16-bit step.
+        int last = Math.Min(mix.Length, first + (int)((attack + 14 * halfLife) * SampleRate));
+        double phase = 0;
+        float fall = MathF.Pow(0.5f, 1f / (halfLife * SampleRate));
+        float level = amp;
+        for (int i = first; i < last; i++)
+        {
+            float t = (i - first) / (float)SampleRate;
+            // The pitch settles towards its end value as fast as the ring fades, as a struck body does.
+            float f = endFreq + (freq - endFreq) * (level / amp);
+            phase += f / SampleRate;
+            phase -= Math.Floor(phase);
+            float rise = attack > 0 && t < attack ? t / attack : 1f;
+            mix[i] += level * rise * MathF.Sin(2 * MathF.PI * (float)phase);
+            if (t >= attack) level *= fall;
+        }
+    }
+
     /// <summary>Noise through a one-pole low-pass; a lower <paramref name="brightness"/> sounds duller (wood, thuds).</summary>
     public void AddNoise(float start, float duration, float amp, float brightness, float attack = 0.002f, float release = 0.05f)
     {
@@ -57,11 +83,23 @@ public sealed class ToneBuffer
         }
     }
 
-    public PcmClip ToClip(string name, float peak = 0.85f)
+    /// <summary>The mix as 16-bit samples, no louder than <paramref name="peak"/>; with a <paramref name="loudness"/>
+    /// (root mean square) it is brought to that level first, so clips of different crests sound equally loud.</summary>
+    public PcmClip ToClip(string name, float peak = 0.85f, float loudness = 0f)
     {
+        // A few milliseconds of fade at the end, so a clip cut off or started again never clicks.
+        int fade = Math.Min(mix.Length, SampleRate / 200);
+        for (int i = 0; i < fade; i++) mix[mix.Length - 1 - i] *= i / (float)fade;
         float max = 0;
-        foreach (float s in mix) max = MathF.Max(max, MathF.Abs(s));
-        float scale = max > peak ? peak / max : 1f;
+        double sumSquares = 0;
+        foreach (float s in mix)
+        {
+            max = MathF.Max(max, MathF.Abs(s));
+            sumSquares += s * (double)s;
+        }
+        float rms = (float)Math.Sqrt(sumSquares / Math.Max(1, mix.Length));
+        float scale = loudness > 0 && rms > 0 ? loudness / rms : 1f;
+        if (max * scale > peak) scale = peak / max;
         var samples = new short[mix.Length];
         for (int i = 0; i < mix.Length; i++)
             samples[i] = (short)Math.Clamp(MathF.Round(mix[i] * scale * short.MaxValue), short.MinValue, short.MaxValue);

@@ -1,45 +1,54 @@
 using Cratefall.Desktop.Audio;
+using Cratefall.Desktop.Tests.Fixtures;
 
 namespace Cratefall.Desktop.Tests.Headless;
 
 public sealed class ClipSynthesizerTests
 {
-    public static TheoryData<string> AllClips()
-    {
-        var data = new TheoryData<string>();
-        foreach (var n in ClipNames.Effects) data.Add(n);
-        foreach (var n in ClipNames.Music) data.Add(n);
-        return data;
-    }
+    public static TheoryData<string> Effects() => new(ClipNames.Effects);
 
     [Theory]
-    [MemberData(nameof(AllClips))]
-    public void Every_clip_is_audible_unclipped_and_starts_and_ends_near_silence(string name)
+    [MemberData(nameof(Effects))]
+    public void Every_effect_is_audible_unclipped_and_starts_and_ends_near_silence(string name) =>
+        ClipAssert.CleanAndAudible(ClipSynthesizer.Make(name), name);
+
+    // Bounds on where a clip's power sits (its spectral centroid, Hz) and by when nine tenths of its energy has
+    // been heard (s): a tap and a knock low and quick, the pluck bright, the won chord and the confetti ringing on.
+    [Theory]
+    [InlineData(ClipNames.CubeLanding, 100, 500, 0, 0.1)]
+    [InlineData(ClipNames.CrateBreak, 100, 600, 0, 0.25)]
+    [InlineData(ClipNames.ColorCubeBreak, 700, 3000, 0, 0.2)]
+    [InlineData(ClipNames.ButtonClick, 1000, 5000, 0, 0.02)]
+    [InlineData(ClipNames.StageCompleted, 200, 1500, 0.5, 1.3)]
+    [InlineData(ClipNames.VictoryConfetti, 1000, 4000, 0.8, 1.6)]
+    public void Each_effect_has_its_own_pitch_and_shape(string name, double minCentroid, double maxCentroid, double minTail, double maxTail)
     {
         var clip = ClipSynthesizer.Make(name);
-        Assert.Equal(name, clip.Name);
-        double sumSquares = 0;
-        int peak = 0;
-        foreach (short s in clip.Samples)
-        {
-            sumSquares += s * (double)s;
-            peak = Math.Max(peak, Math.Abs((int)s));
-        }
-        double rms = Math.Sqrt(sumSquares / clip.Samples.Length) / short.MaxValue;
-        Assert.InRange(rms, 0.01, 0.7);
-        Assert.True(peak < short.MaxValue, "the mix is limited below full scale, so it never clips");
-        // No click at either end: a loop restarts, an effect is cut off, without a jump.
-        Assert.InRange(Math.Abs((int)clip.Samples[0]), 0, 1500);
-        Assert.InRange(Math.Abs((int)clip.Samples[^1]), 0, 1500);
+        Assert.InRange(PcmMeasure.SpectralCentroid(clip.Samples, clip.SampleRate), minCentroid, maxCentroid);
+        Assert.InRange(PcmMeasure.EnergyArrived(clip.Samples, clip.SampleRate, 0.9), minTail, maxTail);
     }
 
     [Fact]
-    public void Music_loops_last_at_least_thirty_seconds_and_differ()
+    public void The_pluck_dies_away_without_swelling_again()
     {
-        var calm = ClipSynthesizer.Make(ClipNames.MusicCalm);
-        var bright = ClipSynthesizer.Make(ClipNames.MusicBright);
-        Assert.True(calm.Length >= 30f && bright.Length >= 30f, $"{calm.Length} s and {bright.Length} s");
-        Assert.NotEqual(calm.Samples.AsSpan(44100, 4410).ToArray(), bright.Samples.AsSpan(44100, 4410).ToArray());
+        var clip = ClipSynthesizer.Make(ClipNames.ColorCubeBreak);
+        int window = clip.SampleRate / 20;
+        double first = PcmMeasure.Rms(clip.Samples.AsSpan(0, window)), previous = first;
+        for (int start = window; start + window <= clip.Samples.Length; start += window)
+        {
+            double rms = PcmMeasure.Rms(clip.Samples.AsSpan(start, window));
+            Assert.True(rms < previous, $"louder again at {start / (double)clip.SampleRate:F2} s: {rms:F4} after {previous:F4}");
+            previous = rms;
+        }
+        Assert.True(previous < first / 10, $"the last 50 ms are still at {previous / first:P0} of the first");
+    }
+
+    [Fact]
+    public void The_landing_tap_which_comes_with_every_move_is_softer_than_the_pluck_and_the_knock()
+    {
+        int tap = PcmMeasure.Peak(ClipSynthesizer.Make(ClipNames.CubeLanding).Samples);
+        Assert.True(tap < PcmMeasure.Peak(ClipSynthesizer.Make(ClipNames.ColorCubeBreak).Samples));
+        Assert.True(tap < PcmMeasure.Peak(ClipSynthesizer.Make(ClipNames.CrateBreak).Samples));
     }
 
     [Fact]
@@ -61,7 +70,9 @@ public sealed class ClipSynthesizerTests
             Assert.Equal(clip.Length, ClipSynthesizer.Make(clip.Name).Length, 3);
     }
 
-    [Fact]
-    public void A_clip_name_nobody_makes_is_refused_by_name() =>
-        Assert.Contains("'thunder'", Assert.Throws<ArgumentException>(() => ClipSynthesizer.Make("thunder")).Message);
+    [Theory]
+    [InlineData("thunder")]
+    [InlineData(ClipNames.MusicCalm)]
+    public void A_clip_name_nobody_makes_as_an_effect_is_refused_by_name(string name) =>
+        Assert.Contains($"'{name}'", Assert.Throws<ArgumentException>(() => ClipSynthesizer.Make(name)).Message);
 }

@@ -1,0 +1,42 @@
+using Cratefall.Desktop.Audio;
+
+namespace Cratefall.Desktop.Tests.Headless;
+
+public sealed class ClipLibraryTests
+{
+    [Fact]
+    public void Each_start_of_a_loop_takes_its_next_version_in_the_seeded_order_while_an_effect_stays_one_clip()
+    {
+        var library = new ClipLibrary(seed: 21);
+        var expected = new MusicRotation(21, MusicSynthesizer.Variations);
+
+        var heard = new List<short[]>();
+        for (int i = 0; i < MusicSynthesizer.Variations + 2; i++)
+        {
+            // Taking a version starts making the next one; a player hears it half a minute later.
+            library.WaitForMusic();
+            Assert.True(library.TryGet(ClipNames.MusicCalm, out var loop));
+            Assert.Equal(ClipNames.MusicCalm, loop.Name);
+            Assert.Equal(MusicSynthesizer.Make(ClipNames.MusicCalm, expected.Take()).Samples.AsSpan(0, 44100).ToArray(), loop.Samples.AsSpan(0, 44100).ToArray());
+            heard.Add(loop.Samples);
+        }
+        // A round hears every version once: six different loops, then the second round begins.
+        Assert.Equal(MusicSynthesizer.Variations, heard.Take(MusicSynthesizer.Variations).Distinct().Count());
+
+        Assert.True(library.TryGet(ClipNames.CubeLanding, out var tap));
+        Assert.True(library.TryGet(ClipNames.CubeLanding, out var again));
+        Assert.Same(tap, again);
+    }
+
+    [Fact]
+    public void Only_the_names_it_makes_are_known_and_only_loops_are_music()
+    {
+        var library = new ClipLibrary();
+        Assert.False(library.TryGet("thunder", out _));
+        Assert.False(library.IsKnown("thunder"));
+        Assert.True(library.IsKnown(ClipNames.ButtonClick));
+        Assert.False(library.IsMusic(ClipNames.ButtonClick));
+        Assert.True(library.IsMusic(ClipNames.MusicBright));
+        library.WaitForMusic();
+    }
+}
