@@ -40,10 +40,13 @@ public sealed class KeyboardPlayTests
                 var level = GameWindow.WaitForLevel(app);
                 var dropper = level.cubeDropper;
                 var touch = app.World.Input.Touchscreen.PrimaryTouch;
+                var view = new BoardView();
+                var bot = new GreedyBot();
                 for (int move = 0; completed == 0; move++)
                 {
                     Assert.True(move < 40, "the greedy choices should clear the first level well within forty moves");
-                    int column = GreedyBot.ChooseColumn(level.cubeBoard, dropper.CurrentCube!.GetDatum());
+                    view.Capture(level);
+                    int column = bot.ChooseColumn(view);
                     int before = dropper.CubesLeft;
                     app.PlayInput(KeysTo(dropper.TargetColumn, column, move));
                     for (int i = 0; i < GameWindow.MaxWaitFrames && !(app.InputScriptFinished && dropper.CubesLeft < before && !dropper.IsDropping); i++)
