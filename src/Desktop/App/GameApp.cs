@@ -91,6 +91,7 @@ public sealed class GameApp : IDisposable
 
         fonts = new FontLibrary();
         sceneRenderer = new SceneRenderer();
+        EffectDrawer.Reset();
         uiRenderer = new UiRenderer(fonts);
         clips = new ClipLibrary();
         OpenAudio();

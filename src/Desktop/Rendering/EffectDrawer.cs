@@ -4,32 +4,54 @@ using Raylib_cs;
 namespace Cratefall.Desktop.Rendering;
 
 /// <summary>
-/// Particles as camera-facing squares that shrink and fade; trails as ribbons across the view that narrow and
-/// fade towards their tail, on top of the start-to-end colour the trail asks for.
+/// Particles as camera-facing shards that pop, spin, shrink and fade (see <see cref="BurstLook"/>); trails as
+/// ribbons across the view that narrow and fade towards their tail, on top of the start-to-end colour the trail
+/// asks for.
 /// </summary>
 public static class EffectDrawer
 {
+    static readonly BurstTally tally = new();
+
+    /// <summary>Forgets the bursts an earlier window drew; called as a window opens, so no frame after it allocates the count.</summary>
+    public static void Reset() => tally.Clear();
+
     public static void DrawParticles(ParticleSystem system, Vec3 right, Vec3 up)
     {
         var particles = system.Particles;
         if (particles.Length == 0) return;
-        var color = system.SharedMaterial.Color;
-        Rlgl.CheckRenderBatchLimit(particles.Length * 4);
+        var material = system.SharedMaterial;
+        var color = material.Color;
+        int group = tally.Count(material, system.World.FrameCount);
+        var origin = system.Transform.Position;
+        float spread = BurstLook.Spread(group);
+        Rlgl.CheckRenderBatchLimit((particles.Length + 1) * 4);
         MeshDrawer.UseTexture(0);
         Rlgl.Begin(DrawMode.Quads);
+        var (side, flash) = BurstLook.Pop(particles[0].Age, group);
+        if (flash > 0)
+        {
+            var pop = RgbaF.Lerp(color, RgbaF.White, 0.35f + 0.5f * flash);
+            Square(origin, right, up, side * 0.5f, 0f, pop.WithAlpha(flash));
+        }
         foreach (ref readonly var p in particles)
         {
-            float age = Math.Clamp(p.NormalizedAge, 0, 1);
-            float half = p.Size * (1 - 0.6f * age) * 0.5f;
-            var c = MeshDrawer.ToColor(color.WithAlpha(color.A * (1 - age * age)), 1);
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            var a = WorldAxes.ToRaylib(p.Position + (-right - up) * half);
-            var b = WorldAxes.ToRaylib(p.Position + (right - up) * half);
-            var d = WorldAxes.ToRaylib(p.Position + (right + up) * half);
-            var e = WorldAxes.ToRaylib(p.Position + (-right + up) * half);
-            MeshDrawer.Quad(a, b, d, e);
+            var (half, alpha) = BurstLook.Shard(p.Size, p.NormalizedAge, group);
+            var tint = BurstLook.ShardColor(color, p.NormalizedAge);
+            Square(origin + (p.Position - origin) * spread, right, up, half, BurstLook.Angle(p), tint.WithAlpha(color.A * alpha));
         }
         Rlgl.End();
+    }
+
+    // A camera-facing square turned by angle within the view plane.
+    static void Square(Vec3 centre, Vec3 right, Vec3 up, float half, float angle, RgbaF color)
+    {
+        var c = MeshDrawer.ToColor(color, 1);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        var (sin, cos) = MathF.SinCos(angle);
+        var u = (right * cos + up * sin) * half;
+        var v = (up * cos - right * sin) * half;
+        MeshDrawer.Quad(WorldAxes.ToRaylib(centre - u - v), WorldAxes.ToRaylib(centre + u - v),
+            WorldAxes.ToRaylib(centre + u + v), WorldAxes.ToRaylib(centre - u + v));
     }
 
     public static void DrawTrail(TrailRenderer trail, Vec3 viewForward)

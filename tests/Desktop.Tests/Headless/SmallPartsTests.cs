@@ -68,7 +68,7 @@ public sealed class SmallPartsTests
     public void The_backdrop_runs_from_lighter_at_the_top_to_darker_at_the_bottom()
     {
         var c = new RgbaF(0.2f, 0.4f, 0.6f);
-        Assert.True(Backdrop.At(c, 0).B > c.B && Backdrop.At(c, 1).B < c.B);
-        Assert.Equal(Backdrop.At(c, 0.5f).B, (Backdrop.Top(c).B + Backdrop.Bottom(c).B) / 2, 4);
+        Assert.True(Backdrop.Gradient(c, 0).B > c.B && Backdrop.Gradient(c, 1).B < c.B);
+        Assert.Equal(Backdrop.Gradient(c, 0.5f).B, (Backdrop.Top(c).B + Backdrop.Bottom(c).B) / 2, 4);
     }
 }
