@@ -27,6 +27,7 @@ public sealed class GameApp : IDisposable
     readonly FocusWatch focus = new();
     SceneRenderer? sceneRenderer;
     readonly SymbolPainter symbols = new();
+    Celebration? celebration;
     UiRenderer? uiRenderer;
     FontLibrary? fonts;
     RaylibAudioBackend? audioBackend;
@@ -92,6 +93,8 @@ public sealed class GameApp : IDisposable
         fonts = new FontLibrary();
         sceneRenderer = new SceneRenderer();
         EffectDrawer.Reset();
+        // Before the scene is built: the first level is loaded while it is, and the cheer follows that level.
+        celebration = new Celebration(World);
         uiRenderer = new UiRenderer(fonts);
         clips = new ClipLibrary();
         OpenAudio();
@@ -126,6 +129,7 @@ public sealed class GameApp : IDisposable
         Raylib.ClearBackground(Color.Black);
         sceneRenderer!.Draw(World, lastWidth, lastHeight);
         symbols.Draw(World);
+        celebration!.Draw(lastWidth, lastHeight);
         uiRenderer!.Draw(World);
         Rlgl.DrawRenderBatchActive();
         long t2 = Stopwatch.GetTimestamp();
@@ -196,6 +200,7 @@ public sealed class GameApp : IDisposable
         uiRenderer?.Dispose();
         fonts?.Dispose();
         sceneRenderer?.Dispose();
+        celebration?.Dispose();
         Raylib.CloseWindow();
         open = false;
         audioDeviceOpen = false;
