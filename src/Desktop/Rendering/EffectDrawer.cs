@@ -15,10 +15,11 @@ public static class EffectDrawer
     /// <summary>Forgets the bursts an earlier window drew; called as a window opens, so no frame after it allocates the count.</summary>
     public static void Reset() => tally.Clear();
 
-    public static void DrawParticles(ParticleSystem system, Vec3 right, Vec3 up)
+    /// <summary>False when there was nothing to draw.</summary>
+    public static bool DrawParticles(ParticleSystem system, Vec3 right, Vec3 up)
     {
         var particles = system.Particles;
-        if (particles.Length == 0) return;
+        if (particles.Length == 0) return false;
         var material = system.SharedMaterial;
         var color = material.Color;
         int group = tally.Count(material, system.World.FrameCount);
@@ -40,6 +41,7 @@ public static class EffectDrawer
             Square(origin + (p.Position - origin) * spread, right, up, half, BurstLook.Angle(p), tint.WithAlpha(color.A * alpha));
         }
         Rlgl.End();
+        return true;
     }
 
     // A camera-facing square turned by angle within the view plane.
@@ -54,13 +56,14 @@ public static class EffectDrawer
             WorldAxes.ToRaylib(centre + u + v), WorldAxes.ToRaylib(centre - u + v));
     }
 
-    public static void DrawTrail(TrailRenderer trail, Vec3 viewForward)
+    /// <summary>False when there was nothing to draw.</summary>
+    public static bool DrawTrail(TrailRenderer trail, Vec3 viewForward)
     {
         int count = trail.PointCount;
         // While emitting, the ribbon runs on to the object itself; once it stops, the trail is left where it was
         // drawn and only fades from its tail, so a hidden or moved object drags nothing after it.
         int head = trail.Emitting ? count : count - 1;
-        if (head < 1 || trail.Width <= 0) return;
+        if (head < 1 || trail.Width <= 0) return false;
         MeshDrawer.UseTexture(0);
         Rlgl.CheckRenderBatchLimit(head * 8);
         Rlgl.Begin(DrawMode.Quads);
@@ -89,6 +92,7 @@ public static class EffectDrawer
             previousColor = color;
         }
         Rlgl.End();
+        return true;
     }
 
     static Vec3 PointAt(TrailRenderer trail, int i) => i < trail.PointCount ? trail.GetPoint(i).Position : trail.Transform.Position;
