@@ -23,7 +23,7 @@ public static class BurstLook
     public static float ShardScale(int groupSize) => 1.7f + 0.2f * Extra(groupSize);
 
     /// <summary>The flash's opacity at its start; bigger groups flash brighter.</summary>
-    public static float FlashStrength(int groupSize) => 0.55f + 0.07f * Extra(groupSize);
+    public static float FlashStrength(int groupSize) => 0.7f + 0.05f * Extra(groupSize);
 
     /// <summary>The flash's side in cubes and its opacity <paramref name="age"/> seconds into the burst; zero once the pop is over.</summary>
     public static (float Side, float Alpha) Pop(float age, int groupSize)
@@ -31,15 +31,22 @@ public static class BurstLook
         if (age < 0 || age >= PopTime) return (0f, 0f);
         float t = age / PopTime;
         float grow = 1f - (1f - t) * (1f - t);
-        return (1f + PopGrowth * grow, FlashStrength(groupSize) * (1f - t) * (1f - t));
+        return (1f + PopGrowth * grow, FlashStrength(groupSize) * (1f - t));
     }
 
-    /// <summary>A shard's half size and opacity through its life (0 to 1): full at birth, nothing at its end.</summary>
+    /// <summary>How much of a shard's life it takes to grow out of the pop to its full size.</summary>
+    public const float EmergeShare = 0.12f, BornShare = 0.4f;
+
+    /// <summary>
+    /// A shard's half size and opacity through its life (0 to 1): it grows out of the pop to its full size, then
+    /// shrinks and fades to nothing at its end.
+    /// </summary>
     public static (float Half, float Alpha) Shard(float size, float normalizedAge, int groupSize)
     {
         float age = Math.Clamp(normalizedAge, 0f, 1f);
-        float left = 1f - age;
-        return (size * ShardScale(groupSize) * 0.5f * MathF.Sqrt(left), 1f - age * age);
+        float emerge = Math.Min(1f, age / EmergeShare);
+        float grown = BornShare + (1f - BornShare) * emerge * (2f - emerge);
+        return (size * ShardScale(groupSize) * 0.5f * grown * MathF.Sqrt(1f - age), 1f - age * age);
     }
 
     /// <summary>A turn for each shard, from the direction it flies in: the same shard keeps its own spin all its life.</summary>

@@ -45,12 +45,16 @@ public sealed class BurstLookTests
     }
 
     [Fact]
-    public void A_shard_is_whole_and_opaque_at_birth_then_shrinks_and_fades_to_nothing()
+    public void A_shard_grows_out_of_the_pop_then_shrinks_and_fades_to_nothing()
     {
+        float full = 0.1f * BurstLook.ShardScale(2);
         var (half, alpha) = BurstLook.Shard(0.2f, 0f, 2);
-        Assert.Equal(0.1f * BurstLook.ShardScale(2), half, 5);
+        Assert.Equal(full * BurstLook.BornShare, half, 5);
         Assert.Equal(1f, alpha);
-        for (float age = 0.1f; age <= 1.0001f; age += 0.1f)
+        var grown = BurstLook.Shard(0.2f, BurstLook.EmergeShare, 2);
+        Assert.True(grown.Half > half && grown.Half > full * 0.9f, $"grown to {grown.Half} of {full}");
+        (half, alpha) = grown;
+        for (float age = 0.2f; age <= 1.0001f; age += 0.1f)
         {
             var next = BurstLook.Shard(0.2f, age, 2);
             Assert.True(next.Half < half && next.Alpha < alpha, $"at {age:0.0} of its life");
