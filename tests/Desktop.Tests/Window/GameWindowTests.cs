@@ -41,9 +41,9 @@ public sealed class GameWindowTests
         var frame = app.RunFrameAndCapture();
         frame.SavePng(TestWindow.ArtifactPath($"backdrop-{width}x{height}.png"));
 
-        // Spots left and right of the board and below it, where only the backdrop is drawn.
+        // Spots left and right of the board, where only the backdrop is drawn and no panel of the screens sits.
         var background = GameWindow.Scene(app).MainCamera.BackgroundColor;
-        (int X, int Y)[] spots = [(3, height / 2), (3, height - 4), (width - 4, height / 3), (width / 2, height - 4)];
+        (int X, int Y)[] spots = [(3, height / 3), (3, height * 2 / 3), (width - 4, height / 2), (width - 4, height * 2 / 3)];
         int lowest = 255, highest = 0;
         foreach (var (x, y) in spots)
         {
