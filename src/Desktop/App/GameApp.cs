@@ -27,6 +27,7 @@ public sealed class GameApp : IDisposable
     readonly FocusWatch focus = new();
     SceneRenderer? sceneRenderer;
     readonly SymbolPainter symbols = new();
+    Celebration? celebration;
     UiRenderer? uiRenderer;
     FontLibrary? fonts;
     RaylibAudioBackend? audioBackend;
@@ -61,6 +62,7 @@ public sealed class GameApp : IDisposable
     public bool AudioDeviceOpen => audioDeviceOpen;
     public ClipLibrary Clips => clips ?? throw new InvalidOperationException("The clips are made when the window opens.");
     public FontLibrary Fonts => fonts ?? throw new InvalidOperationException("The fonts are loaded when the window opens.");
+    public Celebration Celebration => celebration ?? throw new InvalidOperationException("The cheer is made when the window opens.");
     public int Width => lastWidth;
     public int Height => lastHeight;
 
@@ -91,6 +93,9 @@ public sealed class GameApp : IDisposable
 
         fonts = new FontLibrary();
         sceneRenderer = new SceneRenderer();
+        EffectDrawer.Reset();
+        // Before the scene is built: the first level is loaded while it is, and the cheer follows that level.
+        celebration = new Celebration(World);
         uiRenderer = new UiRenderer(fonts);
         clips = new ClipLibrary(options.Seed ?? Environment.TickCount);
         OpenAudio();
@@ -125,6 +130,7 @@ public sealed class GameApp : IDisposable
         Raylib.ClearBackground(Color.Black);
         sceneRenderer!.Draw(World, lastWidth, lastHeight);
         symbols.Draw(World);
+        celebration!.Draw(lastWidth, lastHeight);
         uiRenderer!.Draw(World);
         Rlgl.DrawRenderBatchActive();
         long t2 = Stopwatch.GetTimestamp();
@@ -195,6 +201,7 @@ public sealed class GameApp : IDisposable
         uiRenderer?.Dispose();
         fonts?.Dispose();
         sceneRenderer?.Dispose();
+        celebration?.Dispose();
         Raylib.CloseWindow();
         open = false;
         audioDeviceOpen = false;

@@ -4,41 +4,66 @@ using Raylib_cs;
 namespace Cratefall.Desktop.Rendering;
 
 /// <summary>
-/// Particles as camera-facing squares that shrink and fade; trails as ribbons across the view that narrow and
-/// fade towards their tail, on top of the start-to-end colour the trail asks for.
+/// Particles as camera-facing shards that pop, spin, shrink and fade (see <see cref="BurstLook"/>); trails as
+/// ribbons across the view that narrow and fade towards their tail, on top of the start-to-end colour the trail
+/// asks for.
 /// </summary>
 public static class EffectDrawer
 {
-    public static void DrawParticles(ParticleSystem system, Vec3 right, Vec3 up)
+    static readonly BurstTally tally = new();
+
+    /// <summary>Forgets the bursts an earlier window drew; called as a window opens, so no frame after it allocates the count.</summary>
+    public static void Reset() => tally.Clear();
+
+    /// <summary>False when there was nothing to draw.</summary>
+    public static bool DrawParticles(ParticleSystem system, Vec3 right, Vec3 up)
     {
         var particles = system.Particles;
-        if (particles.Length == 0) return;
-        var color = system.SharedMaterial.Color;
-        Rlgl.CheckRenderBatchLimit(particles.Length * 4);
+        if (particles.Length == 0) return false;
+        var material = system.SharedMaterial;
+        var color = material.Color;
+        int group = tally.Count(material, system.World.FrameCount);
+        var origin = system.Transform.Position;
+        float spread = BurstLook.Spread(group);
+        Rlgl.CheckRenderBatchLimit((particles.Length + 1) * 4);
         MeshDrawer.UseTexture(0);
         Rlgl.Begin(DrawMode.Quads);
+        var (side, flash) = BurstLook.Pop(particles[0].Age, group);
+        if (flash > 0)
+        {
+            var pop = RgbaF.Lerp(color, RgbaF.White, 0.35f + 0.5f * flash);
+            Square(origin, right, up, side * 0.5f, 0f, pop.WithAlpha(flash));
+        }
         foreach (ref readonly var p in particles)
         {
-            float age = Math.Clamp(p.NormalizedAge, 0, 1);
-            float half = p.Size * (1 - 0.6f * age) * 0.5f;
-            var c = MeshDrawer.ToColor(color.WithAlpha(color.A * (1 - age * age)), 1);
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            var a = WorldAxes.ToRaylib(p.Position + (-right - up) * half);
-            var b = WorldAxes.ToRaylib(p.Position + (right - up) * half);
-            var d = WorldAxes.ToRaylib(p.Position + (right + up) * half);
-            var e = WorldAxes.ToRaylib(p.Position + (-right + up) * half);
-            MeshDrawer.Quad(a, b, d, e);
+            var (half, alpha) = BurstLook.Shard(p.Size, p.NormalizedAge, group);
+            var tint = BurstLook.ShardColor(color, p.NormalizedAge);
+            Square(origin + (p.Position - origin) * spread, right, up, half, BurstLook.Angle(p), tint.WithAlpha(color.A * alpha));
         }
         Rlgl.End();
+        return true;
     }
 
-    public static void DrawTrail(TrailRenderer trail, Vec3 viewForward)
+    // A camera-facing square turned by angle within the view plane.
+    static void Square(Vec3 centre, Vec3 right, Vec3 up, float half, float angle, RgbaF color)
+    {
+        var c = MeshDrawer.ToColor(color, 1);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        var (sin, cos) = MathF.SinCos(angle);
+        var u = (right * cos + up * sin) * half;
+        var v = (up * cos - right * sin) * half;
+        MeshDrawer.Quad(WorldAxes.ToRaylib(centre - u - v), WorldAxes.ToRaylib(centre + u - v),
+            WorldAxes.ToRaylib(centre + u + v), WorldAxes.ToRaylib(centre - u + v));
+    }
+
+    /// <summary>False when there was nothing to draw.</summary>
+    public static bool DrawTrail(TrailRenderer trail, Vec3 viewForward)
     {
         int count = trail.PointCount;
         // While emitting, the ribbon runs on to the object itself; once it stops, the trail is left where it was
         // drawn and only fades from its tail, so a hidden or moved object drags nothing after it.
         int head = trail.Emitting ? count : count - 1;
-        if (head < 1 || trail.Width <= 0) return;
+        if (head < 1 || trail.Width <= 0) return false;
         MeshDrawer.UseTexture(0);
         Rlgl.CheckRenderBatchLimit(head * 8);
         Rlgl.Begin(DrawMode.Quads);
@@ -67,6 +92,7 @@ public static class EffectDrawer
             previousColor = color;
         }
         Rlgl.End();
+        return true;
     }
 
     static Vec3 PointAt(TrailRenderer trail, int i) => i < trail.PointCount ? trail.GetPoint(i).Position : trail.Transform.Position;

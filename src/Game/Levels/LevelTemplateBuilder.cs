@@ -1,6 +1,8 @@
 using System.Numerics;
 using Cratefall.Engine;
 using Cratefall.Game.Board;
+using Cratefall.Game.Cameras;
+using Cratefall.Game.Feedback;
 using Cratefall.Game.Play;
 using Cratefall.Game.Scene;
 
@@ -21,6 +23,8 @@ public static class LevelTemplateBuilder
     const float BACKDROP_DEPTH = 0.7f;
     // A touch smaller than a cube, so the ghost never seems to touch its neighbours.
     const float GHOST_SCALE = 0.9f;
+    // The upper limit's glow: layers in line heights and their opacity when lit; stacked, they fall off softly.
+    static readonly (float Height, float Strength)[] GLOW_LAYERS = [(2.2f, 0.32f), (4f, 0.2f), (6.5f, 0.12f), (10f, 0.07f)];
 
     public static Template<Level> Build(LevelLayout layout, CubeContent content)
     {
@@ -35,6 +39,9 @@ public static class LevelTemplateBuilder
         var board = BuildBoard(root, layout, content);
         var dropper = BuildDropper(root, board, layout, content);
         BuildBackground(root, layout);
+        var tint = root.AddComponent<BackdropTint>();
+        tint.level = level;
+        tint.backdrops = content.Backdrops;
         level.cubeBoard = board;
         level.cubeDropper = dropper;
         return level;
@@ -59,6 +66,7 @@ public static class LevelTemplateBuilder
         board.upperLimitMeshRenderer = line;
         board.upperLimitDisabled = content.UpperLimitDisabled;
         board.upperLimitEnabled = content.UpperLimitEnabled;
+        BuildUpperLimitGlow(board.upperLimitTransform, line, content);
 
         var sounds = world.CreateObject("Sounds", boardObject);
         board.cubeLandingAudioSource = Sound(sounds, content.CubeLandingClip, content);
@@ -66,8 +74,32 @@ public static class LevelTemplateBuilder
         board.crateCubeBreakingAudioSource = Sound(sounds, content.CrateCubeBreakingClip, content);
 
         BuildBackdrop(boardObject, layout, content);
+        BoardFrameBuilder.Build(boardObject, layout, content);
         PlacePieces(board.cubesParent, layout, content);
         return board;
+    }
+
+    static void BuildUpperLimitGlow(SceneObject upperLimit, MeshRenderer line, CubeContent content)
+    {
+        var glow = upperLimit.AddComponent<UpperLimitGlow>();
+        glow.line = line;
+        glow.lineDisabled = content.UpperLimitDisabled;
+        glow.lineEnabled = content.UpperLimitEnabled;
+        glow.halos = new MeshRenderer[GLOW_LAYERS.Length];
+        glow.haloStrengths = new float[GLOW_LAYERS.Length];
+        for (int i = 0; i < GLOW_LAYERS.Length; i++)
+        {
+            var (height, strength) = GLOW_LAYERS[i];
+            // Under the line's own scale, so a layer's height is in line heights; a hair behind the line.
+            var layer = upperLimit.World.CreateObject($"Upper Limit Glow {i}", upperLimit);
+            layer.Transform.LocalPosition = new Vec3(0f, 0f, 0.01f * (i + 1));
+            layer.Transform.LocalScale = new Vec3(1f, height, 1f);
+            var renderer = layer.AddComponent<MeshRenderer>();
+            renderer.Mesh = MeshKind.Quad;
+            renderer.SharedMaterial = new Material($"Upper Limit Glow {i}", RgbaF.White.WithAlpha(0f));
+            glow.halos[i] = renderer;
+            glow.haloStrengths[i] = strength;
+        }
     }
 
     static void BuildBackdrop(SceneObject boardObject, LevelLayout layout, CubeContent content)

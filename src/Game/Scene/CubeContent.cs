@@ -41,7 +41,9 @@ public sealed class CubeContent
         ProjectionMaterial = new Material("Drop Projection", new RgbaF(1f, 1f, 1f, 0.12f));
         FullColumnWarningMaterial = new Material("Full Column Warning", new Rgba32(240, 70, 60));
         BoardMaterial = new Material("Board", new RgbaF(1f, 1f, 1f, 0.05f));
-        ColumnStripeMaterial = new Material("Board Column Stripe", new RgbaF(1f, 1f, 1f, 0.035f));
+        ColumnStripeMaterial = new Material("Board Column Stripe", new RgbaF(1f, 1f, 1f, 0.03f));
+        BoardFrameMaterial = new Material("Board Frame", new Rgba32(64, 70, 100));
+        BoardSlatMaterial = new Material("Board Slat", new Rgba32(122, 130, 168));
 
         Mixer = new AudioMixer("Game Mixer");
         SoundsGroup = Mixer.AddGroup("Sounds");
@@ -61,6 +63,15 @@ public sealed class CubeContent
     public Material BoardMaterial { get; }
     /// <summary>Every other column is a shade lighter, so a player can count columns while aiming.</summary>
     public Material ColumnStripeMaterial { get; }
+    /// <summary>The tray under and beside the board: quiet, so the cubes stay the brightest things on screen.</summary>
+    public Material BoardFrameMaterial { get; }
+    public Material BoardSlatMaterial { get; }
+
+    /// <summary>Backdrop colours of the runs of levels, in play order: dark enough that every cube colour stands out.</summary>
+    public Rgba32[] Backdrops { get; } =
+    [
+        new(30, 34, 60), new(18, 46, 58), new(48, 30, 60), new(22, 48, 42), new(56, 38, 40), new(20, 36, 72),
+    ];
 
     public Rgba32 UpperLimitDisabled { get; } = new(255, 255, 255, 60);
     public Rgba32 UpperLimitEnabled { get; } = new(235, 60, 50, 255);

@@ -68,7 +68,27 @@ public sealed class SmallPartsTests
     public void The_backdrop_runs_from_lighter_at_the_top_to_darker_at_the_bottom()
     {
         var c = new RgbaF(0.2f, 0.4f, 0.6f);
-        Assert.True(Backdrop.At(c, 0).B > c.B && Backdrop.At(c, 1).B < c.B);
-        Assert.Equal(Backdrop.At(c, 0.5f).B, (Backdrop.Top(c).B + Backdrop.Bottom(c).B) / 2, 4);
+        Assert.True(Backdrop.Gradient(c, 0).B > c.B && Backdrop.Gradient(c, 1).B < c.B);
+        Assert.Equal(Backdrop.Gradient(c, 0.5f).B, (Backdrop.Top(c).B + Backdrop.Bottom(c).B) / 2, 4);
+    }
+    [Fact]
+    public void The_backdrop_glows_high_in_the_middle_darkens_into_its_corners_and_is_drawn_as_its_light_between_grid_points()
+    {
+        var c = new RgbaF(0.12f, 0.13f, 0.24f);
+        float Sum(RgbaF k) => k.R + k.G + k.B;
+        var glow = Backdrop.Light(c, 0.5f, 0.3f);
+        Assert.True(Sum(glow) > Sum(Backdrop.Gradient(c, 0.3f)), "the glow lifts the middle");
+        foreach (var (across, fromTop) in new[] { (0f, 0f), (1f, 0f), (0f, 1f), (1f, 1f) })
+            Assert.True(Sum(Backdrop.Light(c, across, fromTop)) < Sum(Backdrop.Gradient(c, fromTop)) * 0.85f, $"corner ({across}, {fromTop}) is not darkened");
+
+        // A pixel on a grid point is that point's light; halfway along a grid edge it is the mean of its two ends.
+        const int width = 800, height = 1400;
+        var onPoint = Backdrop.At(c, 300 - 1, 500 - 1, width, height);
+        var expected = MeshDrawer.ToColor(Backdrop.Light(c, 3f / Backdrop.Columns, 5f / Backdrop.Rows), 1);
+        Assert.InRange(onPoint.B, expected.B - 1, expected.B + 1);
+        var left = MeshDrawer.ToColor(Backdrop.Light(c, 0f, 5f / Backdrop.Rows), 1);
+        var right = MeshDrawer.ToColor(Backdrop.Light(c, 1f / Backdrop.Columns, 5f / Backdrop.Rows), 1);
+        var between = Backdrop.At(c, 50, 500, width, height);
+        Assert.InRange(between.B, (left.B + right.B) / 2 - 1, (left.B + right.B) / 2 + 1);
     }
 }

@@ -27,7 +27,32 @@ public sealed class GameWindowTests
         // The bottom-left corner lies below the board and beside the dropper: nothing but the backdrop.
         var background = GameWindow.Scene(app).MainCamera.BackgroundColor;
         int y = frame.Height - 4;
-        SceneDrawingTests.AssertNear(MeshDrawer.ToColor(Backdrop.At(background, y / (float)(frame.Height - 1)), 1), frame[3, y], 4, "backdrop");
+        SceneDrawingTests.AssertNear(Backdrop.At(background, 3, y, frame.Width, frame.Height), frame[3, y], 4, "backdrop");
+    }
+
+    [WindowTheory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    public void The_backdrop_around_the_board_is_lit_unevenly_not_one_flat_colour(int width, int height)
+    {
+        using var app = new GameApp(TestWindow.Options(width, height));
+        app.Open();
+        GameWindow.WaitForLevel(app);
+        var frame = app.RunFrameAndCapture();
+        frame.SavePng(TestWindow.ArtifactPath($"backdrop-{width}x{height}.png"));
+
+        // Spots left and right of the board, where only the backdrop is drawn and no panel of the screens sits.
+        var background = GameWindow.Scene(app).MainCamera.BackgroundColor;
+        (int X, int Y)[] spots = [(3, height / 3), (3, height * 2 / 3), (width - 4, height / 2), (width - 4, height * 2 / 3)];
+        int lowest = 255, highest = 0;
+        foreach (var (x, y) in spots)
+        {
+            var drawn = frame[x, y];
+            SceneDrawingTests.AssertNear(Backdrop.At(background, x, y, width, height), drawn, 4, $"backdrop at ({x}, {y})");
+            lowest = Math.Min(lowest, drawn.R + drawn.G + drawn.B);
+            highest = Math.Max(highest, drawn.R + drawn.G + drawn.B);
+        }
+        Assert.True(highest - lowest >= 12, $"the backdrop spots should differ in light, not lie within {highest - lowest} levels of each other");
     }
 
     [WindowFact]

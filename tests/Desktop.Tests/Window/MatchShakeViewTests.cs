@@ -44,9 +44,9 @@ public sealed class MatchShakeViewTests
 
     static int LeftEdge(ScreenPixels frame, int row, Engine.RgbaF background)
     {
-        var backdrop = MeshDrawer.ToColor(Backdrop.At(background, row / (float)(frame.Height - 1)), 1);
         for (int x = 0; x < frame.Width; x++)
         {
+            var backdrop = Backdrop.At(background, x, row, frame.Width, frame.Height);
             var c = frame[x, row];
             if (Math.Abs(c.R - backdrop.R) + Math.Abs(c.G - backdrop.G) + Math.Abs(c.B - backdrop.B) > 30) return x;
         }

@@ -27,7 +27,7 @@ public sealed class SceneDrawingTests
         }
         // High on the screen, away from the cubes, the label and the button: only the backdrop.
         int by = frame.Height / 2;
-        AssertNear(MeshDrawer.ToColor(Backdrop.At(DemoScene.Background, by / (float)(frame.Height - 1)), 1), frame[20, by], 4, "backdrop");
+        AssertNear(Backdrop.At(DemoScene.Background, 20, by, frame.Width, frame.Height), frame[20, by], 4, "backdrop");
     }
 
     [WindowFact]
@@ -125,7 +125,7 @@ public sealed class SceneDrawingTests
         var frame = app.RunFrameAndCapture();
 
         var cube = ScreenOf(scene.Camera, scene.Cubes[0].Transform.Position, frame.Height);
-        AssertNear(MeshDrawer.ToColor(Backdrop.At(DemoScene.Background, cube.YFromTop / (float)(frame.Height - 1)), 1), frame[cube.X, cube.YFromTop], 4, "cube 0 past the far plane and behind the too-near sheet");
+        AssertNear(Backdrop.At(DemoScene.Background, cube.X, cube.YFromTop, frame.Width, frame.Height), frame[cube.X, cube.YFromTop], 4, "cube 0 past the far plane and behind the too-near sheet");
     }
 
     [WindowFact]
@@ -152,7 +152,7 @@ public sealed class SceneDrawingTests
         for (int dy = -1; dy <= 1; dy++) onLine |= frame[centre.X, centre.YFromTop + dy] is { R: > 200, G: > 180, B: < 90 };
         Assert.True(onLine, $"no line drawn through {centre}");
         var above = ScreenOf(scene.Camera, new Vec3(2.5f, 4.3f, 0), frame.Height);
-        AssertNear(MeshDrawer.ToColor(Backdrop.At(DemoScene.Background, above.YFromTop / (float)(frame.Height - 1)), 1), frame[above.X, above.YFromTop], 4, "0.3 above the line");
+        AssertNear(Backdrop.At(DemoScene.Background, above.X, above.YFromTop, frame.Width, frame.Height), frame[above.X, above.YFromTop], 4, "0.3 above the line");
     }
 
     [WindowFact]
@@ -180,7 +180,7 @@ public sealed class SceneDrawingTests
         var along = ScreenOf(scene.Camera, new Vec3(0.5f, 2f, 0), frame.Height);
         Assert.True(frame[along.X, along.YFromTop].R > 120, $"the old trail is drawn where it was recorded: {frame[along.X, along.YFromTop]}");
         var between = ScreenOf(scene.Camera, new Vec3(2.5f, 4f, 0), frame.Height);
-        AssertNear(MeshDrawer.ToColor(Backdrop.At(DemoScene.Background, between.YFromTop / (float)(frame.Height - 1)), 1), frame[between.X, between.YFromTop], 4,
+        AssertNear(Backdrop.At(DemoScene.Background, between.X, between.YFromTop, frame.Width, frame.Height), frame[between.X, between.YFromTop], 4,
             "between the trail's last point and its object");
     }
 

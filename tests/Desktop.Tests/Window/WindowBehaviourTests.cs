@@ -87,7 +87,7 @@ public sealed class WindowBehaviourTests
     }
 
     static void AssertBackdrop(ScreenPixels frame, (int X, int YFromTop) at, string what) =>
-        SceneDrawingTests.AssertNear(MeshDrawer.ToColor(Backdrop.At(DemoScene.Background, at.YFromTop / (float)(frame.Height - 1)), 1), frame[at.X, at.YFromTop], 4, what + " is not drawn");
+        SceneDrawingTests.AssertNear(Backdrop.At(DemoScene.Background, at.X, at.YFromTop, frame.Width, frame.Height), frame[at.X, at.YFromTop], 4, what + " is not drawn");
 
     static void AddCube(World world, string name, Vec3 position, int layer, RgbaF color)
     {

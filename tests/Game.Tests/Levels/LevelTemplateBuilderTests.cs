@@ -96,4 +96,27 @@ public class LevelTemplateBuilderTests
 
         Assert.Contains("still alive", error.Message);
     }
+    [Fact]
+    public void The_frame_has_one_slat_under_each_column_and_a_post_beside_the_board_and_touches_nothing_in_play()
+    {
+        using var game = new HeadlessGame(seed: 1, levels: [layout]);
+        var board = game.LoadLevel(1).cubeBoard;
+        var frame = board.SceneObject.Transform.Children.Single(t => t.SceneObject.Name == "Board Frame").SceneObject;
+        var blocks = frame.GetComponentsInChildren<MeshRenderer>().Select(r =>
+        {
+            var centre = r.Transform.Position;
+            var half = r.Transform.LossyScale * 0.5f;
+            return (r.SceneObject.Name, Left: centre.X - half.X, Right: centre.X + half.X, Top: centre.Y + half.Y, centre.X);
+        }).ToList();
+
+        var slats = blocks.Where(b => b.Name.StartsWith("Slat")).ToList();
+        Assert.Equal(new[] { 0.5f, 1.5f, 2.5f, 3.5f }, slats.Select(s => s.X));
+        Assert.All(slats, s => Assert.True(s.Right - s.Left < 1f, $"{s.Name} spans {s.Left} to {s.Right}, leaving no gap to the next column"));
+        var posts = blocks.Where(b => b.Name == "Post").ToList();
+        Assert.Equal(2, posts.Count);
+        Assert.True(posts[0].Right <= 0f && posts[1].Left >= board.Columns, "the posts stand outside the columns");
+        // Nothing of the frame reaches into the bottom row, and nothing can be hit by a touch.
+        Assert.All(blocks.Where(b => b.Name != "Post"), b => Assert.True(b.Top < 0f, $"{b.Name} reaches {b.Top}"));
+        Assert.Empty(frame.GetComponentsInChildren<BoxCollider>());
+    }
 }
