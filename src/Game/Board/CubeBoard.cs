@@ -40,6 +40,8 @@ public sealed partial class CubeBoard : Component
     Vec3[,] coordinatesToLocalPosition = new Vec3[0, 0];
     readonly CubeCounts cubeDatumToCubesLeft = new();
     List<BaseCube> matchedCubes = new();
+    // Refreshed in place for every report, so a drop's report allocates nothing.
+    readonly List<CubeDatum> remainingCubeData = new();
     int cubesLeft;
     bool levelFinished;
     CubeDatum crateCubeDatum = null!;
@@ -143,9 +145,9 @@ public sealed partial class CubeBoard : Component
 
     public void UpdateRemainingCubeData()
     {
-        var newRemainingCubeData = new List<CubeDatum>();
-        cubeDatumToCubesLeft.CollectPresent(newRemainingCubeData);
-        RemainingCubeDataChanged?.Invoke(newRemainingCubeData);
+        remainingCubeData.Clear();
+        cubeDatumToCubesLeft.CollectPresent(remainingCubeData);
+        RemainingCubeDataChanged?.Invoke(remainingCubeData);
     }
 
     public void FinishLevel() => levelFinished = true;

@@ -18,6 +18,8 @@ public sealed class CubeDropper : Component, ITouchInteractable
     const float randomCubesFrequency = 1.0f;
     const float FOLLOW_FACTOR = 0.3f;
     const float CUBE_APPEAR_TIME = 0.2f;
+    // Each move takes a cube for the dropper and one for the next-cube preview; all are made ahead at level start.
+    const int CUBES_MADE_PER_MOVE = 2;
 
     public static event Action<int>? MovesLeftChanged;
     public static event Action<CubeDatum?>? NextCubeChanged;
@@ -44,6 +46,9 @@ public sealed class CubeDropper : Component, ITouchInteractable
     float startPositionX, targetPositionX, startInputPositionX;
     bool isWaitingForMoveToBeOver;
     bool levelFinsihed;
+    readonly Action showProjection;
+
+    public CubeDropper() => showProjection = () => cubeProjectionObject.SetActive(true);
 
     public int CubesLeft => cubesLeft;
     public BaseCube? CurrentCube => currentCube;
@@ -76,6 +81,7 @@ public sealed class CubeDropper : Component, ITouchInteractable
 
     public void OnLevelStarted()
     {
+        CubeManager.Instance?.FillPool(CUBES_MADE_PER_MOVE * (cubesLeft + 1));
         // The reader refuses levels without a colour cube; a level built by hand without one just never hands out a cube.
         if (remainingCubeDatum.Count > 0)
             nextCubeDatum = remainingCubeDatum[World.Random.Range(0, remainingCubeDatum.Count)];
@@ -85,7 +91,8 @@ public sealed class CubeDropper : Component, ITouchInteractable
 
     public void OnRemainingCubeDataChanged(List<CubeDatum> newRemainingCubeData)
     {
-        startCubeDatum ??= newRemainingCubeData;
+        // The board refreshes one list in place, so the kinds of the level's start are kept as a copy.
+        startCubeDatum ??= new List<CubeDatum>(newRemainingCubeData);
         remainingCubeDatum = newRemainingCubeData;
         if (nextCubeDatum is null) return;
         if (newRemainingCubeData.Count == 0)
@@ -132,17 +139,12 @@ public sealed class CubeDropper : Component, ITouchInteractable
 
     void PlayCubeAppearance(BaseCube cube)
     {
-        var cubeObject = cube.SceneObject;
         var tweens = World.Tweens;
         tweens.Sequence()
-            .AppendCallback(() =>
-            {
-                cubeObject.SetActive(true);
-                cubeObject.Transform.LocalScale = Vec3.Zero;
-                cubeProjectionObject.SetActive(true);
-            })
-            .Append(tweens.Scale(cubeObject.Transform, Vec3.One, CUBE_APPEAR_TIME))
-            .SetOwner(cubeObject);
+            .AppendCallback(cube.ShowFromNothing)
+            .AppendCallback(showProjection)
+            .Append(tweens.Scale(cube.Transform, Vec3.One, CUBE_APPEAR_TIME))
+            .SetOwner(cube.SceneObject);
     }
 
     void ChangeNextCubeDatum()
