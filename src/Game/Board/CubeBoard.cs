@@ -152,6 +152,19 @@ public sealed partial class CubeBoard : Component
 
     public void FinishLevel() => levelFinished = true;
 
+    /// <summary>
+    /// Makes room ahead for <paramref name="drops"/> more pieces: each can end among the removed ones, which stay for
+    /// the level, so a long level never grows their lists in play.
+    /// </summary>
+    public void ReserveRoomForDrops(int drops)
+    {
+        int pieces = columns * rows + Math.Max(drops, 0);
+        matchedCubes.EnsureCapacity(pieces);
+        matchedCubesParent.Transform.ReserveChildren(pieces);
+        // A dropped cube joins the pieces' holder before it lands, even over a full column.
+        cubesParent.Transform.ReserveChildren(columns * rows + 1);
+    }
+
     public void TryHighlightUpperLimit()
     {
         for (int row = rows - 2; row < rows; row++)

@@ -11,7 +11,7 @@ namespace Cratefall.Game.Play;
 /// ready (picks, moves and releases act) or dropping (only a pick re-anchors the drag); once the level has
 /// finished, a running drop completes without a new cube.
 /// </summary>
-public sealed class CubeDropper : Component, ITouchInteractable
+public sealed partial class CubeDropper : Component, ITouchInteractable
 {
     public const int MINIMUM_REMAINING_CUBE_DATUM_TO_CREATE_RANDOM_CUBES = 3;
     public const int START_MOVES = 50;
@@ -47,8 +47,13 @@ public sealed class CubeDropper : Component, ITouchInteractable
     bool isWaitingForMoveToBeOver;
     bool levelFinsihed;
     readonly Action showProjection;
+    readonly Stack<DropRoutine> freeDropRoutines = new();
 
-    public CubeDropper() => showProjection = () => cubeProjectionObject.SetActive(true);
+    public CubeDropper()
+    {
+        showProjection = () => cubeProjectionObject.SetActive(true);
+        freeDropRoutines.Push(new DropRoutine());
+    }
 
     public int CubesLeft => cubesLeft;
     public BaseCube? CurrentCube => currentCube;
@@ -82,6 +87,8 @@ public sealed class CubeDropper : Component, ITouchInteractable
     public void OnLevelStarted()
     {
         CubeManager.Instance?.FillPool(CUBES_MADE_PER_MOVE * (cubesLeft + 1));
+        cubeBoard.ReserveRoomForDrops(cubesLeft);
+        ReserveRoutines(1);
         // The reader refuses levels without a colour cube; a level built by hand without one just never hands out a cube.
         if (remainingCubeDatum.Count > 0)
             nextCubeDatum = remainingCubeDatum[World.Random.Range(0, remainingCubeDatum.Count)];
@@ -185,7 +192,10 @@ public sealed class CubeDropper : Component, ITouchInteractable
         if (cubesLeft >= 1 && currentCube is not null) StartRoutine(DropACube());
     }
 
-    IEnumerator DropACube()
+    IEnumerator DropACube() => DropRoutine.Rent(freeDropRoutines).Start(this);
+
+    /// <summary>The release: the cube goes to the board, and once the board is done the next one appears.</summary>
+    BaseCube BeginDrop()
     {
         isWaitingForMoveToBeOver = true;
         float x = Math.Clamp(targetPositionX, minHorizontalPosition, maxHorizontalPosition);
@@ -196,15 +206,7 @@ public sealed class CubeDropper : Component, ITouchInteractable
         cubesLeft--;
         MovesLeftChanged?.Invoke(cubesLeft);
         cubeProjectionObject.SetActive(false);
-
-        yield return cubeBoard.StackCube(cube);
-
-        if (!levelFinsihed)
-        {
-            float wait = TryActivateNextBlock();
-            yield return Wait.Seconds(wait);
-        }
-        isWaitingForMoveToBeOver = false;
+        return cube;
     }
 
     void SpawnCurrentCube(CubeDatum cubeDatum)
