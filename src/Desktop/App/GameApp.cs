@@ -5,6 +5,7 @@ using Cratefall.Desktop.Input;
 using Cratefall.Desktop.Rendering;
 using Cratefall.Desktop.Ui;
 using Cratefall.Engine;
+using Cratefall.Game.Headless;
 using Raylib_cs;
 
 namespace Cratefall.Desktop.App;
@@ -24,6 +25,8 @@ public sealed class GameApp : IDisposable
     readonly WindowSizeStore sizeStore;
     readonly FrameStats stats = new();
     readonly DeviceReader devices;
+    readonly MeasuredRun? measured;
+    BotSession? bot;
     SceneRenderer? sceneRenderer;
     UiRenderer? uiRenderer;
     FontLibrary? fonts;
@@ -43,6 +46,7 @@ public sealed class GameApp : IDisposable
         sizeStore = new WindowSizeStore(DataFolder);
         World = new World(options.Seed ?? Environment.TickCount);
         devices = new DeviceReader(options.InputScriptPath is { } script ? new ScriptedPointer(InputScript.Load(script)) : null);
+        if (options.MeasureFrames is { } measuredFrames) measured = new MeasuredRun(measuredFrames);
     }
 
     public World World { get; }
@@ -59,7 +63,7 @@ public sealed class GameApp : IDisposable
     public int Height => lastHeight;
 
     /// <summary>Scripted, frame-limited and test runs step by one frame of the target rate, so they replay the same every time.</summary>
-    public bool FixedTimeStep => options.FixedTimeStep || options.Frames is not null || options.InputScriptPath is not null;
+    public bool FixedTimeStep => options.FixedTimeStep || options.Frames is not null || options.InputScriptPath is not null || measured is not null;
 
     public void Open()
     {
@@ -89,6 +93,7 @@ public sealed class GameApp : IDisposable
         UpdateViewport();
         if (buildScene is not null) buildScene(this);
         else Scene = GameStartup.Build(this);
+        if (measured is not null && Scene is not null) bot = new BotSession(Scene, World);
     }
 
     /// <summary>Runs one frame; false once the window wants to close or the frame budget is spent.</summary>
@@ -104,11 +109,12 @@ public sealed class GameApp : IDisposable
         float dt = FixedTimeStep ? 1f / appliedFrameRate : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
         if (dt <= 0) dt = 1f / appliedFrameRate;
         devices.Read(World, lastHeight, World.Time + dt);
+        bot?.BeforeFrame();
         World.Step(dt);
         long t1 = Stopwatch.GetTimestamp();
         long a1 = GC.GetAllocatedBytesForCurrentThread();
 
-        bool lastFrame = options.Frames is { } limit && stats.Frames + 1 >= limit;
+        bool lastFrame = (options.Frames ?? options.MeasureFrames) is { } limit && stats.Frames + 1 >= limit;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         sceneRenderer!.Draw(World, lastWidth, lastHeight);
@@ -123,6 +129,7 @@ public sealed class GameApp : IDisposable
         }
         Raylib.EndDrawing();
         stats.Add(t1 - t0, t2 - t1, a1 - a0, a2 - a1);
+        measured?.Add(t1 - t0, t2 - t1, Stopwatch.GetTimestamp() - t0, a1 - a0, a2 - a1);
 
         if (lastFrame && options.ScreenshotPath is { } path) lastCapture!.SavePng(path);
         return !lastFrame && !Raylib.WindowShouldClose();
@@ -145,6 +152,7 @@ public sealed class GameApp : IDisposable
             while (RunFrame()) { }
             if (options.ScreenshotPath is { } path && options.Frames is null) RunFrameAndCapture().SavePng(path);
             if (options.Frames is not null) Console.WriteLine($"Cratefall: {stats}");
+            if (measured is not null) Console.WriteLine(measured.Report(MeasuredWhat()));
             return 0;
         }
         finally
@@ -184,6 +192,10 @@ public sealed class GameApp : IDisposable
         audioDeviceOpen = false;
     }
 
+    string MeasuredWhat() =>
+        $"{(options.MeasureBoard is { } board ? $"a generated {board.Columns} x {board.Rows} board" : "the designed levels")} at {lastWidth} x {lastHeight}, " +
+        $"{bot?.LevelsPlayed ?? 0} levels ended, {bot?.Drops ?? 0} drops, {Scene?.CubeManager.PoolGrowth ?? 0} cubes built in play, first frame after {stats.TimeToFirstFrame:F3} s";
+
     bool IsBorderless => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     void OpenAudio()
@@ -220,7 +232,8 @@ public sealed class GameApp : IDisposable
         int target = World.TargetFrameRate > 0 ? World.TargetFrameRate : DefaultFrameRate;
         if (target == appliedFrameRate) return;
         appliedFrameRate = target;
-        Raylib.SetTargetFPS(target);
+        // A measured run steps by the target's frame time but goes as fast as the machine can draw.
+        Raylib.SetTargetFPS(measured is null ? target : 0);
     }
 
     void ToggleFullscreen()

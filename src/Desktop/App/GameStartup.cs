@@ -1,4 +1,5 @@
 using Cratefall.Game.Flow;
+using Cratefall.Game.Headless;
 using Cratefall.Game.Levels;
 using Cratefall.Game.Play;
 using Cratefall.Game.Scene;
@@ -14,7 +15,10 @@ public static class GameStartup
 {
     public static GameScene Build(GameApp app)
     {
-        var scene = GameSceneBuilder.Build(app.World, LevelFolder.ReadAll(LevelFolder.DefaultPath));
+        IReadOnlyList<LevelLayout> levels = app.Options.MeasureBoard is { } board
+            ? [GeneratedLevel.Create(board.Columns, board.Rows, app.Options.Seed ?? 1)]
+            : LevelFolder.ReadAll(LevelFolder.DefaultPath);
+        var scene = GameSceneBuilder.Build(app.World, levels);
         var manager = scene.LevelManager;
         manager.StartRoutine(LoadFirstLevel(manager));
         return scene;

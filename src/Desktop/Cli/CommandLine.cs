@@ -8,6 +8,7 @@ public static class CommandLine
     public const int UsageErrorExitCode = 2;
     public const int MaxWindowSide = 16384;
     public const int MinWindowWidth = 270, MinWindowHeight = 480;
+    public const int MinBoardSide = 2, MaxBoardSide = 200;
 
     public const string Usage = """
         Usage: Cratefall [options]
@@ -18,6 +19,8 @@ public static class CommandLine
           --screenshot FILE   write a PNG of the last frame to FILE
           --input FILE        play a script of timed pointer and key events
           --mute              no music and no sound effects
+          --measure N         let the bot play N frames unthrottled, then print the frames' figures
+          --measure-board CxR the measured run plays a generated board of C columns and R rows
           --help              show this text
         """;
 
@@ -42,7 +45,7 @@ public static class CommandLine
             {
                 case "--mute": options = options with { Mute = true }; continue;
                 case "--help" or "-h": options = options with { ShowHelp = true }; continue;
-                case "--data-dir" or "--seed" or "--size" or "--frames" or "--screenshot" or "--input":
+                case "--data-dir" or "--seed" or "--size" or "--frames" or "--screenshot" or "--input" or "--measure" or "--measure-board":
                     break;
                 default:
                     error = $"Unknown option '{arg}'.";
@@ -89,6 +92,22 @@ public static class CommandLine
                 }
                 options = current with { Frames = frames };
                 return true;
+            case "--measure":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int measured) || measured < 1)
+                {
+                    error = $"--measure expects a whole number of frames of 1 or more, got '{value}'.";
+                    return false;
+                }
+                options = current with { MeasureFrames = measured };
+                return true;
+            case "--measure-board":
+                if (!TryParseBoard(value, out var board))
+                {
+                    error = $"--measure-board expects COLUMNSxROWS, each {MinBoardSide}..{MaxBoardSide}, for example 50x50, got '{value}'.";
+                    return false;
+                }
+                options = current with { MeasureBoard = board };
+                return true;
             case "--size":
                 if (!TryParseSize(value, out var size, out error)) return false;
                 options = current with { Size = size };
@@ -106,6 +125,19 @@ public static class CommandLine
                 options = current with { InputScriptPath = value };
                 return true;
         }
+    }
+
+    static bool TryParseBoard(string value, out (int Columns, int Rows) board)
+    {
+        board = default;
+        int x = value.IndexOfAny(['x', 'X']);
+        if (x <= 0
+            || !int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int columns)
+            || !int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int rows)
+            || columns < MinBoardSide || rows < MinBoardSide || columns > MaxBoardSide || rows > MaxBoardSide)
+            return false;
+        board = (columns, rows);
+        return true;
     }
 
     public static bool TryParseSize(string value, out (int Width, int Height) size, out string error)
