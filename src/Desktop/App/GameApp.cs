@@ -129,7 +129,7 @@ public sealed class GameApp : IDisposable
         }
         Raylib.EndDrawing();
         stats.Add(t1 - t0, t2 - t1, a1 - a0, a2 - a1);
-        measured?.Add(t1 - t0, t2 - t1, Stopwatch.GetTimestamp() - t0, a1 - a0, a2 - a1);
+        measured?.Add(t1 - t0, t2 - t1, Stopwatch.GetTimestamp() - t0, a1 - a0, a2 - a1, sceneRenderer.DrawCalls);
 
         if (lastFrame && options.ScreenshotPath is { } path) lastCapture!.SavePng(path);
         return !lastFrame && !Raylib.WindowShouldClose();

@@ -5,13 +5,13 @@ namespace Cratefall.Desktop.App;
 
 /// <summary>
 /// The figures of a measured run, frame by frame: main-thread update and draw time, the whole frame up to the
-/// buffer swap's return (software GL does its drawing there), the bytes update and draw allocated, and the
-/// collections of each generation over the run. Room for every frame is
+/// buffer swap's return (software GL does its drawing there), the bytes update and draw allocated, the scene's
+/// draw calls, and the collections of each generation over the run. Room for every frame is
 /// made up front, so recording adds no allocation to the frames it measures.
 /// </summary>
 public sealed class MeasuredRun
 {
-    readonly long[] updateTicks, drawTicks, frameTicks, updateBytes, drawBytes;
+    readonly long[] updateTicks, drawTicks, frameTicks, updateBytes, drawBytes, drawCalls;
     readonly int[] collectionsAtStart = new int[3];
     int frames;
 
@@ -22,12 +22,13 @@ public sealed class MeasuredRun
         updateBytes = new long[capacity];
         drawBytes = new long[capacity];
         frameTicks = new long[capacity];
+        drawCalls = new long[capacity];
         for (int g = 0; g < 3; g++) collectionsAtStart[g] = GC.CollectionCount(g);
     }
 
     public int Frames => frames;
 
-    public void Add(long update, long draw, long frame, long updateAllocated, long drawAllocated)
+    public void Add(long update, long draw, long frame, long updateAllocated, long drawAllocated, int sceneDrawCalls)
     {
         if (frames == updateTicks.Length) return;
         updateTicks[frames] = update;
@@ -35,6 +36,7 @@ public sealed class MeasuredRun
         updateBytes[frames] = updateAllocated;
         drawBytes[frames] = drawAllocated;
         frameTicks[frames] = frame;
+        drawCalls[frames] = sceneDrawCalls;
         frames++;
     }
 
@@ -57,15 +59,18 @@ public sealed class MeasuredRun
         text.AppendLine($"  collections: gen0 {GC.CollectionCount(0) - collectionsAtStart[0]}, gen1 {GC.CollectionCount(1) - collectionsAtStart[1]}, gen2 {GC.CollectionCount(2) - collectionsAtStart[2]}");
         text.AppendLine($"  update: p50 {Percentile(updateTicks, from, 0.50):F3} ms, p99 {Percentile(updateTicks, from, 0.99):F3} ms");
         text.AppendLine($"  draw: p50 {Percentile(drawTicks, from, 0.50):F3} ms, p99 {Percentile(drawTicks, from, 0.99):F3} ms");
-        text.Append($"  whole frame: p50 {Percentile(frameTicks, from, 0.50):F3} ms, p99 {Percentile(frameTicks, from, 0.99):F3} ms");
+        text.AppendLine($"  whole frame: p50 {Percentile(frameTicks, from, 0.50):F3} ms, p99 {Percentile(frameTicks, from, 0.99):F3} ms");
+        text.Append($"  scene draw calls per frame: p50 {Rank(drawCalls, from, 0.50)}, at most {Rank(drawCalls, from, 1.0)}");
         return text.ToString();
     }
 
-    double Percentile(long[] ticks, int from, double share)
+    double Percentile(long[] ticks, int from, double share) => Rank(ticks, from, share) * 1000.0 / Stopwatch.Frequency;
+
+    long Rank(long[] values, int from, double share)
     {
         if (frames <= from) return 0;
-        var sorted = ticks[from..frames];
+        var sorted = values[from..frames];
         Array.Sort(sorted);
-        return sorted[(int)Math.Min(sorted.Length - 1, Math.Floor(share * sorted.Length))] * 1000.0 / Stopwatch.Frequency;
+        return sorted[(int)Math.Min(sorted.Length - 1, Math.Floor(share * sorted.Length))];
     }
 }

@@ -9,10 +9,11 @@ namespace Cratefall.Desktop.Rendering;
 /// </summary>
 public static class EffectDrawer
 {
-    public static void DrawParticles(ParticleSystem system, Vec3 right, Vec3 up)
+    /// <summary>False when there was nothing to draw.</summary>
+    public static bool DrawParticles(ParticleSystem system, Vec3 right, Vec3 up)
     {
         var particles = system.Particles;
-        if (particles.Length == 0) return;
+        if (particles.Length == 0) return false;
         var color = system.SharedMaterial.Color;
         Rlgl.CheckRenderBatchLimit(particles.Length * 4);
         MeshDrawer.UseTexture(0);
@@ -30,15 +31,17 @@ public static class EffectDrawer
             MeshDrawer.Quad(a, b, d, e);
         }
         Rlgl.End();
+        return true;
     }
 
-    public static void DrawTrail(TrailRenderer trail, Vec3 viewForward)
+    /// <summary>False when there was nothing to draw.</summary>
+    public static bool DrawTrail(TrailRenderer trail, Vec3 viewForward)
     {
         int count = trail.PointCount;
         // While emitting, the ribbon runs on to the object itself; once it stops, the trail is left where it was
         // drawn and only fades from its tail, so a hidden or moved object drags nothing after it.
         int head = trail.Emitting ? count : count - 1;
-        if (head < 1 || trail.Width <= 0) return;
+        if (head < 1 || trail.Width <= 0) return false;
         MeshDrawer.UseTexture(0);
         Rlgl.CheckRenderBatchLimit(head * 8);
         Rlgl.Begin(DrawMode.Quads);
@@ -67,6 +70,7 @@ public static class EffectDrawer
             previousColor = color;
         }
         Rlgl.End();
+        return true;
     }
 
     static Vec3 PointAt(TrailRenderer trail, int i) => i < trail.PointCount ? trail.GetPoint(i).Position : trail.Transform.Position;
