@@ -69,11 +69,14 @@ public sealed class GameApp : IDisposable
     {
         if (open) throw new InvalidOperationException("The window is already open.");
         if (!DisplayCheck.TryFind(out var problem)) throw new InvalidOperationException($"Cannot open the window: {problem}.");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Made first: the sounds are synthesized and the audio device opened on workers while the window opens.
+        clips = new ClipLibrary();
+        var audioDevice = options.NoAudioDevice ? Task.FromResult(false) : Task.Run(OpenAudioDevice);
         var asked = options.Size ?? sizeStore.Load();
         var (width, height) = asked ?? (DefaultWidth, DefaultHeight);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (options.HiddenWindow) flags |= ConfigFlags.HiddenWindow;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
@@ -88,8 +91,7 @@ public sealed class GameApp : IDisposable
         fonts = new FontLibrary();
         sceneRenderer = new SceneRenderer();
         uiRenderer = new UiRenderer(fonts);
-        clips = new ClipLibrary();
-        OpenAudio();
+        OpenAudio(audioDevice.Result);
         UpdateViewport();
         if (buildScene is not null) buildScene(this);
         else Scene = GameStartup.Build(this);
@@ -198,13 +200,16 @@ public sealed class GameApp : IDisposable
 
     bool IsBorderless => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    void OpenAudio()
+    /// <summary>The audio device is apart from the window's GL context, so it may be opened off the window's thread.</summary>
+    static bool OpenAudioDevice()
     {
-        if (!options.NoAudioDevice)
-        {
-            Raylib.InitAudioDevice();
-            audioDeviceOpen = Raylib.IsAudioDeviceReady();
-        }
+        Raylib.InitAudioDevice();
+        return Raylib.IsAudioDeviceReady();
+    }
+
+    void OpenAudio(bool deviceReady)
+    {
+        audioDeviceOpen = deviceReady;
         if (audioDeviceOpen)
         {
             // --mute silences the device as a whole; the game's own mixer settings stay as the player left them.
