@@ -45,17 +45,18 @@ public sealed class MeasuredRun
     {
         int from = Math.Min(1, frames), n = frames - from;
         long bytes = 0, worstBytes = 0;
-        int allocating = 0;
+        int inUpdate = 0, inDraw = 0;
         for (int i = from; i < frames; i++)
         {
             long b = updateBytes[i] + drawBytes[i];
             bytes += b;
             worstBytes = Math.Max(worstBytes, b);
-            if (b > 0) allocating++;
+            if (updateBytes[i] > 0) inUpdate++;
+            if (drawBytes[i] > 0) inDraw++;
         }
         var text = new StringBuilder();
         text.AppendLine($"Cratefall measured run: {what}, {frames} frames");
-        text.AppendLine($"  allocated per frame: {(n > 0 ? bytes / (double)n : 0):F1} B on average, {worstBytes} B at most, {allocating} frames allocated at all");
+        text.AppendLine($"  allocated per frame: {(n > 0 ? bytes / (double)n : 0):F1} B on average, {worstBytes} B at most; frames that allocated: {inUpdate} in the update, {inDraw} in the draw");
         text.AppendLine($"  collections: gen0 {GC.CollectionCount(0) - collectionsAtStart[0]}, gen1 {GC.CollectionCount(1) - collectionsAtStart[1]}, gen2 {GC.CollectionCount(2) - collectionsAtStart[2]}");
         text.AppendLine($"  update: p50 {Percentile(updateTicks, from, 0.50):F3} ms, p99 {Percentile(updateTicks, from, 0.99):F3} ms");
         text.AppendLine($"  draw: p50 {Percentile(drawTicks, from, 0.50):F3} ms, p99 {Percentile(drawTicks, from, 0.99):F3} ms");
