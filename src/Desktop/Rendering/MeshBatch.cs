@@ -14,6 +14,7 @@ public sealed unsafe class MeshBatch : IDisposable
     const int InitialVertices = 1 << 14;
 
     readonly Raylib_cs.Material material;
+    readonly FaceShadeCache shading = new();
     Mesh mesh;
     int capacity, count;
 
@@ -32,16 +33,25 @@ public sealed unsafe class MeshBatch : IDisposable
     public void AddLit(ReadOnlySpan<MeshVertex> corners, in Matrix4x4 world, RgbaF color)
     {
         EnsureRoom(corners.Length);
-        for (int t = 0; t + 2 < corners.Length; t += 3)
+        var shades = shading.For(corners, world, color);
+        float* position = mesh.Vertices + count * 3;
+        float* texCoord = mesh.TexCoords + count * 2;
+        uint* colour = (uint*)(mesh.Colors + count * 4);
+        for (int v = 0; v < corners.Length; v++)
         {
-            var normal = Vec3.TransformNormal(corners[t].Normal, world);
-            var c = MeshDrawer.ToColor(color, Shading.Brightness(normal));
-            for (int v = t; v < t + 3; v++)
-            {
-                ref readonly var corner = ref corners[v];
-                Put(WorldAxes.ToRaylib(Vec3.Transform(corner.Position, world)), corner.Uv, c);
-            }
+            ref readonly var corner = ref corners[v];
+            var p = Vec3.Transform(corner.Position, world);
+            position[0] = p.X;
+            position[1] = p.Y;
+            // Raylib's frame mirrors z (see WorldAxes).
+            position[2] = -p.Z;
+            position += 3;
+            texCoord[0] = corner.Uv.X;
+            texCoord[1] = corner.Uv.Y;
+            texCoord += 2;
+            *colour++ = shades[v / 3];
         }
+        count += corners.Length;
     }
 
     /// <summary>A flat unlit quad in the matrix's x-y plane, both windings, as <see cref="MeshDrawer.DrawFlatQuad"/> draws it.</summary>
