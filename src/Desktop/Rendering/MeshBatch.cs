@@ -7,7 +7,8 @@ namespace Cratefall.Desktop.Rendering;
 /// <summary>
 /// Opaque geometry of one texture gathered over a frame into one vertex buffer and drawn with one call. The
 /// corners are transformed and shaded here exactly as the immediate path does, so the picture is the same; the
-/// buffer grows (doubling) only when a frame needs more than any before it. Window thread only.
+/// buffer grows (doubling) only when a frame needs more than any before it. Two buffers take turns, so filling
+/// one never waits for the GL to finish drawing from the other. Window thread only.
 /// </summary>
 public sealed unsafe class MeshBatch : IDisposable
 {
@@ -15,13 +16,15 @@ public sealed unsafe class MeshBatch : IDisposable
 
     readonly Raylib_cs.Material material;
     readonly FaceShadeCache shading = new();
-    Mesh mesh;
-    int capacity, count;
+    readonly bool textured;
+    Mesh mesh, spare;
+    int capacity, spareCapacity, count;
 
     /// <param name="textureId">The texture every triangle samples; 0 for rlgl's plain white one.</param>
     public MeshBatch(uint textureId)
     {
         material = Raylib.LoadMaterialDefault();
+        textured = textureId != 0;
         if (textureId != 0)
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = new Texture2D { Id = textureId, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Allocate(InitialVertices);
@@ -74,23 +77,27 @@ public sealed unsafe class MeshBatch : IDisposable
     {
         if (count == 0) return false;
         Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, count * 3 * sizeof(float), 0);
-        Raylib.UpdateMeshBuffer(mesh, 1, mesh.TexCoords, count * 2 * sizeof(float), 0);
+        // rlgl's white texture is one texel, so untextured triangles need no coordinates sent.
+        if (textured) Raylib.UpdateMeshBuffer(mesh, 1, mesh.TexCoords, count * 2 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(mesh, 3, mesh.Colors, count * 4, 0);
         var drawn = mesh;
         drawn.VertexCount = count;
         drawn.TriangleCount = count / 3;
         Raylib.DrawMesh(drawn, material, Matrix4x4.Identity);
         count = 0;
+        (mesh, spare) = (spare, mesh);
+        (capacity, spareCapacity) = (spareCapacity, capacity);
         return true;
     }
 
     public void Dispose()
     {
-        if (capacity == 0) return;
-        Raylib.UnloadMesh(mesh);
+        if (capacity > 0) Raylib.UnloadMesh(mesh);
+        if (spareCapacity > 0) Raylib.UnloadMesh(spare);
+        if (capacity == 0 && spareCapacity == 0) return;
         // The material's maps only: its texture belongs to the scene renderer and its shader is rlgl's own.
         Raylib.MemFree(material.Maps);
-        capacity = 0;
+        capacity = spareCapacity = 0;
     }
 
     void Triangle(Vector3 a, Vector3 b, Vector3 c, Color color)
@@ -122,7 +129,7 @@ public sealed unsafe class MeshBatch : IDisposable
         if (count + vertices <= capacity) return;
         var old = mesh;
         int oldCapacity = capacity;
-        Allocate(Math.Max(capacity * 2, count + vertices));
+        Allocate(Math.Max(Math.Max(capacity * 2, InitialVertices), count + vertices));
         if (oldCapacity == 0) return;
         Buffer.MemoryCopy(old.Vertices, mesh.Vertices, (long)capacity * 3 * sizeof(float), (long)count * 3 * sizeof(float));
         Buffer.MemoryCopy(old.TexCoords, mesh.TexCoords, (long)capacity * 2 * sizeof(float), (long)count * 2 * sizeof(float));
