@@ -30,8 +30,6 @@ public sealed unsafe class MeshBatch : IDisposable
         Allocate(InitialVertices);
     }
 
-    public int VertexCount => count;
-
     /// <summary>A lit mesh: each triangle gets the brightness of its world normal, as the immediate path gives it.</summary>
     public void AddLit(ReadOnlySpan<MeshVertex> corners, in Matrix4x4 world, RgbaF color)
     {
