@@ -194,7 +194,7 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
 
     IEnumerator DropACube() => DropRoutine.Rent(freeDropRoutines).Start(this);
 
-    /// <summary>The release: the cube goes to the board, and once the board is done the next one appears.</summary>
+    /// <summary>The first moment of a release: the dropper snaps over its column, spends a move and lets go of its cube.</summary>
     BaseCube BeginDrop()
     {
         isWaitingForMoveToBeOver = true;
