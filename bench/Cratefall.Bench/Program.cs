@@ -1,3 +1,5 @@
 using BenchmarkDotNet.Running;
+using Cratefall.Bench;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+if (args is ["frame-times"]) HeadlessFrameTimes.Run();
+else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -5,6 +5,7 @@ using Cratefall.Desktop.Input;
 using Cratefall.Desktop.Rendering;
 using Cratefall.Desktop.Ui;
 using Cratefall.Engine;
+using Cratefall.Game.Headless;
 using Raylib_cs;
 
 namespace Cratefall.Desktop.App;
@@ -25,6 +26,8 @@ public sealed class GameApp : IDisposable
     readonly FrameStats stats = new();
     readonly DeviceReader devices;
     readonly FocusWatch focus = new();
+    readonly MeasuredRun? measured;
+    BotSession? bot;
     SceneRenderer? sceneRenderer;
     readonly SymbolPainter symbols = new();
     Celebration? celebration;
@@ -46,6 +49,7 @@ public sealed class GameApp : IDisposable
         sizeStore = new WindowSizeStore(DataFolder);
         World = new World(options.Seed ?? Environment.TickCount);
         devices = new DeviceReader(options.InputScriptPath is { } script ? new ScriptedPointer(InputScript.Load(script)) : null);
+        if (options.MeasureFrames is { } measuredFrames) measured = new MeasuredRun(measuredFrames);
         // Opened last, so a refused input script leaves no folder held. Every change reaches the disk before the
         // call that made it returns: a game that is killed loses nothing.
         World.Store = new KeyValueStore(DataFolder, static message => Console.Error.WriteLine($"Cratefall: {message}"), saveEveryChange: true);
@@ -67,7 +71,7 @@ public sealed class GameApp : IDisposable
     public int Height => lastHeight;
 
     /// <summary>Scripted, frame-limited and test runs step by one frame of the target rate, so they replay the same every time.</summary>
-    public bool FixedTimeStep => options.FixedTimeStep || options.Frames is not null || options.InputScriptPath is not null;
+    public bool FixedTimeStep => options.FixedTimeStep || options.Frames is not null || options.InputScriptPath is not null || measured is not null;
 
     public void Open()
     {
@@ -78,6 +82,9 @@ public sealed class GameApp : IDisposable
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (options.HiddenWindow) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Made first: the sounds are synthesized and the audio device opened on workers while the window opens.
+        clips = new ClipLibrary(options.Seed ?? Environment.TickCount);
+        var audioDevice = options.NoAudioDevice ? Task.FromResult(false) : Task.Run(AudioDevice.TryOpen);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
@@ -97,13 +104,13 @@ public sealed class GameApp : IDisposable
         // Before the scene is built: the first level is loaded while it is, and the cheer follows that level.
         celebration = new Celebration(World);
         uiRenderer = new UiRenderer(fonts);
-        clips = new ClipLibrary(options.Seed ?? Environment.TickCount);
-        OpenAudio();
+        OpenAudio(audioDevice.Result);
         UpdateViewport();
         if (buildScene is not null) buildScene(this);
         else Scene = GameStartup.Build(this);
         if (options.Settings is { } settings && Scene is not null && SettingsOption.TryParse(settings, out var parsed, out _))
             foreach (var (key, value) in parsed) Scene.Preferences.Set(key, value);
+        if (measured is not null && Scene is not null) bot = new BotSession(Scene, World);
     }
 
     /// <summary>Runs one frame; false once the window wants to close or the frame budget is spent.</summary>
@@ -116,6 +123,7 @@ public sealed class GameApp : IDisposable
         bool focused = Raylib.IsWindowFocused();
         if (focus.Changed(focused)) Scene?.FocusPause.OnFocusChanged(focused);
 
+        bot?.BeforeFrame();
         long a0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
         float dt = FixedTimeStep ? 1f / appliedFrameRate : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
@@ -125,7 +133,7 @@ public sealed class GameApp : IDisposable
         long t1 = Stopwatch.GetTimestamp();
         long a1 = GC.GetAllocatedBytesForCurrentThread();
 
-        bool lastFrame = options.Frames is { } limit && stats.Frames + 1 >= limit;
+        bool lastFrame = (options.Frames ?? options.MeasureFrames) is { } limit && stats.Frames + 1 >= limit;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         sceneRenderer!.Draw(World, lastWidth, lastHeight);
@@ -142,6 +150,7 @@ public sealed class GameApp : IDisposable
         }
         Raylib.EndDrawing();
         stats.Add(t1 - t0, t2 - t1, a1 - a0, a2 - a1);
+        measured?.Add(t1 - t0, t2 - t1, Stopwatch.GetTimestamp() - t0, a1 - a0, a2 - a1, sceneRenderer.DrawCalls);
 
         if (lastFrame && options.ScreenshotPath is { } path) lastCapture!.SavePng(path);
         return !lastFrame && !Raylib.WindowShouldClose();
@@ -164,6 +173,7 @@ public sealed class GameApp : IDisposable
             while (RunFrame()) { }
             if (options.ScreenshotPath is { } path && options.Frames is null) RunFrameAndCapture().SavePng(path);
             if (options.Frames is not null) Console.WriteLine($"Cratefall: {stats}");
+            if (measured is not null) Console.WriteLine(measured.Report(MeasuredWhat()));
             return 0;
         }
         finally
@@ -209,12 +219,14 @@ public sealed class GameApp : IDisposable
 
     public bool IsBorderless => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    void OpenAudio()
+    string MeasuredWhat() =>
+        $"{(options.MeasureBoard is { } board ? $"a generated {board.Columns} x {board.Rows} board" : "the designed levels")} at {lastWidth} x {lastHeight}, " +
+        $"{bot?.LevelsPlayed ?? 0} levels ended, {bot?.Drops ?? 0} drops, {Scene?.CubeManager.PoolGrowth ?? 0} cubes built in play, first frame after {stats.TimeToFirstFrame:F3} s";
+
+    /// <summary>Opened off the window's thread (the audio device is apart from its GL context), quietly.</summary>
+    void OpenAudio(bool deviceReady)
     {
-        if (!options.NoAudioDevice)
-        {
-            audioDeviceOpen = AudioDevice.TryOpen();
-        }
+        audioDeviceOpen = deviceReady;
         if (audioDeviceOpen)
         {
             // --mute silences the device as a whole; the game's own mixer settings stay as the player left them.
@@ -242,7 +254,8 @@ public sealed class GameApp : IDisposable
         int target = World.TargetFrameRate > 0 ? World.TargetFrameRate : DefaultFrameRate;
         if (target == appliedFrameRate) return;
         appliedFrameRate = target;
-        Raylib.SetTargetFPS(target);
+        // A measured run steps by the target's frame time but goes as fast as the machine can draw.
+        Raylib.SetTargetFPS(measured is null ? target : 0);
     }
 
     void ToggleFullscreen()

@@ -1,5 +1,6 @@
 using Cratefall.Engine;
 using Cratefall.Game.Analytics;
+using Cratefall.Game.Headless;
 using Cratefall.Game.Levels;
 using Cratefall.Game.Scene;
 
@@ -21,7 +22,11 @@ public static class GameStartup
             Analytics = AnalyticsLog.InFolder(app.DataFolder),
             EnableDebugInputs = app.Options.Debug,
         };
-        return GameSceneBuilder.Build(app.World, LevelFolder.ReadAll(LevelFolder.DefaultPath), options: options);
+        // A measured run may ask for a generated board of its own size instead of the designed levels.
+        IReadOnlyList<LevelLayout> levels = app.Options.MeasureBoard is { } board
+            ? [GeneratedLevel.Create(board.Columns, board.Rows, app.Options.Seed ?? 1)]
+            : LevelFolder.ReadAll(LevelFolder.DefaultPath);
+        return GameSceneBuilder.Build(app.World, levels, options: options);
     }
 
     /// <summary>Fits the live level to the window's new shape, as if it had just been loaded at that shape.</summary>

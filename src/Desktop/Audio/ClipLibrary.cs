@@ -1,13 +1,14 @@
 namespace Cratefall.Desktop.Audio;
 
 /// <summary>
-/// Every clip the game can play, by name. The short effects are made at once. The music loops take longer and
-/// are made on worker threads so no frame waits for them: at start-up the first version of each loop, and each
-/// time the game starts a loop, which then plays its next version, the version after that, ready long before
-/// the half minute is over.
+/// Every clip the game can play, by name, all made on worker threads from the moment the library is made. The
+/// short effects are made while the window opens (the first ask waits for them). The music loops take longer and
+/// no frame waits for them: at start-up the first version of each loop, and each time the game starts a loop,
+/// which then plays its next version, the version after that, ready long before the half minute is over.
 /// </summary>
 public sealed class ClipLibrary
 {
+    readonly Task<PcmClip[]> effectsMade;
     readonly Dictionary<string, PcmClip> effects = new();
     readonly Dictionary<string, MusicRotation> rotations = new();
     // Versions by loop and number; a slot stays null until its worker has made it.
@@ -16,7 +17,7 @@ public sealed class ClipLibrary
 
     public ClipLibrary(int seed = 0)
     {
-        foreach (var name in ClipNames.Effects) effects[name] = ClipSynthesizer.Make(name);
+        effectsMade = Task.Run(() => Array.ConvertAll(ClipNames.Effects, ClipSynthesizer.Make));
         for (int i = 0; i < ClipNames.Music.Length; i++)
         {
             var name = ClipNames.Music[i];
@@ -33,6 +34,8 @@ public sealed class ClipLibrary
     /// </summary>
     public bool TryGet(string name, out PcmClip clip)
     {
+        if (effects.Count == 0)
+            foreach (var effect in effectsMade.Result) effects[effect.Name] = effect;
         if (effects.TryGetValue(name, out clip!)) return true;
         if (!rotations.TryGetValue(name, out var rotation)) return false;
         var version = Volatile.Read(ref versions[name][rotation.Next]);
@@ -43,7 +46,7 @@ public sealed class ClipLibrary
         return true;
     }
 
-    public bool IsKnown(string name) => effects.ContainsKey(name) || rotations.ContainsKey(name);
+    public bool IsKnown(string name) => Array.IndexOf(ClipNames.Effects, name) >= 0 || rotations.ContainsKey(name);
 
     public bool IsMusic(string name) => rotations.ContainsKey(name);
 

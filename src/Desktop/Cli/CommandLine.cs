@@ -8,6 +8,7 @@ public static class CommandLine
     public const int UsageErrorExitCode = 2;
     public const int MaxWindowSide = 16384;
     public const int MinWindowWidth = 270, MinWindowHeight = 480;
+    public const int MinBoardSide = 2, MaxBoardSide = 200;
 
     public const string Usage = """
         Usage: Cratefall [options]
@@ -20,6 +21,8 @@ public static class CommandLine
           --mute              no music and no sound effects
           --debug             debug keys: Enter wins the level being played
           --set NAME=V,...    settings: colour_symbols, pointer_mode, reduced_motion (0 or 1 each)
+          --measure N         let the bot play N frames unthrottled, then print the frames' figures
+          --measure-board CxR the measured run plays a generated board of C columns and R rows
           --help              show this text
         """;
 
@@ -51,7 +54,7 @@ public static class CommandLine
                         _ => options with { ShowHelp = on },
                     };
                     continue;
-                case "--data-dir" or "--seed" or "--size" or "--frames" or "--screenshot" or "--input" or "--set":
+                case "--data-dir" or "--seed" or "--size" or "--frames" or "--screenshot" or "--input" or "--set" or "--measure" or "--measure-board":
                     break;
                 default:
                     error = $"Unknown option '{arg}'.";
@@ -108,6 +111,22 @@ public static class CommandLine
                 }
                 options = current with { Frames = frames };
                 return true;
+            case "--measure":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int measured) || measured < 1)
+                {
+                    error = $"--measure expects a whole number of frames of 1 or more, got '{value}'.";
+                    return false;
+                }
+                options = current with { MeasureFrames = measured };
+                return true;
+            case "--measure-board":
+                if (!TryParseBoard(value, out var board))
+                {
+                    error = $"--measure-board expects COLUMNSxROWS, each {MinBoardSide}..{MaxBoardSide}, for example 50x50, got '{value}'.";
+                    return false;
+                }
+                options = current with { MeasureBoard = board };
+                return true;
             case "--size":
                 if (!TryParseSize(value, out var size, out error)) return false;
                 options = current with { Size = size };
@@ -129,6 +148,19 @@ public static class CommandLine
                 options = current with { InputScriptPath = value };
                 return true;
         }
+    }
+
+    static bool TryParseBoard(string value, out (int Columns, int Rows) board)
+    {
+        board = default;
+        int x = value.IndexOfAny(['x', 'X']);
+        if (x <= 0
+            || !int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int columns)
+            || !int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int rows)
+            || columns < MinBoardSide || rows < MinBoardSide || columns > MaxBoardSide || rows > MaxBoardSide)
+            return false;
+        board = (columns, rows);
+        return true;
     }
 
     public static bool TryParseSize(string value, out (int Width, int Height) size, out string error)

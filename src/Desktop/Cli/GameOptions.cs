@@ -23,4 +23,8 @@ public sealed record GameOptions
     /// <summary>Skips Raylib's audio device, as if no sound card were present.</summary>
     public bool NoAudioDevice { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>Lets the bot play this many frames as fast as the machine goes, then prints the frames' figures.</summary>
+    public int? MeasureFrames { get; init; }
+    /// <summary>The measured run plays a generated board of this many columns and rows instead of the designed levels.</summary>
+    public (int Columns, int Rows)? MeasureBoard { get; init; }
 }

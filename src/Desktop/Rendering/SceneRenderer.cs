@@ -9,6 +9,8 @@ namespace Cratefall.Desktop.Rendering;
 /// mask sees (inactive, destroyed or disabled ones are never collected) between its near and far planes. Opaque
 /// meshes first, then the see-through meshes, particles and trails over them in the scene's order. A camera that
 /// clears to a colour paints the backdrop first; one that clears depth only draws on top of what came before it.
+/// Opaque cubes, crates and panels go out as one vertex buffer per texture, so a frame costs a handful of draw
+/// calls however big the board; the see-through rest keeps the scene's order through rlgl's batch.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -16,17 +18,33 @@ public sealed class SceneRenderer : IDisposable
 
     readonly MeshVertex[] cube = BevelledCube.Build(CubeBevel), crate = BevelledCube.Build(CrateBevel);
     readonly List<Renderer> visible = new(256);
+    readonly MeshBatch plain, crates;
     Texture2D crateTexture;
+    uint seeThroughTexture;
+    bool seeThroughDrawn;
 
-    public SceneRenderer() => crateTexture = LoadCrateTexture();
+    public SceneRenderer()
+    {
+        crateTexture = LoadCrateTexture();
+        plain = new MeshBatch(0);
+        crates = new MeshBatch(crateTexture.Id);
+    }
+
+    /// <summary>Draw calls the last <see cref="Draw"/> made: backdrops, vertex buffers and rlgl batches that held anything.</summary>
+    public int DrawCalls { get; private set; }
 
     public void Draw(World world, int width, int height)
     {
+        DrawCalls = 0;
         var cameras = world.Cameras;
         for (int i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
-            if (camera.Clear == CameraClear.Color) Backdrop.Draw(camera.BackgroundColor, width, height);
+            if (camera.Clear == CameraClear.Color)
+            {
+                Backdrop.Draw(camera.BackgroundColor, width, height);
+                DrawCalls++;
+            }
             camera.CollectVisible(visible);
             var view = CameraView.ToRaylib(camera);
             Rlgl.SetClipPlanes(camera.NearPlane, camera.FarPlane);
@@ -34,13 +52,20 @@ public sealed class SceneRenderer : IDisposable
             // Later cameras are overlays: without a depth-only clear in rlgl they skip the depth test, which is
             // exact for the convex pieces they show since back faces are culled.
             if (camera.Clear == CameraClear.DepthOnly) Rlgl.DisableDepthTest();
-            DrawMeshes(seeThrough: false);
+            bool lines = DrawOpaque();
+            // Opaque pieces hide each other by depth alone, so the two buffers may go in either order.
+            if (plain.Flush()) DrawCalls++;
+            if (crates.Flush()) DrawCalls++;
+            if (lines) DrawCalls++;
             // See-through things test depth but leave it unwritten, so what lies behind a faint panel or a fading
             // particle still shows through it, whichever was made first.
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            DrawMeshes(seeThrough: true);
+            seeThroughTexture = uint.MaxValue;
+            seeThroughDrawn = false;
+            DrawSeeThrough();
             DrawEffects(camera);
+            if (seeThroughDrawn) DrawCalls++;
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
             // Ending the 3D mode also turns the depth test off, so the UI drawn next lies over the whole scene.
@@ -49,22 +74,52 @@ public sealed class SceneRenderer : IDisposable
         visible.Clear();
     }
 
-    void DrawMeshes(bool seeThrough)
+    /// <summary>Gathers the opaque meshes into their buffers; lines go to rlgl's batch. True if any line did.</summary>
+    bool DrawOpaque()
+    {
+        bool lines = false;
+        foreach (var r in visible)
+        {
+            if (r is not MeshRenderer mesh) continue;
+            var color = mesh.SharedMaterial.Color;
+            if (color.A < 1f) continue;
+            var world = mesh.Transform.LocalToWorldMatrix;
+            switch (mesh.Mesh)
+            {
+                case MeshKind.Cube: plain.AddLit(cube, world, color); break;
+                case MeshKind.Crate: crates.AddLit(crate, world, color); break;
+                case MeshKind.Line: MeshDrawer.DrawLine(world, color); lines = true; break;
+                default: plain.AddFlatQuad(world, color); break;
+            }
+        }
+        return lines;
+    }
+
+    void DrawSeeThrough()
     {
         foreach (var r in visible)
         {
             if (r is not MeshRenderer mesh) continue;
             var color = mesh.SharedMaterial.Color;
-            if (color.A < 1f != seeThrough) continue;
+            if (color.A >= 1f) continue;
             var world = mesh.Transform.LocalToWorldMatrix;
             switch (mesh.Mesh)
             {
-                case MeshKind.Cube: MeshDrawer.DrawLit(cube, world, color); break;
-                case MeshKind.Crate: MeshDrawer.DrawLit(crate, world, color, crateTexture.Id); break;
-                case MeshKind.Line: MeshDrawer.DrawLine(world, color); break;
-                default: MeshDrawer.DrawFlatQuad(world, color); break;
+                case MeshKind.Cube: SeeThrough(0); MeshDrawer.DrawLit(cube, world, color); break;
+                case MeshKind.Crate: SeeThrough(crateTexture.Id); MeshDrawer.DrawLit(crate, world, color, crateTexture.Id); break;
+                case MeshKind.Line: SeeThrough(uint.MaxValue - 1); MeshDrawer.DrawLine(world, color); break;
+                default: SeeThrough(0); MeshDrawer.DrawFlatQuad(world, color); break;
             }
         }
+    }
+
+    /// <summary>Counts the draw calls of the see-through pass: rlgl starts a new one whenever the texture or mode changes.</summary>
+    void SeeThrough(uint texture)
+    {
+        if (texture == seeThroughTexture) return;
+        if (seeThroughDrawn) DrawCalls++;
+        seeThroughTexture = texture;
+        seeThroughDrawn = true;
     }
 
     void DrawEffects(Camera camera)
@@ -75,14 +130,20 @@ public sealed class SceneRenderer : IDisposable
         {
             switch (r)
             {
-                case ParticleSystem particles: EffectDrawer.DrawParticles(particles, right, up); break;
-                case TrailRenderer trail: EffectDrawer.DrawTrail(trail, camera.Transform.Forward); break;
+                case ParticleSystem particles:
+                    if (EffectDrawer.DrawParticles(particles, right, up)) SeeThrough(0);
+                    break;
+                case TrailRenderer trail:
+                    if (EffectDrawer.DrawTrail(trail, camera.Transform.Forward)) SeeThrough(0);
+                    break;
             }
         }
     }
 
     public void Dispose()
     {
+        plain.Dispose();
+        crates.Dispose();
         if (crateTexture.Id != 0) Raylib.UnloadTexture(crateTexture);
         crateTexture = default;
     }

@@ -64,6 +64,9 @@ public abstract class Component
         return handle;
     }
 
+    /// <summary>Makes room for <paramref name="count"/> routines at once, for a component whose first routine starts in play.</summary>
+    protected void ReserveRoutines(int count) => (routines ??= new()).EnsureCapacity(count);
+
     /// <summary>Stops a routine of this component; a finished or already stopped one is left alone.</summary>
     public void StopRoutine(RoutineHandle handle)
     {

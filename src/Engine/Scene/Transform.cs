@@ -1,65 +1,167 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Cratefall.Engine;
 
 /// <summary>
-/// Position, rotation and scale of a scene object relative to its parent, and the conversions
-/// between its local frame and the world. World values are derived on demand from the parent chain.
+/// Position, rotation and scale of a scene object relative to its parent, and the conversions between its local
+/// frame and the world. World values are kept between reads: a change marks the object and everything below it
+/// stale, and each stale value is worked out again from the parent's on its next read. An object stale in every
+/// value has only such objects below it, which lets marking stop there.
 /// </summary>
 public sealed class Transform
 {
+    [Flags]
+    enum Stale : byte
+    {
+        None = 0,
+        Matrix = 1,
+        Inverse = 2,
+        Position = 4,
+        Rotation = 8,
+        Scale = 16,
+        All = Matrix | Inverse | Position | Rotation | Scale,
+    }
+
     readonly List<Transform> children = new();
-    Vec3 localScale = Vec3.One;
+    Vec3 localPosition;
     Quaternion localRotation = Quaternion.Identity;
+    Vec3 localScale = Vec3.One;
+
+    Stale stale = Stale.All;
+    Matrix4x4 localToWorld, worldToLocal;
+    Vec3 worldPosition, lossyScale;
+    Quaternion worldRotation;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => children;
+    public TransformChildren Children => new(children);
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
-    public Vec3 LocalPosition { get; set; }
+    /// <summary>Makes room for <paramref name="count"/> children, so a holder that fills during play does not grow then.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
+    public Vec3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            MarkStale();
+        }
+    }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            MarkStale();
+        }
     }
 
     public Vec3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            MarkStale();
+        }
     }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+    /// <summary>Scale, then rotation, then translation (row vectors: p * M).</summary>
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            var m = Matrix4x4.CreateFromQuaternion(localRotation);
+            m.M11 *= localScale.X; m.M12 *= localScale.X; m.M13 *= localScale.X;
+            m.M21 *= localScale.Y; m.M22 *= localScale.Y; m.M23 *= localScale.Y;
+            m.M31 *= localScale.Z; m.M32 *= localScale.Z; m.M33 *= localScale.Z;
+            m.Translation = localPosition;
+            return m;
+        }
+    }
 
     /// <summary>Maps local points to world points (row vectors: p * M).</summary>
-    public Matrix4x4 LocalToWorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            if ((stale & Stale.Matrix) != 0)
+            {
+                localToWorld = Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+                stale &= ~Stale.Matrix;
+            }
+            return localToWorld;
+        }
+    }
 
-    public Matrix4x4 WorldToLocalMatrix =>
-        Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : throw SingularScale();
+    public Matrix4x4 WorldToLocalMatrix => InverseOfFrame();
 
     public Vec3 Position
     {
-        get => Parent is null ? LocalPosition : Vec3.Transform(LocalPosition, Parent.LocalToWorldMatrix);
-        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get
+        {
+            if (Parent is null) return localPosition;
+            if ((stale & Stale.Position) != 0)
+            {
+                worldPosition = Vec3.Transform(localPosition, Parent.LocalToWorldMatrix);
+                stale &= ~Stale.Position;
+            }
+            return worldPosition;
+        }
+        set
+        {
+            if (Parent is null)
+            {
+                LocalPosition = value;
+                return;
+            }
+            localPosition = Apply(in Parent.InverseOfFrame(), value);
+            MarkStale();
+            // What was asked for, not the round trip through the parent's frame: a tween reads it back next frame.
+            worldPosition = value;
+            stale &= ~Stale.Position;
+        }
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            if (Parent is null) return localRotation;
+            if ((stale & Stale.Rotation) != 0)
+            {
+                worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+                stale &= ~Stale.Rotation;
+            }
+            return worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     /// <summary>World scale along the object's own axes; exact unless a rotated parent is scaled unevenly.</summary>
     public Vec3 LossyScale
     {
-        get => Parent is null ? localScale : Parent.LossyScale * localScale;
-        set => localScale = Parent is null ? value : value / Parent.LossyScale;
+        get
+        {
+            if (Parent is null) return localScale;
+            if ((stale & Stale.Scale) != 0)
+            {
+                lossyScale = Parent.LossyScale * localScale;
+                stale &= ~Stale.Scale;
+            }
+            return lossyScale;
+        }
+        set => LocalScale = Parent is null ? value : value / Parent.LossyScale;
     }
 
     public Vec3 Right => Vec3.Transform(Vec3.UnitX, Rotation);
@@ -95,6 +197,7 @@ public sealed class Transform
         Parent = parent;
         if (parent is null) SceneObject.World.AddRoot(SceneObject);
         else parent.children.Add(this);
+        MarkStale();
 
         if (keepWorld)
         {
@@ -116,6 +219,37 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        MarkStale();
+    }
+
+    /// <summary>The kept world-to-local matrix by reference: a position written every frame should not copy it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    ref readonly Matrix4x4 InverseOfFrame()
+    {
+        if ((stale & Stale.Inverse) != 0)
+        {
+            if (!Matrix4x4.Invert(LocalToWorldMatrix, out worldToLocal)) throw SingularScale();
+            stale &= ~Stale.Inverse;
+        }
+        return ref worldToLocal;
+    }
+
+    static Vec3 Apply(in Matrix4x4 m, Vec3 p) => new(
+        p.X * m.M11 + p.Y * m.M21 + p.Z * m.M31 + m.M41,
+        p.X * m.M12 + p.Y * m.M22 + p.Z * m.M32 + m.M42,
+        p.X * m.M13 + p.Y * m.M23 + p.Z * m.M33 + m.M43);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void MarkStale()
+    {
+        if (stale != Stale.All) MarkSubtreeStale();
+    }
+
+    void MarkSubtreeStale()
+    {
+        stale = Stale.All;
+        foreach (var child in CollectionsMarshal.AsSpan(children))
+            if (child.stale != Stale.All) child.MarkSubtreeStale();
     }
 
     InvalidOperationException SingularScale() =>

@@ -22,6 +22,22 @@ public abstract class BaseCube : Component
     /// <summary>Falls longer than this end with a bounce (and, for colour cubes, draw a trail).</summary>
     public const float BOUNCE_DISTANCE = 4f;
 
+    // Made with the piece, so removing or showing it during play hands the tweens callbacks without allocating.
+    readonly Action hide;
+
+    protected BaseCube()
+    {
+        hide = () => SceneObject.SetActive(false);
+        ShowFromNothing = () =>
+        {
+            SceneObject.SetActive(true);
+            Transform.LocalScale = Vec3.Zero;
+        };
+    }
+
+    /// <summary>Shows the piece at zero scale, for a tween callback that lets it grow from there.</summary>
+    internal Action ShowFromNothing { get; }
+
     public abstract CubeDatum GetDatum();
 
     /// <summary>Moves to a world position; returns the seconds after which the move counts as done (0 if not animated).</summary>
@@ -39,13 +55,10 @@ public abstract class BaseCube : Component
     }
 
     /// <summary>Shrinks to nothing, then hides the piece.</summary>
-    public virtual Tween Match()
-    {
-        var obj = SceneObject;
-        return World.Tweens.Sequence()
+    public virtual Tween Match() =>
+        World.Tweens.Sequence()
             .Append(World.Tweens.Scale(Transform, Vec3.Zero, MATCH_TIME))
-            .AppendCallback(() => obj.SetActive(false));
-    }
+            .AppendCallback(hide);
 
     public Vec3 GetPosition() => Transform.Position;
 

@@ -18,99 +18,27 @@ public sealed partial class CubeBoard
 {
     const float MATCH_SHAKE_DURATION = 0.3f;
 
-    // Reused between resolutions so a drop allocates only its routines, waits and removal sequences.
+    // Reused between resolutions, routines included, so a drop allocates nothing.
     readonly List<GridCoord> fallCells = new();
     readonly List<BaseCube> fallingPieces = new();
     readonly Dictionary<BaseCube, GridCoord> fallDestinations = new();
     readonly Stack<PieceRemoval> freeRemovals = new();
     // Each resolution rents its own group and crate lists, so even two at once would never share one.
     readonly Stack<List<GridCoord>> freeCellLists = new();
+    readonly Stack<StackRoutine> freeStackRoutines = new();
+    readonly Stack<MatchRoutine> freeMatchRoutines = new();
+    readonly Stack<FallRoutine> freeFallRoutines = new();
 
     public IEnumerator StackCube(BaseCube cubeToStack)
     {
         ArgumentNullException.ThrowIfNull(cubeToStack);
-        cubeToStack.SetParent(cubesParent);
-        bool cubeWasStacked = false;
-        int column = GetCoordinatesFromWorldPosition(cubeToStack.GetPosition()).X;
-        for (int row = 0; row < rows; row++)
-        {
-            if (coordinatesToCube[column, row] is not null) continue;
-            var cubeDatum = KindOf(cubeToStack);
-            cubeWasStacked = true;
-            coordinatesToCube[column, row] = cubeToStack;
-            cubeDatumToCubesLeft.Add(cubeDatum, 1);
-            cubesLeft++;
-
-            float t = cubeToStack.MoveTo(GetWorldPositionFromCoordinates(column, row), true);
-            float landingDelay = t > BaseCube.BOUNCE_THRESHOLD ? BaseCube.BOUNCE_TIME : 0f;
-            yield return Wait.Seconds(MathF.Max(t - landingDelay, 0f));
-
-            cubeLandingAudioSource.Pitch = World.Random.Range(0.85f, 1.1f);
-            cubeLandingAudioSource.Play();
-            HapticManager.Instance?.Light();
-            yield return Wait.Seconds(landingDelay);
-
-            yield return CheckForMatches(column, row, cubeDatum);
-            UpdateRemainingCubeData();
-            break;
-        }
-
-        if (!cubeWasStacked)
-        {
-            var aboveTop = GetWorldPositionFromCoordinates(column, rows - 1) + Vec3.UnitY * BaseCube.SIZE.Y;
-            float t = cubeToStack.MoveTo(aboveTop, true);
-            yield return Wait.Seconds(t);
-            BoardFilled?.Invoke();
-        }
-        yield return Wait.NextFrame;
+        return StackRoutine.Rent(freeStackRoutines).Start(this, cubeToStack);
     }
 
-    public IEnumerator CheckForMatches(int column, int row, CubeDatum cubeDatum)
-    {
-        var matchingCubesCoordinates = RentCellList();
-        CollectMatchingCubes(column, row, cubeDatum, matchingCubesCoordinates);
-        if (matchingCubesCoordinates.Count < MIN_MATCH_CUBE_COUNT)
-        {
-            ReturnCellList(matchingCubesCoordinates);
-            yield return Wait.NextFrame;
-            TryHighlightUpperLimit();
-            yield break;
-        }
+    public IEnumerator CheckForMatches(int column, int row, CubeDatum cubeDatum) =>
+        MatchRoutine.Rent(freeMatchRoutines).Start(this, column, row, cubeDatum);
 
-        var neighbouringCrateCoordinates = RentCellList();
-        CollectNeighbouringCrates(matchingCubesCoordinates, neighbouringCrateCoordinates);
-        colorCubeBreakingAudioSource.Pitch = World.Random.Range(0.75f, 1.05f);
-        colorCubeBreakingAudioSource.Play();
-        HapticManager.Instance?.Medium();
-        yield return Wait.Seconds(MatchCubes(matchingCubesCoordinates));
-
-        int matched = matchingCubesCoordinates.Count;
-        CubesMatched?.Invoke(matched);
-        cubeDatumToCubesLeft.Add(cubeDatum, -matched);
-
-        if (neighbouringCrateCoordinates.Count > 0)
-        {
-            yield return Wait.Seconds(CRATE_CUBE_MATCH_DELAY);
-            crateCubeBreakingAudioSource.Pitch = World.Random.Range(0.85f, 1.1f);
-            crateCubeBreakingAudioSource.Play();
-            HapticManager.Instance?.Medium();
-            yield return Wait.Seconds(MatchCubes(neighbouringCrateCoordinates));
-        }
-
-        fallCells.Clear();
-        fallCells.AddRange(matchingCubesCoordinates);
-        fallCells.AddRange(neighbouringCrateCoordinates);
-        yield return MoveCubesDown(fallCells);
-
-        ReturnCellList(matchingCubesCoordinates);
-        ReturnCellList(neighbouringCrateCoordinates);
-
-        cubesLeft -= matched;
-        if (cubesLeft <= 0) BoardCleared?.Invoke();
-        TryHighlightUpperLimit();
-    }
-
-    /// <summary>A clearing drop needs a group and a crate list and removes twice: all made with the board, not mid-play.</summary>
+    /// <summary>A clearing drop needs a group and a crate list, removes twice and runs one of each routine: all made with the board, not mid-play.</summary>
     void PrepareResolution()
     {
         for (int i = 0; i < 2; i++)
@@ -118,6 +46,9 @@ public sealed partial class CubeBoard
             freeCellLists.Push(NewCellList());
             freeRemovals.Push(NewRemoval());
         }
+        freeStackRoutines.Push(new StackRoutine());
+        freeMatchRoutines.Push(new MatchRoutine());
+        freeFallRoutines.Push(new FallRoutine());
     }
 
     List<GridCoord> NewCellList() => new(columns * rows);
@@ -162,6 +93,12 @@ public sealed partial class CubeBoard
     public IEnumerator MoveCubesDown(List<GridCoord> matchingCubesCoordinates)
     {
         ArgumentNullException.ThrowIfNull(matchingCubesCoordinates);
+        return FallRoutine.Rent(freeFallRoutines).Start(this, matchingCubesCoordinates);
+    }
+
+    /// <summary>The first step of <see cref="MoveCubesDown"/>; returns how long the longest fall lasts.</summary>
+    float StartFalls(List<GridCoord> matchingCubesCoordinates)
+    {
         fallingPieces.Clear();
         fallDestinations.Clear();
         foreach (var cell in matchingCubesCoordinates)
@@ -187,6 +124,6 @@ public sealed partial class CubeBoard
         }
         fallingPieces.Clear();
         fallDestinations.Clear();
-        yield return Wait.Seconds(longest);
+        return longest;
     }
 }

@@ -40,6 +40,8 @@ public sealed partial class CubeBoard : Component
     Vec3[,] coordinatesToLocalPosition = new Vec3[0, 0];
     readonly CubeCounts cubeDatumToCubesLeft = new();
     List<BaseCube> matchedCubes = new();
+    // Refreshed in place for every report, so a drop's report allocates nothing.
+    readonly List<CubeDatum> remainingCubeData = new();
     int cubesLeft;
     bool levelFinished;
     CubeDatum crateCubeDatum = null!;
@@ -152,15 +154,28 @@ public sealed partial class CubeBoard : Component
 
     public void UpdateRemainingCubeData()
     {
-        var newRemainingCubeData = new List<CubeDatum>();
-        cubeDatumToCubesLeft.CollectPresent(newRemainingCubeData);
-        RemainingCubeDataChanged?.Invoke(newRemainingCubeData);
+        remainingCubeData.Clear();
+        cubeDatumToCubesLeft.CollectPresent(remainingCubeData);
+        RemainingCubeDataChanged?.Invoke(remainingCubeData);
     }
 
     public void FinishLevel() => levelFinished = true;
 
     /// <summary>Play goes on after the level had finished (extra moves bought on the game-over screen).</summary>
     public void ReopenLevel() => levelFinished = false;
+
+    /// <summary>
+    /// Makes room ahead for <paramref name="drops"/> more pieces: each can end among the removed ones, which stay for
+    /// the level, so a long level never grows their lists in play.
+    /// </summary>
+    public void ReserveRoomForDrops(int drops)
+    {
+        int pieces = columns * rows + Math.Max(drops, 0);
+        matchedCubes.EnsureCapacity(pieces);
+        matchedCubesParent.Transform.ReserveChildren(pieces);
+        // A dropped cube joins the pieces' holder before it lands, even over a full column.
+        cubesParent.Transform.ReserveChildren(columns * rows + 1);
+    }
 
     public void TryHighlightUpperLimit()
     {

@@ -5,7 +5,9 @@ namespace Cratefall.Game.Board;
 
 /// <summary>
 /// The factory of colour cubes. A new cube is a fresh copy of <see cref="colorCubeTemplate"/> at the scene's root;
-/// the caller places and parents it, and the factory keeps no reference to it.
+/// the caller places and parents it, and the factory keeps no reference to it. Copies are made ahead, at level
+/// load, and wait hidden under the factory, so handing one out in play builds nothing; a copy is built on the spot
+/// only when none waits, and <see cref="PoolGrowth"/> counts those.
 /// </summary>
 public sealed class CubeManager : Singleton<CubeManager>
 {
@@ -13,20 +15,45 @@ public sealed class CubeManager : Singleton<CubeManager>
     public ColorCubeData colorCubeData = null!;
     public CubeDatum crateCubeDatum = null!;
 
+    readonly Stack<ColorCube> waiting = new();
+
+    /// <summary>Copies made ahead and not yet handed out.</summary>
+    public int WaitingCubes => waiting.Count;
+
+    /// <summary>Cubes built because none was waiting when one was asked for.</summary>
+    public int PoolGrowth { get; private set; }
+
     public ColorCube GetBlock(ColorID colorID)
     {
-        var cube = World.Instantiate(Template);
-        cube.ColorID = colorID;
-        cube.UpdateBlockVisuals();
+        var cube = TakeCube();
+        try
+        {
+            cube.ColorID = colorID;
+            cube.UpdateBlockVisuals();
+        }
+        catch
+        {
+            Park(cube);
+            throw;
+        }
         return cube;
     }
 
     public ColorCube GetBlock(CubeDatum cubeDatum)
     {
         ArgumentNullException.ThrowIfNull(cubeDatum);
-        var cube = World.Instantiate(Template);
-        cube.SetDatum(cubeDatum);
-        cube.UpdateBlockVisuals();
+        var cube = TakeCube();
+        try
+        {
+            cube.SetDatum(cubeDatum);
+            cube.UpdateBlockVisuals();
+        }
+        catch
+        {
+            // A kind that is no colour is refused without a stray cube left in the scene.
+            Park(cube);
+            throw;
+        }
         return cube;
     }
 
@@ -36,7 +63,35 @@ public sealed class CubeManager : Singleton<CubeManager>
     public CubeDatum GetRandomColorCubeDatum() =>
         colorCubeData.GetCubeDatum((ColorID)World.Random.Range(0, ColorCubeData.ColorCount));
 
+    /// <summary>Makes copies ahead until <paramref name="count"/> wait; a level asks for what its play will take.</summary>
+    public void FillPool(int count)
+    {
+        while (waiting.Count < count) Park(World.Instantiate(Template));
+    }
+
     protected override CubeManager GetThis() => this;
+
+    ColorCube TakeCube()
+    {
+        while (waiting.Count > 0)
+        {
+            var cube = waiting.Pop();
+            if (!cube.IsAlive) continue;
+            cube.Transform.SetParent(null, keepWorld: false);
+            cube.SceneObject.SetActive(true);
+            return cube;
+        }
+        PoolGrowth++;
+        return World.Instantiate(Template);
+    }
+
+    /// <summary>Hidden first, so the move under the factory makes no calls on the cube's components.</summary>
+    void Park(ColorCube cube)
+    {
+        cube.SceneObject.SetActive(false);
+        cube.Transform.SetParent(Transform, keepWorld: false);
+        waiting.Push(cube);
+    }
 
     Template<ColorCube> Template => colorCubeTemplate
         ?? throw new InvalidOperationException($"Cube manager on '{SceneObject.Name}' has no colour-cube template to copy.");

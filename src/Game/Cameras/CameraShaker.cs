@@ -11,7 +11,7 @@ namespace Cratefall.Game.Cameras;
 /// on fixed steps; a match shake punches it along the view axis with a tween. Starting either stops a bounce
 /// shake where it is; a new match shake first completes the previous punch, which puts the pivot at rest.
 /// </summary>
-public sealed class CameraShaker : Component
+public sealed partial class CameraShaker : Component
 {
     const float REACHED_SQUARED_DISTANCE = 9.99999944e-11f;
     const int MATCH_SHAKE_VIBRATIONS = 2;
@@ -24,7 +24,13 @@ public sealed class CameraShaker : Component
     // Made once, so a match shake hands its sequence the same callback instead of new closures each time.
     readonly Action putPivotAtRest;
 
-    public CameraShaker() => putPivotAtRest = () => offsetPivot.Transform.LocalPosition = Vec3.Zero;
+    readonly Stack<MatchShakeRoutine> freeMatchShakes = new();
+
+    public CameraShaker()
+    {
+        putPivotAtRest = () => offsetPivot.Transform.LocalPosition = Vec3.Zero;
+        freeMatchShakes.Push(new MatchShakeRoutine());
+    }
 
     public void OnShakeCameraTriggered(float duration, float magnitude, int numberOfBounces)
     {
@@ -33,7 +39,7 @@ public sealed class CameraShaker : Component
 
     public void OnCameraMatchShakeTriggered(float duration, float magnitude)
     {
-        if (!MotionReduced) Restart(StartMatchShake(duration, magnitude));
+        if (!MotionReduced) Restart(MatchShakeRoutine.Rent(freeMatchShakes).Start(this, duration, magnitude));
     }
 
     static bool MotionReduced => PlayPreferences.Instance?.ReducedMotion == true;
@@ -75,7 +81,8 @@ public sealed class CameraShaker : Component
         yield return Wait.NextFrame;
     }
 
-    IEnumerator StartMatchShake(float duration, float magnitude)
+    /// <summary>The first step of a match shake; a frame passes before its routine ends.</summary>
+    void StartMatchShake(float duration, float magnitude)
     {
         TweenUtils.CompleteTween(cameraMatchShakeTween);
         var tweens = World.Tweens;
@@ -83,7 +90,6 @@ public sealed class CameraShaker : Component
             .OnStart(putPivotAtRest)
             .Append(tweens.PunchLocalPosition(offsetPivot.Transform, new Vec3(0, 0, magnitude), duration, MATCH_SHAKE_VIBRATIONS, MATCH_SHAKE_ELASTICITY))
             .OnComplete(putPivotAtRest);
-        yield return Wait.NextFrame;
     }
 
     /// <summary>A leg of no length (a shake of duration 0) jumps straight to its end instead of dividing by zero.</summary>

@@ -11,13 +11,15 @@ namespace Cratefall.Game.Play;
 /// ready (picks, moves and releases act) or dropping (only a pick re-anchors the drag); once the level has
 /// finished, a running drop completes without a new cube.
 /// </summary>
-public sealed class CubeDropper : Component, ITouchInteractable
+public sealed partial class CubeDropper : Component, ITouchInteractable
 {
     public const int MINIMUM_REMAINING_CUBE_DATUM_TO_CREATE_RANDOM_CUBES = 3;
     public const int START_MOVES = 50;
     const float randomCubesFrequency = 1.0f;
     const float FOLLOW_FACTOR = 0.3f;
     const float CUBE_APPEAR_TIME = 0.2f;
+    // Each move takes a cube for the dropper and one for the next-cube preview; all are made ahead at level start.
+    const int CUBES_MADE_PER_MOVE = 2;
 
     public static event Action<int>? MovesLeftChanged;
     public static event Action<CubeDatum?>? NextCubeChanged;
@@ -46,6 +48,14 @@ public sealed class CubeDropper : Component, ITouchInteractable
     float startPositionX, targetPositionX, startInputPositionX;
     bool isWaitingForMoveToBeOver;
     bool levelFinsihed;
+    readonly Action showProjection;
+    readonly Stack<DropRoutine> freeDropRoutines = new();
+
+    public CubeDropper()
+    {
+        showProjection = () => cubeProjectionObject.SetActive(true);
+        freeDropRoutines.Push(new DropRoutine());
+    }
 
     public int CubesLeft => cubesLeft;
     public BaseCube? CurrentCube => currentCube;
@@ -83,6 +93,9 @@ public sealed class CubeDropper : Component, ITouchInteractable
 
     public void OnLevelStarted()
     {
+        CubeManager.Instance?.FillPool(CUBES_MADE_PER_MOVE * (cubesLeft + 1));
+        cubeBoard.ReserveRoomForDrops(cubesLeft);
+        ReserveRoutines(1);
         // The reader refuses levels without a colour cube; a level built by hand without one just never hands out a cube.
         if (remainingCubeDatum.Count > 0)
             nextCubeDatum = remainingCubeDatum[World.Random.Range(0, remainingCubeDatum.Count)];
@@ -92,7 +105,8 @@ public sealed class CubeDropper : Component, ITouchInteractable
 
     public void OnRemainingCubeDataChanged(List<CubeDatum> newRemainingCubeData)
     {
-        startCubeDatum ??= newRemainingCubeData;
+        // The board refreshes one list in place, so the kinds of the level's start are kept as a copy.
+        startCubeDatum ??= new List<CubeDatum>(newRemainingCubeData);
         remainingCubeDatum = newRemainingCubeData;
         if (nextCubeDatum is null) return;
         if (newRemainingCubeData.Count == 0)
@@ -163,17 +177,12 @@ public sealed class CubeDropper : Component, ITouchInteractable
 
     void PlayCubeAppearance(BaseCube cube)
     {
-        var cubeObject = cube.SceneObject;
         var tweens = World.Tweens;
         tweens.Sequence()
-            .AppendCallback(() =>
-            {
-                cubeObject.SetActive(true);
-                cubeObject.Transform.LocalScale = Vec3.Zero;
-                cubeProjectionObject.SetActive(true);
-            })
-            .Append(tweens.Scale(cubeObject.Transform, Vec3.One, CUBE_APPEAR_TIME))
-            .SetOwner(cubeObject);
+            .AppendCallback(cube.ShowFromNothing)
+            .AppendCallback(showProjection)
+            .Append(tweens.Scale(cube.Transform, Vec3.One, CUBE_APPEAR_TIME))
+            .SetOwner(cube.SceneObject);
     }
 
     void ChangeNextCubeDatum()
@@ -219,7 +228,10 @@ public sealed class CubeDropper : Component, ITouchInteractable
         if (cubesLeft >= 1 && currentCube is not null) StartRoutine(DropACube());
     }
 
-    IEnumerator DropACube()
+    IEnumerator DropACube() => DropRoutine.Rent(freeDropRoutines).Start(this);
+
+    /// <summary>The first moment of a release: the dropper snaps over its column, spends a move and lets go of its cube.</summary>
+    BaseCube BeginDrop()
     {
         isWaitingForMoveToBeOver = true;
         float x = ClampedTargetX;
@@ -230,15 +242,7 @@ public sealed class CubeDropper : Component, ITouchInteractable
         cubesLeft--;
         MovesLeftChanged?.Invoke(cubesLeft);
         cubeProjectionObject.SetActive(false);
-
-        yield return cubeBoard.StackCube(cube);
-
-        if (!levelFinsihed)
-        {
-            float wait = TryActivateNextBlock();
-            yield return Wait.Seconds(wait);
-        }
-        isWaitingForMoveToBeOver = false;
+        return cube;
     }
 
     void SpawnCurrentCube(CubeDatum cubeDatum)

@@ -12,11 +12,12 @@ public sealed class CommandLineTests
         var script = folder.Combine("script.txt");
         File.WriteAllText(script, "");
         Assert.True(CommandLine.TryParse(
-            ["--data-dir", "/tmp/x", "--seed=-7", "--size", "1080x1920", "--frames=30", "--screenshot", "out/a.png", "--input", script, "--mute"],
+            ["--data-dir", "/tmp/x", "--seed=-7", "--size", "1080x1920", "--frames=30", "--screenshot", "out/a.png", "--input", script, "--mute", "--measure=100", "--measure-board", "50x40"],
             out var o, out var error), error);
         Assert.Equal(new GameOptions
         {
             DataDir = "/tmp/x", Seed = -7, Size = (1080, 1920), Frames = 30, ScreenshotPath = "out/a.png", InputScriptPath = script, Mute = true,
+            MeasureFrames = 100, MeasureBoard = (50, 40),
         }, o);
     }
 
@@ -42,6 +43,10 @@ public sealed class CommandLineTests
     [InlineData("--mute=yes", "--mute takes no value, or =true or =false, got 'yes'")]
     [InlineData("--mute=", "--mute takes no value")]
     [InlineData("--help=1", "--help takes no value, or =true or =false, got '1'")]
+    [InlineData("--measure 0", "--measure expects a whole number of frames of 1 or more, got '0'")]
+    [InlineData("--measure-board 50", "--measure-board expects COLUMNSxROWS")]
+    [InlineData("--measure-board 1x50", "--measure-board expects COLUMNSxROWS, each 2..200")]
+    [InlineData("--measure-board 50x201", "got '50x201'")]
     public void A_bad_value_is_refused_with_a_message_naming_it(string args, string message)
     {
         Assert.False(CommandLine.TryParse(args.Split(' '), out _, out var error));

@@ -308,4 +308,29 @@ public class LifecycleTests
         Assert.Null(world.Find("b1"));
         Assert.Null(world.Find("nobody"));
     }
+
+    [Fact]
+    public void Hiding_and_showing_a_tree_again_and_again_allocates_nothing()
+    {
+        // No probes here: their log allocates.
+        var root = world.CreateObject("root");
+        var a = world.CreateObject("a", root);
+        var a1 = world.CreateObject("a1", a);
+        world.CreateObject("b", root);
+        root.SetActive(false);
+        root.SetActive(true);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            root.SetActive(false);
+            a.SetActive(false);
+            root.SetActive(true);
+            a.SetActive(true);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(a1.ActiveInHierarchy);
+    }
 }

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Cratefall.Engine;
+using Raylib_cs;
+
+namespace Cratefall.Desktop.Rendering;
+
+/// <summary>
+/// Opaque geometry of one texture gathered over a frame into one vertex buffer and drawn with one call. The
+/// corners are transformed and shaded here exactly as the immediate path does, so the picture is the same; the
+/// buffer grows (doubling) only when a frame needs more than any before it. Two buffers take turns, so filling
+/// one never waits for the GL to finish drawing from the other. Window thread only.
+/// </summary>
+public sealed unsafe class MeshBatch : IDisposable
+{
+    const int InitialVertices = 1 << 14;
+
+    readonly Raylib_cs.Material material;
+    readonly FaceShadeCache shading = new();
+    readonly bool textured;
+    Mesh mesh, spare;
+    int capacity, spareCapacity, count;
+
+    /// <param name="textureId">The texture every triangle samples; 0 for rlgl's plain white one.</param>
+    public MeshBatch(uint textureId)
+    {
+        material = Raylib.LoadMaterialDefault();
+        textured = textureId != 0;
+        if (textureId != 0)
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = new Texture2D { Id = textureId, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Allocate(InitialVertices);
+    }
+
+    /// <summary>A lit mesh: each triangle gets the brightness of its world normal, as the immediate path gives it.</summary>
+    public void AddLit(ReadOnlySpan<MeshVertex> corners, in Matrix4x4 world, RgbaF color)
+    {
+        EnsureRoom(corners.Length);
+        var shades = shading.For(corners, world, color);
+        float* position = mesh.Vertices + count * 3;
+        float* texCoord = mesh.TexCoords + count * 2;
+        uint* colour = (uint*)(mesh.Colors + count * 4);
+        for (int v = 0; v < corners.Length; v++)
+        {
+            ref readonly var corner = ref corners[v];
+            var p = Vec3.Transform(corner.Position, world);
+            position[0] = p.X;
+            position[1] = p.Y;
+            // Raylib's frame mirrors z (see WorldAxes).
+            position[2] = -p.Z;
+            position += 3;
+            texCoord[0] = corner.Uv.X;
+            texCoord[1] = corner.Uv.Y;
+            texCoord += 2;
+            *colour++ = shades[v / 3];
+        }
+        count += corners.Length;
+    }
+
+    /// <summary>A flat unlit quad in the matrix's x-y plane, both windings, as <see cref="MeshDrawer.DrawFlatQuad"/> draws it.</summary>
+    public void AddFlatQuad(in Matrix4x4 world, RgbaF color)
+    {
+        EnsureRoom(12);
+        var c = MeshDrawer.ToColor(color, 1f);
+        var a = WorldAxes.ToRaylib(Vec3.Transform(new Vec3(-0.5f, -0.5f, 0), world));
+        var b = WorldAxes.ToRaylib(Vec3.Transform(new Vec3(0.5f, -0.5f, 0), world));
+        var d = WorldAxes.ToRaylib(Vec3.Transform(new Vec3(0.5f, 0.5f, 0), world));
+        var e = WorldAxes.ToRaylib(Vec3.Transform(new Vec3(-0.5f, 0.5f, 0), world));
+        Triangle(a, b, d, c);
+        Triangle(a, d, e, c);
+        Triangle(a, e, d, c);
+        Triangle(a, d, b, c);
+    }
+
+    /// <summary>Draws what was gathered since the last flush, in one call; false (and no call) when nothing was.</summary>
+    public bool Flush()
+    {
+        if (count == 0) return false;
+        Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, count * 3 * sizeof(float), 0);
+        // rlgl's white texture is one texel, so untextured triangles need no coordinates sent.
+        if (textured) Raylib.UpdateMeshBuffer(mesh, 1, mesh.TexCoords, count * 2 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(mesh, 3, mesh.Colors, count * 4, 0);
+        var drawn = mesh;
+        drawn.VertexCount = count;
+        drawn.TriangleCount = count / 3;
+        Raylib.DrawMesh(drawn, material, Matrix4x4.Identity);
+        count = 0;
+        (mesh, spare) = (spare, mesh);
+        (capacity, spareCapacity) = (spareCapacity, capacity);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (capacity > 0) Raylib.UnloadMesh(mesh);
+        if (spareCapacity > 0) Raylib.UnloadMesh(spare);
+        if (capacity == 0 && spareCapacity == 0) return;
+        // The material's maps only: its texture belongs to the scene renderer and its shader is rlgl's own.
+        Raylib.MemFree(material.Maps);
+        capacity = spareCapacity = 0;
+    }
+
+    void Triangle(Vector3 a, Vector3 b, Vector3 c, Color color)
+    {
+        Put(a, default, color);
+        Put(b, default, color);
+        Put(c, default, color);
+    }
+
+    void Put(Vector3 p, Vec2 uv, Color c)
+    {
+        float* position = mesh.Vertices + count * 3;
+        position[0] = p.X;
+        position[1] = p.Y;
+        position[2] = p.Z;
+        float* texCoord = mesh.TexCoords + count * 2;
+        texCoord[0] = uv.X;
+        texCoord[1] = uv.Y;
+        byte* colour = mesh.Colors + count * 4;
+        colour[0] = c.R;
+        colour[1] = c.G;
+        colour[2] = c.B;
+        colour[3] = c.A;
+        count++;
+    }
+
+    void EnsureRoom(int vertices)
+    {
+        if (count + vertices <= capacity) return;
+        var old = mesh;
+        int oldCapacity = capacity;
+        Allocate(Math.Max(Math.Max(capacity * 2, InitialVertices), count + vertices));
+        if (oldCapacity == 0) return;
+        Buffer.MemoryCopy(old.Vertices, mesh.Vertices, (long)capacity * 3 * sizeof(float), (long)count * 3 * sizeof(float));
+        Buffer.MemoryCopy(old.TexCoords, mesh.TexCoords, (long)capacity * 2 * sizeof(float), (long)count * 2 * sizeof(float));
+        Buffer.MemoryCopy(old.Colors, mesh.Colors, (long)capacity * 4, (long)count * 4);
+        Raylib.UnloadMesh(old);
+    }
+
+    void Allocate(int vertices)
+    {
+        mesh = new Mesh
+        {
+            VertexCount = vertices,
+            TriangleCount = vertices / 3,
+            Vertices = (float*)Raylib.MemAlloc((uint)(vertices * 3 * sizeof(float))),
+            TexCoords = (float*)Raylib.MemAlloc((uint)(vertices * 2 * sizeof(float))),
+            Colors = (byte*)Raylib.MemAlloc((uint)(vertices * 4)),
+        };
+        Raylib.UploadMesh(ref mesh, true);
+        capacity = vertices;
+    }
+}

@@ -1,0 +1,99 @@
+using Cratefall.Engine;
+using Cratefall.Game.Core;
+using Cratefall.Game.Feedback;
+
+namespace Cratefall.Game.Board;
+
+public sealed partial class CubeBoard
+{
+    /// <summary>
+    /// <see cref="CheckForMatches"/>: a group too small waits a frame and only updates the upper limit; a group
+    /// clears, the crates beside it break <see cref="CRATE_CUBE_MATCH_DELAY"/> later, the pieces above fall, and
+    /// the counts and the cleared-board news follow.
+    /// </summary>
+    sealed class MatchRoutine : ReusableRoutine<MatchRoutine>
+    {
+        const int NoGroup = 1, GroupCleared = 2, CratesDue = 3, CratesBroken = 4, Fallen = 5;
+
+        CubeBoard board = null!;
+        CubeDatum cubeDatum = null!;
+        List<GridCoord>? group, crates;
+        int column, row, matched;
+
+        public MatchRoutine Start(CubeBoard owner, int landedColumn, int landedRow, CubeDatum kind)
+        {
+            board = owner;
+            column = landedColumn;
+            row = landedRow;
+            cubeDatum = kind;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (Step)
+            {
+                case 0: return FindGroup();
+                case NoGroup:
+                    board.TryHighlightUpperLimit();
+                    return false;
+                case GroupCleared:
+                    matched = group!.Count;
+                    CubesMatched?.Invoke(matched);
+                    board.cubeDatumToCubesLeft.Add(cubeDatum, -matched);
+                    if (crates!.Count > 0) return Yield(Wait.Seconds(CRATE_CUBE_MATCH_DELAY), CratesDue);
+                    return Fall();
+                case CratesDue:
+                    board.crateCubeBreakingAudioSource.Pitch = board.World.Random.Range(0.85f, 1.1f);
+                    board.crateCubeBreakingAudioSource.Play();
+                    HapticManager.Instance?.Medium();
+                    return Yield(Wait.Seconds(board.MatchCubes(crates!)), CratesBroken);
+                case CratesBroken: return Fall();
+                case Fallen:
+                    board.ReturnCellList(group!);
+                    board.ReturnCellList(crates!);
+                    group = crates = null;
+                    board.cubesLeft -= matched;
+                    if (board.cubesLeft <= 0) board.BoardCleared?.Invoke();
+                    board.TryHighlightUpperLimit();
+                    return false;
+                default: return false;
+            }
+        }
+
+        bool FindGroup()
+        {
+            group = board.RentCellList();
+            board.CollectMatchingCubes(column, row, cubeDatum, group);
+            if (group.Count < MIN_MATCH_CUBE_COUNT)
+            {
+                board.ReturnCellList(group);
+                group = null;
+                return Yield(Wait.NextFrame, NoGroup);
+            }
+
+            crates = board.RentCellList();
+            board.CollectNeighbouringCrates(group, crates);
+            board.colorCubeBreakingAudioSource.Pitch = board.World.Random.Range(0.75f, 1.05f);
+            board.colorCubeBreakingAudioSource.Play();
+            HapticManager.Instance?.Medium();
+            return Yield(Wait.Seconds(board.MatchCubes(group)), GroupCleared);
+        }
+
+        bool Fall()
+        {
+            var fallCells = board.fallCells;
+            fallCells.Clear();
+            fallCells.AddRange(group!);
+            fallCells.AddRange(crates!);
+            return Yield(board.MoveCubesDown(fallCells), Fallen);
+        }
+
+        protected override void OnReleased()
+        {
+            board = null!;
+            cubeDatum = null!;
+            group = crates = null;
+        }
+    }
+}
