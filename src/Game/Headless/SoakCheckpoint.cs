@@ -1,0 +1,6 @@
+using Cratefall.Engine;
+
+namespace Cratefall.Game.Headless;
+
+/// <summary>What a soak found on the title screen after a number of levels: the world's census and the managed memory after a full collection.</summary>
+public readonly record struct SoakCheckpoint(int Launch, int LevelsPlayed, WorldCensus Census, long ManagedBytes);
