@@ -49,7 +49,7 @@ public sealed class BotPilot
     /// <summary>When set, the next time a cube is ready the bot presses the home button instead of dropping it, once.</summary>
     public bool LeaveLevel { get; set; }
 
-    /// <summary>Cubes the bot has dropped.</summary>
+    /// <summary>Drags the bot has made, each lifted over the column it chose.</summary>
     public int Drops { get; private set; }
 
     World World => scene.World;
@@ -94,11 +94,7 @@ public sealed class BotPilot
         if (screens.TryAgainButton.CanBePressed) return screens.TryAgainButton;
         if (screens.ContinueButton.CanBePressed) return screens.ContinueButton;
         if (screens.PlayButton.CanBePressed) return screens.PlayButton;
-        if (LeaveLevel && ReadyToDrop(out _) && screens.ExitButton.CanBePressed)
-        {
-            LeaveLevel = false;
-            return screens.ExitButton;
-        }
+        if (LeaveLevel && ReadyToDrop(out _) && screens.ExitButton.CanBePressed) return screens.ExitButton;
         return null;
     }
 
@@ -114,6 +110,7 @@ public sealed class BotPilot
         }
         held = button;
         heldPoint = centre;
+        if (button == scene.Screens.ExitButton) LeaveLevel = false;
         waitingFor = null;
     }
 
