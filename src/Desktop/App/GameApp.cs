@@ -5,6 +5,7 @@ using Cratefall.Desktop.Input;
 using Cratefall.Desktop.Rendering;
 using Cratefall.Desktop.Ui;
 using Cratefall.Engine;
+using Cratefall.Game.Headless;
 using Raylib_cs;
 
 namespace Cratefall.Desktop.App;
@@ -32,6 +33,7 @@ public sealed class GameApp : IDisposable
     RaylibAudioBackend? audioBackend;
     ClipLibrary? clips;
     ScreenPixels? lastCapture;
+    BotPilot? pilot;
     bool open, audioDeviceOpen, captureNext;
     int lastWidth, lastHeight, appliedFrameRate = -1;
     (int W, int H) windowedSize;
@@ -65,7 +67,7 @@ public sealed class GameApp : IDisposable
     public int Height => lastHeight;
 
     /// <summary>Scripted, frame-limited and test runs step by one frame of the target rate, so they replay the same every time.</summary>
-    public bool FixedTimeStep => options.FixedTimeStep || options.Frames is not null || options.InputScriptPath is not null;
+    public bool FixedTimeStep => options.FixedTimeStep || options.FullSpeed || options.Frames is not null || options.InputScriptPath is not null;
 
     public void Open()
     {
@@ -99,6 +101,7 @@ public sealed class GameApp : IDisposable
         else Scene = GameStartup.Build(this);
         if (options.Settings is { } settings && Scene is not null && SettingsOption.TryParse(settings, out var parsed, out _))
             foreach (var (key, value) in parsed) Scene.Preferences.Set(key, value);
+        if (options.Bot && Scene is not null) pilot = BotPilot.ForDemo(Scene);
     }
 
     /// <summary>Runs one frame; false once the window wants to close or the frame budget is spent.</summary>
@@ -115,7 +118,9 @@ public sealed class GameApp : IDisposable
         long t0 = Stopwatch.GetTimestamp();
         float dt = FixedTimeStep ? 1f / appliedFrameRate : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
         if (dt <= 0) dt = 1f / appliedFrameRate;
-        devices.Read(World, lastHeight, World.Time + dt);
+        // The bot stands in for the mouse and the keyboard, as an input script does.
+        if (pilot is not null) pilot.BeforeStep();
+        else devices.Read(World, lastHeight, World.Time + dt);
         World.Step(dt);
         long t1 = Stopwatch.GetTimestamp();
         long a1 = GC.GetAllocatedBytesForCurrentThread();
@@ -235,7 +240,7 @@ public sealed class GameApp : IDisposable
         int target = World.TargetFrameRate > 0 ? World.TargetFrameRate : DefaultFrameRate;
         if (target == appliedFrameRate) return;
         appliedFrameRate = target;
-        Raylib.SetTargetFPS(target);
+        Raylib.SetTargetFPS(options.FullSpeed ? 0 : target);
     }
 
     void ToggleFullscreen()

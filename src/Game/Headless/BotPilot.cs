@@ -14,6 +14,9 @@ namespace Cratefall.Game.Headless;
 public sealed class BotPilot
 {
     const int DRAG_MOVES = 6;
+    // A watcher reads each screen before it goes; drops come at a calm player's pace.
+    const float DEMO_BUTTON_PAUSE = 1.2f;
+    const float DEMO_DROP_PAUSE = 0.35f;
 
     readonly GameScene scene;
     readonly IBot bot;
@@ -41,6 +44,10 @@ public sealed class BotPilot
         takeMoves = ButtonNamed(scene.Screens.GameOver.addMovesPopUp, "Continue Button");
         declineMoves = ButtonNamed(scene.Screens.GameOver.addMovesPopUp, "No Thanks Button");
     }
+
+    /// <summary>The demo: the thoughtful bot, pausing so the game can be watched, never spending coins on extra moves.</summary>
+    public static BotPilot ForDemo(GameScene scene) =>
+        new(scene, new StrongBot(), DEMO_BUTTON_PAUSE, DEMO_DROP_PAUSE, takeMoveOffers: false);
 
     public float ButtonPause { get; }
     public float DropPause { get; }
