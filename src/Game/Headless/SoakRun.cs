@@ -25,6 +25,7 @@ public sealed class SoakRun
     readonly Action<bool> onFailed;
     readonly Action onRetry, onMovesBought;
     readonly Action<Level, int> onLoaded;
+    readonly List<WeakReference<World>> quitWorlds = new();
     KeyValueStore? store;
     HeadlessGame? game;
     BotPilot? pilot;
@@ -104,6 +105,7 @@ public sealed class SoakRun
 
     void Quit()
     {
+        if (game is not null) quitWorlds.Add(new WeakReference<World>(game.World));
         game?.Dispose();
         store?.Dispose();
         (game, store, pilot) = (null, null, null);
@@ -122,7 +124,8 @@ public sealed class SoakRun
         while (!title.ActiveInHierarchy) Frame(withBot: true, "on the title screen");
         int settle = (int)MathF.Ceiling(options.SettleSeconds / HeadlessGame.FRAME_TIME);
         for (int i = 0; i < settle; i++) Frame(withBot: false, "settled on the title");
-        report.Checkpoints.Add(new SoakCheckpoint(report.Launches, report.LevelsPlayed, game.World.TakeCensus(), ManagedBytesAfterCollection()));
+        long bytes = ManagedBytesAfterCollection();
+        report.Checkpoints.Add(new SoakCheckpoint(report.Launches, report.LevelsPlayed, game.World.TakeCensus(), bytes, QuitWorldsStillReachable()));
     }
 
     void Frame(bool withBot, string what)
@@ -155,6 +158,15 @@ public sealed class SoakRun
         using var stored = new KeyValueStore(options.DataFolder, report.Messages.Add);
         report.StoredDisplayNumber = stored.HasKey(GameManager.CURRENT_LEVEL_DISPLAY_NUMBER) ? stored.GetInt(GameManager.CURRENT_LEVEL_DISPLAY_NUMBER) : -1;
         report.StoredIndex = stored.HasKey(GameManager.CURRENT_LEVEL) ? stored.GetInt(GameManager.CURRENT_LEVEL) : -1;
+    }
+
+    // A world quit and collected held nothing the process keeps (a static event's handler, a cache); one still here did.
+    int QuitWorldsStillReachable()
+    {
+        int alive = 0;
+        foreach (var world in quitWorlds)
+            if (world.TryGetTarget(out _)) alive++;
+        return alive;
     }
 
     static long ManagedBytesAfterCollection()

@@ -47,9 +47,11 @@ public sealed class SoakTests(ITestOutputHelper output)
             var first = launch.First();
             foreach (var later in launch) Assert.True(later.Census == first.Census, $"launch {later.Launch} after {later.LevelsPlayed} levels: {later.Census}, after its first load: {first.Census}");
         }
-        // The first checkpoint still pays for the code and caches of a first run; from the second on, memory stays put.
-        var baseline = report.Checkpoints[1].ManagedBytes;
-        var last = report.Checkpoints[^1].ManagedBytes;
-        Assert.True(Math.Abs(last - baseline) <= baseline / 100, $"managed memory after a full collection: {baseline} B at the second checkpoint, {last} B at the end");
+        // Every world quit is gone after a collection: nothing static holds on to a game that ended.
+        Assert.All(report.Checkpoints, c => Assert.Equal(0, c.QuitWorldsAlive));
+        // Within the last launch, from its second checkpoint on (the first still fills its caches), memory stays put.
+        var last = report.Checkpoints.Where(c => c.Launch == report.Launches).ToList();
+        long baseline = last[1].ManagedBytes, end = last[^1].ManagedBytes;
+        Assert.True(Math.Abs(end - baseline) <= baseline / 100, $"managed memory after a full collection: {baseline} B after {last[1].LevelsPlayed} levels, {end} B after {last[^1].LevelsPlayed}");
     }
 }
