@@ -101,7 +101,12 @@ public sealed class GameApp : IDisposable
         else Scene = GameStartup.Build(this);
         if (options.Settings is { } settings && Scene is not null && SettingsOption.TryParse(settings, out var parsed, out _))
             foreach (var (key, value) in parsed) Scene.Preferences.Set(key, value);
-        if (options.Bot && Scene is not null) pilot = BotPilot.ForDemo(Scene);
+        if (options.Bot && Scene is not null)
+        {
+            pilot = BotPilot.ForDemo(Scene);
+            pilot.Acting += static (what, column) =>
+                Console.WriteLine(column >= 0 ? $"Cratefall: bot: {what} {column}" : $"Cratefall: bot: {what}");
+        }
     }
 
     /// <summary>Runs one frame; false once the window wants to close or the frame budget is spent.</summary>

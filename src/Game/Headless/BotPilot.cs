@@ -53,6 +53,14 @@ public sealed class BotPilot
     public float DropPause { get; }
     public bool TakeMoveOffers { get; set; }
 
+    public const string DROP = "Drop";
+
+    /// <summary>
+    /// Told just before each act: a button's object name (column -1), or <see cref="DROP"/> with the column the drag
+    /// will end over. A host may narrate it; a test may time a kill by it.
+    /// </summary>
+    public event Action<string, int>? Acting;
+
     /// <summary>When set, the next time a cube is ready the bot presses the home button instead of dropping it, once.</summary>
     public bool LeaveLevel { get; set; }
 
@@ -115,6 +123,7 @@ public sealed class BotPilot
             if (World.UI.PressedButton is not null) World.UI.PointerUp(new Vec2(-1, -1));
             return;
         }
+        Acting?.Invoke(button.SceneObject.Name, -1);
         held = button;
         heldPoint = centre;
         if (button == scene.Screens.ExitButton) LeaveLevel = false;
@@ -140,6 +149,7 @@ public sealed class BotPilot
         dragEnd = dropper.followPointerDirectly ? columnX : dragStart + (columnX - dragStart) / dropper.inputAcceleration;
         dragStep = 0;
         waitingToDrop = false;
+        Acting?.Invoke(DROP, column);
         ContinueDrag();
     }
 

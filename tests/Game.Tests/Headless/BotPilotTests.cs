@@ -34,6 +34,8 @@ public sealed class BotPilotTests
         using var flow = new GameFlowFixture { Analytics = AnalyticsLog.InMemory(AnalyticsConsent.NotAsked) };
         var game = flow.Launch();
         var pilot = new BotPilot(game.Scene, new StrongBot(), buttonPause: 1f, dropPause: 0.25f, takeMoveOffers: false);
+        var acts = new List<string>();
+        pilot.Acting += (what, column) => acts.Add(column >= 0 ? $"{what} {column}" : what);
         var consent = flow.Screens.ConsentPopUp;
         StepWithPilot(flow, pilot, () => consent.ActiveInHierarchy && flow.World.FrameCount > 1, "asking for consent");
         float asked = flow.World.Time;
@@ -45,6 +47,10 @@ public sealed class BotPilotTests
         Assert.Equal(3, flow.Store.GetInt(GameManager.CURRENT_LEVEL_DISPLAY_NUMBER));
         Assert.True(pilot.Drops >= 2, $"{pilot.Drops} drops");
         Assert.Empty(flow.Analytics.Lines);
+        // One drop in the middle column wins the first level; the second takes what its cubes take, then continues too.
+        Assert.Equal(["Decline Button", "Drop 1", "Continue Button"], acts.Take(3));
+        Assert.Equal("Continue Button", acts[^1]);
+        Assert.All(acts.Skip(3).SkipLast(1), act => Assert.StartsWith(BotPilot.DROP + " ", act));
     }
 
     [Fact]
