@@ -66,7 +66,7 @@ public sealed class GameApp : IDisposable
     public int Width => lastWidth;
     public int Height => lastHeight;
 
-    /// <summary>Scripted, frame-limited and test runs step by one frame of the target rate, so they replay the same every time.</summary>
+    /// <summary>Scripted, frame-limited, full-speed and test runs step by one frame of the target rate, so they replay the same every time.</summary>
     public bool FixedTimeStep => options.FixedTimeStep || options.FullSpeed || options.Frames is not null || options.InputScriptPath is not null;
 
     public void Open()
