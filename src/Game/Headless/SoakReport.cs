@@ -20,8 +20,12 @@ public sealed class SoakReport
     /// <summary>Everything the store and the analytics said (damaged files, failed writes): a clean run says nothing.</summary>
     public List<string> Messages { get; } = new();
     public List<SoakCheckpoint> Checkpoints { get; } = new();
+    /// <summary>Loads of a level already loaded in the same launch, counted once playable against its first load.</summary>
+    public int ReloadsCompared { get; internal set; }
+    /// <summary>Those of them that held a different number of objects or components than the first.</summary>
+    public List<string> ReloadsChanged { get; } = new();
 
     public override string ToString() =>
         $"{LevelsPlayed} levels ({Wins} won, {Losses} lost, {Retries} retries, {MovesBought} moves bought), {Loads} loads, " +
-        $"{Launches} launches, {Frames} frames; saved level {LastSavedDisplayNumber} (index {LastSavedIndex}), stored {StoredDisplayNumber} (index {StoredIndex})";
+        $"{Launches} launches, {Frames} frames, {ReloadsCompared} reloads compared; saved level {LastSavedDisplayNumber} (index {LastSavedIndex}), stored {StoredDisplayNumber} (index {StoredIndex})";
 }

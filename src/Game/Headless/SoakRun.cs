@@ -30,6 +30,8 @@ public sealed class SoakRun
     HeadlessGame? game;
     BotPilot? pilot;
     int framesThisLevel;
+    bool loadedSinceLastLook;
+    readonly Dictionary<(int Launch, int Index), (int Objects, int Components)> firstLoads = new();
 
     SoakRun(SoakOptions options)
     {
@@ -135,6 +137,7 @@ public sealed class SoakRun
         if (withBot) pilot!.BeforeStep();
         game!.Step();
         report.Frames++;
+        if (loadedSinceLastLook && game.IsPlaying) CompareWithFirstLoad();
     }
 
     void Finished(bool won)
@@ -149,8 +152,28 @@ public sealed class SoakRun
     {
         // A load follows the save of the level it loads (or the launch's reading of it), so it names what is saved.
         report.Loads++;
+        loadedSinceLastLook = true;
         report.LastSavedDisplayNumber = displayNumber;
         report.LastSavedIndex = game!.GameManager.CurrentLevelIndex;
+    }
+
+    /// <summary>
+    /// A level loaded again in the same launch, once playable, holds as many objects and components as at its first
+    /// load. Routines are not compared: the screen a load came from may still be finishing one.
+    /// </summary>
+    void CompareWithFirstLoad()
+    {
+        loadedSinceLastLook = false;
+        var census = game!.World.TakeCensus();
+        var key = (report.Launches, game.GameManager.CurrentLevelIndex);
+        if (!firstLoads.TryGetValue(key, out var first))
+        {
+            firstLoads[key] = (census.Objects, census.Components);
+            return;
+        }
+        report.ReloadsCompared++;
+        if (first != (census.Objects, census.Components))
+            report.ReloadsChanged.Add($"launch {key.Item1}, level {key.Item2} after {report.LevelsPlayed} levels: {census.Objects} objects and {census.Components} components, at its first load {first.Objects} and {first.Components}");
     }
 
     void ReadStore()

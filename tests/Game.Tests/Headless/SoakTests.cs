@@ -7,7 +7,7 @@ using Xunit.Abstractions;
 namespace Cratefall.Game.Tests.Headless;
 
 /// <summary>
-/// The strong bot plays level after level through the whole flow on a data folder of its own. CI plays 40 levels;
+/// The strong bot plays level after level through the whole flow on a data folder of its own. CI plays 100 levels;
 /// CRATEFALL_SOAK_LEVELS=1000 plays the long run (docs/soak.md).
 /// </summary>
 [Collection(GameWorldCollection.Name)]
@@ -16,7 +16,7 @@ public sealed class SoakTests(ITestOutputHelper output)
     const string LEVELS_VARIABLE = "CRATEFALL_SOAK_LEVELS";
 
     static int LevelCount() =>
-        int.TryParse(Environment.GetEnvironmentVariable(LEVELS_VARIABLE), NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : 40;
+        int.TryParse(Environment.GetEnvironmentVariable(LEVELS_VARIABLE), NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : 100;
 
     [Fact]
     public void Level_after_level_leaves_nothing_behind_and_the_store_holds_the_last_saved_level()
@@ -42,6 +42,9 @@ public sealed class SoakTests(ITestOutputHelper output)
         Assert.True(report.LastSavedDisplayNumber > 1, report.ToString());
         Assert.Equal((report.LastSavedDisplayNumber, report.LastSavedIndex), (report.StoredDisplayNumber, report.StoredIndex));
 
+        // Levels met again in a launch hold what they held at their first load.
+        Assert.True(report.ReloadsCompared > 0, report.ToString());
+        Assert.Empty(report.ReloadsChanged);
         foreach (var launch in report.Checkpoints.GroupBy(c => c.Launch))
         {
             var first = launch.First();
@@ -49,7 +52,8 @@ public sealed class SoakTests(ITestOutputHelper output)
         }
         // Every world quit is gone after a collection: nothing static holds on to a game that ended.
         Assert.All(report.Checkpoints, c => Assert.Equal(0, c.QuitWorldsAlive));
-        // Within the last launch, from its second checkpoint on (the first still fills its caches), memory stays put.
+        // Within the last launch, from its second checkpoint on, memory stays put. The test host's own one-off growth
+        // (about 290 KB, some two seconds after the process starts) falls before it, as the last launch starts later.
         var last = report.Checkpoints.Where(c => c.Launch == report.Launches).ToList();
         long baseline = last[1].ManagedBytes, end = last[^1].ManagedBytes;
         Assert.True(Math.Abs(end - baseline) <= baseline / 100, $"managed memory after a full collection: {baseline} B after {last[1].LevelsPlayed} levels, {end} B after {last[^1].LevelsPlayed}");
