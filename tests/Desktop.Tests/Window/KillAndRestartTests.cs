@@ -68,7 +68,8 @@ public sealed class KillAndRestartTests(ITestOutputHelper output)
     /// <summary>Starts the game, waits for its bot to announce <paramref name="acts"/> acts, kills it there and returns what it said on stderr.</summary>
     static string RunUntilKilled(string dataDir, int seed, int acts)
     {
-        using var process = Process.Start(GameProcess(dataDir, "--seed", seed.ToString(CultureInfo.InvariantCulture)))!;
+        // The frame budget is far beyond the acts waited for; it only ends a game whose bot stopped acting, so the test cannot hang on it.
+        using var process = Process.Start(GameProcess(dataDir, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--frames", "30000"))!;
         var errors = process.StandardError.ReadToEndAsync();
         int seen = 0;
         while (seen < acts && process.StandardOutput.ReadLine() is { } line)
