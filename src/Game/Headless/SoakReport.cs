@@ -25,6 +25,37 @@ public sealed class SoakReport
     /// <summary>Those of them that held a different number of objects or components than the first.</summary>
     public List<string> ReloadsChanged { get; } = new();
 
+    /// <summary>What the run shows to be wrong; none for a game that leaves nothing behind and keeps its progress.</summary>
+    public List<string> Problems()
+    {
+        var problems = new List<string>();
+        foreach (var message in Messages) problems.Add($"said: {message}");
+        if (Wins == 0 || Losses == 0 || Retries == 0 || MovesBought == 0) problems.Add($"not every way on came up: {this}");
+        if ((StoredDisplayNumber, StoredIndex) != (LastSavedDisplayNumber, LastSavedIndex))
+            problems.Add($"the store holds level {StoredDisplayNumber} (index {StoredIndex}), the game saved {LastSavedDisplayNumber} (index {LastSavedIndex})");
+        if (ReloadsCompared == 0) problems.Add("no level came again in a launch, so none was compared with its first load");
+        problems.AddRange(ReloadsChanged);
+        SoakCheckpoint? first = null;
+        foreach (var checkpoint in Checkpoints)
+        {
+            if (first is not { } f || f.Launch != checkpoint.Launch) first = checkpoint;
+            else if (checkpoint.Census != f.Census)
+                problems.Add($"launch {checkpoint.Launch} after {checkpoint.LevelsPlayed} levels: {checkpoint.Census}; after its first load: {f.Census}");
+            if (checkpoint.QuitWorldsAlive > 0)
+                problems.Add($"after {checkpoint.LevelsPlayed} levels {checkpoint.QuitWorldsAlive} quit worlds are still reachable");
+        }
+        var last = Checkpoints.FindAll(c => c.Launch == Launches);
+        // From the last launch's second checkpoint on: its first still fills caches, and a host's own warming up falls before it.
+        if (last.Count >= 3)
+        {
+            long baseline = last[1].ManagedBytes, end = last[^1].ManagedBytes;
+            if (Math.Abs(end - baseline) > baseline / 100)
+                problems.Add($"managed memory after a full collection: {baseline} B after {last[1].LevelsPlayed} levels, {end} B after {last[^1].LevelsPlayed}");
+        }
+        else problems.Add("the last launch had too few checkpoints to compare its memory");
+        return problems;
+    }
+
     public override string ToString() =>
         $"{LevelsPlayed} levels ({Wins} won, {Losses} lost, {Retries} retries, {MovesBought} moves bought), {Loads} loads, " +
         $"{Launches} launches, {Frames} frames, {ReloadsCompared} reloads compared; saved level {LastSavedDisplayNumber} (index {LastSavedIndex}), stored {StoredDisplayNumber} (index {StoredIndex})";

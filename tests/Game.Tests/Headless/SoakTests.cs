@@ -34,28 +34,8 @@ public sealed class SoakTests(ITestOutputHelper output)
         output.WriteLine(report.ToString());
         foreach (var c in report.Checkpoints) output.WriteLine(c.ToString());
 
-        Assert.Empty(report.Messages);
         Assert.Equal(levels, report.LevelsPlayed);
-        // The run went through every way on: wins, losses, retries, bought moves, exits and relaunches.
-        Assert.True(report.Wins > 0 && report.Losses > 0 && report.Retries > 0 && report.MovesBought > 0, report.ToString());
-        Assert.True(report.Launches >= 2, report.ToString());
-        Assert.True(report.LastSavedDisplayNumber > 1, report.ToString());
-        Assert.Equal((report.LastSavedDisplayNumber, report.LastSavedIndex), (report.StoredDisplayNumber, report.StoredIndex));
-
-        // Levels met again in a launch hold what they held at their first load.
-        Assert.True(report.ReloadsCompared > 0, report.ToString());
-        Assert.Empty(report.ReloadsChanged);
-        foreach (var launch in report.Checkpoints.GroupBy(c => c.Launch))
-        {
-            var first = launch.First();
-            foreach (var later in launch) Assert.True(later.Census == first.Census, $"launch {later.Launch} after {later.LevelsPlayed} levels: {later.Census}, after its first load: {first.Census}");
-        }
-        // Every world quit is gone after a collection: nothing static holds on to a game that ended.
-        Assert.All(report.Checkpoints, c => Assert.Equal(0, c.QuitWorldsAlive));
-        // Within the last launch, from its second checkpoint on, memory stays put. The test host's own one-off growth
-        // (about 290 KB, some two seconds after the process starts) falls before it, as the last launch starts later.
-        var last = report.Checkpoints.Where(c => c.Launch == report.Launches).ToList();
-        long baseline = last[1].ManagedBytes, end = last[^1].ManagedBytes;
-        Assert.True(Math.Abs(end - baseline) <= baseline / 100, $"managed memory after a full collection: {baseline} B after {last[1].LevelsPlayed} levels, {end} B after {last[^1].LevelsPlayed}");
+        Assert.True(report.Launches >= 2 && report.LastSavedDisplayNumber > 1, report.ToString());
+        Assert.Empty(report.Problems());
     }
 }
