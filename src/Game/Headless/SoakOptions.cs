@@ -17,6 +17,16 @@ public sealed record SoakOptions
     public int CheckpointEvery { get; init; } = 10;
     /// <summary>Seconds on the title before counting, so the screen's own animations are over.</summary>
     public float SettleSeconds { get; init; } = 3f;
+    /// <summary>A run of <paramref name="levels"/> levels relaunched every quarter (20 levels at least) and counted every twentieth (10 at least).</summary>
+    public static SoakOptions ForLevels(string dataFolder, IReadOnlyList<LevelLayout> levelSet, int levels) => new()
+    {
+        DataFolder = dataFolder,
+        LevelSet = levelSet,
+        Levels = levels,
+        RelaunchEvery = Math.Max(20, levels / 4),
+        CheckpointEvery = Math.Max(10, levels / 20),
+    };
+
     /// <summary>Frames one level may take before the run counts it as hung.</summary>
     public int MaxFramesPerLevel { get; init; } = 60 * 60 * 10;
 }

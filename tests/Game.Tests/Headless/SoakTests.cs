@@ -23,14 +23,7 @@ public sealed class SoakTests(ITestOutputHelper output)
     {
         using var folder = new TempFolder();
         int levels = LevelCount();
-        var report = SoakRun.Run(new SoakOptions
-        {
-            DataFolder = folder.Path,
-            LevelSet = LevelFolder.ReadAll(LevelFolder.DefaultPath),
-            Levels = levels,
-            RelaunchEvery = Math.Max(20, levels / 4),
-            CheckpointEvery = Math.Max(10, levels / 20),
-        });
+        var report = SoakRun.Run(SoakOptions.ForLevels(folder.Path, LevelFolder.ReadAll(LevelFolder.DefaultPath), levels));
         output.WriteLine(report.ToString());
         foreach (var c in report.Checkpoints) output.WriteLine(c.ToString());
 
