@@ -24,8 +24,11 @@ public class LabOptionsTests
     [Theory]
     [InlineData("soak", 1000)]
     [InlineData("soak --count 40", 40)]
-    public void The_soak_plays_a_thousand_levels_unless_told(string line, int count) =>
-        Assert.Equal(("soak", count), (LabOptions.Parse(line.Split(' ')).Command, LabOptions.Parse(line.Split(' ')).Count));
+    public void The_soak_plays_a_thousand_levels_unless_told(string line, int count)
+    {
+        var options = LabOptions.Parse(line.Split(' '));
+        Assert.Equal(("soak", count), (options.Command, options.Count));
+    }
 
     [Theory]
     [InlineData("soak --count 0")]
