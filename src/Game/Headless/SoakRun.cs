@@ -8,11 +8,12 @@ using Cratefall.Game.Ui;
 namespace Cratefall.Game.Headless;
 
 /// <summary>
-/// A bot that thinks half its moves through plays level after level through the whole flow, headless at full speed, on a data folder of its
-/// own: the first launch with its consent pop-up, wins and continues, losses and retries, extra moves bought, an
-/// exit to the title and play again at every checkpoint, and a quit and relaunch every so often. At each
-/// checkpoint the world is counted on the title screen, after its animations, with no level in it, so two counts
-/// of one launch must agree. The level events are static, so one soak runs in a process at a time.
+/// A bot that thinks half its moves through plays level after level through the whole flow, headless at full
+/// speed, on a data folder of its own: the first launch with its consent pop-up, wins and continues, losses and
+/// retries, extra moves bought, an exit to the title and play again at every checkpoint, and a quit and relaunch
+/// every so often. At each checkpoint the world is counted on the title screen, after its animations, with no level
+/// in it, so two counts of one launch must agree; a level met again in a launch is counted against its first load.
+/// The level events are static, so one soak runs in a process at a time.
 /// </summary>
 public sealed class SoakRun
 {
