@@ -5,17 +5,21 @@ namespace Cratefall.LevelLab;
 
 /// <summary>
 /// The tool's command line: <c>report | check | plot</c> with <c>--seeds N</c>, <c>--levels DIR</c>,
-/// <c>--workers N</c>, and for the report <c>--csv FILE</c> and <c>--markdown FILE</c>, for the plot <c>--out FILE</c>.
+/// <c>--workers N</c>, and for the report <c>--csv FILE</c> and <c>--markdown FILE</c>, for the plot <c>--out FILE</c>;
+/// or <c>soak</c> with <c>--count N</c> levels played back to back.
 /// </summary>
 public sealed class LabOptions
 {
     public const string Usage =
-        "usage: LevelLab report|check|plot [--seeds N] [--levels DIR] [--workers N] [--csv FILE] [--markdown FILE] [--out FILE.png]";
+        "usage: LevelLab report|check|plot [--seeds N] [--levels DIR] [--workers N] [--csv FILE] [--markdown FILE] [--out FILE.png]" +
+        " | LevelLab soak [--count N] [--levels DIR]";
 
     public string Command { get; private init; } = "";
     public int Seeds { get; private set; } = 200;
     public string Levels { get; private set; } = LevelFolder.DefaultPath;
     public int Workers { get; private set; } = Environment.ProcessorCount;
+    /// <summary>Levels the soak plays to an end.</summary>
+    public int Count { get; private set; } = 1000;
     public string? Csv { get; private set; }
     public string? Markdown { get; private set; }
     public string Out { get; private set; } = Path.Combine("docs", "level-curve.png");
@@ -24,7 +28,7 @@ public sealed class LabOptions
     {
         if (args.Count == 0) throw new ArgumentException(Usage);
         var options = new LabOptions { Command = args[0] };
-        if (options.Command is not ("report" or "check" or "plot")) throw new ArgumentException($"unknown command '{args[0]}'; {Usage}");
+        if (options.Command is not ("report" or "check" or "plot" or "soak")) throw new ArgumentException($"unknown command '{args[0]}'; {Usage}");
         for (int i = 1; i < args.Count; i++)
         {
             string name = args[i];
@@ -33,6 +37,7 @@ public sealed class LabOptions
             {
                 case "--seeds": options.Seeds = Positive(name, value); break;
                 case "--workers": options.Workers = Positive(name, value); break;
+                case "--count": options.Count = Positive(name, value); break;
                 case "--levels": options.Levels = value; break;
                 case "--csv": options.Csv = value; break;
                 case "--markdown": options.Markdown = value; break;

@@ -22,6 +22,16 @@ public class LabOptionsTests
     }
 
     [Theory]
+    [InlineData("soak", 1000)]
+    [InlineData("soak --count 40", 40)]
+    public void The_soak_plays_a_thousand_levels_unless_told(string line, int count)
+    {
+        var options = LabOptions.Parse(line.Split(' '));
+        Assert.Equal(("soak", count), (options.Command, options.Count));
+    }
+
+    [Theory]
+    [InlineData("soak --count 0")]
     [InlineData("play")]
     [InlineData("report --seeds 0")]
     [InlineData("report --seeds -5")]

@@ -36,6 +36,7 @@ public sealed class GameApp : IDisposable
     RaylibAudioBackend? audioBackend;
     ClipLibrary? clips;
     ScreenPixels? lastCapture;
+    BotPilot? pilot;
     bool open, audioDeviceOpen, captureNext;
     int lastWidth, lastHeight, appliedFrameRate = -1;
     (int W, int H) windowedSize;
@@ -70,8 +71,8 @@ public sealed class GameApp : IDisposable
     public int Width => lastWidth;
     public int Height => lastHeight;
 
-    /// <summary>Scripted, frame-limited and test runs step by one frame of the target rate, so they replay the same every time.</summary>
-    public bool FixedTimeStep => options.FixedTimeStep || options.Frames is not null || options.InputScriptPath is not null || measured is not null;
+    /// <summary>Scripted, frame-limited, full-speed and test runs step by one frame of the target rate, so they replay the same every time.</summary>
+    public bool FixedTimeStep => options.FixedTimeStep || options.FullSpeed || options.Frames is not null || options.InputScriptPath is not null || measured is not null;
 
     public void Open()
     {
@@ -111,6 +112,12 @@ public sealed class GameApp : IDisposable
         if (options.Settings is { } settings && Scene is not null && SettingsOption.TryParse(settings, out var parsed, out _))
             foreach (var (key, value) in parsed) Scene.Preferences.Set(key, value);
         if (measured is not null && Scene is not null) bot = new BotSession(Scene, World);
+        if (options.Bot && Scene is not null)
+        {
+            pilot = BotPilot.ForDemo(Scene);
+            pilot.Acting += static (what, column) =>
+                Console.WriteLine(column >= 0 ? $"Cratefall: bot: {what} {column}" : $"Cratefall: bot: {what}");
+        }
     }
 
     /// <summary>Runs one frame; false once the window wants to close or the frame budget is spent.</summary>
@@ -128,7 +135,9 @@ public sealed class GameApp : IDisposable
         long t0 = Stopwatch.GetTimestamp();
         float dt = FixedTimeStep ? 1f / appliedFrameRate : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
         if (dt <= 0) dt = 1f / appliedFrameRate;
-        devices.Read(World, lastHeight, World.Time + dt);
+        // The bot stands in for the mouse and the keyboard, as an input script does.
+        if (pilot is not null) pilot.BeforeStep();
+        else devices.Read(World, lastHeight, World.Time + dt);
         World.Step(dt);
         long t1 = Stopwatch.GetTimestamp();
         long a1 = GC.GetAllocatedBytesForCurrentThread();
@@ -254,8 +263,8 @@ public sealed class GameApp : IDisposable
         int target = World.TargetFrameRate > 0 ? World.TargetFrameRate : DefaultFrameRate;
         if (target == appliedFrameRate) return;
         appliedFrameRate = target;
-        // A measured run steps by the target's frame time but goes as fast as the machine can draw.
-        Raylib.SetTargetFPS(measured is null ? target : 0);
+        // Measured and full-speed runs step by the target's frame time but go as fast as the machine can draw.
+        Raylib.SetTargetFPS(options.FullSpeed || measured is not null ? 0 : target);
     }
 
     void ToggleFullscreen()

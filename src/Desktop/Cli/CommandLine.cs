@@ -20,6 +20,8 @@ public static class CommandLine
           --input FILE        play a script of timed pointer and key events
           --mute              no music and no sound effects
           --debug             debug keys: Enter wins the level being played
+          --bot               the game plays itself, level after level (a demo)
+          --fast              fixed frame steps, drawn as fast as the machine allows
           --set NAME=V,...    settings: colour_symbols, pointer_mode, reduced_motion (0 or 1 each)
           --measure N         let the bot play N frames unthrottled, then print the frames' figures
           --measure-board CxR the measured run plays a generated board of C columns and R rows
@@ -45,12 +47,14 @@ public static class CommandLine
 
             switch (name)
             {
-                case "--mute" or "--debug" or "--help" or "-h":
+                case "--mute" or "--debug" or "--bot" or "--fast" or "--help" or "-h":
                     if (!TrySwitch(name, inlineValue ? value : null, out bool on, out error)) return false;
                     options = name switch
                     {
                         "--mute" => options with { Mute = on },
                         "--debug" => options with { Debug = on },
+                        "--bot" => options with { Bot = on },
+                        "--fast" => options with { FullSpeed = on },
                         _ => options with { ShowHelp = on },
                     };
                     continue;

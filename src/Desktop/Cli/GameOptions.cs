@@ -14,6 +14,10 @@ public sealed record GameOptions
     public bool Mute { get; init; }
     /// <summary>Turns on the debug keys (Enter wins the level being played).</summary>
     public bool Debug { get; init; }
+    /// <summary>A bot plays the game in the window, pressing the screens' buttons itself (a demo).</summary>
+    public bool Bot { get; init; }
+    /// <summary>Steps by one frame of the target rate and draws without waiting for the clock, as fast as the machine allows.</summary>
+    public bool FullSpeed { get; init; }
     /// <summary>Settings to store before play, as --set wrote them ("pointer_mode=1,reduced_motion=1").</summary>
     public string? Settings { get; init; }
     /// <summary>Opens the window hidden (tests); a player never sets it.</summary>

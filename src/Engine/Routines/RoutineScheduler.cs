@@ -13,16 +13,26 @@ internal sealed class RoutineScheduler
     List<RoutineHandle> frameWaiters = new(), endOfFrameWaiters = new(), fixedStepWaiters = new();
     List<RoutineHandle> spare = new();
     readonly Stack<List<RoutineHandle>> handleLists = new();
+    int made;
 
     public RoutineScheduler(World world) => this.world = world;
 
     public Routine Rent(Component owner, IEnumerator iterator)
     {
-        var r = pool.Count > 0 ? pool.Pop() : new Routine();
+        Routine r;
+        if (pool.Count > 0) r = pool.Pop();
+        else
+        {
+            r = new Routine();
+            made++;
+        }
         r.InPool = false;
         r.Begin(owner, iterator);
         return r;
     }
+
+    /// <summary>Routines handed out and not yet back in the pool: the running ones.</summary>
+    public int RunningCount => made - pool.Count;
 
     public void RunFrameWaiters() => Run(ref frameWaiters);
     public void RunEndOfFrameWaiters() => Run(ref endOfFrameWaiters);

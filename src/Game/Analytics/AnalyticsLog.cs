@@ -20,7 +20,7 @@ public sealed class AnalyticsLog
     readonly Func<DateTimeOffset> clock;
     readonly Action<string> log;
     readonly string? folder;
-    bool writeFailureReported;
+    bool writeFailureReported, partialLineChecked;
 
     AnalyticsLog(string? folder, AnalyticsConsent consent, Func<DateTimeOffset>? clock, Action<string>? log)
     {
@@ -70,8 +70,37 @@ public sealed class AnalyticsLog
         TryWrite(() =>
         {
             Directory.CreateDirectory(folder);
-            File.AppendAllText(Path.Combine(folder, EventsFileName), line + "\n");
+            AppendWholeLine(Path.Combine(folder, EventsFileName), line);
         });
+    }
+
+    /// <summary>
+    /// The line and its end go out in one write, so a game killed between two reports leaves whole lines. The first
+    /// write of a launch first cuts off what a kill in the middle of a write may have left: a last line without its end.
+    /// </summary>
+    void AppendWholeLine(string path, string line)
+    {
+        var bytes = Encoding.UTF8.GetBytes(line + "\n");
+        using var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+        if (!partialLineChecked)
+        {
+            partialLineChecked = true;
+            file.SetLength(WholeLinesLength(file));
+        }
+        file.Seek(0, SeekOrigin.End);
+        file.Write(bytes);
+        file.Flush();
+    }
+
+    static long WholeLinesLength(FileStream file)
+    {
+        Span<byte> one = stackalloc byte[1];
+        for (long end = file.Length; end > 0; end--)
+        {
+            file.Seek(end - 1, SeekOrigin.Begin);
+            if (file.Read(one) == 1 && one[0] == (byte)'\n') return end;
+        }
+        return 0;
     }
 
     string Format(string eventName, bool? success, float? score, string levelNumber)

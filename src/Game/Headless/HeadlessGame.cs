@@ -91,10 +91,8 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>A touch report at world x, at the height where the dropper's cube hangs.</summary>
     public void Touch(TouchPhase phase, float worldX)
     {
-        var board = (Level ?? throw new InvalidOperationException("No level is loaded to touch.")).cubeBoard;
-        var worldPoint = new Vec3(worldX, board.Center.Y + board.Size.Y * 0.5f + 1.5f, 0f);
-        var screen = Scene.MainCamera.WorldToScreenPoint(worldPoint);
-        World.Input.QueueTouch(phase, new Vec2(screen.X, screen.Y));
+        var level = Level ?? throw new InvalidOperationException("No level is loaded to touch.");
+        World.Input.QueueTouch(phase, DropperTouch.ScreenPoint(Scene, level, worldX));
         Step();
     }
 

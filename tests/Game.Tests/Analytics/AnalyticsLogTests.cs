@@ -74,4 +74,26 @@ public sealed class AnalyticsLogTests : IDisposable
         Assert.Single(messages);
         Assert.Contains("Cannot write analytics", messages[0]);
     }
+
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("{\"event\":\"game_started\",\"level\":\"1\"}\n", "{\"event\":\"game_started\",\"level\":\"1\"}\n")]
+    [InlineData("{\"event\":\"game_started\",\"level\":\"1\"}\n{\"event\":\"game_fin", "{\"event\":\"game_started\",\"level\":\"1\"}\n")]
+    [InlineData("{\"event\":\"game_st", "")]
+    public void A_last_line_cut_short_by_a_kill_is_dropped_before_the_next_report_so_every_line_stays_whole(string before, string kept)
+    {
+        File.WriteAllText(EventsFile, before);
+        var log = AnalyticsLog.InFolder(folder, () => Noon);
+        log.SetConsent(true);
+        log.Write("game_started", null, null, "2");
+        log.Write("game_finished", false, 2f, "2");
+
+        var text = File.ReadAllText(EventsFile);
+        Assert.StartsWith(kept, text);
+        Assert.EndsWith("\n", text);
+        var lines = text[kept.Length..].Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+            using (JsonDocument.Parse(line)) { }
+    }
 }

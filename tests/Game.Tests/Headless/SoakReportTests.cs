@@ -1,0 +1,57 @@
+using Cratefall.Engine;
+using Cratefall.Game.Headless;
+
+namespace Cratefall.Game.Tests.Headless;
+
+/// <summary>What a soak report calls a problem: a clean run has none, and each kind of fault is named.</summary>
+public sealed class SoakReportTests
+{
+    static readonly WorldCensus Title = new(180, 390, 0, 0);
+
+    static SoakReport Clean()
+    {
+        var report = new SoakReport
+        {
+            LevelsPlayed = 40, Wins = 30, Losses = 10, Retries = 4, MovesBought = 5, Launches = 2,
+            LastSavedDisplayNumber = 31, LastSavedIndex = 31, StoredDisplayNumber = 31, StoredIndex = 31, ReloadsCompared = 8,
+        };
+        report.Checkpoints.AddRange(
+        [
+            new(1, 0, Title, 5_400_000, 0), new(1, 20, Title, 5_700_000, 0),
+            new(2, 20, Title, 5_690_000, 0), new(2, 30, Title, 5_700_000, 0), new(2, 40, Title, 5_700_000 + 56_000, 0),
+        ]);
+        return report;
+    }
+
+    [Fact]
+    public void A_clean_run_has_no_problem() => Assert.Empty(Clean().Problems());
+
+    [Theory]
+    [InlineData("message", "said: Saved progress is damaged")]
+    [InlineData("no retry", "not every way on came up")]
+    [InlineData("store behind", "the store holds level 30 (index 30), the game saved 31 (index 31)")]
+    [InlineData("no reload", "no level came again")]
+    [InlineData("reload changed", "level 7 held 1 object more")]
+    [InlineData("census", "launch 2 after 30 levels: WorldCensus { Objects = 181")]
+    [InlineData("world kept", "1 quit worlds are still reachable")]
+    [InlineData("memory", "managed memory after a full collection: 5700000 B after 30 levels, 5757001 B after 40")]
+    [InlineData("short launch", "too few checkpoints")]
+    public void Each_fault_is_named(string fault, string problem)
+    {
+        var report = Clean();
+        var c = report.Checkpoints;
+        switch (fault)
+        {
+            case "message": report.Messages.Add("Saved progress is damaged"); break;
+            case "no retry": report.Retries = 0; break;
+            case "store behind": (report.StoredDisplayNumber, report.StoredIndex) = (30, 30); break;
+            case "no reload": report.ReloadsCompared = 0; break;
+            case "reload changed": report.ReloadsChanged.Add("level 7 held 1 object more"); break;
+            case "census": c[3] = c[3] with { Census = Title with { Objects = 181 } }; break;
+            case "world kept": c[4] = c[4] with { QuitWorldsAlive = 1 }; break;
+            case "memory": c[4] = c[4] with { ManagedBytes = 5_757_001 }; break;
+            case "short launch": c.RemoveAt(4); break;
+        }
+        Assert.Contains(report.Problems(), p => p.Contains(problem, StringComparison.Ordinal));
+    }
+}
