@@ -145,6 +145,21 @@ public sealed class ActionMapReaderTests
         Assert.Contains("half a surrogate pair", error.Problem);
     }
 
+    // The half goes in at run time, at the '@': test data passed through attributes or discovery comes back as U+FFFD.
+    [Theory]
+    [InlineData("\"name\": \"TouchControls\",", "\"name\": \"Touch@Controls\",", 0xD83D, "line 2, byte 19")]
+    [InlineData("\"name\": \"TouchControls\",", "\"name\": \"\uD83D\uDE00@\",", 0xDE00, "line 2, byte 18")]
+    [InlineData("\"maps\": [", "\"maps\": [@", 0xDC00, "line 3, byte 14")]
+    public void Half_a_surrogate_pair_written_as_a_character_is_a_format_error_with_its_place(string find, string replacement, int half, string location)
+    {
+        var text = GameActionMap.Json.ReplaceLineEndings("\n");
+        Assert.Equal(1, CountOf(text, find));
+        var broken = text.Replace(find, replacement.Replace("@", ((char)half).ToString()));
+        var error = Assert.Throws<InputMapFormatException>(() => InputActionAsset.FromJson(broken, input));
+        Assert.Equal(location, error.Location);
+        Assert.Contains($"half a surrogate pair (the character U+{half:X4} without its partner)", error.Problem);
+    }
+
     [Fact]
     public void A_whole_pair_written_as_escapes_is_read_as_one_character()
     {
