@@ -52,7 +52,7 @@ public sealed class CommandLineFuzzTests : IDisposable
             if (parsed) InLimits(options);
             else Assert.True(args.Any(a => error.Contains(a, StringComparison.Ordinal) || error.Contains(a.Split('=')[0], StringComparison.Ordinal)),
                 $"The message \"{error}\" names no argument given.");
-        }, args => Shown.Lines(args), iterations: 3_000);
+        }, args => Shown.Lines(args), iterations: 5_000);
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public sealed class CommandLineFuzzTests : IDisposable
             var args = Written(t.Item1, t.Item2, t.Item3);
             Assert.True(CommandLine.TryParse(args, out var read, out var error), error);
             Assert.Equal(t.Item1, read);
-        }, t => $"{t.Item1} as {Shown.Lines(Written(t.Item1, t.Item2, t.Item3))}", iterations: 2_000);
+        }, t => $"{t.Item1} as {Shown.Lines(Written(t.Item1, t.Item2, t.Item3))}", iterations: 3_000);
     }
 
     static void InLimits(GameOptions options)

@@ -28,14 +28,14 @@ public sealed class InputScriptFuzzTests
 
     [Fact]
     public void Edited_scripts_load_in_time_order_or_are_refused_at_a_line()
-        => LoadsOrRefuses(TextMutation.Of(Scripts, Words).Select(t => Encoding.UTF8.GetBytes(t)), iterations: 1_500);
+        => LoadsOrRefuses(TextMutation.Of(Scripts, Words).Select(t => Encoding.UTF8.GetBytes(t)), iterations: 3_000);
 
     [Fact]
     public void Hostile_text_and_any_bytes_load_in_time_order_or_are_refused_at_a_line()
         => LoadsOrRefuses(Gen.OneOf(
             HostileText.Text(Words, 300).Select(t => Encoding.UTF8.GetBytes(t)),
             HostileText.AnyChars(2_000).Select(t => Encoding.UTF8.GetBytes(t)),
-            Gen.Byte.Array[0, 4_096]), iterations: 1_000);
+            Gen.Byte.Array[0, 4_096]), iterations: 2_000);
 
     [Fact]
     public void A_loaded_script_written_out_again_loads_as_the_same_events()
@@ -51,7 +51,7 @@ public sealed class InputScriptFuzzTests
             if (Bounded.Call<FormatException>(bytes.Length, () => script = InputScript.Load(path)) is not null) return;
             File.WriteAllText(path, Written(script!));
             Assert.Equal(script!.Events, InputScript.Load(path).Events);
-        }, Shown.Text, iterations: 600);
+        }, Shown.Text, iterations: 1_000);
     }
 
     static void LoadsOrRefuses(Gen<byte[]> files, int iterations)

@@ -26,11 +26,11 @@ public sealed class ActionMapReaderFuzzTests
 
     [Fact]
     public void Edited_maps_read_or_are_refused_saying_where()
-        => FuzzRun.Check(TextMutation.Of(Valid, Words), ReadsOrRefuses, Shown.Text, iterations: 2_000);
+        => FuzzRun.Check(TextMutation.Of(Valid, Words), ReadsOrRefuses, Shown.Text, iterations: 4_000);
 
     [Fact]
     public void Maps_of_the_right_shape_with_clashing_parts_read_or_are_refused_saying_where()
-        => FuzzRun.Check(ActionMapTexts.Shaped, ReadsOrRefuses, Shown.Text, iterations: 2_000);
+        => FuzzRun.Check(ActionMapTexts.Shaped, ReadsOrRefuses, Shown.Text, iterations: 4_000);
 
     [Fact]
     public void Hostile_text_and_deep_nesting_are_refused_saying_where()
@@ -38,7 +38,7 @@ public sealed class ActionMapReaderFuzzTests
                 HostileText.Text(Words, 400),
                 HostileText.AnyChars(2_000),
                 Gen.Select(Gen.Int[1, 100_000], Gen.OneOf("[", "{\"a\":", "[{\"maps\":")).Select(t => string.Concat(Enumerable.Repeat(t.Item2, t.Item1)))),
-            ReadsOrRefuses, Shown.Text, iterations: 1_000);
+            ReadsOrRefuses, Shown.Text, iterations: 2_000);
 
     void ReadsOrRefuses(string text)
     {

@@ -53,7 +53,7 @@ public sealed class StoreFileFuzzTests
             foreach (var key in values.Keys) Assert.True(IsStoreKey(key), $"The key {Shown.Text(key)} was read, but the store refuses it.");
             Assert.True(StoreFile.TryRead(StoreFile.Write(values), out var again, out problem), problem);
             Assert.Equal(values, again);
-        }, Shown.Bytes, iterations: 3_000);
+        }, Shown.Bytes, iterations: 5_000);
 
     [Fact]
     public void A_launch_on_any_store_file_starts_and_moves_a_damaged_one_aside_saying_why()
@@ -77,7 +77,7 @@ public sealed class StoreFileFuzzTests
             Assert.Contains($"is damaged ({problem})", message);
             Assert.Equal(bytes, File.ReadAllBytes(launches.StoreFilePath + ".damaged"));
             Assert.False(FileEntry.Taken(launches.StoreFilePath));
-        }, Shown.Bytes, iterations: 300);
+        }, Shown.Bytes, iterations: 500);
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public sealed class StoreFileFuzzTests
             var next = launches.Launch();
             Assert.Empty(launches.Messages);
             foreach (var (key, value) in kept) Assert.Equal(value, next.GetInt(key, ~value));
-        }, pairs => string.Join(", ", pairs.Select(p => $"{Shown.Text(p.Item1)}={p.Item2}")), iterations: 300);
+        }, pairs => string.Join(", ", pairs.Select(p => $"{Shown.Text(p.Item1)}={p.Item2}")), iterations: 500);
     }
 
     /// <summary>Keys the store refuses: empty ones, and ones with a line break or half a surrogate pair, which a UTF-8 line cannot hold.</summary>

@@ -25,11 +25,11 @@ public sealed class LevelFileReaderFuzzTests
 
     [Fact]
     public void Edited_levels_read_or_are_refused_at_a_place_in_the_text()
-        => FuzzRun.Check(TextMutation.Of(Levels, Words), ReadsOrRefuses, Shown.Text, iterations: 3_000);
+        => FuzzRun.Check(TextMutation.Of(Levels, Words), ReadsOrRefuses, Shown.Text, iterations: 5_000);
 
     [Fact]
     public void Hostile_text_reads_or_is_refused_at_a_place_in_the_text()
-        => FuzzRun.Check(Gen.OneOf(HostileText.Text(Words, 400), HostileText.AnyChars(2_000)), ReadsOrRefuses, Shown.Text, iterations: 1_500);
+        => FuzzRun.Check(Gen.OneOf(HostileText.Text(Words, 400), HostileText.AnyChars(2_000)), ReadsOrRefuses, Shown.Text, iterations: 3_000);
 
     [Fact]
     public void Any_bytes_in_a_file_read_or_are_refused_naming_the_file()
@@ -50,7 +50,7 @@ public sealed class LevelFileReaderFuzzTests
                 Assert.Equal(Name, refusal.FileName);
                 Assert.StartsWith(Name + ":", refusal.Message);
                 Assert.True(refusal.Line > 0, $"A file that was read is refused for what it holds, with a line: {refusal.Message}");
-            }, Shown.Bytes, iterations: 500);
+            }, Shown.Bytes, iterations: 2_000);
         }
         finally
         {
@@ -69,7 +69,7 @@ public sealed class LevelFileReaderFuzzTests
             for (int row = 0; row < layout.Rows; row++)
                 for (int column = 0; column < layout.Columns; column++)
                     Assert.Equal(layout[column, row], again[column, row]);
-        }, Shown.Text, iterations: 1_000);
+        }, Shown.Text, iterations: 2_000);
 
     static void ReadsOrRefuses(string text)
     {
