@@ -88,7 +88,7 @@ internal static class StoreFile
             else if (c == '\r') shown.Append("\\r");
             else if (c == '\t') shown.Append("\\t");
             else if (c is '"' or '\\') shown.Append('\\').Append(c);
-            else if (char.IsControl(c) || char.IsSurrogate(c) || CharUnicodeInfo.GetUnicodeCategory(c) is UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator)
+            else if (VisibleText.IsHidden(c))
                 shown.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:X4}");
             else shown.Append(c);
         }

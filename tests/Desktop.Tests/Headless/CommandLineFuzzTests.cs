@@ -1,6 +1,7 @@
 using System.Globalization;
 using Cratefall.Desktop.Cli;
 using Cratefall.Desktop.Tests.Fixtures;
+using Cratefall.Engine;
 using Cratefall.Fuzzing;
 using CsCheck;
 
@@ -8,7 +9,7 @@ namespace Cratefall.Desktop.Tests.Headless;
 
 /// <summary>
 /// Any command line either gives options inside their limits or is refused with a message naming an argument
-/// it was given; parsing never throws. Options written out in either spelling read back as the same options.
+/// it was given, in characters one can see; parsing never throws. Options written out in either spelling read back as the same options.
 /// </summary>
 [Trait("Category", "Fuzz")]
 public sealed class CommandLineFuzzTests : IDisposable
@@ -49,8 +50,13 @@ public sealed class CommandLineFuzzTests : IDisposable
             GameOptions options = new();
             string error = "";
             Bounded.Call(args.Sum(a => (long)a.Length), () => parsed = CommandLine.TryParse(args, out options, out error));
-            if (parsed) InLimits(options);
-            else Assert.True(args.Any(a => error.Contains(a, StringComparison.Ordinal) || error.Contains(a.Split('=')[0], StringComparison.Ordinal)),
+            if (parsed)
+            {
+                InLimits(options);
+                return;
+            }
+            PlainMessage.Check(error);
+            Assert.True(args.Any(a => error.Contains(VisibleText.Of(a), StringComparison.Ordinal) || error.Contains(VisibleText.Of(a.Split('=')[0]), StringComparison.Ordinal)),
                 $"The message \"{error}\" names no argument given.");
         }, args => Shown.Lines(args), iterations: 5_000);
     }

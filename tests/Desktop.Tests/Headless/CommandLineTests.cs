@@ -42,6 +42,8 @@ public sealed class CommandLineTests
     [InlineData("--mute=yes", "--mute takes no value, or =true or =false, got 'yes'")]
     [InlineData("--mute=", "--mute takes no value")]
     [InlineData("--help=1", "--help takes no value, or =true or =false, got '1'")]
+    [InlineData("--seed 1\u200B2", "--seed expects a 32-bit integer, got '1\\u200B2'")]
+    [InlineData("--mute\u001B[2J", "Unknown option '--mute\\u001B[2J'")]
     public void A_bad_value_is_refused_with_a_message_naming_it(string args, string message)
     {
         Assert.False(CommandLine.TryParse(args.Split(' '), out _, out var error));

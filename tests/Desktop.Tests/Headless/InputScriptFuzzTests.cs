@@ -73,6 +73,7 @@ public sealed class InputScriptFuzzTests
             Assert.StartsWith(at, refusal.Message);
             int line = int.Parse(refusal.Message.AsSpan(at.Length, refusal.Message.IndexOf(':') - at.Length), CultureInfo.InvariantCulture);
             Assert.InRange(line, 1, File.ReadAllText(path).Split('\n').Length);
+            PlainMessage.Check(refusal.Message);
         }, Shown.Bytes, iterations);
     }
 

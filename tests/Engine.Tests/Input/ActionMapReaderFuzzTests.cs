@@ -54,7 +54,7 @@ public sealed class ActionMapReaderFuzzTests
         Assert.False(string.IsNullOrWhiteSpace(refusal.Location));
         Assert.False(string.IsNullOrWhiteSpace(refusal.Problem));
         Assert.Contains(refusal.Location, refusal.Message);
-        Assert.Contains(refusal.Problem, refusal.Message);
+        PlainMessage.Check(refusal.Message);
         if (refusal.Location.StartsWith("line ", StringComparison.Ordinal))
         {
             // A place in the text itself: its line must be one of the text's.

@@ -84,6 +84,8 @@ public sealed class ActionMapReaderTests
         { "\"name\": \"TouchControls\",", "", "the top level", "\"name\" is missing" },
         { "\"name\": \"TouchControls\",", "\"name\": \"TouchControls\", \"version\": 2,", "the top level", "unknown key \"version\"" },
         { "\"initialStateCheck\": true", "\"initialStateChek\": true", $"{Gameplay}, actions[0] \"Primary Touch\"", "unknown key \"initialStateChek\"" },
+        { "\"initialStateCheck\": true", "\"initialState\u200BCheck\": true", $"{Gameplay}, actions[0] \"Primary Touch\"", "unknown key \"initialState\\u200BCheck\"" },
+        { "\"action\": \"Enter\"", "\"action\": \"Ent\\u001Ber\"", $"{Debug}, bindings[6]", "\"action\" names \"Ent\\u001Ber\", which is not an action of map \"Debug\"" },
         { "\"initialStateCheck\": true", "\"initialStateCheck\": \"yes\"", $"{Gameplay}, actions[0] \"Primary Touch\"", "must be true or false, found a string" },
         { "\"type\": \"Button\"", "\"type\": \"Toggle\"", $"{Debug}, actions[1] \"Enter\"", "\"type\" is \"Toggle\", not one of Value, Button, PassThrough" },
         { "\"id\": \"a1ff1837-15e8-4bc3-9e50-11c010cc11ba\",", "\"id\": \"a1ff1837-15e8-4bc3-9e50-11c010cc11ba\", \"type\": \"Value\",", $"{Gameplay}, actions[0] \"Primary Touch\"", "the key \"type\" appears twice" },

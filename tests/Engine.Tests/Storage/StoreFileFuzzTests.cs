@@ -48,6 +48,7 @@ public sealed class StoreFileFuzzTests
             if (!read)
             {
                 Assert.False(string.IsNullOrWhiteSpace(problem));
+                PlainMessage.Check(problem);
                 return;
             }
             foreach (var key in values.Keys) Assert.True(IsStoreKey(key), $"The key {Shown.Text(key)} was read, but the store refuses it.");

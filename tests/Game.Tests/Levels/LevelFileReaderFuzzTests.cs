@@ -87,6 +87,7 @@ public sealed class LevelFileReaderFuzzTests
         Assert.InRange(refusal.Column, 1, lines[refusal.Line - 1].Length + 1);
         Assert.False(string.IsNullOrWhiteSpace(refusal.Problem));
         Assert.Equal($"{Name}:{refusal.Line}:{refusal.Column}: {refusal.Problem}", refusal.Message);
+        PlainMessage.Check(refusal.Message);
     }
 
     static void IsPlayable(LevelLayout layout)
