@@ -17,8 +17,8 @@ public static class FuzzRun
 
     public static void Check<T>(Gen<T> gen, Action<T> property, Func<T, string> show, int iterations)
     {
-        int count = Setting(IterationsVariable) is { } asked ? checked((int)asked) : iterations;
-        var seeds = new PCG(1, Setting(SeedVariable) ?? DefaultSeed);
+        int count = Setting(IterationsVariable, minimum: 1) is { } asked ? checked((int)asked) : iterations;
+        var seeds = new PCG(1, Setting(SeedVariable, minimum: 0) ?? DefaultSeed);
         for (int i = 0; i < count; i++)
         {
             var pcg = new PCG(1, seeds.Next64());
@@ -49,12 +49,12 @@ public static class FuzzRun
         }
     }
 
-    static ulong? Setting(string name)
+    static ulong? Setting(string name, ulong minimum)
     {
         var text = Environment.GetEnvironmentVariable(name);
         if (string.IsNullOrWhiteSpace(text)) return null;
-        return ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out ulong value) && value > 0
+        return ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out ulong value) && value >= minimum
             ? value
-            : throw new ArgumentException($"{name} must be a whole number of 1 or more, not '{text}'.");
+            : throw new ArgumentException($"{name} must be a whole number of {minimum} or more, not '{text}'.");
     }
 }
