@@ -4,12 +4,13 @@ namespace Cratefall.Fuzzing;
 
 /// <summary>
 /// Calls a reader on one input and fails when it allocates more than its input can explain: a fixed allowance
-/// (first-use tables, an exception's stack trace) and a generous multiple of the input's length.
+/// (first-use tables and pooled buffers, an exception's stack trace) and a generous multiple of the input's length:
+/// a message spelling out a long line of invisible characters, each six characters shown, takes about 40 bytes a character.
 /// </summary>
 public static class Bounded
 {
-    const long Allowance = 1 << 20;
-    const long BytesPerInputUnit = 64;
+    const long Allowance = 4 << 20;
+    const long BytesPerInputUnit = 96;
 
     public static long Budget(long inputLength) => Allowance + BytesPerInputUnit * inputLength;
 

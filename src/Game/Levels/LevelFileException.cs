@@ -10,12 +10,15 @@ namespace Cratefall.Game.Levels;
 public sealed class LevelFileException : Exception
 {
     public LevelFileException(string fileName, int line, int column, string problem)
-        : base(line > 0 ? $"{VisibleText.Of(fileName)}:{line}:{column}: {VisibleText.Of(problem)}" : $"{VisibleText.Of(fileName)}: {VisibleText.Of(problem)}")
+        : this(fileName, line, column, problem, VisibleText.Of(problem)) { }
+
+    LevelFileException(string fileName, int line, int column, string problem, string shownProblem)
+        : base(line > 0 ? $"{VisibleText.Of(fileName)}:{line}:{column}: {shownProblem}" : $"{VisibleText.Of(fileName)}: {shownProblem}")
     {
         FileName = fileName;
         Line = line;
         Column = column;
-        Problem = VisibleText.Of(problem);
+        Problem = shownProblem;
     }
 
     public string FileName { get; }
