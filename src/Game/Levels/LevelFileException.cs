@@ -10,9 +10,9 @@ namespace Cratefall.Game.Levels;
 public sealed class LevelFileException : Exception
 {
     public LevelFileException(string fileName, int line, int column, string problem)
-        : this(fileName, line, column, problem, VisibleText.Of(problem)) { }
+        : this(fileName, VisibleText.Of(problem), line, column) { }
 
-    LevelFileException(string fileName, int line, int column, string problem, string shownProblem)
+    LevelFileException(string fileName, string shownProblem, int line, int column)
         : base(line > 0 ? $"{VisibleText.Of(fileName)}:{line}:{column}: {shownProblem}" : $"{VisibleText.Of(fileName)}: {shownProblem}")
     {
         FileName = fileName;
