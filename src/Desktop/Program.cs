@@ -1,10 +1,12 @@
 using Cratefall.Desktop.App;
 using Cratefall.Desktop.Cli;
+using Cratefall.Engine;
 
 if (!CommandLine.TryParse(args, out var options, out var error)
     || options is { ShowHelp: false, DataDir: { } dataDir } && !DataDirCheck.TryPrepare(dataDir, out error))
 {
-    Console.Error.WriteLine($"Cratefall: {error}");
+    // Every message below quotes paths or text the player gave; what cannot be seen is spelled out, never sent to the terminal.
+    Console.Error.WriteLine($"Cratefall: {VisibleText.Of(error)}");
     Console.Error.WriteLine(CommandLine.Usage);
     return CommandLine.UsageErrorExitCode;
 }
@@ -22,7 +24,7 @@ try
 catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
 {
     // Only the input script is read this early: a script that breaks a rule or cannot be read is a bad --input.
-    Console.Error.WriteLine($"Cratefall: --input: {e.Message}");
+    Console.Error.WriteLine($"Cratefall: --input: {VisibleText.Of(e.Message)}");
     return CommandLine.UsageErrorExitCode;
 }
 if (!DisplayCheck.TryFind(out var problem))
@@ -38,6 +40,6 @@ try
 catch (Exception e) when (e is Cratefall.Game.Levels.LevelFileException or IOException or InvalidOperationException)
 {
     // A broken level, an unreadable file or a window that cannot open: say which, without a stack trace.
-    Console.Error.WriteLine($"Cratefall: {e.Message}");
+    Console.Error.WriteLine($"Cratefall: {VisibleText.Of(e.Message)}");
     return 1;
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Cratefall.Engine;
 
 namespace Cratefall.Desktop.Cli;
 
@@ -28,7 +29,15 @@ public static class CommandLine
           --help              show this text
         """;
 
+    /// <summary>The options the arguments ask for; false with <paramref name="error"/> naming the refused argument, its invisible characters by their codes.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out GameOptions options, out string error)
+    {
+        bool parsed = TryRead(args, out options, out error);
+        error = VisibleText.Of(error);
+        return parsed;
+    }
+
+    static bool TryRead(IReadOnlyList<string> args, out GameOptions options, out string error)
     {
         options = new GameOptions();
         error = "";

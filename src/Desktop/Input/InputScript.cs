@@ -44,10 +44,10 @@ public sealed class InputScript
             string Where() => $"{fileName}, line {n + 1}";
 
             if (!float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float time) || time < 0 || !float.IsFinite(time))
-                throw new FormatException($"{Where()}: expected a time in seconds (0 or more), got '{parts[0]}'.");
-            if (time < last) throw new FormatException($"{Where()}: time {parts[0]} comes before the previous line's {last}; keep the lines in time order.");
+                throw Refused($"{Where()}: expected a time in seconds (0 or more), got '{parts[0]}'.");
+            if (time < last) throw Refused($"{Where()}: time {parts[0]} comes before the previous line's {last}; keep the lines in time order.");
             last = time;
-            if (parts.Length < 2) throw new FormatException($"{Where()}: expected an action after the time (down, move, up, leave, key, keydown, keyup).");
+            if (parts.Length < 2) throw Refused($"{Where()}: expected an action after the time (down, move, up, leave, key, keydown, keyup).");
 
             switch (parts[1].ToLowerInvariant())
             {
@@ -65,7 +65,7 @@ public sealed class InputScript
                     break;
                 case "keydown": events.Add(new ScriptEvent(time, ScriptAction.KeyDown, default, KeyName(parts, Where))); break;
                 case "keyup": events.Add(new ScriptEvent(time, ScriptAction.KeyUp, default, KeyName(parts, Where))); break;
-                default: throw new FormatException($"{Where()}: unknown action '{parts[1]}' (expected down, move, up, leave, key, keydown or keyup).");
+                default: throw Refused($"{Where()}: unknown action '{parts[1]}' (expected down, move, up, leave, key, keydown or keyup).");
             }
         }
         // A key tap's release may fall after later lines; a stable sort keeps same-time lines in file order.
@@ -79,7 +79,7 @@ public sealed class InputScript
         if (!float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float x) ||
             !float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out float y) ||
             !float.IsFinite(x) || !float.IsFinite(y))
-            throw new FormatException($"{where()}: '{parts[1]}' expects X Y in pixels, got '{string.Join(' ', parts.Skip(2))}'.");
+            throw Refused($"{where()}: '{parts[1]}' expects X Y in pixels, got '{string.Join(' ', parts.Skip(2))}'.");
         return new Vec2(x, y);
     }
 
@@ -87,12 +87,16 @@ public sealed class InputScript
     {
         Expect(parts, 3, where);
         if (KeyNames.TryGetValue(parts[2], out var key)) return key;
-        throw new FormatException($"{where()}: unknown key '{parts[2]}' (for example enter, escape, leftArrow, space, a).");
+        throw Refused($"{where()}: unknown key '{parts[2]}' (for example enter, escape, leftArrow, space, a).");
     }
+
+    // What a line quotes from the file shows its invisible characters by their codes: a byte-order mark inside
+    // "move" would otherwise read as "move" in the message.
+    static FormatException Refused(string message) => new(VisibleText.Of(message));
 
     static void Expect(string[] parts, int count, Func<string> where)
     {
         if (parts.Length != count)
-            throw new FormatException($"{where()}: '{parts[1]}' takes {count - 2} value(s), got {parts.Length - 2}.");
+            throw Refused($"{where()}: '{parts[1]}' takes {count - 2} value(s), got {parts.Length - 2}.");
     }
 }

@@ -20,6 +20,7 @@ internal static class ActionMapReader
     {
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(input);
+        JsonSurrogateCheck.CheckCharacters(json);
         JsonDocument document;
         try { document = JsonDocument.Parse(json); }
         catch (JsonException e)
@@ -28,7 +29,7 @@ internal static class ActionMapReader
         }
         using (document)
         {
-            JsonSurrogateCheck.Check(json);
+            JsonSurrogateCheck.CheckEscapes(json);
             var root = document.RootElement;
             CheckObject(root, Top, RootKeys);
             var asset = new InputActionAsset(Name(root, Top), input);

@@ -4,13 +4,31 @@ using System.Text.Json;
 namespace Cratefall.Engine;
 
 /// <summary>
-/// Finds a string whose \u escapes leave half a surrogate pair. The JSON parser accepts such a text and throws
-/// only when the string is read, with an exception of its own; the map reader refuses it up front instead.
+/// Finds half a surrogate pair, written as a character or left by \u escapes. The JSON parser throws its own
+/// exceptions for both (the first when the text is parsed, the second only when the string is read); the map
+/// reader refuses them up front instead.
 /// </summary>
 internal static class JsonSurrogateCheck
 {
-    /// <summary>Throws <see cref="InputMapFormatException"/> at the first such string of a text that parses as JSON.</summary>
-    public static void Check(string json)
+    /// <summary>Throws <see cref="InputMapFormatException"/> at the first character of the text that is half a surrogate pair.</summary>
+    public static void CheckCharacters(string json)
+    {
+        int lineStart = 0, line = 1;
+        for (int i = 0; i < json.Length; i++)
+        {
+            char c = json[i];
+            if (c == '\n') { line++; lineStart = i + 1; }
+            if (!char.IsSurrogate(c)) continue;
+            if (char.IsHighSurrogate(c) && i + 1 < json.Length && char.IsLowSurrogate(json[i + 1])) { i++; continue; }
+            // Everything before it on the line is whole, so its UTF-8 length is the byte the parser would count.
+            int column = Encoding.UTF8.GetByteCount(json.AsSpan(lineStart, i - lineStart)) + 1;
+            throw new InputMapFormatException($"line {line}, byte {column}",
+                $"the text holds half a surrogate pair (the character U+{(int)c:X4} without its partner)");
+        }
+    }
+
+    /// <summary>Throws <see cref="InputMapFormatException"/> at the first string of a text that parses as JSON whose escapes leave half a pair.</summary>
+    public static void CheckEscapes(string json)
     {
         var bytes = Encoding.UTF8.GetBytes(json);
         var reader = new Utf8JsonReader(bytes);

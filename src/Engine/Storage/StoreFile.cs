@@ -64,6 +64,12 @@ internal static class StoreFile
                 problem = $"line {i + 1} \"{Visible(line)}\" is not key=integer";
                 return false;
             }
+            // The store refuses such a key, so a value under it could never be read or removed, only written back.
+            if (line.AsSpan(0, eq).Contains('\r'))
+            {
+                problem = $"line {i + 1} \"{Visible(line)}\" has a carriage return in its key, which the store never writes";
+                return false;
+            }
             if (!values.TryAdd(line[..eq], value)) { problem = $"line {i + 1} repeats the key \"{Visible(line[..eq])}\""; return false; }
         }
         if (values.Count != count) { problem = $"the end line counts {count} entries but the file holds {values.Count}"; return false; }
@@ -82,7 +88,7 @@ internal static class StoreFile
             else if (c == '\r') shown.Append("\\r");
             else if (c == '\t') shown.Append("\\t");
             else if (c is '"' or '\\') shown.Append('\\').Append(c);
-            else if (char.IsControl(c) || char.IsSurrogate(c) || CharUnicodeInfo.GetUnicodeCategory(c) is UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator)
+            else if (VisibleText.IsHidden(c))
                 shown.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:X4}");
             else shown.Append(c);
         }

@@ -161,13 +161,7 @@ public static class LevelFileReader
                 $"ragged rows: expected {columns} cells in every layout row (the header says columns {columns}), found {content.Length}");
     }
 
-    /// <summary>The character at <paramref name="at"/> as a message shows it: a pair of surrogates whole, an invisible one as its code.</summary>
+    /// <summary>The character at <paramref name="at"/>, with its partner when it starts a surrogate pair (the exception spells out an invisible one).</summary>
     static string Shown(string text, int at)
-    {
-        char c = text[at];
-        if (char.IsHighSurrogate(c) && at + 1 < text.Length && char.IsLowSurrogate(text[at + 1])) return text.Substring(at, 2);
-        bool invisible = char.IsControl(c) || char.IsSurrogate(c) || (c != ' ' && char.IsWhiteSpace(c))
-            || System.Globalization.CharUnicodeInfo.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format;
-        return invisible ? $"\\u{(int)c:X4}" : c.ToString();
-    }
+        => char.IsHighSurrogate(text[at]) && at + 1 < text.Length && char.IsLowSurrogate(text[at + 1]) ? text.Substring(at, 2) : text[at].ToString();
 }

@@ -48,6 +48,8 @@ public sealed class CommandLineTests
     [InlineData("--measure-board 50", "--measure-board expects COLUMNSxROWS")]
     [InlineData("--measure-board 1x50", "--measure-board expects COLUMNSxROWS, each 2..200")]
     [InlineData("--measure-board 50x201", "got '50x201'")]
+    [InlineData("--seed 1\u200B2", "--seed expects a 32-bit integer, got '1\\u200B2'")]
+    [InlineData("--mute\u001B[2J", "Unknown option '--mute\\u001B[2J'")]
     public void A_bad_value_is_refused_with_a_message_naming_it(string args, string message)
     {
         Assert.False(CommandLine.TryParse(args.Split(' '), out _, out var error));

@@ -52,6 +52,8 @@ public sealed class InputScriptTests
     [InlineData("1 keyup 0x1", "unknown key '0x1'")]
     [InlineData("1 key -1", "unknown key '-1'")]
     [InlineData("1", "expected an action after the time")]
+    [InlineData("1 mo\uFEFFve 1 1", "tap.txt, line 1: unknown action 'mo\\uFEFFve'")]
+    [InlineData("1 key \u001B[2J", "unknown key '\\u001B[2J'")]
     public void A_bad_line_is_refused_with_its_file_line_and_problem(string line, string message) =>
         Assert.Contains(message, Assert.Throws<FormatException>(() => InputScript.Parse([line], "tap.txt")).Message);
 

@@ -17,6 +17,8 @@ public sealed partial class ProgramExitCodeTests
     [InlineData("--data-dir /proc", "the game cannot keep its files in '/proc'")]
     [InlineData("--data-dir {script}", "--data-dir expects a folder, but")]
     [InlineData("--mute=yes", "--mute takes no value")]
+    [InlineData("--data-dir {escfile}", "a\\u001B[2Jb' is a file")]
+    [InlineData("--data-dir {data} --input {escpipe}", "p\\u001B[2Jq is a device, pipe or socket")]
     public void A_refused_command_line_exits_with_code_2_and_says_why(string args, string said)
     {
         using var folder = new TempDataFolder();
@@ -25,8 +27,12 @@ public sealed partial class ProgramExitCodeTests
         if (args.Contains("{bigscript}")) File.WriteAllBytes(folder.Combine("big.txt"), new byte[4 * 1024 * 1024 + 1]);
         // Opened for reading, a pipe with no writer would hold the game before its window for ever.
         if (args.Contains("{pipe}")) Assert.Equal(0, MakeFifo(folder.Combine("pipe"), 0b110_100_100));
+        // Names that would clear the terminal if printed as they are.
+        if (args.Contains("{escfile}")) File.WriteAllText(folder.Combine("a\u001B[2Jb"), "");
+        if (args.Contains("{escpipe}")) Assert.Equal(0, MakeFifo(folder.Combine("p\u001B[2Jq"), 0b110_100_100));
         args = args.Replace("{script}", script).Replace("{bigscript}", folder.Combine("big.txt"))
-            .Replace("{pipe}", folder.Combine("pipe")).Replace("{data}", folder.Combine("data"));
+            .Replace("{pipe}", folder.Combine("pipe")).Replace("{data}", folder.Combine("data"))
+            .Replace("{escfile}", folder.Combine("a\u001B[2Jb")).Replace("{escpipe}", folder.Combine("p\u001B[2Jq"));
         var exe = Path.Combine(AppContext.BaseDirectory, "Cratefall.dll");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
         info.ArgumentList.Add(exe);
@@ -37,6 +43,7 @@ public sealed partial class ProgramExitCodeTests
         Assert.Equal(2, process.ExitCode);
         Assert.Contains("Cratefall:", stderr);
         Assert.Contains(said, stderr);
+        Assert.DoesNotContain('\u001B', stderr);
     }
 
     [LibraryImport("libc", EntryPoint = "mkfifo", StringMarshalling = StringMarshalling.Utf8)]

@@ -84,6 +84,8 @@ public sealed class ActionMapReaderTests
         { "\"name\": \"TouchControls\",", "", "the top level", "\"name\" is missing" },
         { "\"name\": \"TouchControls\",", "\"name\": \"TouchControls\", \"version\": 2,", "the top level", "unknown key \"version\"" },
         { "\"initialStateCheck\": true", "\"initialStateChek\": true", $"{Gameplay}, actions[0] \"Primary Touch\"", "unknown key \"initialStateChek\"" },
+        { "\"initialStateCheck\": true", "\"initialState\u200BCheck\": true", $"{Gameplay}, actions[0] \"Primary Touch\"", "unknown key \"initialState\\u200BCheck\"" },
+        { "\"action\": \"Enter\"", "\"action\": \"Ent\\u001Ber\"", $"{Debug}, bindings[6]", "\"action\" names \"Ent\\u001Ber\", which is not an action of map \"Debug\"" },
         { "\"initialStateCheck\": true", "\"initialStateCheck\": \"yes\"", $"{Gameplay}, actions[0] \"Primary Touch\"", "must be true or false, found a string" },
         { "\"type\": \"Button\"", "\"type\": \"Toggle\"", $"{Debug}, actions[1] \"Enter\"", "\"type\" is \"Toggle\", not one of Value, Button, PassThrough" },
         { "\"id\": \"a1ff1837-15e8-4bc3-9e50-11c010cc11ba\",", "\"id\": \"a1ff1837-15e8-4bc3-9e50-11c010cc11ba\", \"type\": \"Value\",", $"{Gameplay}, actions[0] \"Primary Touch\"", "the key \"type\" appears twice" },
@@ -143,6 +145,21 @@ public sealed class ActionMapReaderTests
         var error = Assert.Throws<InputMapFormatException>(() => InputActionAsset.FromJson(text.Replace(find, replacement), input));
         Assert.StartsWith(location, error.Location);
         Assert.Contains("half a surrogate pair", error.Problem);
+    }
+
+    // The half goes in at run time, at the '@': test data passed through attributes or discovery comes back as U+FFFD.
+    [Theory]
+    [InlineData("\"name\": \"TouchControls\",", "\"name\": \"Touch@Controls\",", 0xD83D, "line 2, byte 19")]
+    [InlineData("\"name\": \"TouchControls\",", "\"name\": \"\uD83D\uDE00@\",", 0xDE00, "line 2, byte 18")]
+    [InlineData("\"maps\": [", "\"maps\": [@", 0xDC00, "line 3, byte 14")]
+    public void Half_a_surrogate_pair_written_as_a_character_is_a_format_error_with_its_place(string find, string replacement, int half, string location)
+    {
+        var text = GameActionMap.Json.ReplaceLineEndings("\n");
+        Assert.Equal(1, CountOf(text, find));
+        var broken = text.Replace(find, replacement.Replace("@", ((char)half).ToString()));
+        var error = Assert.Throws<InputMapFormatException>(() => InputActionAsset.FromJson(broken, input));
+        Assert.Equal(location, error.Location);
+        Assert.Contains($"half a surrogate pair (the character U+{half:X4} without its partner)", error.Problem);
     }
 
     [Fact]

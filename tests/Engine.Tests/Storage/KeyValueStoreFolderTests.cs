@@ -208,6 +208,7 @@ public sealed class KeyValueStoreFolderTests : IDisposable
         { "cratefall-store 1\r\n", "the first line is \"cratefall-store 1\\r\", not \"cratefall-store 1\"" },
         { "cratefall-store 1\na=1\r\n", "line 2 \"a=1\\r\" is not key=integer" },
         { "cratefall-store 1\na\t=\u200B1\n", "line 2 \"a\\t=\\u200B1\" is not key=integer" },
+        { "cratefall-store 1\na\r=1\n", "line 2 \"a\\r=1\" has a carriage return in its key, which the store never writes" },
     };
 
     [Theory]

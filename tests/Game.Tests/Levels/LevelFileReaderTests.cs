@@ -58,6 +58,8 @@ public class LevelFileReaderTests
         { "negative size", "columns -3\nrows 2\n", 1, 9, "expected a whole number after 'columns', found '-3'" },
         { "layout before header", "RRR\ncolumns 3\nrows 2\n", 1, 1, "expected a header line 'columns <number>', found 'RRR'" },
         { "header given twice", "columns 3\ncolumns 4\nrows 2\n", 2, 1, "expected a header line 'rows <number>', found 'columns 4'" },
+        { "invisible character in a header", "columns\u200B 3\nrows 2\n", 1, 1, "expected a header line 'columns <number>', found 'columns\\u200B 3'" },
+        { "escape in a size", "columns 3\u001B[2J\nrows 2\n", 1, 9, "expected a whole number after 'columns', found '3\\u001B[2J'" },
         { "empty file", "", 1, 1, "expected a header line 'columns <number>' before the end of the file" },
         { "header without rows", "columns 3\n", 2, 1, "expected a header line 'rows <number>' before the end of the file" },
         // Dropped cubes stack from the bottom: one would pass through a piece hanging over a gap.
