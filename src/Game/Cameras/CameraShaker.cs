@@ -28,15 +28,13 @@ public sealed class CameraShaker : Component
 
     public void OnShakeCameraTriggered(float duration, float magnitude, int numberOfBounces)
     {
-        if (!MotionReduced) Restart(StartCameraShake(duration, magnitude, numberOfBounces));
+        if (!PlayPreferences.MotionReduced) Restart(StartCameraShake(duration, magnitude, numberOfBounces));
     }
 
     public void OnCameraMatchShakeTriggered(float duration, float magnitude)
     {
-        if (!MotionReduced) Restart(StartMatchShake(duration, magnitude));
+        if (!PlayPreferences.MotionReduced) Restart(StartMatchShake(duration, magnitude));
     }
-
-    static bool MotionReduced => PlayPreferences.Instance?.ReducedMotion == true;
 
     void Restart(IEnumerator shake)
     {
