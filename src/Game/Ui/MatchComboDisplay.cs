@@ -14,7 +14,7 @@ public sealed class MatchComboDisplay : Component
     public const float GROW_TIME = 0.5f, HOLD_TIME = 0.2f, SHRINK_TIME = 0.2f;
     public static readonly EaseCurve GROW_EASE = EaseCurve.Elastic(Ease.OutElastic, 0.4f, 0.2f);
     public static readonly EaseCurve SHRINK_EASE = EaseCurve.Back(Ease.InBack, 0.4f);
-    // With reduced motion the message grows and shrinks on the same times without springing past its size.
+    // With reduced motion the message grows and shrinks on the same times, smoothly rather than on a spring.
     public static readonly EaseCurve CALM_GROW_EASE = Ease.OutQuad, CALM_SHRINK_EASE = Ease.InQuad;
 
     public RectTransform messageParent = null!;
