@@ -14,11 +14,12 @@ public static class SettingsScreenBuilder
 {
     static readonly RgbaF Off = new(0.62f, 0.62f, 0.66f);
     static readonly RgbaF Rule = Ink.WithAlpha(0.15f);
-    public static readonly Vec2 PanelSize = new(860, 1260);
+    static readonly Vec2 PanelSize = new(860, 1260);
     const float ROW_STEP = 160f;
     // The first row's centre, down from the panel's top edge: under the title.
     const float FIRST_ROW_DOWN = 260f;
     // The comfort rows sit a little further down, under the rule that sets them apart.
+    const int FIRST_COMFORT_ROW = 3;
     const float COMFORT_ROWS_DROP = 40f;
 
     /// <param name="onClosed">Puts the settings away once their closing has played.</param>
@@ -46,7 +47,7 @@ public static class SettingsScreenBuilder
         (screen.soundsVolumeOn, screen.soundsVolumeOff) = Switch(panel, "Sounds", "sound", RowY(1), screen.OnSoundsButtonPressed);
         (screen.hapticFeedbackOn, screen.hapticFeedbackOff) = Switch(panel, "Vibrations", "vibration", RowY(2), screen.OnHaptifcFeedbackButtonPressed);
 
-        Panel(panel, "Comfort Rule", new Vec2(720, 4), new Vec2(0, (RowY(2) + RowY(3)) * 0.5f), Rule, 2f);
+        Panel(panel, "Comfort Rule", new Vec2(720, 4), new Vec2(0, (RowY(FIRST_COMFORT_ROW - 1) + RowY(FIRST_COMFORT_ROW)) * 0.5f), Rule, 2f);
         comfort = root.AddComponent<ComfortSettings>();
         comfort.preferences = preferences;
         (comfort.colourSymbolsOn, comfort.colourSymbolsOff) = Switch(panel, "Colour symbols", "symbols", RowY(3), comfort.OnColourSymbolsButtonPressed);
@@ -57,12 +58,12 @@ public static class SettingsScreenBuilder
         return screen;
     }
 
-    static float RowY(int row) => PanelSize.Y * 0.5f - FIRST_ROW_DOWN - row * ROW_STEP - (row >= 3 ? COMFORT_ROWS_DROP : 0f);
+    static float RowY(int row) => PanelSize.Y * 0.5f - FIRST_ROW_DOWN - row * ROW_STEP - (row >= FIRST_COMFORT_ROW ? COMFORT_ROWS_DROP : 0f);
 
     static (SceneObject On, SceneObject Off) Switch(SceneObject panel, string name, string icon, float y, Action onPress) =>
         Switch(panel, name, icon, y, onPress, ("On", "ON", Go), ("Off", "OFF", Off));
 
-    /// <summary>A row whose button shows <paramref name="on"/> while its setting is on (or the first choice) and <paramref name="off"/> otherwise.</summary>
+    /// <summary>A row whose button shows <paramref name="on"/> at first; its screen swaps in <paramref name="off"/> as the setting changes.</summary>
     static (SceneObject On, SceneObject Off) Switch(SceneObject panel, string name, string icon, float y, Action onPress,
         (string Name, string Caption, RgbaF Colour) on, (string Name, string Caption, RgbaF Colour) off)
     {
