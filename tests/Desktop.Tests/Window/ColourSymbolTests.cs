@@ -123,10 +123,11 @@ public sealed class ColourSymbolTests
         return new Vec2(p.X, app.Height - p.Y);
     }
 
+    // In the smallest window, where the preview is smallest.
     [WindowFact]
     public void The_next_cube_in_its_frame_carries_its_colours_symbol_while_symbols_are_on()
     {
-        var app = new GameApp(TestWindow.Options());
+        var app = new GameApp(TestWindow.Options(CommandLine.MinWindowWidth, CommandLine.MinWindowHeight));
         try
         {
             using (app)
