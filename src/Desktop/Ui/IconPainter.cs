@@ -11,7 +11,7 @@ public static class IconPainter
 {
     static readonly HashSet<string> reported = new();
 
-    public static readonly string[] Names = ["coin", "star", "undo", "shuffle", "remove_color", "settings", "close", "check", "play", "music", "sound", "vibration", "home", "ring", "lock", "infinity"];
+    public static readonly string[] Names = ["coin", "star", "undo", "shuffle", "remove_color", "settings", "close", "check", "play", "music", "sound", "vibration", "home", "ring", "lock", "infinity", "symbols", "pointer", "motion"];
 
     public static bool TryDraw(string name, Rectangle r, Color c)
     {
@@ -93,6 +93,25 @@ public static class IconPainter
             case "infinity":
                 Raylib.DrawRing(m + new Vector2(-s * 0.22f, 0), s * 0.14f, s * 0.14f + line * 1.1f, 0, 360, 36, c);
                 Raylib.DrawRing(m + new Vector2(s * 0.22f, 0), s * 0.14f, s * 0.14f + line * 1.1f, 0, 360, 36, c);
+                return true;
+            case "symbols":
+                Raylib.DrawCircleV(m + new Vector2(-s * 0.22f, -s * 0.2f), s * 0.17f, c);
+                Raylib.DrawTriangle(m + new Vector2(s * 0.22f, -s * 0.4f), m + new Vector2(s * 0.03f, -s * 0.04f), m + new Vector2(s * 0.41f, -s * 0.04f), c);
+                Raylib.DrawRectangleRec(new Rectangle(m.X - s * 0.38f, m.Y + s * 0.06f, s * 0.32f, s * 0.32f), c);
+                Raylib.DrawLineEx(m + new Vector2(s * 0.08f, s * 0.08f), m + new Vector2(s * 0.38f, s * 0.38f), line, c);
+                Raylib.DrawLineEx(m + new Vector2(s * 0.08f, s * 0.38f), m + new Vector2(s * 0.38f, s * 0.08f), line, c);
+                return true;
+            case "pointer":
+                // An arrow cursor leaning left, its tip at the top-left.
+                Raylib.DrawTriangle(m + new Vector2(-s * 0.3f, -s * 0.42f), m + new Vector2(-s * 0.3f, s * 0.24f), m + new Vector2(s * 0.2f, s * 0.1f), c);
+                Raylib.DrawLineEx(m + new Vector2(-s * 0.04f, s * 0.1f), m + new Vector2(s * 0.16f, s * 0.42f), line * 1.4f, c);
+                return true;
+            case "motion":
+                // A ball with its speed lines behind it.
+                Raylib.DrawCircleV(m + new Vector2(s * 0.22f, 0), s * 0.2f, c);
+                Raylib.DrawLineEx(m + new Vector2(-s * 0.42f, -s * 0.16f), m + new Vector2(-s * 0.06f, -s * 0.16f), line * 0.8f, c);
+                Raylib.DrawLineEx(m + new Vector2(-s * 0.34f, 0), m + new Vector2(-s * 0.06f, 0), line * 0.8f, c);
+                Raylib.DrawLineEx(m + new Vector2(-s * 0.42f, s * 0.16f), m + new Vector2(-s * 0.06f, s * 0.16f), line * 0.8f, c);
                 return true;
         }
         if (reported.Add(name)) Console.Error.WriteLine($"Cratefall: no icon is drawn for '{name}'; its image's shape stands in.");

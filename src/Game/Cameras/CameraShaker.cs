@@ -34,15 +34,13 @@ public sealed partial class CameraShaker : Component
 
     public void OnShakeCameraTriggered(float duration, float magnitude, int numberOfBounces)
     {
-        if (!MotionReduced) Restart(StartCameraShake(duration, magnitude, numberOfBounces));
+        if (!PlayPreferences.MotionReduced) Restart(StartCameraShake(duration, magnitude, numberOfBounces));
     }
 
     public void OnCameraMatchShakeTriggered(float duration, float magnitude)
     {
-        if (!MotionReduced) Restart(MatchShakeRoutine.Rent(freeMatchShakes).Start(this, duration, magnitude));
+        if (!PlayPreferences.MotionReduced) Restart(MatchShakeRoutine.Rent(freeMatchShakes).Start(this, duration, magnitude));
     }
-
-    static bool MotionReduced => PlayPreferences.Instance?.ReducedMotion == true;
 
     void Restart(IEnumerator shake)
     {

@@ -3,7 +3,10 @@ using Cratefall.Game.Play;
 
 namespace Cratefall.Game.Feedback;
 
-/// <summary>Keeps a piece's burst small for players who asked for reduced motion; read each time the piece comes to life.</summary>
+/// <summary>
+/// Keeps a burst small for players who asked for reduced motion: a piece's burst and the victory confetti. It
+/// follows the setting as it changes, so pieces already on the board and the confetti hear a change made mid-level.
+/// </summary>
 public sealed class BurstMotion : Component
 {
     public const float REDUCED_SHARE = 0.35f;
@@ -12,6 +15,7 @@ public sealed class BurstMotion : Component
 
     int fullCount;
     float fullSpeed;
+    bool appliedReduced;
 
     protected override void OnCreate()
     {
@@ -19,9 +23,17 @@ public sealed class BurstMotion : Component
         fullSpeed = particles.Speed;
     }
 
-    protected override void OnEnable()
+    protected override void OnEnable() => Apply(PlayPreferences.MotionReduced);
+
+    protected override void OnUpdate()
     {
-        bool reduced = PlayPreferences.Instance?.ReducedMotion == true;
+        bool reduced = PlayPreferences.MotionReduced;
+        if (reduced != appliedReduced) Apply(reduced);
+    }
+
+    void Apply(bool reduced)
+    {
+        appliedReduced = reduced;
         particles.BurstCount = reduced ? Math.Max(1, (int)MathF.Round(fullCount * REDUCED_SHARE)) : fullCount;
         particles.Speed = reduced ? fullSpeed * REDUCED_SHARE : fullSpeed;
     }

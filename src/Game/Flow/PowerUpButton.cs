@@ -1,6 +1,7 @@
 using System.Globalization;
 using Cratefall.Engine;
 using Cratefall.Game.Core;
+using Cratefall.Game.Ui;
 
 namespace Cratefall.Game.Flow;
 
@@ -80,7 +81,7 @@ public sealed class PowerUpButton : Component
             {
                 TweenUtils.CompleteTween(buttonTween);
                 buttonTween = World.Tweens.Sequence()
-                    .Append(World.Tweens.PunchScale(buttonRect.Transform, COLLECTED_PUNCH, COLLECTED_PUNCH_DURATION, PUNCH_VIBRATO, PUNCH_ELASTICITY))
+                    .Append(ScreenPunch.Scale(World.Tweens, buttonRect.Transform, COLLECTED_PUNCH, COLLECTED_PUNCH_DURATION, PUNCH_VIBRATO, PUNCH_ELASTICITY))
                     .SetLoops(COLLECTED_PUNCH_LOOPS);
             }
             availablePowerUps = newAvailablePowerUps;
@@ -94,7 +95,7 @@ public sealed class PowerUpButton : Component
     {
         TweenUtils.CompleteTween(buttonTween);
         buttonTween = World.Tweens.Sequence()
-            .Append(World.Tweens.PunchScale(buttonRect.Transform, PRESSED_PUNCH, PRESSED_PUNCH_DURATION, PUNCH_VIBRATO, PUNCH_ELASTICITY));
+            .Append(ScreenPunch.Scale(World.Tweens, buttonRect.Transform, PRESSED_PUNCH, PRESSED_PUNCH_DURATION, PUNCH_VIBRATO, PUNCH_ELASTICITY));
     }
 
     public void OnAvailableCoinsChanged(int newCoins)

@@ -1,5 +1,6 @@
 using Cratefall.Engine;
 using Cratefall.Game.Core;
+using Cratefall.Game.Ui;
 
 namespace Cratefall.Game.Flow;
 
@@ -91,7 +92,7 @@ public sealed class PowerUpButtonsController : Component
         tweens.Sequence()
             .AppendInterval(0f)
             .Append(tweens.Scale(rect.Transform, scale, UNLOCK_GROW_TIME).From(Vec3.Zero).SetEase(Ease.OutBack))
-            .Append(tweens.PunchScale(rect.Transform, UNLOCK_PUNCH, UNLOCK_FLIGHT_TIME, 0, 0f))
+            .Append(ScreenPunch.Scale(tweens, rect.Transform, UNLOCK_PUNCH, UNLOCK_FLIGHT_TIME, 0, 0f))
             .Join(tweens.MoveAnchored(rect, home, UNLOCK_FLIGHT_TIME).From(start).SetEase(Ease.InOutQuad));
     }
 

@@ -44,6 +44,9 @@ public sealed class PlayPreferences : Singleton<PlayPreferences>
         set => Save(REDUCED_MOTION_KEY, ref reducedMotion, value);
     }
 
+    /// <summary>Whether the player asked for reduced motion; full motion while no preferences are alive.</summary>
+    public static bool MotionReduced => Instance?.ReducedMotion == true;
+
     /// <summary>Whether <paramref name="value"/> is one the setting stored under <paramref name="key"/> takes (each takes 0 or 1).</summary>
     public static bool IsValid(string key, int value) =>
         key is COLOUR_SYMBOLS_KEY or POINTER_MODE_KEY or REDUCED_MOTION_KEY && value is 0 or 1;

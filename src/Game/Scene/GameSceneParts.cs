@@ -2,6 +2,7 @@ using Cratefall.Engine;
 using Cratefall.Game.Analytics;
 using Cratefall.Game.Feedback;
 using Cratefall.Game.Flow;
+using Cratefall.Game.Play;
 
 namespace Cratefall.Game.Scene;
 
@@ -12,6 +13,7 @@ public sealed record GameSceneParts(
     PowerUpManager PowerUpManager,
     AudioManager AudioManager,
     HapticManager HapticManager,
+    PlayPreferences Preferences,
     AnalyticsLibrary Analytics,
     Camera MainCamera,
     Transform CameraFollow,

@@ -19,5 +19,6 @@ public sealed class GameScreens
     public required GameOverScreen GameOver { get; init; }
     public required Button TryAgainButton { get; init; }
     public required SettingsScreen Settings { get; init; }
+    public required ComfortSettings ComfortSettings { get; init; }
     public required SceneObject ConsentPopUp { get; init; }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cratefall.Engine;
+using Cratefall.Game.Feedback;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Play;
 using Cratefall.Game.Ui;
@@ -176,6 +177,7 @@ public static class HudBuilder
         confetti.Lifetime = 1.6f;
         confetti.Size = 0.3f;
         confetti.Duration = GameplayScreenVictoryDisplay.CONFETTI_DURATION;
+        confettiObject.AddComponent<BurstMotion>().particles = confetti;
         victory.gameplayScreenConfetti = confetti;
 
         victory.coinsParent = Stretch(root, "Flying Coins").SceneObject;

@@ -52,7 +52,8 @@ public static class ScreensBuilder
         var title = TitleScreenBuilder.Build(canvasObject, gameManager.OnStartPlayingButtonPressed, () => uiManager.ShowSettingsScreen(true), out var play);
         var stageCompleted = StageCompletedScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, gameManager.OnNextLevelButtonPressed, out var next);
         var gameOver = GameOverScreenBuilder.Build(canvasObject, out var tryAgain);
-        var settings = SettingsScreenBuilder.Build(canvasObject, parts.AudioManager, parts.HapticManager, () => uiManager.ShowSettingsScreen(false), out var settingsCloser);
+        var settings = SettingsScreenBuilder.Build(canvasObject, parts.AudioManager, parts.HapticManager, parts.Preferences,
+            () => uiManager.ShowSettingsScreen(false), out var comfort, out var settingsCloser);
         var consent = ConsentPopUpBuilder.Build(canvasObject, parts.Analytics);
         parts.Analytics.consentPopUp = consent;
 
@@ -87,6 +88,7 @@ public static class ScreensBuilder
             GameOver = gameOver,
             TryAgainButton = tryAgain,
             Settings = settings,
+            ComfortSettings = comfort,
             ConsentPopUp = consent,
         };
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Cratefall.Engine;
+using Cratefall.Game.Play;
 using Cratefall.Game.Util;
 
 namespace Cratefall.Game.Ui;
@@ -37,7 +38,9 @@ public abstract class CounterDisplay : Component
         CounterValue = target;
         float t = 0f;
         yield return Wait.Seconds(animationDelay);
-        World.Tweens.PunchScale(CounterWidget.Transform, PUNCH, PUNCH_DURATION, PUNCH_VIBRATO, PUNCH_ELASTICITY);
+        ScreenPunch.Scale(World.Tweens, CounterWidget.Transform, PUNCH, PUNCH_DURATION, PUNCH_VIBRATO, PUNCH_ELASTICITY);
+        // Reduced motion counts just as long, with the number standing still.
+        float wobble = PlayPreferences.MotionReduced ? 0f : WOBBLE;
         var text = CounterText;
         int written = 0;
         string? writtenText = null;
@@ -53,7 +56,7 @@ public abstract class CounterDisplay : Component
                 text.Text = writtenText;
                 written = shown;
             }
-            float s = 1f + WOBBLE * MathF.Sin(WOBBLE_SPEED * t);
+            float s = 1f + wobble * MathF.Sin(WOBBLE_SPEED * t);
             text.Transform.LocalScale = new Vec3(s, s, s);
             yield return Wait.EndOfFrame;
         }

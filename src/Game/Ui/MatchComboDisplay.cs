@@ -1,5 +1,6 @@
 using Cratefall.Engine;
 using Cratefall.Game.Board;
+using Cratefall.Game.Play;
 
 namespace Cratefall.Game.Ui;
 
@@ -13,6 +14,8 @@ public sealed class MatchComboDisplay : Component
     public const float GROW_TIME = 0.5f, HOLD_TIME = 0.2f, SHRINK_TIME = 0.2f;
     public static readonly EaseCurve GROW_EASE = EaseCurve.Elastic(Ease.OutElastic, 0.4f, 0.2f);
     public static readonly EaseCurve SHRINK_EASE = EaseCurve.Back(Ease.InBack, 0.4f);
+    // With reduced motion the message grows and shrinks on the same times, smoothly rather than on a spring.
+    public static readonly EaseCurve CALM_GROW_EASE = Ease.OutQuad, CALM_SHRINK_EASE = Ease.InQuad;
 
     public RectTransform messageParent = null!;
     public SceneObject[] messages = [];
@@ -43,11 +46,12 @@ public sealed class MatchComboDisplay : Component
         for (int i = 0; i < messages.Length; i++) messages[i].SetActive(i == m - 1);
         var tweens = World.Tweens;
         var parent = messageParent.Transform;
+        bool calm = PlayPreferences.MotionReduced;
         streakMessageAnimaion = tweens.Sequence()
             .OnStart(showParent)
-            .Append(tweens.Scale(parent, Vec3.One, GROW_TIME).SetEase(GROW_EASE))
+            .Append(tweens.Scale(parent, Vec3.One, GROW_TIME).SetEase(calm ? CALM_GROW_EASE : GROW_EASE))
             .AppendInterval(HOLD_TIME)
-            .Append(tweens.Scale(parent, Vec3.Zero, SHRINK_TIME).SetEase(SHRINK_EASE))
+            .Append(tweens.Scale(parent, Vec3.Zero, SHRINK_TIME).SetEase(calm ? CALM_SHRINK_EASE : SHRINK_EASE))
             .OnComplete(hideParent);
     }
 

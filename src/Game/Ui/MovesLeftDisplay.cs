@@ -48,7 +48,7 @@ public sealed class MovesLeftDisplay : Component
             if (hasPlayedMovesLeftAnimation) return;
             hasPlayedMovesLeftAnimation = true;
             movesLeftAnimation = World.Tweens.Sequence()
-                .Append(World.Tweens.PunchScale(movesLeftTransform, WARNING_PUNCH, WARNING_PUNCH_DURATION, WARNING_VIBRATO, WARNING_ELASTICITY))
+                .Append(ScreenPunch.Scale(World.Tweens, movesLeftTransform, WARNING_PUNCH, WARNING_PUNCH_DURATION, WARNING_VIBRATO, WARNING_ELASTICITY))
                 .SetLoops(WARNING_LOOPS);
         }
         else if (newMovesLeft >= 0)

@@ -114,4 +114,66 @@ public sealed class ColourSymbolTests
             SceneDrawingTests.AssertNear(GameWindow.LitFront(cube.meshRenderer), GameWindow.PixelAt(frame, at), Tolerance, $"{cube.colorID}'s face at {at}");
         }
     });
+
+    /// <summary>Window pixels of a point of the next-cube preview's front face, in the symbol's unit square, as its own camera sees it.</summary>
+    static Vec2 PreviewFacePoint(GameApp app, Camera hudCamera, Transform model, Vec2 unit)
+    {
+        var world = model.TransformPoint(new Vec3(unit.X * SymbolPainter.FaceShare, unit.Y * SymbolPainter.FaceShare, -0.5f));
+        var p = hudCamera.WorldToScreenPoint(world);
+        return new Vec2(p.X, app.Height - p.Y);
+    }
+
+    // In the smallest window, where the preview is smallest.
+    [WindowFact]
+    public void The_next_cube_in_its_frame_carries_its_colours_symbol_while_symbols_are_on()
+    {
+        var app = new GameApp(TestWindow.Options(CommandLine.MinWindowWidth, CommandLine.MinWindowHeight));
+        try
+        {
+            using (app)
+            {
+                app.Open();
+                GameWindow.WaitForLevel(app);
+                var scene = GameWindow.Scene(app);
+                // The preview's growth has played out.
+                TestWindow.RunFrames(app, 40);
+                var hud = scene.Hud;
+                var cube = (ColorCube)hud.NextCube.nextCubeModel!;
+                var on = app.RunFrameAndCapture();
+                on.SavePng(TestWindow.ArtifactPath("next-cube-symbol.png"));
+                scene.Preferences.ColourSymbols = false;
+                var off = app.RunFrameAndCapture();
+
+                var model = cube.meshRenderer.Transform;
+                var symbol = ColourSymbols.For(cube.colorID);
+                var colour = cube.meshRenderer.SharedMaterial.Color;
+                float brightness = Shading.Brightness(Vec3.TransformNormal(-Vec3.UnitZ, model.LocalToWorldMatrix));
+                var face = MeshDrawer.ToColor(colour, brightness);
+                var ink = MeshDrawer.ToColor(SymbolPainter.InkFor(colour), brightness);
+                var centre = PreviewFacePoint(app, hud.HudCamera, model, Vec2.Zero);
+                float pixelsPerUnit = MathF.Min(Vec2.Distance(centre, PreviewFacePoint(app, hud.HudCamera, model, Vec2.UnitX)),
+                    Vec2.Distance(centre, PreviewFacePoint(app, hud.HudCamera, model, Vec2.UnitY)));
+                float margin = 1.5f / pixelsPerUnit;
+
+                int inked = 0, bare = 0;
+                for (int y = 0; y < Samples; y++)
+                for (int x = 0; x < Samples; x++)
+                {
+                    var unit = new Vec2(x / (Samples - 1f) - 0.5f, y / (Samples - 1f) - 0.5f) * 0.96f;
+                    if (ClearlyCovered(symbol, unit, margin) is not { } covered) continue;
+                    var at = PreviewFacePoint(app, hud.HudCamera, model, unit);
+                    SceneDrawingTests.AssertNear(covered ? ink : face, GameWindow.PixelAt(on, at), Tolerance,
+                        $"the preview's {cube.colorID} {symbol} at {unit} ({at}), {(covered ? "ink" : "the face")} expected");
+                    SceneDrawingTests.AssertNear(face, GameWindow.PixelAt(off, at), Tolerance, $"the preview's face at {unit} ({at}) with symbols off");
+                    if (covered) inked++;
+                    else bare++;
+                }
+                Assert.True(inked >= 4 && bare >= 4, $"the preview's {symbol}: {inked} ink and {bare} bare samples");
+            }
+        }
+        finally
+        {
+            Directory.Delete(app.DataFolder, recursive: true);
+        }
+    }
 }

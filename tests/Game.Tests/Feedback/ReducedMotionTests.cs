@@ -12,11 +12,13 @@ public class ReducedMotionTests
     // One colour only, so the dropped cube always pairs with the red one beside its landing cell.
     static readonly LevelLayout pair = LevelFileReader.Read("pair.level", "columns 3\nrows 3\n...\n...\nR..\n");
 
-    static (float PivotTravel, int Particles, int Frames) PlayAPair(bool reducedMotion)
+    /// <param name="midLevel">Whether the setting changes only once the level is in, its resting cube already made.</param>
+    static (float PivotTravel, int Particles, int Frames) PlayAPair(bool reducedMotion, bool midLevel = false)
     {
         using var game = new HeadlessGame(seed: 9, levels: [pair]);
-        game.Scene.Preferences.ReducedMotion = reducedMotion;
+        if (!midLevel) game.Scene.Preferences.ReducedMotion = reducedMotion;
         var level = game.LoadLevel(1);
+        if (midLevel) game.Scene.Preferences.ReducedMotion = reducedMotion;
         game.Step(15);
         var resting = (ColorCube)level.cubeBoard.GetCube(0, 0)!;
         var dropped = (ColorCube)game.Dropper.CurrentCube!;
@@ -48,5 +50,29 @@ public class ReducedMotionTests
         Assert.True(full.Particles >= 24, $"two full bursts flew {full.Particles} particles");
         Assert.InRange(reduced.Particles, 2, 8);
         Assert.Equal(full.Frames, reduced.Frames);
+    }
+
+    static int Confetti(bool reducedMotion)
+    {
+        using var game = new HeadlessGame(seed: 9, levels: [pair]);
+        game.LoadLevel(1);
+        game.Scene.Preferences.ReducedMotion = reducedMotion;
+        game.Step();
+        var victory = game.Scene.Hud.Victory;
+        victory.PlayVictoryFeedback(0f, 0, 50);
+        game.Step(2);
+        return victory.gameplayScreenConfetti.ParticleCount;
+    }
+
+    [Fact]
+    public void Reduced_motion_chosen_mid_level_keeps_the_bursts_of_the_cubes_already_there_and_the_victory_confetti_small()
+    {
+        var full = PlayAPair(reducedMotion: false, midLevel: true);
+        var reduced = PlayAPair(reducedMotion: true, midLevel: true);
+        int fullConfetti = Confetti(reducedMotion: false), reducedConfetti = Confetti(reducedMotion: true);
+
+        Assert.InRange(reduced.Particles, 2, full.Particles / 2);
+        Assert.True(fullConfetti >= 100, $"the full confetti flew {fullConfetti} pieces");
+        Assert.InRange(reducedConfetti, 1, fullConfetti * 2 / 5);
     }
 }

@@ -1,0 +1,91 @@
+using Cratefall.Engine;
+using Cratefall.Game.Headless;
+using Cratefall.Game.Levels;
+using Cratefall.Game.Play;
+using Cratefall.Game.Tests.Fixtures;
+
+namespace Cratefall.Game.Tests.Feedback;
+
+[Collection(GameWorldCollection.Name)]
+public class ComfortSettingsTests
+{
+    static readonly LevelLayout small = LevelFileReader.Read("small.level", "columns 3\nrows 3\n...\n...\nR..\n");
+
+    /// <summary>A launch on <paramref name="store"/> with the settings screen open over its first level.</summary>
+    static HeadlessGame OpenSettings(KeyValueStore store)
+    {
+        var game = new HeadlessGame(seed: 3, levels: [small], store: store);
+        game.WaitUntilPlaying();
+        game.Scene.Screens.UIManager.ShowSettingsScreen(true);
+        game.Step();
+        return game;
+    }
+
+    static Button ButtonOf(HeadlessGame game, string row) =>
+        game.Scene.Screens.Settings.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == row + " Button");
+
+    /// <summary>The names of the row's indicators that are shown.</summary>
+    static string Shown(HeadlessGame game, string row) =>
+        string.Join(",", ButtonOf(game, row).Transform.Children.Where(c => c.SceneObject.ActiveSelf).Select(c => c.SceneObject.Name));
+
+    static int Value(PlayPreferences preferences, string key) => key switch
+    {
+        PlayPreferences.COLOUR_SYMBOLS_KEY => preferences.ColourSymbols ? 1 : 0,
+        PlayPreferences.POINTER_MODE_KEY => (int)preferences.PointerMode,
+        _ => preferences.ReducedMotion ? 1 : 0,
+    };
+
+    static readonly string[] keys = [PlayPreferences.COLOUR_SYMBOLS_KEY, PlayPreferences.POINTER_MODE_KEY, PlayPreferences.REDUCED_MOTION_KEY];
+
+    [Theory]
+    [InlineData("Colour symbols", PlayPreferences.COLOUR_SYMBOLS_KEY, 1, "On", "Off")]
+    [InlineData("Pointer", PlayPreferences.POINTER_MODE_KEY, 0, "Drag", "Direct")]
+    [InlineData("Reduced motion", PlayPreferences.REDUCED_MOTION_KEY, 0, "Off", "On")]
+    public void Each_press_of_a_comfort_row_flips_its_setting_alone_stores_it_and_swaps_its_indicators(
+        string row, string key, int first, string firstShown, string pressedShown)
+    {
+        var store = new KeyValueStore();
+        using var game = OpenSettings(store);
+        var preferences = game.Scene.Preferences;
+        int[] others = [.. keys.Where(k => k != key).Select(k => Value(preferences, k))];
+        Assert.Equal((first, firstShown), (Value(preferences, key), Shown(game, row)));
+
+        ButtonOf(game, row).Click();
+        Assert.Equal((1 - first, 1 - first, pressedShown), (Value(preferences, key), store.GetInt(key, -1), Shown(game, row)));
+        Assert.Equal(others, keys.Where(k => k != key).Select(k => Value(preferences, k)));
+
+        ButtonOf(game, row).Click();
+        Assert.Equal((first, first, firstShown), (Value(preferences, key), store.GetInt(key, -1), Shown(game, row)));
+    }
+
+    [Fact]
+    public void The_next_launch_shows_the_comfort_rows_as_they_were_left_while_music_sounds_and_vibrations_start_on_again()
+    {
+        var store = new KeyValueStore();
+        using (var first = OpenSettings(store))
+        {
+            foreach (var row in (string[])["Music", "Sounds", "Vibrations", "Pointer", "Reduced motion"]) ButtonOf(first, row).Click();
+            Assert.Equal("Off,Off,Off", string.Join(",", Shown(first, "Music"), Shown(first, "Sounds"), Shown(first, "Vibrations")));
+        }
+
+        using var second = OpenSettings(store);
+        Assert.Equal((PointerMode.Direct, true), (second.Scene.Preferences.PointerMode, second.Scene.Preferences.ReducedMotion));
+        Assert.Equal("On,On,On,On,Direct,On", string.Join(",", ((string[])["Music", "Sounds", "Vibrations", "Colour symbols", "Pointer", "Reduced motion"]).Select(r => Shown(second, r))));
+    }
+
+    [Fact]
+    public void A_setting_changed_while_the_screen_is_away_shows_the_next_time_it_opens()
+    {
+        using var game = OpenSettings(new KeyValueStore());
+        var ui = game.Scene.Screens.UIManager;
+        ui.ShowSettingsScreen(false);
+        game.Step();
+
+        // As the command line's --set does.
+        game.Scene.Preferences.Set(PlayPreferences.COLOUR_SYMBOLS_KEY, 0);
+        ui.ShowSettingsScreen(true);
+        game.Step();
+
+        Assert.Equal("Off", Shown(game, "Colour symbols"));
+    }
+}
