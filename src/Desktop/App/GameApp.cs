@@ -19,6 +19,7 @@ public sealed class GameApp : IDisposable
 {
     public const int DefaultWidth = 540, DefaultHeight = 960, DefaultFrameRate = 60;
     public const string Title = "Cratefall";
+    const float MeasuredButtonPause = 0.05f;
 
     readonly GameOptions options;
     readonly Action<GameApp>? buildScene;
@@ -27,7 +28,6 @@ public sealed class GameApp : IDisposable
     readonly DeviceReader devices;
     readonly FocusWatch focus = new();
     readonly MeasuredRun? measured;
-    BotSession? bot;
     SceneRenderer? sceneRenderer;
     readonly SymbolPainter symbols = new();
     Celebration? celebration;
@@ -111,7 +111,10 @@ public sealed class GameApp : IDisposable
         else Scene = GameStartup.Build(this);
         if (options.Settings is { } settings && Scene is not null && SettingsOption.TryParse(settings, out var parsed, out _))
             foreach (var (key, value) in parsed) Scene.Preferences.Set(key, value);
-        if (measured is not null && Scene is not null) bot = new BotSession(Scene, World);
+        // A measured run plays through the whole game as fast as it goes: the screens' buttons pressed at once,
+        // moves bought when offered, half the drops thought through, so it meets wins, losses and level loads.
+        if (measured is not null && Scene is not null)
+            pilot = new BotPilot(Scene, new UnevenBot(options.Seed ?? 1, 0.5), MeasuredButtonPause, 0f, takeMoveOffers: true);
         if (options.Bot && Scene is not null)
         {
             pilot = BotPilot.ForDemo(Scene);
@@ -130,7 +133,6 @@ public sealed class GameApp : IDisposable
         bool focused = Raylib.IsWindowFocused();
         if (focus.Changed(focused)) Scene?.FocusPause.OnFocusChanged(focused);
 
-        bot?.BeforeFrame();
         long a0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
         float dt = FixedTimeStep ? 1f / appliedFrameRate : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
@@ -230,7 +232,7 @@ public sealed class GameApp : IDisposable
 
     string MeasuredWhat() =>
         $"{(options.MeasureBoard is { } board ? $"a generated {board.Columns} x {board.Rows} board" : "the designed levels")} at {lastWidth} x {lastHeight}, " +
-        $"{bot?.LevelsPlayed ?? 0} levels ended, {bot?.Drops ?? 0} drops, {Scene?.CubeManager.PoolGrowth ?? 0} cubes built in play, first frame after {stats.TimeToFirstFrame:F3} s";
+        $"level {Scene?.GameManager.CurrentLevelDisplayNumber ?? 0} reached, {pilot?.Drops ?? 0} drops, {Scene?.CubeManager.PoolGrowth ?? 0} cubes built in play, first frame after {stats.TimeToFirstFrame:F3} s";
 
     /// <summary>Opened off the window's thread (the audio device is apart from its GL context), quietly.</summary>
     void OpenAudio(bool deviceReady)
