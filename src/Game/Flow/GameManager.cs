@@ -44,7 +44,9 @@ public sealed partial class GameManager : Singleton<GameManager>
     bool loadingLevel;
     bool inputsEnabled;
     TouchControls touchControls = null!;
-    bool debugInputsSubscribed, outcomeSubscribed, gameOverSubscribed;
+    bool debugInputsSubscribed, outcomeAttached, hearingOutcome, gameOverSubscribed;
+    RoutineHandle outcome;
+    readonly Stack<CompleteLevelRoutine> freeCompleteLevelRoutines = new();
     Action<bool> onInputsEnbaled = null!;
     Action<InputActionContext> onScrollWheelMoved = null!, onEnterPressed = null!;
     Action<int> onLevelCompleted = null!;
@@ -54,6 +56,9 @@ public sealed partial class GameManager : Singleton<GameManager>
     public int CurrentLevelIndex => currentLevelIndex;
     public int CurrentLevelDisplayNumber => currentLevelDisplayNumber;
     public bool LoadingLevel => loadingLevel;
+
+    /// <summary>A won or lost level's sequence is still on its way to its overlay.</summary>
+    public bool TakingOutcome => outcome.IsRunning;
 
     protected override GameManager GetThis() => this;
 
@@ -71,6 +76,8 @@ public sealed partial class GameManager : Singleton<GameManager>
         onLevelFailed = OnLevelFailed;
         onTryAgainButtonPressed = OnTryAgainButtonPressed;
         onAddMovesButtonPressed = OnAddMovesButtonPressed;
+        // Made ahead, so the first level won in a session builds nothing in its winning frame.
+        freeCompleteLevelRoutines.Push(new CompleteLevelRoutine());
     }
 
     protected override void OnEnable() => InputManager.InputEnabled += onInputsEnbaled;
@@ -89,7 +96,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     protected override void OnDestroy()
     {
         // The outcome and game-over events are static: a world that is gone must not keep a handler on them.
-        SubscribeToOutcome(false);
+        DetachFromOutcome();
         SubscribeToGameOver(false);
         OnDebugInputsEnabled(false);
         touchControls.Dispose();
@@ -118,9 +125,15 @@ public sealed partial class GameManager : Singleton<GameManager>
     /// <summary>A debug jump over <paramref name="indexChange"/> levels (0 reloads the level being played); for test hosts and tools.</summary>
     public RoutineHandle StartMoveLevel(int indexChange) => StartRoutine(MoveLevel(indexChange));
 
-    void OnLevelCompleted(int coinsGained) => StartRoutine(CompleteLevel(coinsGained));
+    void OnLevelCompleted(int coinsGained)
+    {
+        if (hearingOutcome) outcome = StartRoutine(CompleteLevelRoutine.Rent(freeCompleteLevelRoutines).Start(this, coinsGained));
+    }
 
-    void OnLevelFailed(bool playerRanOutOfMovements) => StartRoutine(FailLevel(playerRanOutOfMovements));
+    void OnLevelFailed(bool playerRanOutOfMovements)
+    {
+        if (hearingOutcome) outcome = StartRoutine(FailLevel(playerRanOutOfMovements));
+    }
 
     void OnTryAgainButtonPressed()
     {
@@ -212,20 +225,28 @@ public sealed partial class GameManager : Singleton<GameManager>
         return draw;
     }
 
+    /// <summary>
+    /// The handlers go on the events the first time and come off only with the manager: taking one off a shared
+    /// event builds a new handler list, in the very frame a level ends. In between a flag switches the hearing.
+    /// </summary>
     void SubscribeToOutcome(bool subscribe)
     {
-        if (subscribe == outcomeSubscribed) return;
-        outcomeSubscribed = subscribe;
-        if (subscribe)
+        hearingOutcome = subscribe;
+        if (subscribe && !outcomeAttached)
         {
+            outcomeAttached = true;
             Level.LevelCompleted += onLevelCompleted;
             Level.LevelFailed += onLevelFailed;
         }
-        else
-        {
-            Level.LevelCompleted -= onLevelCompleted;
-            Level.LevelFailed -= onLevelFailed;
-        }
+    }
+
+    void DetachFromOutcome()
+    {
+        hearingOutcome = false;
+        if (!outcomeAttached) return;
+        outcomeAttached = false;
+        Level.LevelCompleted -= onLevelCompleted;
+        Level.LevelFailed -= onLevelFailed;
     }
 
     void SubscribeToGameOver(bool subscribe)
