@@ -39,15 +39,6 @@ public sealed partial class GameManager
         yield return Wait.NextFrame;
     }
 
-    IEnumerator FailLevel(bool playerRanOutOfMovements)
-    {
-        EndPlay();
-        SubscribeToGameOver(true);
-        uiManager.ShowGameOverScreen(playerRanOutOfMovements);
-        analytics.ReportGameFinished(false, currentLevelIndex, DisplayText);
-        yield return Wait.NextFrame;
-    }
-
     IEnumerator ExitGame()
     {
         EndPlay();

@@ -44,9 +44,10 @@ public sealed partial class GameManager : Singleton<GameManager>
     bool loadingLevel;
     bool inputsEnabled;
     TouchControls touchControls = null!;
-    bool debugInputsSubscribed, outcomeAttached, hearingOutcome, gameOverSubscribed;
+    bool debugInputsSubscribed, outcomeAttached, hearingOutcome, gameOverAttached, hearingGameOver;
     RoutineHandle outcome;
     readonly Stack<CompleteLevelRoutine> freeCompleteLevelRoutines = new();
+    readonly Stack<FailLevelRoutine> freeFailLevelRoutines = new();
     Action<bool> onInputsEnbaled = null!;
     Action<InputActionContext> onScrollWheelMoved = null!, onEnterPressed = null!;
     Action<int> onLevelCompleted = null!;
@@ -76,8 +77,9 @@ public sealed partial class GameManager : Singleton<GameManager>
         onLevelFailed = OnLevelFailed;
         onTryAgainButtonPressed = OnTryAgainButtonPressed;
         onAddMovesButtonPressed = OnAddMovesButtonPressed;
-        // Made ahead, so the first level won in a session builds nothing in its winning frame.
+        // Made ahead, so the first level won or lost in a session builds nothing in its last frame.
         freeCompleteLevelRoutines.Push(new CompleteLevelRoutine());
+        freeFailLevelRoutines.Push(new FailLevelRoutine());
     }
 
     protected override void OnEnable() => InputManager.InputEnabled += onInputsEnbaled;
@@ -97,7 +99,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     {
         // The outcome and game-over events are static: a world that is gone must not keep a handler on them.
         DetachFromOutcome();
-        SubscribeToGameOver(false);
+        DetachFromGameOver();
         OnDebugInputsEnabled(false);
         touchControls.Dispose();
         base.OnDestroy();
@@ -132,11 +134,12 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     void OnLevelFailed(bool playerRanOutOfMovements)
     {
-        if (hearingOutcome) outcome = StartRoutine(FailLevel(playerRanOutOfMovements));
+        if (hearingOutcome) outcome = StartRoutine(FailLevelRoutine.Rent(freeFailLevelRoutines).Start(this, playerRanOutOfMovements));
     }
 
     void OnTryAgainButtonPressed()
     {
+        if (!hearingGameOver) return;
         SubscribeToGameOver(false);
         if (loadingLevel) return;
         loadingLevel = true;
@@ -145,6 +148,7 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     void OnAddMovesButtonPressed()
     {
+        if (!hearingGameOver) return;
         SubscribeToGameOver(false);
         InputManager.EnableGameplayInputs(true, true);
         OnDebugInputsEnabled(true);
@@ -223,46 +227,6 @@ public sealed partial class GameManager : Singleton<GameManager>
         do draw = World.Random.Range(REPEATABLE_LEVEL_START_NUMBER, totalLevels + 1);
         while (totalLevels > REPEATABLE_LEVEL_START_NUMBER && draw == currentLevelIndex);
         return draw;
-    }
-
-    /// <summary>
-    /// The handlers go on the events the first time and come off only with the manager: taking one off a shared
-    /// event builds a new handler list, in the very frame a level ends. In between a flag switches the hearing.
-    /// </summary>
-    void SubscribeToOutcome(bool subscribe)
-    {
-        hearingOutcome = subscribe;
-        if (subscribe && !outcomeAttached)
-        {
-            outcomeAttached = true;
-            Level.LevelCompleted += onLevelCompleted;
-            Level.LevelFailed += onLevelFailed;
-        }
-    }
-
-    void DetachFromOutcome()
-    {
-        hearingOutcome = false;
-        if (!outcomeAttached) return;
-        outcomeAttached = false;
-        Level.LevelCompleted -= onLevelCompleted;
-        Level.LevelFailed -= onLevelFailed;
-    }
-
-    void SubscribeToGameOver(bool subscribe)
-    {
-        if (subscribe == gameOverSubscribed) return;
-        gameOverSubscribed = subscribe;
-        if (subscribe)
-        {
-            GameOverScreen.TryAgainButtonPressed += onTryAgainButtonPressed;
-            GameOverScreen.AddMovesButtonPressed += onAddMovesButtonPressed;
-        }
-        else
-        {
-            GameOverScreen.TryAgainButtonPressed -= onTryAgainButtonPressed;
-            GameOverScreen.AddMovesButtonPressed -= onAddMovesButtonPressed;
-        }
     }
 
     string DisplayText => currentLevelDisplayNumber.ToString(CultureInfo.InvariantCulture);
