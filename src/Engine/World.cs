@@ -211,7 +211,9 @@ public sealed partial class World
     static void MarkDestroyRequested(SceneObject obj)
     {
         obj.DestroyRequested = true;
-        foreach (var c in obj.Components) c.DestroyRequested = true;
+        // Indexed: a foreach over the read-only list would box its enumerator on every destroy.
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++) components[i].DestroyRequested = true;
         foreach (var child in obj.Transform.Children) MarkDestroyRequested(child.SceneObject);
     }
 
@@ -227,7 +229,8 @@ public sealed partial class World
     void ClearDestroyMark(SceneObject obj)
     {
         obj.DestroyRequested = false;
-        foreach (var c in obj.Components) c.DestroyRequested = componentDestroyQueue.Contains(c);
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++) components[i].DestroyRequested = componentDestroyQueue.Contains(components[i]);
         foreach (var child in obj.Transform.Children)
             if (!destroyQueue.Contains(child.SceneObject)) ClearDestroyMark(child.SceneObject);
     }

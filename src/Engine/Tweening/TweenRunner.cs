@@ -27,6 +27,7 @@ public sealed partial class TweenRunner
         this.world = world;
         tweenPool = new NodePool<ValueTweenNode>(() => new ValueTweenNode(this), DefaultTweenCapacity);
         sequencePool = new NodePool<SequenceNode>(() => new SequenceNode(this), DefaultSequenceCapacity);
+        ReserveLists(DefaultTweenCapacity + DefaultSequenceCapacity);
     }
 
     public int TweenCapacity => tweenPool.Capacity;
@@ -53,6 +54,15 @@ public sealed partial class TweenRunner
     {
         tweenPool.SetCapacity(tweens);
         sequencePool.SetCapacity(sequences);
+        ReserveLists(tweens + sequences);
+    }
+
+    // The lists have room for every pooled node at once, so a burst of new tweens in one frame grows none of them.
+    void ReserveLists(int nodes)
+    {
+        playing.EnsureCapacity(nodes);
+        pending.EnsureCapacity(nodes);
+        starting.EnsureCapacity(nodes);
     }
 
     public Sequence Sequence()

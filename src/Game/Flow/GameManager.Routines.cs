@@ -39,25 +39,6 @@ public sealed partial class GameManager
         yield return Wait.NextFrame;
     }
 
-    IEnumerator CompleteLevel(int coinsGained)
-    {
-        EndPlay();
-        yield return Wait.Seconds(LEVEL_COMPLETED_SCREEN_DELAY);
-        uiManager.ShowLevelCompletedScreen(0, coinsGained);
-        powerUpManager.OnLevelCompleted(0, coinsGained);
-        analytics.ReportGameFinished(true, currentLevelIndex, DisplayText);
-        yield return Wait.NextFrame;
-    }
-
-    IEnumerator FailLevel(bool playerRanOutOfMovements)
-    {
-        EndPlay();
-        SubscribeToGameOver(true);
-        uiManager.ShowGameOverScreen(playerRanOutOfMovements);
-        analytics.ReportGameFinished(false, currentLevelIndex, DisplayText);
-        yield return Wait.NextFrame;
-    }
-
     IEnumerator ExitGame()
     {
         EndPlay();

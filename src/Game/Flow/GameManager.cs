@@ -44,7 +44,10 @@ public sealed partial class GameManager : Singleton<GameManager>
     bool loadingLevel;
     bool inputsEnabled;
     TouchControls touchControls = null!;
-    bool debugInputsSubscribed, outcomeSubscribed, gameOverSubscribed;
+    bool debugInputsSubscribed, outcomeAttached, hearingOutcome, gameOverAttached, hearingGameOver;
+    RoutineHandle outcome;
+    readonly Stack<CompleteLevelRoutine> freeCompleteLevelRoutines = new();
+    readonly Stack<FailLevelRoutine> freeFailLevelRoutines = new();
     Action<bool> onInputsEnbaled = null!;
     Action<InputActionContext> onScrollWheelMoved = null!, onEnterPressed = null!;
     Action<int> onLevelCompleted = null!;
@@ -54,6 +57,9 @@ public sealed partial class GameManager : Singleton<GameManager>
     public int CurrentLevelIndex => currentLevelIndex;
     public int CurrentLevelDisplayNumber => currentLevelDisplayNumber;
     public bool LoadingLevel => loadingLevel;
+
+    /// <summary>A won or lost level's sequence is still on its way to its overlay.</summary>
+    public bool TakingOutcome => outcome.IsRunning;
 
     protected override GameManager GetThis() => this;
 
@@ -71,6 +77,9 @@ public sealed partial class GameManager : Singleton<GameManager>
         onLevelFailed = OnLevelFailed;
         onTryAgainButtonPressed = OnTryAgainButtonPressed;
         onAddMovesButtonPressed = OnAddMovesButtonPressed;
+        // Made ahead, so the first level won or lost in a session builds nothing in its last frame.
+        freeCompleteLevelRoutines.Push(new CompleteLevelRoutine());
+        freeFailLevelRoutines.Push(new FailLevelRoutine());
     }
 
     protected override void OnEnable() => InputManager.InputEnabled += onInputsEnbaled;
@@ -89,8 +98,8 @@ public sealed partial class GameManager : Singleton<GameManager>
     protected override void OnDestroy()
     {
         // The outcome and game-over events are static: a world that is gone must not keep a handler on them.
-        SubscribeToOutcome(false);
-        SubscribeToGameOver(false);
+        DetachFromOutcome();
+        DetachFromGameOver();
         OnDebugInputsEnabled(false);
         touchControls.Dispose();
         base.OnDestroy();
@@ -118,12 +127,19 @@ public sealed partial class GameManager : Singleton<GameManager>
     /// <summary>A debug jump over <paramref name="indexChange"/> levels (0 reloads the level being played); for test hosts and tools.</summary>
     public RoutineHandle StartMoveLevel(int indexChange) => StartRoutine(MoveLevel(indexChange));
 
-    void OnLevelCompleted(int coinsGained) => StartRoutine(CompleteLevel(coinsGained));
+    void OnLevelCompleted(int coinsGained)
+    {
+        if (hearingOutcome) outcome = StartRoutine(CompleteLevelRoutine.Rent(freeCompleteLevelRoutines).Start(this, coinsGained));
+    }
 
-    void OnLevelFailed(bool playerRanOutOfMovements) => StartRoutine(FailLevel(playerRanOutOfMovements));
+    void OnLevelFailed(bool playerRanOutOfMovements)
+    {
+        if (hearingOutcome) outcome = StartRoutine(FailLevelRoutine.Rent(freeFailLevelRoutines).Start(this, playerRanOutOfMovements));
+    }
 
     void OnTryAgainButtonPressed()
     {
+        if (!hearingGameOver) return;
         SubscribeToGameOver(false);
         if (loadingLevel) return;
         loadingLevel = true;
@@ -132,6 +148,7 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     void OnAddMovesButtonPressed()
     {
+        if (!hearingGameOver) return;
         SubscribeToGameOver(false);
         InputManager.EnableGameplayInputs(true, true);
         OnDebugInputsEnabled(true);
@@ -210,38 +227,6 @@ public sealed partial class GameManager : Singleton<GameManager>
         do draw = World.Random.Range(REPEATABLE_LEVEL_START_NUMBER, totalLevels + 1);
         while (totalLevels > REPEATABLE_LEVEL_START_NUMBER && draw == currentLevelIndex);
         return draw;
-    }
-
-    void SubscribeToOutcome(bool subscribe)
-    {
-        if (subscribe == outcomeSubscribed) return;
-        outcomeSubscribed = subscribe;
-        if (subscribe)
-        {
-            Level.LevelCompleted += onLevelCompleted;
-            Level.LevelFailed += onLevelFailed;
-        }
-        else
-        {
-            Level.LevelCompleted -= onLevelCompleted;
-            Level.LevelFailed -= onLevelFailed;
-        }
-    }
-
-    void SubscribeToGameOver(bool subscribe)
-    {
-        if (subscribe == gameOverSubscribed) return;
-        gameOverSubscribed = subscribe;
-        if (subscribe)
-        {
-            GameOverScreen.TryAgainButtonPressed += onTryAgainButtonPressed;
-            GameOverScreen.AddMovesButtonPressed += onAddMovesButtonPressed;
-        }
-        else
-        {
-            GameOverScreen.TryAgainButtonPressed -= onTryAgainButtonPressed;
-            GameOverScreen.AddMovesButtonPressed -= onAddMovesButtonPressed;
-        }
     }
 
     string DisplayText => currentLevelDisplayNumber.ToString(CultureInfo.InvariantCulture);

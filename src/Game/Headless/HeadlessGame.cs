@@ -64,7 +64,8 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>
     /// Makes level <paramref name="index"/> (from 1) the one being played, shown as <paramref name="displayNumber"/>
     /// (the index when 0), through the flow: before the first step it is the level the launch loads; later the flow
-    /// jumps to it, a fresh copy even when it is the level in play. Past the designed levels the flow draws the index,
+    /// jumps to it, a fresh copy even when it is the level in play, once a load or a finished level's outcome in
+    /// progress is over. Past the designed levels the flow draws the index,
     /// so a display number there must be one the draw turns into <paramref name="index"/>.
     /// </summary>
     public Level LoadLevel(int index, int displayNumber = 0)
@@ -78,7 +79,8 @@ public sealed class HeadlessGame : IDisposable
         }
         else
         {
-            StepUntil(() => !manager.LoadingLevel, "done with the load in progress");
+            // A level just won or lost first brings up its overlay, so that none turns up over the level jumped to.
+            StepUntil(() => !manager.LoadingLevel && !manager.TakingOutcome, "done with the load or the outcome in progress");
             var jump = manager.StartMoveLevel(display - manager.CurrentLevelDisplayNumber);
             StepUntil(() => !jump.IsRunning, "done jumping to the level");
         }

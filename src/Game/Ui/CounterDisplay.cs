@@ -28,7 +28,7 @@ public abstract class CounterDisplay : Component
     protected void ShowAtOnce(int value)
     {
         CounterValue = value;
-        CounterText.Text = MathUtils.FormatToCurrency(value);
+        CounterText.Text = CurrencyTexts.Of(value);
         CounterText.Transform.LocalScale = Vec3.One;
     }
 
@@ -49,10 +49,10 @@ public abstract class CounterDisplay : Component
             t += World.DeltaTime;
             float f = Math.Clamp(t / animationTime, 0f, 1f);
             int shown = (int)MathF.Floor(start + (target - start) * f);
-            // Formatting makes a string, so it is made again only when the number moved or someone else wrote the text.
+            // Written again only when the number moved or someone else wrote the text.
             if (shown != written || !ReferenceEquals(text.Text, writtenText))
             {
-                writtenText = MathUtils.FormatToCurrency(shown);
+                writtenText = CurrencyTexts.Of(shown);
                 text.Text = writtenText;
                 written = shown;
             }
@@ -60,7 +60,7 @@ public abstract class CounterDisplay : Component
             text.Transform.LocalScale = new Vec3(s, s, s);
             yield return Wait.EndOfFrame;
         }
-        text.Text = MathUtils.FormatToCurrency(CounterValue);
+        text.Text = CurrencyTexts.Of(CounterValue);
         text.Transform.LocalScale = Vec3.One;
         yield return Wait.NextFrame;
     }

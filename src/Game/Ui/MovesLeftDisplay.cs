@@ -1,4 +1,4 @@
-using System.Globalization;
+using Cratefall.Game.Util;
 using Cratefall.Engine;
 using Cratefall.Game.Play;
 
@@ -39,7 +39,7 @@ public sealed class MovesLeftDisplay : Component
             ShowUnlimited();
             return;
         }
-        movesLeftNumberText.Text = newMovesLeft.ToString(CultureInfo.InvariantCulture);
+        movesLeftNumberText.Text = NumberTexts.Of(newMovesLeft);
         if (!IsActiveAndEnabled) return;
         movesLeftNumberText.SceneObject.SetActive(true);
         movesLeftInfinite.SetActive(false);

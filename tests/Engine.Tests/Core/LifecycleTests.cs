@@ -333,4 +333,22 @@ public class LifecycleTests
         Assert.Equal(0, allocated);
         Assert.True(a1.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void Destroying_a_tree_of_objects_with_components_allocates_nothing_until_removal()
+    {
+        world.Destroy(world.Instantiate(ThreeLevelTree()));
+        world.Step(0.1f);
+        var root = world.Instantiate(ThreeLevelTree());
+        world.Step(0.1f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Destroy(root);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        world.Step(0.1f);
+        Assert.False(root.IsAlive);
+        Assert.Null(world.Find("a1"));
+    }
 }

@@ -213,4 +213,30 @@ public class TweenLifecycleTests
         Assert.Throws<InvalidOperationException>(() => ((Tween)Tweens.Sequence()).SetEase(Ease.Linear));
         Assert.Equal(3, Tweens.AliveCount); // only the three tweens made before their bad setting, no half-made punch
     }
+
+    [Theory]
+    [InlineData(10, 5, 15)]
+    [InlineData(40, 20, 60)]
+    public void A_first_burst_of_tweens_within_the_capacity_allocates_nothing(int tweens, int sequences, int madeInOneFrame)
+    {
+        Tweens.SetCapacity(tweens, sequences);
+        var obj = world.CreateObject("mover");
+        // One of each played to its end first, so that only the burst is measured.
+        Tweens.Sequence().Append(Tweens.MoveY(obj.Transform, 1f, Dt));
+        Tweens.MoveX(obj.Transform, 1f, Dt);
+        for (int i = 0; i < 3; i++) world.Step(Dt);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < madeInOneFrame; i++)
+        {
+            if (i < sequences) Tweens.Sequence().Append(Tweens.MoveY(obj.Transform, i, 1f));
+            else Tweens.MoveX(obj.Transform, i, 1f);
+        }
+        world.Step(Dt);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(madeInOneFrame, Tweens.AliveCount);
+        Assert.Equal(0, Tweens.TweenPoolGrowth + Tweens.SequencePoolGrowth);
+    }
 }

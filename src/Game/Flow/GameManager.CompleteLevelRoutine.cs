@@ -1,0 +1,45 @@
+using Cratefall.Engine;
+using Cratefall.Game.Core;
+
+namespace Cratefall.Game.Flow;
+
+public sealed partial class GameManager
+{
+    /// <summary>
+    /// A won level: play ends at once; after <see cref="LEVEL_COMPLETED_SCREEN_DELAY"/> the level-completed screen
+    /// shows, the reward is paid and the result reported. A step machine, as it starts in the frame of the winning
+    /// move and an iterator method would be built anew there.
+    /// </summary>
+    sealed class CompleteLevelRoutine : ReusableRoutine<CompleteLevelRoutine>
+    {
+        const int ScreenDue = 1, Shown = 2;
+
+        GameManager manager = null!;
+        int coinsGained;
+
+        public CompleteLevelRoutine Start(GameManager owner, int coins)
+        {
+            manager = owner;
+            coinsGained = coins;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (Step)
+            {
+                case 0:
+                    manager.EndPlay();
+                    return Yield(Wait.Seconds(LEVEL_COMPLETED_SCREEN_DELAY), ScreenDue);
+                case ScreenDue:
+                    manager.uiManager.ShowLevelCompletedScreen(0, coinsGained);
+                    manager.powerUpManager.OnLevelCompleted(0, coinsGained);
+                    manager.analytics.ReportGameFinished(true, manager.currentLevelIndex, manager.DisplayText);
+                    return Yield(Wait.NextFrame, Shown);
+                default: return false;
+            }
+        }
+
+        protected override void OnReleased() => manager = null!;
+    }
+}
