@@ -21,7 +21,7 @@ public static class ConsentPopUpBuilder
             44, Ink.WithAlpha(0.75f), new Vec2(780, 300), new Vec2(0, 90));
         text.Wrap = true;
         TextButton(panel, "Agree Button", AGREE_CAPTION, new Vec2(600, 140), new Vec2(0, -150), Go, library.OnAgreeButtonPressed);
-        TextButton(panel, "Decline Button", DECLINE_CAPTION, new Vec2(600, 110), new Vec2(0, -310), Ink.WithAlpha(0.45f), library.OnDeclineButtonPressed);
+        TextButton(panel, "Decline Button", DECLINE_CAPTION, new Vec2(600, 110), new Vec2(0, -310), Quiet, library.OnDeclineButtonPressed);
         return root;
     }
 }

@@ -31,7 +31,7 @@ public static class GameOverScreenBuilder
         Icon(offer, "Coin", "coin", 80, new Vec2(-70, 10), Gold);
         screen.addMovesCostText = Label(offer, "Cost", "", 72, Ink, new Vec2(200, 90), new Vec2(60, 10));
         TextButton(offer, "Continue Button", "Continue", new Vec2(600, 140), new Vec2(0, -130), Go, screen.OnContinueButtonPressed);
-        TextButton(offer, "No Thanks Button", "No Thanks", new Vec2(600, 110), new Vec2(0, -280), Ink.WithAlpha(0.45f), screen.OnNoThanksButtonPressed);
+        TextButton(offer, "No Thanks Button", "No Thanks", new Vec2(600, 110), new Vec2(0, -280), Quiet, screen.OnNoThanksButtonPressed);
         screen.addMovesPopUp = offer;
 
         var tryAgain = Panel(popUps, "Try Again Pop Up", new Vec2(860, 520), new Vec2(0, 0), Paper).SceneObject;
