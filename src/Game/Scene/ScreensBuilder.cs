@@ -1,5 +1,6 @@
 using Cratefall.Engine;
 using Cratefall.Game.Analytics;
+using Cratefall.Game.Board;
 using Cratefall.Game.Feedback;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Ui;
@@ -49,7 +50,7 @@ public static class ScreensBuilder
         top.columnSize += hudButtonColumnRoom;
         gameplayObject.SetActive(false);
 
-        var title = TitleScreenBuilder.Build(canvasObject, gameManager.OnStartPlayingButtonPressed, () => uiManager.ShowSettingsScreen(true), out var play);
+        var title = TitleScreenBuilder.Build(canvasObject, LogoColours(parts.Content), gameManager.OnStartPlayingButtonPressed, () => uiManager.ShowSettingsScreen(true), out var play);
         var stageCompleted = StageCompletedScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, gameManager.OnNextLevelButtonPressed, out var next);
         var gameOver = GameOverScreenBuilder.Build(canvasObject, out var tryAgain);
         var settings = SettingsScreenBuilder.Build(canvasObject, parts.AudioManager, parts.HapticManager, () => uiManager.ShowSettingsScreen(false), out var settingsCloser);
@@ -89,5 +90,14 @@ public static class ScreensBuilder
             Settings = settings,
             ConsentPopUp = consent,
         };
+    }
+
+    /// <summary>The board's cube colours in the order of the rainbow, for the title's letters.</summary>
+    static RgbaF[] LogoColours(CubeContent content)
+    {
+        ColorID[] order = [ColorID.Red, ColorID.Orange, ColorID.Yellow, ColorID.Green, ColorID.Cyan, ColorID.Blue, ColorID.Purple, ColorID.Pink];
+        var colours = new RgbaF[order.Length];
+        for (int i = 0; i < order.Length; i++) colours[i] = content.ColorCubeData.GetMaterial(order[i]).Color;
+        return colours;
     }
 }

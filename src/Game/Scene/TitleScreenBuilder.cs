@@ -10,7 +10,8 @@ public static class TitleScreenBuilder
     public const string PLAY_CAPTION = "Play";
     static readonly RgbaF Sky = new(0.11f, 0.12f, 0.19f);
 
-    public static TitleScreen Build(SceneObject canvas, Action onPlay, Action onSettings, out Button playButton)
+    /// <param name="logoColours">The colours of the logo's letters, in turn.</param>
+    public static TitleScreen Build(SceneObject canvas, IReadOnlyList<RgbaF> logoColours, Action onPlay, Action onSettings, out Button playButton)
     {
         var root = Stretch(canvas, "Title Screen").SceneObject;
         root.AddComponent<Image>().Color = Sky;
@@ -20,10 +21,10 @@ public static class TitleScreenBuilder
         var content = Stretch(PopUpHolder(root, new Vec2(1000, 1100)), "Content").SceneObject;
         PopUpAnimations.Add(content, null);
 
-        Label(content, "Game Name", "Cratefall", 170, Gold, new Vec2(1000, 220), new Vec2(0, 420));
-        screen.currentDisplayText = Label(content, "Level", "Level 1", 96, Paper, new Vec2(900, 140), new Vec2(0, 120));
-        playButton = TextButton(content, "Play Button", PLAY_CAPTION, new Vec2(560, 170), new Vec2(0, -120), Go, onPlay);
-        IconButton(content, "Settings Button", "settings", 130, new Vec2(0, -360), Calm, onSettings);
+        TitleLogoBuilder.Build(content, "Game Name", new Vec2(0, 310), logoColours);
+        screen.currentDisplayText = Label(content, "Level", "Level 1", 96, Paper, new Vec2(900, 130), new Vec2(0, -10));
+        playButton = TextButton(content, "Play Button", PLAY_CAPTION, new Vec2(560, 170), new Vec2(0, -200), Go, onPlay);
+        IconButton(content, "Settings Button", "settings", 130, new Vec2(0, -420), Calm, onSettings);
 
         root.SetActive(false);
         return screen;

@@ -118,11 +118,11 @@ public sealed class ScreenFitWindowTests
                 AssertInside(rect.WorldRect, bounds, $"'{graphic.SceneObject.Name}' under '{root.Name}'", boundsName);
     }
 
-    /// <summary>The shown parts right under <paramref name="root"/> (labels by their letters, icons, buttons) cover none of each other.</summary>
+    /// <summary>The shown parts right under <paramref name="root"/> (labels by their letters, icons, buttons, groups such as the logo) cover none of each other.</summary>
     static void AssertApart(GameApp app, SceneObject root)
     {
         var parts = root.Transform.Children.Select(c => c.SceneObject)
-            .Where(o => o.ActiveSelf && (o.GetComponent<Graphic>() is not null || o.GetComponent<Button>() is not null))
+            .Where(o => o.ActiveSelf && (o.GetComponentsInChildren<Graphic>().Count > 0 || o.GetComponent<Button>() is not null))
             .ToList();
         for (int i = 0; i < parts.Count; i++)
         for (int j = i + 1; j < parts.Count; j++)
