@@ -19,7 +19,7 @@ public static class ScreensBuilder
     // In the HUD's top row the gap between the level label and the next cube; in its column, a row of their own under it.
     static readonly Vec2[] hudButtonRowPositions = [new(250, 58), new(250, -58)];
     static readonly Vec2[] hudButtonColumnPositions = [new(-70, -400), new(70, -400)];
-    static readonly Vec2 hudButtonColumnRoom = new(0, 120);
+    static readonly Vec2 hudButtonColumnRoom = new(0, 160);
 
     public static GameScreens Build(SceneObject root, SceneObject managers, GameSceneParts parts)
     {

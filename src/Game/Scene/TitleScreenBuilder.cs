@@ -21,10 +21,10 @@ public static class TitleScreenBuilder
         var content = Stretch(PopUpHolder(root, new Vec2(1000, 1100)), "Content").SceneObject;
         PopUpAnimations.Add(content, null);
 
-        TitleLogoBuilder.Build(content, "Game Name", new Vec2(0, 310), logoColours);
-        screen.currentDisplayText = Label(content, "Level", "Level 1", 96, Paper, new Vec2(900, 130), new Vec2(0, -10));
-        playButton = TextButton(content, "Play Button", PLAY_CAPTION, new Vec2(560, 170), new Vec2(0, -200), Go, onPlay);
-        IconButton(content, "Settings Button", "settings", 130, new Vec2(0, -420), Calm, onSettings);
+        TitleLogoBuilder.Build(content, "Game Name", new Vec2(0, 290), logoColours);
+        screen.currentDisplayText = Label(content, "Level", "Level 1", 96, Paper, new Vec2(900, 130), new Vec2(0, -30));
+        playButton = TextButton(content, "Play Button", PLAY_CAPTION, new Vec2(560, 170), new Vec2(0, -215), Go, onPlay);
+        IconButton(content, "Settings Button", "settings", 130, new Vec2(0, -430), Calm, onSettings);
 
         root.SetActive(false);
         return screen;

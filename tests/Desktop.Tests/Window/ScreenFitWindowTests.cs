@@ -63,18 +63,20 @@ public sealed class ScreenFitWindowTests
             Shown(app, () => level.ActiveInHierarchy, $"level-completed-{size}");
             AssertPopUpFits(app, level, window);
 
-            // With coins enough, a loss by moves offers more of them before the try-again pop-up.
+            // A loss by a full board: its message, then the try-again pop-up.
             var gameOver = screens.GameOver;
+            screens.UIManager.ShowGameOverScreen(false);
+            Shown(app, () => gameOver.levelFailedPopUp.ActiveInHierarchy, $"game-over-{size}");
+            AssertPopUpFits(app, gameOver.levelFailedPopUp, window);
+            Shown(app, () => gameOver.tryAgainPopUp.ActiveInHierarchy, $"try-again-{size}");
+            AssertPopUpFits(app, gameOver.tryAgainPopUp, window);
+
+            // With coins enough, a loss by moves offers more of them first.
             screens.UIManager.ShowGameplayScreen();
             gameOver.SceneObject.SetActive(true);
             gameOver.DisplayGameOverScreen(true, AddMovesButton.Cost);
-            Shown(app, () => gameOver.levelFailedPopUp.ActiveInHierarchy, $"game-over-{size}");
-            AssertPopUpFits(app, gameOver.levelFailedPopUp, window);
             Shown(app, () => gameOver.addMovesPopUp.ActiveInHierarchy, $"add-moves-{size}");
             AssertPopUpFits(app, gameOver.addMovesPopUp, window);
-            gameOver.OnNoThanksButtonPressed();
-            Shown(app, () => gameOver.tryAgainPopUp.ActiveInHierarchy, $"try-again-{size}");
-            AssertPopUpFits(app, gameOver.tryAgainPopUp, window);
 
             screens.UIManager.ShowTitleScreen(12);
             var title = screens.Title.SceneObject;
