@@ -1,18 +1,20 @@
 using Cratefall.Engine;
+using Cratefall.Game.Ui;
 using static Cratefall.Game.Scene.UiParts;
 
 namespace Cratefall.Game.Scene;
 
 /// <summary>
 /// The game's name as a logo of small cubes, one colour of the board's cubes a letter, in two lines: CRATE over
-/// FALL. Each letter is a five-row grid; each filled cell is a cube image.
+/// FALL. Each letter is a five-row grid; each filled cell is a cube image, and the cubes drop into place each time
+/// the title is shown.
 /// </summary>
 public static class TitleLogoBuilder
 {
     public const string CUBE_ICON = "cube";
     public const float CELL = 40f;
     const float CUBE_OF_CELL = 0.96f;
-    const int ROWS = 5;
+    public const int ROWS = 5;
     const float LINE_GAP = 1.2f;
 
     static readonly string[] lines = ["CRATE", "FALL"];
@@ -45,6 +47,8 @@ public static class TitleLogoBuilder
         var size = Size;
         var logo = Rect(parent, name, size, position);
         float top = size.Y / 2 - CELL / 2;
+        var cubes = new List<RectTransform>();
+        var places = new List<(int, int)>();
         int letter = 0;
         for (int l = 0; l < lines.Length; l++)
         {
@@ -53,14 +57,21 @@ public static class TitleLogoBuilder
             foreach (char ch in lines[l])
             {
                 var glyph = glyphs[ch];
-                var colour = letterColours[letter++ % letterColours.Count];
+                var colour = letterColours[letter % letterColours.Count];
                 for (int row = 0; row < ROWS; row++)
                 for (int column = 0; column < glyph[row].Length; column++)
                     if (glyph[row][column] == '#')
-                        Icon(logo.SceneObject, "Cube", CUBE_ICON, CELL * CUBE_OF_CELL, new Vec2(left + column * CELL, lineTop - row * CELL), colour);
+                    {
+                        var cube = Icon(logo.SceneObject, "Cube", CUBE_ICON, CELL * CUBE_OF_CELL, new Vec2(left + column * CELL, lineTop - row * CELL), colour);
+                        cubes.Add(cube.RectTransform!);
+                        places.Add((letter, ROWS - 1 - row));
+                    }
                 left += (glyph[0].Length + 1) * CELL;
+                letter++;
             }
         }
+        var drop = logo.SceneObject.AddComponent<LogoDrop>();
+        (drop.cubes, drop.places) = (cubes.ToArray(), places.ToArray());
         return logo;
     }
 

@@ -81,7 +81,8 @@ public sealed class ScreenFitWindowTests
             screens.UIManager.ShowTitleScreen(12);
             var title = screens.Title.SceneObject;
             var content = Find(title, "Content");
-            Shown(app, () => content.ActiveInHierarchy, $"title-{size}");
+            // The logo's cubes drop in from above the window; they have all landed within two seconds.
+            Shown(app, () => content.ActiveInHierarchy, $"title-{size}", frames: 120);
             AssertGraphicsInside(content, window, "the window");
             AssertApart(app, content);
         }
@@ -92,10 +93,10 @@ public sealed class ScreenFitWindowTests
     }
 
     /// <summary>Waits for the screen, lets its pop-up grow to full size and keeps a picture of it.</summary>
-    static void Shown(GameApp app, Func<bool> shown, string name)
+    static void Shown(GameApp app, Func<bool> shown, string name, int frames = 30)
     {
         FlowWindow.RunUntil(app, shown, $"showing {name}");
-        TestWindow.RunFrames(app, 30);
+        TestWindow.RunFrames(app, frames);
         Save(app, name);
     }
 
