@@ -21,7 +21,10 @@ public static class PanelShadow
     public static void Draw(Rectangle rect, float radius, float alpha)
     {
         float spread = SpreadFor(MathF.Min(rect.Width, rect.Height));
-        var color = new Color((byte)0, (byte)0, (byte)0, (byte)Math.Clamp(MathF.Round(255f * Strength * alpha * alpha / Layers), 1f, 255f));
+        float layerAlpha = MathF.Round(255f * Strength * alpha * alpha / Layers);
+        // A faint glow or haze casts nothing worth drawing.
+        if (layerAlpha < 1f) return;
+        var color = new Color((byte)0, (byte)0, (byte)0, (byte)MathF.Min(layerAlpha, 255f));
         for (int i = Layers; i >= 1; i--)
         {
             float grow = spread * i / Layers;
