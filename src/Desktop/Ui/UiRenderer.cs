@@ -1,4 +1,3 @@
-using System.Numerics;
 using Cratefall.Engine;
 using Raylib_cs;
 
@@ -6,27 +5,33 @@ namespace Cratefall.Desktop.Ui;
 
 /// <summary>
 /// Draws the canvases' draw list over the scene: images as rectangles, rounded rectangles, ellipses or generated
-/// icons, labels in the game's font rasterised at their on-screen size. An image on a button lightens while
-/// hovered and darkens while pressed; a disabled button shows its image's own colour, which the game tints.
+/// icons, labels in the game's font rasterised at their on-screen size. Rounded and round images stand on a soft
+/// shadow; a button's face stands on a darker lip and, while held, sinks onto it with everything drawn on it. A
+/// face lightens while hovered and darkens while pressed; a disabled button shows its image's own colour.
 /// </summary>
 public sealed class UiRenderer(FontLibrary fonts) : IDisposable
 {
     public const float HoverLift = 0.12f, PressedDrop = 0.18f;
-    const int RoundedSegments = 12;
+    /// <summary>How far a button's face stands above its lip, in canvas units: the distance it sinks when held.</summary>
+    public const float LipDepth = 10f;
+    const float LipShade = 0.62f;
 
     readonly TextLayout layout = new(fonts);
 
     public void Draw(World world)
     {
         float screenHeight = world.UI.ScreenSize.Y;
+        var held = world.UI.PressedButton is { IsPressed: true } pressed ? pressed.SceneObject : null;
         foreach (ref readonly var item in world.UI.CollectDrawList())
         {
             var r = item.ScreenRect;
             // UI rectangles are measured from the bottom-left; Raylib draws from the top-left.
             var rect = new Rectangle(r.X, screenHeight - r.Y - r.Height, r.Width, r.Height);
+            float lip = LipDepth * item.Scale.Y;
+            if (held is not null && IsUnder(item.Graphic.SceneObject, held)) rect.Y += lip;
             switch (item.Graphic)
             {
-                case Engine.Image image: DrawImage(image, rect, item.Scale); break;
+                case Engine.Image image: DrawImage(image, rect, item.Scale, lip); break;
                 case TextLabel label: layout.Draw(label, rect, item.Scale.Y); break;
             }
         }
@@ -39,27 +44,61 @@ public sealed class UiRenderer(FontLibrary fonts) : IDisposable
         _ => color,
     };
 
-    static void DrawImage(Engine.Image image, Rectangle rect, Vec2 scale)
+    /// <summary>The button an image is the face of: its own, or its parent's when the parent shows nothing itself (a switch's pills).</summary>
+    public static Button? ButtonOf(Engine.Image image)
+    {
+        if (image.SceneObject.GetComponent<Button>() is { } own) return own;
+        var parent = image.Transform.Parent?.SceneObject;
+        return parent is not null && parent.GetComponent<Graphic>() is null ? parent.GetComponent<Button>() : null;
+    }
+
+    static bool IsUnder(SceneObject obj, SceneObject ancestor)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+            if (t.SceneObject == ancestor) return true;
+        return false;
+    }
+
+    static void DrawImage(Engine.Image image, Rectangle rect, Vec2 scale, float lip)
     {
         var color = image.Color;
-        if (image.SceneObject.GetComponent<Button>() is { } button) color = LookOf(color, button.State);
+        var button = image.TextureName is null ? ButtonOf(image) : null;
+        if (button is not null) color = LookOf(color, button.State);
         if (color.A <= 0 || rect.Width <= 0 || rect.Height <= 0) return;
         var c = ToColor(color);
         if (image.TextureName is { } icon && IconPainter.TryDraw(icon, rect, c)) return;
-        switch (image.Shape)
+        if (image.Shape == ImageShape.Rectangle)
         {
-            case ImageShape.Ellipse:
-                Raylib.DrawEllipse((int)(rect.X + rect.Width / 2), (int)(rect.Y + rect.Height / 2), rect.Width / 2, rect.Height / 2, c);
-                break;
-            case ImageShape.RoundedRectangle when image.CornerRadius > 0:
-                float radius = MathF.Min(image.CornerRadius * scale.Y, MathF.Min(rect.Width, rect.Height) / 2);
-                float roundness = radius * 2 / MathF.Min(rect.Width, rect.Height);
-                Raylib.DrawRectangleRounded(rect, roundness, RoundedSegments, c);
-                break;
-            default:
-                Raylib.DrawRectangleRec(rect, c);
-                break;
+            Raylib.DrawRectangleRec(rect, c);
+            return;
         }
+        float radius = image.Shape == ImageShape.Ellipse ? float.PositiveInfinity : image.CornerRadius * scale.Y;
+        // A held face has sunk onto its lip, so the lip is hidden under it. A see-through face would show its
+        // lip and shadow through itself, so it stays flat.
+        if (color.A < 1f) button = null;
+        bool held = button?.State == ButtonState.Pressed;
+        var footprint = button is null || held ? rect : rect with { Height = rect.Height + lip };
+        PanelShadow.Draw(footprint, radius, color.A);
+        if (button is not null && !held) Shape(rect with { Y = rect.Y + lip }, radius, ToColor(RgbaF.Lerp(color, RgbaF.Black, 1f - LipShade) with { A = color.A }));
+        Shape(rect, radius, c);
+    }
+
+    /// <summary>A rounded rectangle whose corners are <paramref name="radius"/> pixels (capped at a pill or a circle), or an ellipse when it is infinite.</summary>
+    internal static void Shape(Rectangle rect, float radius, Color c)
+    {
+        if (float.IsPositiveInfinity(radius))
+        {
+            Raylib.DrawEllipse((int)(rect.X + rect.Width / 2), (int)(rect.Y + rect.Height / 2), rect.Width / 2, rect.Height / 2, c);
+            return;
+        }
+        float shortSide = MathF.Min(rect.Width, rect.Height);
+        if (radius <= 0 || shortSide <= 0)
+        {
+            Raylib.DrawRectangleRec(rect, c);
+            return;
+        }
+        float roundness = MathF.Min(radius, shortSide / 2) * 2 / shortSide;
+        Raylib.DrawRectangleRounded(rect, roundness, PanelShadow.Segments, c);
     }
 
     public static Color ToColor(RgbaF c) => new(B(c.R), B(c.G), B(c.B), B(c.A));

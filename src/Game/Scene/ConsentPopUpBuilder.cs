@@ -20,8 +20,8 @@ public static class ConsentPopUpBuilder
         var text = Label(panel, "Text", "May we record when you start and finish a level, and which level it is? Nothing else is recorded, and it stays in this computer's data folder.",
             44, Ink.WithAlpha(0.75f), new Vec2(780, 300), new Vec2(0, 90));
         text.Wrap = true;
-        TextButton(panel, "Agree Button", AGREE_CAPTION, new Vec2(600, 140), new Vec2(0, -150), Go, library.OnAgreeButtonPressed);
-        TextButton(panel, "Decline Button", DECLINE_CAPTION, new Vec2(600, 110), new Vec2(0, -310), Ink.WithAlpha(0.45f), library.OnDeclineButtonPressed);
+        TextButton(panel, "Agree Button", AGREE_CAPTION, new Vec2(600, 140), new Vec2(0, -140), Go, library.OnAgreeButtonPressed);
+        TextButton(panel, "Decline Button", DECLINE_CAPTION, new Vec2(600, 110), new Vec2(0, -290), Quiet, library.OnDeclineButtonPressed);
         return root;
     }
 }

@@ -24,14 +24,14 @@ public static class GameOverScreenBuilder
         screen.levelFailedMessageText = Label(message, "Message", GameOverScreen.OUT_OF_MOVES_MESSAGE_TEXT, 104, Warm, new Vec2(820, 150), new Vec2(0, -30));
         screen.levelFailedPopUp = message;
 
-        var offer = Panel(popUps, "Add Moves Pop Up", new Vec2(860, 720), new Vec2(0, 0), Paper).SceneObject;
+        var offer = Panel(popUps, "Add Moves Pop Up", new Vec2(860, 760), new Vec2(0, 0), Paper).SceneObject;
         screen.addMovesStateMachine = PopUpAnimations.Add(offer, backdrop);
-        Label(offer, "Title", GameOverScreen.OUT_OF_MOVES_MESSAGE_TEXT, 80, Warm, new Vec2(820, 110), new Vec2(0, 250));
-        screen.addMovesNumberOfMovesText = Label(offer, "Number Of Moves", "", 64, Ink, new Vec2(820, 90), new Vec2(0, 120));
-        Icon(offer, "Coin", "coin", 80, new Vec2(-70, 10), Gold);
-        screen.addMovesCostText = Label(offer, "Cost", "", 72, Ink, new Vec2(200, 90), new Vec2(60, 10));
-        TextButton(offer, "Continue Button", "Continue", new Vec2(600, 140), new Vec2(0, -130), Go, screen.OnContinueButtonPressed);
-        TextButton(offer, "No Thanks Button", "No Thanks", new Vec2(600, 110), new Vec2(0, -280), Ink.WithAlpha(0.45f), screen.OnNoThanksButtonPressed);
+        Label(offer, "Title", GameOverScreen.OUT_OF_MOVES_MESSAGE_TEXT, 80, Warm, new Vec2(820, 110), new Vec2(0, 270));
+        screen.addMovesNumberOfMovesText = Label(offer, "Number Of Moves", "", 64, Ink, new Vec2(820, 90), new Vec2(0, 140));
+        Icon(offer, "Coin", "coin", 80, new Vec2(-70, 25), Gold);
+        screen.addMovesCostText = Label(offer, "Cost", "", 72, Ink, new Vec2(200, 90), new Vec2(60, 25));
+        TextButton(offer, "Continue Button", "Continue", new Vec2(600, 140), new Vec2(0, -110), Go, screen.OnContinueButtonPressed);
+        TextButton(offer, "No Thanks Button", "No Thanks", new Vec2(600, 110), new Vec2(0, -275), Quiet, screen.OnNoThanksButtonPressed);
         screen.addMovesPopUp = offer;
 
         var tryAgain = Panel(popUps, "Try Again Pop Up", new Vec2(860, 520), new Vec2(0, 0), Paper).SceneObject;

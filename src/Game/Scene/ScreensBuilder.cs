@@ -1,5 +1,6 @@
 using Cratefall.Engine;
 using Cratefall.Game.Analytics;
+using Cratefall.Game.Board;
 using Cratefall.Game.Feedback;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Ui;
@@ -18,7 +19,7 @@ public static class ScreensBuilder
     // In the HUD's top row the gap between the level label and the next cube; in its column, a row of their own under it.
     static readonly Vec2[] hudButtonRowPositions = [new(250, 58), new(250, -58)];
     static readonly Vec2[] hudButtonColumnPositions = [new(-70, -400), new(70, -400)];
-    static readonly Vec2 hudButtonColumnRoom = new(0, 120);
+    static readonly Vec2 hudButtonColumnRoom = new(0, 160);
 
     public static GameScreens Build(SceneObject root, SceneObject managers, GameSceneParts parts)
     {
@@ -49,7 +50,7 @@ public static class ScreensBuilder
         top.columnSize += hudButtonColumnRoom;
         gameplayObject.SetActive(false);
 
-        var title = TitleScreenBuilder.Build(canvasObject, gameManager.OnStartPlayingButtonPressed, () => uiManager.ShowSettingsScreen(true), out var play);
+        var title = TitleScreenBuilder.Build(canvasObject, LogoColours(parts.Content), gameManager.OnStartPlayingButtonPressed, () => uiManager.ShowSettingsScreen(true), out var play);
         var stageCompleted = StageCompletedScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, gameManager.OnNextLevelButtonPressed, out var next);
         var gameOver = GameOverScreenBuilder.Build(canvasObject, out var tryAgain);
         var settings = SettingsScreenBuilder.Build(canvasObject, parts.AudioManager, parts.HapticManager, parts.Preferences,
@@ -91,5 +92,14 @@ public static class ScreensBuilder
             ComfortSettings = comfort,
             ConsentPopUp = consent,
         };
+    }
+
+    /// <summary>The board's cube colours in the order of the rainbow, for the title's letters.</summary>
+    static RgbaF[] LogoColours(CubeContent content)
+    {
+        ColorID[] order = [ColorID.Red, ColorID.Orange, ColorID.Yellow, ColorID.Green, ColorID.Cyan, ColorID.Blue, ColorID.Purple, ColorID.Pink];
+        var colours = new RgbaF[order.Length];
+        for (int i = 0; i < order.Length; i++) colours[i] = content.ColorCubeData.GetMaterial(order[i]).Color;
+        return colours;
     }
 }

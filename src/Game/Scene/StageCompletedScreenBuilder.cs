@@ -30,10 +30,13 @@ public static class StageCompletedScreenBuilder
         var level = Panel(popUps, "Level Completed Pop Up", new Vec2(860, 760), new Vec2(0, 0), Paper).SceneObject;
         screen.levelCompletedStateMachine = PopUpAnimations.Add(level, backdrop);
         Label(level, "Title", LEVEL_COMPLETED_TITLE, 92, Go, new Vec2(820, 130), new Vec2(0, 270));
-        Icon(level, "Star", "star", 110, new Vec2(-200, 110), Gold);
-        screen.starsGainedText = Label(level, "Stars Gained", "0", 80, Ink, new Vec2(220, 110), new Vec2(-40, 110));
-        Icon(level, "Coin", "coin", 110, new Vec2(-200, -30), Gold);
-        screen.coinsGainedText = Label(level, "Coins Gained", "0", 80, Ink, new Vec2(220, 110), new Vec2(-40, -30));
+        // Each reward's icon and its number, left-aligned beside it, as one group about the middle.
+        Icon(level, "Star", "star", 110, new Vec2(-110, 110), Gold);
+        screen.starsGainedText = Label(level, "Stars Gained", "0", 80, Ink, new Vec2(220, 110), new Vec2(90, 110));
+        screen.starsGainedText.Alignment = TextAlignment.Left;
+        Icon(level, "Coin", "coin", 110, new Vec2(-110, -30), Gold);
+        screen.coinsGainedText = Label(level, "Coins Gained", "0", 80, Ink, new Vec2(220, 110), new Vec2(90, -30));
+        screen.coinsGainedText.Alignment = TextAlignment.Left;
         continueButton = TextButton(level, "Continue Button", "Continue", new Vec2(600, 150), new Vec2(0, -230), Go, () =>
         {
             screen.OnContinueButtonPressed();

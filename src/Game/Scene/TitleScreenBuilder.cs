@@ -9,23 +9,37 @@ public static class TitleScreenBuilder
 {
     public const string PLAY_CAPTION = "Play";
     static readonly RgbaF Sky = new(0.11f, 0.12f, 0.19f);
+    const float LOGO_Y = 290f;
+    const int GLOW_DISCS = 7;
+    const float GLOW_SHRINK = 0.86f, GLOW_ALPHA = 0.018f;
 
-    public static TitleScreen Build(SceneObject canvas, Action onPlay, Action onSettings, out Button playButton)
+    /// <param name="logoColours">The colours of the logo's letters, in turn.</param>
+    public static TitleScreen Build(SceneObject canvas, IReadOnlyList<RgbaF> logoColours, Action onPlay, Action onSettings, out Button playButton)
     {
         var root = Stretch(canvas, "Title Screen").SceneObject;
         root.AddComponent<Image>().Color = Sky;
         CatchPresses(root);
         var screen = root.AddComponent<TitleScreen>();
         // The holder fits the window; the content inside it grows in each time the title is shown.
-        var content = Stretch(PopUpHolder(root, new Vec2(1000, 1100)), "Content").SceneObject;
+        var holder = PopUpHolder(root, new Vec2(1000, 1100));
+        // A soft light behind the logo: faint discs, each smaller one adding a shade too small to show as an edge.
+        for (int i = 0; i < GLOW_DISCS; i++) Glow(holder, new Vec2(1000, 660) * MathF.Pow(GLOW_SHRINK, i));
+        var content = Stretch(holder, "Content").SceneObject;
         PopUpAnimations.Add(content, null);
 
-        Label(content, "Game Name", "Cratefall", 170, Gold, new Vec2(1000, 220), new Vec2(0, 420));
-        screen.currentDisplayText = Label(content, "Level", "Level 1", 96, Paper, new Vec2(900, 140), new Vec2(0, 120));
-        playButton = TextButton(content, "Play Button", PLAY_CAPTION, new Vec2(560, 170), new Vec2(0, -120), Go, onPlay);
-        IconButton(content, "Settings Button", "settings", 130, new Vec2(0, -360), Calm, onSettings);
+        TitleLogoBuilder.Build(content, "Game Name", new Vec2(0, LOGO_Y), logoColours);
+        screen.currentDisplayText = Label(content, "Level", "Level 1", 96, Paper, new Vec2(900, 130), new Vec2(0, -30));
+        playButton = TextButton(content, "Play Button", PLAY_CAPTION, new Vec2(560, 170), new Vec2(0, -215), Go, onPlay);
+        IconButton(content, "Settings Button", "settings", 130, new Vec2(0, -430), Calm, onSettings);
 
         root.SetActive(false);
         return screen;
+    }
+
+    static void Glow(SceneObject holder, Vec2 size)
+    {
+        var glow = Rect(holder, "Logo Glow", size, new Vec2(0, LOGO_Y)).SceneObject.AddComponent<Image>();
+        glow.Shape = ImageShape.Ellipse;
+        glow.Color = Calm.WithAlpha(GLOW_ALPHA);
     }
 }

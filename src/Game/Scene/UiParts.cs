@@ -16,6 +16,8 @@ public static class UiParts
     public static readonly RgbaF Warm = new(0.96f, 0.62f, 0.20f);
     public static readonly RgbaF Calm = new(0.28f, 0.52f, 0.90f);
     public static readonly RgbaF Gold = new(1f, 0.80f, 0.22f);
+    /// <summary>A second choice's button: grey ink on paper, opaque so it stands on its lip like the others.</summary>
+    public static readonly RgbaF Quiet = RgbaF.Lerp(Paper, Ink, 0.45f);
     public const float POP_UP_CORNER = 48f;
     public const float BUTTON_CORNER = 36f;
 
