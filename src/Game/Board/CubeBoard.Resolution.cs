@@ -77,6 +77,15 @@ public sealed partial class CubeBoard
             yield break;
         }
 
+        yield return ClearGroup(matchingCubesCoordinates, cubeDatum);
+    }
+
+    /// <summary>
+    /// Removes a group of colour cubes of one kind with its sound, then the crates beside it, lets the pieces above
+    /// fall and brings the counts up to date. Takes the group list back into the pool when it is done.
+    /// </summary>
+    IEnumerator ClearGroup(List<GridCoord> matchingCubesCoordinates, CubeDatum cubeDatum)
+    {
         var neighbouringCrateCoordinates = RentCellList();
         CollectNeighbouringCrates(matchingCubesCoordinates, neighbouringCrateCoordinates);
         colorCubeBreakingAudioSource.Pitch = World.Random.Range(0.75f, 1.05f);

@@ -17,6 +17,15 @@ internal sealed class CubeCounts
         counts.Clear();
     }
 
+    /// <summary>Becomes a copy of <paramref name="other"/>, order of first entry included.</summary>
+    public void CopyFrom(CubeCounts other)
+    {
+        kinds.Clear();
+        kinds.AddRange(other.kinds);
+        counts.Clear();
+        counts.AddRange(other.counts);
+    }
+
     public int Get(CubeDatum cubeDatum)
     {
         int index = IndexOf(cubeDatum);

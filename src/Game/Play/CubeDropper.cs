@@ -11,7 +11,7 @@ namespace Cratefall.Game.Play;
 /// ready (picks, moves and releases act) or dropping (only a pick re-anchors the drag); once the level has
 /// finished, a running drop completes without a new cube.
 /// </summary>
-public sealed class CubeDropper : Component, ITouchInteractable
+public sealed partial class CubeDropper : Component, ITouchInteractable
 {
     public const int MINIMUM_REMAINING_CUBE_DATUM_TO_CREATE_RANDOM_CUBES = 3;
     public const int START_MOVES = 50;
@@ -195,6 +195,7 @@ public sealed class CubeDropper : Component, ITouchInteractable
 
     IEnumerator DropACube()
     {
+        if (DropStarting is { } dropStarting) dropStarting(RecordDrop());
         isWaitingForMoveToBeOver = true;
         float x = Math.Clamp(targetPositionX, minHorizontalPosition, maxHorizontalPosition);
         horizontalMovement.Transform.Position = new Vec3(x, 0f, 0f);
