@@ -6,8 +6,9 @@ namespace Cratefall.Game.Flow;
 /// <summary>
 /// When the power-ups open up: undo when level 3 is first reached, shuffle at 6, remove colour at 9. A new
 /// unlock gives one free charge, flies the button in and shows its badge until the power-up is first pressed;
-/// every fifth level won gives a charge of each power-up open by then. What is unlocked (and whether its badge
-/// was seen) is kept in the store, so a later launch opens the buttons quietly. Listens while enabled.
+/// every fifth level won gives a charge of each power-up open by then. While progress is saved, what is unlocked
+/// (and whether its badge was seen) is kept in the store, so a later launch opens the buttons quietly. Listens
+/// while enabled.
 /// </summary>
 public sealed class PowerUpUnlocks : Component
 {
@@ -36,8 +37,6 @@ public sealed class PowerUpUnlocks : Component
     Action onUndoPressed = null!, onShufflePressed = null!, onRemoveColorPressed = null!;
 
     public int LevelsWon => levelsWon;
-
-    public bool IsUnlocked(int powerUp) => states[powerUp] != LOCKED;
 
     protected override void OnCreate()
     {
