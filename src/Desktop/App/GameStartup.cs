@@ -1,29 +1,27 @@
-using Cratefall.Game.Flow;
+using Cratefall.Engine;
+using Cratefall.Game.Analytics;
 using Cratefall.Game.Levels;
-using Cratefall.Game.Play;
 using Cratefall.Game.Scene;
 
 namespace Cratefall.Desktop.App;
 
 /// <summary>
-/// Where the desktop meets the game: builds the game's scene in the window's world and frames the level again
-/// when the window changes shape. Until the game has its own flow controller, the first level is loaded here
-/// and touches are switched on once it is in, exactly as the headless host does.
+/// Where the desktop meets the game: builds the game's scene in the window's world, with the progress store and
+/// the analytics in the data folder, and frames the level again when the window changes shape. The game's own
+/// flow loads the first level.
 /// </summary>
 public static class GameStartup
 {
     public static GameScene Build(GameApp app)
     {
-        var scene = GameSceneBuilder.Build(app.World, LevelFolder.ReadAll(LevelFolder.DefaultPath));
-        var manager = scene.LevelManager;
-        manager.StartRoutine(LoadFirstLevel(manager));
-        return scene;
-    }
-
-    static System.Collections.IEnumerator LoadFirstLevel(LevelManager manager)
-    {
-        yield return manager.StartRoutine(manager.LoadCoreLevel(1, 1));
-        InputManager.EnableGameplayInputs(true, true);
+        // A host (or a test) that handed the world its own file store keeps it.
+        if (app.World.Store.FilePath is null) app.World.Store = new KeyValueStore(app.DataFolder);
+        var options = new GameSceneOptions
+        {
+            Analytics = AnalyticsLog.InFolder(app.DataFolder),
+            EnableDebugInputs = app.Options.Debug,
+        };
+        return GameSceneBuilder.Build(app.World, LevelFolder.ReadAll(LevelFolder.DefaultPath), options: options);
     }
 
     /// <summary>Fits the live level to the window's new shape, as if it had just been loaded at that shape.</summary>

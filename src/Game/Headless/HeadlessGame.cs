@@ -1,4 +1,5 @@
 using Cratefall.Engine;
+using Cratefall.Game.Flow;
 using Cratefall.Game.Levels;
 using Cratefall.Game.Play;
 using Cratefall.Game.Scene;
@@ -7,24 +8,34 @@ namespace Cratefall.Game.Headless;
 
 /// <summary>
 /// The game scene without a window, stepped at a fixed 60 frames a second, for tests, the bot and benchmarks.
-/// It touches the screen the way a finger would: at the screen point over a world column at the dropper's height,
-/// delivered through the input system and the action map like any real touch.
+/// It runs the game's own flow, as the desktop does: the first step starts loading the saved level (a first launch
+/// waits 2 s, and for the consent pop-up when the analytics ask). It touches the screen the way a finger would: at
+/// the screen point over a world column at the dropper's height, delivered through the input system and the action
+/// map like any real touch.
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
     public const float FRAME_TIME = 1f / 60f;
     const int MAX_FRAMES_PER_WAIT = 60 * 60;
 
-    public HeadlessGame(int seed = 1, IReadOnlyList<LevelLayout>? levels = null, int viewportWidth = 1080, int viewportHeight = 1920)
+    /// <param name="store">The persistent store, for a launch that follows another; a fresh one in memory when null.</param>
+    public HeadlessGame(int seed = 1, IReadOnlyList<LevelLayout>? levels = null, int viewportWidth = 1080, int viewportHeight = 1920,
+        KeyValueStore? store = null, GameSceneOptions? options = null)
     {
         World = new World(seed);
+        if (store is not null) World.Store = store;
         World.Cameras.SetViewport(viewportWidth, viewportHeight);
-        Scene = GameSceneBuilder.Build(World, levels ?? LevelFolder.ReadAll(LevelFolder.DefaultPath));
+        World.UI.ScreenSize = new Vec2(viewportWidth, viewportHeight);
+        Scene = GameSceneBuilder.Build(World, levels ?? LevelFolder.ReadAll(LevelFolder.DefaultPath), options: options);
     }
 
     public World World { get; }
     public GameScene Scene { get; }
     public Level? Level => Scene.LevelManager.CurrentLevel;
+    public GameManager GameManager => Scene.GameManager;
+
+    /// <summary>A level is in and touches are on: the flow is playing.</summary>
+    public bool IsPlaying => Level is { } level && Scene.InputManager.InputsEnabled && !GameManager.LoadingLevel && level.cubeDropper.CurrentCube is not null;
     public CubeDropper Dropper => (Level ?? throw new InvalidOperationException("No level is loaded.")).cubeDropper;
 
     public void Step(int frames = 1)
@@ -43,16 +54,38 @@ public sealed class HeadlessGame : IDisposable
         throw new TimeoutException($"After {maxFrames} frames the game is still not {what}.");
     }
 
-    /// <summary>Loads level <paramref name="index"/> (from 1) as the game does, then lets the player touch.</summary>
+    /// <summary>Steps until a level is playable.</summary>
+    public Level WaitUntilPlaying()
+    {
+        StepUntil(() => IsPlaying, "playing a level");
+        return Level!;
+    }
+
+    /// <summary>
+    /// Makes level <paramref name="index"/> (from 1) the one being played, shown as <paramref name="displayNumber"/>
+    /// (the index when 0), through the flow: before the first step it is the level the launch loads; later the flow
+    /// jumps to it, a fresh copy even when it is the level in play. Past the designed levels the flow draws the index,
+    /// so a display number there must be one the draw turns into <paramref name="index"/>.
+    /// </summary>
     public Level LoadLevel(int index, int displayNumber = 0)
     {
-        var manager = Scene.LevelManager;
-        var load = manager.StartRoutine(manager.LoadCoreLevel(index, displayNumber > 0 ? displayNumber : index));
-        StepUntil(() => !load.IsRunning, "done loading the level");
-        InputManager.EnableGameplayInputs(true, true);
-        // One frame for the level's start calls: the dropper measures the board and hangs its first cube.
-        Step();
-        return Level!;
+        int display = displayNumber > 0 ? displayNumber : index;
+        var manager = GameManager;
+        if (World.FrameCount == 0)
+        {
+            manager.startLevel = index;
+            if (display != index) World.Store.SetInt(GameManager.CURRENT_LEVEL_DISPLAY_NUMBER, display);
+        }
+        else
+        {
+            StepUntil(() => !manager.LoadingLevel, "done with the load in progress");
+            var jump = manager.StartMoveLevel(display - manager.CurrentLevelDisplayNumber);
+            StepUntil(() => !jump.IsRunning, "done jumping to the level");
+        }
+        var level = WaitUntilPlaying();
+        if (manager.CurrentLevelIndex != index)
+            throw new InvalidOperationException($"The flow shows display number {display} as level {manager.CurrentLevelIndex}, not {index}.");
+        return level;
     }
 
     /// <summary>A touch report at world x, at the height where the dropper's cube hangs.</summary>

@@ -14,7 +14,7 @@ public static class ConsentPopUpBuilder
     {
         var root = Stretch(canvas, "Privacy Consent Pop Up").SceneObject;
         Blocker(root, "Backdrop", PopUpAnimations.BACKDROP_ALPHA);
-        var panel = Panel(root, "Consent Panel", new Vec2(900, 820), new Vec2(0, 40), Paper).SceneObject;
+        var panel = Panel(PopUpHolder(root, new Vec2(940, 900)), "Consent Panel", new Vec2(900, 820), new Vec2(0, 0), Paper).SceneObject;
         PopUpAnimations.Add(panel, null);
         Label(panel, "Title", "Your privacy", 84, Ink, new Vec2(840, 120), new Vec2(0, 300));
         var text = Label(panel, "Text", "May we record when you start and finish a level, and which level it is? Nothing else is recorded, and it stays in this computer's data folder.",

@@ -16,14 +16,15 @@ public static class GameOverScreenBuilder
         var screen = root.AddComponent<GameOverScreen>();
         var backdrop = Blocker(root, "Backdrop", PopUpAnimations.BACKDROP_ALPHA);
         PopUpAnimations.AddBackdropFade(backdrop);
+        var popUps = PopUpHolder(root, new Vec2(900, 900));
 
-        var message = Panel(root, "Level Failed Pop Up", new Vec2(860, 380), new Vec2(0, 80), Paper).SceneObject;
+        var message = Panel(popUps, "Level Failed Pop Up", new Vec2(860, 380), new Vec2(0, 0), Paper).SceneObject;
         PopUpAnimations.Add(message, null);
         Label(message, "Title", "Level Failed", 64, Ink.WithAlpha(0.6f), new Vec2(800, 90), new Vec2(0, 110));
         screen.levelFailedMessageText = Label(message, "Message", GameOverScreen.OUT_OF_MOVES_MESSAGE_TEXT, 104, Warm, new Vec2(820, 150), new Vec2(0, -30));
         screen.levelFailedPopUp = message;
 
-        var offer = Panel(root, "Add Moves Pop Up", new Vec2(860, 720), new Vec2(0, 80), Paper).SceneObject;
+        var offer = Panel(popUps, "Add Moves Pop Up", new Vec2(860, 720), new Vec2(0, 0), Paper).SceneObject;
         screen.addMovesStateMachine = PopUpAnimations.Add(offer, backdrop);
         Label(offer, "Title", GameOverScreen.OUT_OF_MOVES_MESSAGE_TEXT, 80, Warm, new Vec2(820, 110), new Vec2(0, 250));
         screen.addMovesNumberOfMovesText = Label(offer, "Number Of Moves", "", 64, Ink, new Vec2(820, 90), new Vec2(0, 120));
@@ -33,7 +34,7 @@ public static class GameOverScreenBuilder
         TextButton(offer, "No Thanks Button", "No Thanks", new Vec2(600, 110), new Vec2(0, -280), Ink.WithAlpha(0.45f), screen.OnNoThanksButtonPressed);
         screen.addMovesPopUp = offer;
 
-        var tryAgain = Panel(root, "Try Again Pop Up", new Vec2(860, 520), new Vec2(0, 80), Paper).SceneObject;
+        var tryAgain = Panel(popUps, "Try Again Pop Up", new Vec2(860, 520), new Vec2(0, 0), Paper).SceneObject;
         screen.tryAgainStateMachine = PopUpAnimations.Add(tryAgain, backdrop);
         Label(tryAgain, "Title", "Level Failed", 88, Ink, new Vec2(820, 120), new Vec2(0, 150));
         Label(tryAgain, "Hint", "The level starts again from its first board.", 40, Ink.WithAlpha(0.6f), new Vec2(820, 70), new Vec2(0, 40));

@@ -1,4 +1,5 @@
 using Cratefall.Engine;
+using Cratefall.Game.Analytics;
 using Cratefall.Game.Board;
 using Cratefall.Game.Cameras;
 using Cratefall.Game.Feedback;
@@ -22,4 +23,11 @@ public sealed class GameScene
     public required HapticManager HapticManager { get; init; }
     public required InputManager InputManager { get; init; }
     public required LevelManager LevelManager { get; init; }
+    public required GameManager GameManager { get; init; }
+    public required PowerUpManager PowerUpManager { get; init; }
+    public required AudioManager AudioManager { get; init; }
+    public required AnalyticsLibrary Analytics { get; init; }
+    public required RandomBackgroundMusicPlayer MusicPlayer { get; init; }
+    public required GameScreens Screens { get; init; }
+    public Hud Hud => Screens.Hud;
 }

@@ -1,4 +1,5 @@
 using Cratefall.Engine;
+using Cratefall.Game.Analytics;
 using Cratefall.Game.Board;
 using Cratefall.Game.Cameras;
 using Cratefall.Game.Feedback;
@@ -9,9 +10,10 @@ using Cratefall.Game.Play;
 namespace Cratefall.Game.Scene;
 
 /// <summary>
-/// Builds the game scene that every host shares: the camera rig, the managers and the level list. It is built as
-/// one template so every designer value is wired before any creation call runs; the camera comes first so the
-/// input manager finds it active when it is created.
+/// Builds the game scene that every host shares: the camera rig, the managers, the level list, the music and the
+/// screens. It is built as one template so every designer value is wired before any creation call runs; the camera
+/// comes first so the input manager finds it active when it is created. The flow saves progress and plays the
+/// designed levels in file order, then random ones.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -21,7 +23,7 @@ public static class GameSceneBuilder
     // row above the board, and a strip above it, on screen from 9:19.5 to 9:16 for boards up to 7 x 9.
     public const float CAMERA_LIFT = 2f;
 
-    public static GameScene Build(World world, IReadOnlyList<LevelLayout> levels, CubeContent? content = null)
+    public static GameScene Build(World world, IReadOnlyList<LevelLayout> levels, CubeContent? content = null, GameSceneOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(levels);
@@ -32,10 +34,11 @@ public static class GameSceneBuilder
         var cubeContent = content ?? new CubeContent();
         var templates = new Template<Level>[levels.Count];
         for (int i = 0; i < templates.Length; i++) templates[i] = LevelTemplateBuilder.Build(levels[i], cubeContent);
-        return world.Instantiate(new Template<GameScene>("Game", root => BuildScene(root, templates, cubeContent)));
+        var sceneOptions = options ?? new GameSceneOptions();
+        return world.Instantiate(new Template<GameScene>("Game", root => BuildScene(root, templates, cubeContent, sceneOptions)));
     }
 
-    static GameScene BuildScene(SceneObject root, Template<Level>[] levels, CubeContent content)
+    static GameScene BuildScene(SceneObject root, Template<Level>[] levels, CubeContent content, GameSceneOptions options)
     {
         var world = root.World;
 
@@ -75,6 +78,24 @@ public static class GameSceneBuilder
         var levelManager = managers.AddComponent<LevelManager>();
         levelManager.levels = levels;
 
+        var audioManager = managers.AddComponent<AudioManager>();
+        audioManager.audioMixer = content.Mixer;
+        var music = BuildMusic(managers, content);
+        var powerUpManager = managers.AddComponent<PowerUpManager>();
+        var analytics = managers.AddComponent<AnalyticsLibrary>();
+        analytics.log = options.Analytics ?? AnalyticsLog.InMemory(AnalyticsConsent.Declined);
+        var gameManager = managers.AddComponent<GameManager>();
+        gameManager.levelManager = levelManager;
+        gameManager.powerUpManager = powerUpManager;
+        gameManager.analytics = analytics;
+        gameManager.enableSaveGameProgression = true;
+        gameManager.totalCoreLevels = levels.Length;
+        gameManager.enableDebugInputs = options.EnableDebugInputs;
+
+        var screens = ScreensBuilder.Build(root, managers, new GameSceneParts(
+            gameManager, levelManager, powerUpManager, audioManager, haptics, analytics, camera, follow.Transform, content));
+        gameManager.uiManager = screens.UIManager;
+
         return new GameScene
         {
             World = world,
@@ -89,6 +110,23 @@ public static class GameSceneBuilder
             HapticManager = haptics,
             InputManager = input,
             LevelManager = levelManager,
+            GameManager = gameManager,
+            PowerUpManager = powerUpManager,
+            AudioManager = audioManager,
+            Analytics = analytics,
+            MusicPlayer = music,
+            Screens = screens,
         };
+    }
+
+    static RandomBackgroundMusicPlayer BuildMusic(SceneObject managers, CubeContent content)
+    {
+        var musicObject = managers.World.CreateObject("Background Music", managers);
+        var source = musicObject.AddComponent<AudioSource>();
+        source.OutputGroup = content.MusicGroup;
+        var player = musicObject.AddComponent<RandomBackgroundMusicPlayer>();
+        player.backgroundMusicAudioSource = source;
+        player.backgroundMusicSelection = [ScreenSounds.MusicCalm, ScreenSounds.MusicBright];
+        return player;
     }
 }

@@ -18,14 +18,14 @@ public static class SettingsScreenBuilder
         screen.audioManager = audioManager;
         screen.hapticManager = hapticManager;
 
-        var panel = Panel(root, "Settings Pop Up", new Vec2(860, 860), new Vec2(0, 60), Paper).SceneObject;
+        var panel = Panel(PopUpHolder(root, new Vec2(900, 940)), "Settings Pop Up", new Vec2(860, 860), new Vec2(0, 0), Paper).SceneObject;
         PopUpAnimations.Add(panel, backdrop);
         Label(panel, "Title", "Settings", 88, Ink, new Vec2(600, 120), new Vec2(0, 330));
         IconButton(panel, "Close Button", "close", 110, new Vec2(340, 340), Warm, onClose);
 
-        (screen.musicVolumeOn, screen.musicVolumeOff) = Switch(panel, "Music", "music", 160, screen.OnMusicButtonPressed);
-        (screen.soundsVolumeOn, screen.soundsVolumeOff) = Switch(panel, "Sounds", "sound", -20, screen.OnSoundsButtonPressed);
-        (screen.hapticFeedbackOn, screen.hapticFeedbackOff) = Switch(panel, "Vibrations", "vibration", -200, screen.OnHaptifcFeedbackButtonPressed);
+        (screen.musicVolumeOn, screen.musicVolumeOff) = Switch(panel, "Music", "music", 140, screen.OnMusicButtonPressed);
+        (screen.soundsVolumeOn, screen.soundsVolumeOff) = Switch(panel, "Sounds", "sound", -60, screen.OnSoundsButtonPressed);
+        (screen.hapticFeedbackOn, screen.hapticFeedbackOff) = Switch(panel, "Vibrations", "vibration", -260, screen.OnHaptifcFeedbackButtonPressed);
 
         root.SetActive(false);
         return screen;

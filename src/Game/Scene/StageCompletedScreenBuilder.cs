@@ -16,17 +16,18 @@ public static class StageCompletedScreenBuilder
         var screen = root.AddComponent<StageCompletedScreen>();
         var backdrop = Blocker(root, "Backdrop", PopUpAnimations.BACKDROP_ALPHA);
         PopUpAnimations.AddBackdropFade(backdrop);
+        var popUps = PopUpHolder(root, new Vec2(900, 900));
         screen.stageCompletedAudioSource = root.AddComponent<AudioSource>();
         screen.stageCompletedAudioSource.Clip = ScreenSounds.StageCompleted;
         screen.stageCompletedAudioSource.OutputGroup = soundsGroup;
 
-        var stage = Panel(root, "Stage Completed Pop Up", new Vec2(820, 320), new Vec2(0, 120), Paper).SceneObject;
+        var stage = Panel(popUps, "Stage Completed Pop Up", new Vec2(820, 320), new Vec2(0, 40), Paper).SceneObject;
         screen.stageCompletedStateMachine = PopUpAnimations.Add(stage, null);
         Icon(stage, "Star", "star", 130, new Vec2(0, 70), Gold);
         Label(stage, "Title", "Stage Completed!", 80, Go, new Vec2(800, 110), new Vec2(0, -80));
         screen.stageCompletedPopUp = stage;
 
-        var level = Panel(root, "Level Completed Pop Up", new Vec2(860, 760), new Vec2(0, 80), Paper).SceneObject;
+        var level = Panel(popUps, "Level Completed Pop Up", new Vec2(860, 760), new Vec2(0, 0), Paper).SceneObject;
         screen.levelCompletedStateMachine = PopUpAnimations.Add(level, backdrop);
         Label(level, "Title", LEVEL_COMPLETED_TITLE, 92, Go, new Vec2(820, 130), new Vec2(0, 270));
         Icon(level, "Star", "star", 110, new Vec2(-200, 110), Gold);

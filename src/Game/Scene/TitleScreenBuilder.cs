@@ -14,13 +14,14 @@ public static class TitleScreenBuilder
     {
         var root = Stretch(canvas, "Title Screen").SceneObject;
         root.AddComponent<Image>().Color = Sky;
-        root.AddComponent<Button>();
+        CatchPresses(root);
         var screen = root.AddComponent<TitleScreen>();
+        var content = PopUpHolder(root, new Vec2(1000, 1100));
 
-        Label(root, "Game Name", "Cratefall", 170, Gold, new Vec2(1000, 220), new Vec2(0, 420));
-        screen.currentDisplayText = Label(root, "Level", "Level 1", 96, Paper, new Vec2(900, 140), new Vec2(0, 120));
-        playButton = TextButton(root, "Play Button", PLAY_CAPTION, new Vec2(560, 170), new Vec2(0, -120), Go, onPlay);
-        IconButton(root, "Settings Button", "settings", 130, new Vec2(0, -360), Calm, onSettings);
+        Label(content, "Game Name", "Cratefall", 170, Gold, new Vec2(1000, 220), new Vec2(0, 420));
+        screen.currentDisplayText = Label(content, "Level", "Level 1", 96, Paper, new Vec2(900, 140), new Vec2(0, 120));
+        playButton = TextButton(content, "Play Button", PLAY_CAPTION, new Vec2(560, 170), new Vec2(0, -120), Go, onPlay);
+        IconButton(content, "Settings Button", "settings", 130, new Vec2(0, -360), Calm, onSettings);
 
         root.SetActive(false);
         return screen;

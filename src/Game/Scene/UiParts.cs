@@ -1,4 +1,5 @@
 using Cratefall.Engine;
+using Cratefall.Game.Ui;
 
 namespace Cratefall.Game.Scene;
 
@@ -88,12 +89,26 @@ public static class UiParts
         return button;
     }
 
+    /// <summary>The holder of a screen's pop-ups, laid out for <paramref name="designSize"/> and shrunk to fit a smaller window.</summary>
+    public static SceneObject PopUpHolder(SceneObject screen, Vec2 designSize)
+    {
+        var holder = Rect(screen, "Pop Ups", designSize, Vec2.Zero).SceneObject;
+        holder.AddComponent<FitInParent>().designSize = designSize;
+        return holder;
+    }
+
     /// <summary>A dimmed backdrop over the whole canvas that also takes every press, so nothing beneath can be clicked.</summary>
     public static Image Blocker(SceneObject parent, string name, float alpha)
     {
         var image = Stretch(parent, name).SceneObject.AddComponent<Image>();
         image.Color = RgbaF.Black.WithAlpha(alpha);
-        image.SceneObject.AddComponent<Button>();
+        CatchPresses(image.SceneObject);
         return image;
     }
+
+    /// <summary>
+    /// A button over the whole of <paramref name="parent"/> with no click of its own. It sits on a child of its own so
+    /// that the parent's image keeps its colour instead of lighting up under the pointer as a button's image does.
+    /// </summary>
+    public static Button CatchPresses(SceneObject parent) => Stretch(parent, "Press Catcher").SceneObject.AddComponent<Button>();
 }

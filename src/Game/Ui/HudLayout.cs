@@ -8,7 +8,9 @@ namespace Cratefall.Game.Ui;
 /// Keeps the HUD off the board: finds where the framed board and the cube hanging above it lie on screen, then
 /// puts the top group in the strip above the cube (or, where that strip is thinner than the room beside the
 /// board, in the column to its left) and the bottom group in the strip under the board (or the column to its
-/// right). It works from the camera's framed place, not its shaken one, so a shake does not move the HUD.
+/// right). On a squarish screen with a wide board, where both the strip above and the columns are thin, the two
+/// groups share the strip under the board side by side. It works from the camera's framed place, not its shaken
+/// one, so a shake does not move the HUD.
 /// </summary>
 public sealed class HudLayout : Component
 {
@@ -50,15 +52,27 @@ public sealed class HudLayout : Component
         var leftColumn = Room(0f, 0f, left - GAP, size.Y);
         var below = Room(0f, 0f, size.X, bottom - GAP);
         var rightColumn = Room(right + GAP, 0f, size.X, size.Y);
-        Put(topGroup, above, leftColumn);
-        Put(bottomGroup, below, rightColumn);
+        bool topInColumn = PrefersColumn(topGroup, above, leftColumn);
+        bool bottomInColumn = PrefersColumn(bottomGroup, below, rightColumn);
+        float apart = MathF.Min(Fit(topGroup, above, leftColumn, topInColumn), Fit(bottomGroup, below, rightColumn, bottomInColumn));
+        var belowLeft = new UiRect(below.X, below.Y, below.Width * 0.5f, below.Height);
+        var belowRight = new UiRect(below.X + below.Width * 0.5f, below.Y, below.Width * 0.5f, below.Height);
+        float shared = MathF.Min(topGroup.Fit(belowLeft, false), bottomGroup.Fit(belowRight, false));
+        if (shared > apart * COLUMN_PREFERENCE)
+        {
+            topGroup.Place(belowLeft, false);
+            bottomGroup.Place(belowRight, false);
+            return;
+        }
+        topGroup.Place(topInColumn ? leftColumn : above, topInColumn);
+        bottomGroup.Place(bottomInColumn ? rightColumn : below, bottomInColumn);
     }
 
-    static void Put(HudGroup group, UiRect strip, UiRect column)
-    {
-        bool inColumn = group.Fit(column, true) > group.Fit(strip, false) * COLUMN_PREFERENCE;
-        group.Place(inColumn ? column : strip, inColumn);
-    }
+    static bool PrefersColumn(HudGroup group, UiRect strip, UiRect column) =>
+        group.Fit(column, true) > group.Fit(strip, false) * COLUMN_PREFERENCE;
+
+    static float Fit(HudGroup group, UiRect strip, UiRect column, bool inColumn) =>
+        inColumn ? group.Fit(column, true) : group.Fit(strip, false);
 
     static UiRect Room(float x0, float y0, float x1, float y1) => new(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
 

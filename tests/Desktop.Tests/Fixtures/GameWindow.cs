@@ -22,6 +22,8 @@ public static class GameWindow
         var scene = Scene(app);
         for (int i = 0; i < MaxWaitFrames; i++)
         {
+            // A fresh data folder asks for analytics consent before the first level; these tests say no.
+            if (scene.Analytics.ConsentPopUpPresent) scene.Analytics.OnDeclineButtonPressed();
             if (scene.LevelManager.CurrentLevel is { } level && scene.InputManager.InputsEnabled && level.cubeDropper.CurrentCube is not null)
             {
                 // Two more frames: the framing routine has run and the first cube hangs in the dropper.

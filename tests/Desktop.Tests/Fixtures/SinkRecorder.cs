@@ -45,14 +45,22 @@ public sealed class SinkRecorder : IDisposable
     /// <summary>Stops recording and returns the loudest sample after <paramref name="fromByte"/>.</summary>
     public int StopAndPeak(long fromByte)
     {
+        int peak = 0;
+        foreach (short sample in StopAndSamples(fromByte)) peak = Math.Max(peak, Math.Abs((int)sample));
+        return peak;
+    }
+
+    /// <summary>Stops recording and returns the samples (44.1 kHz, mono) recorded after <paramref name="fromByte"/>.</summary>
+    public short[] StopAndSamples(long fromByte)
+    {
         process.Kill();
         process.WaitForExit();
         pump.Wait(TimeSpan.FromSeconds(5));
         var bytes = recorded.ToArray();
-        int peak = 0;
-        for (long i = fromByte & ~1L; i + 1 < bytes.Length; i += 2)
-            peak = Math.Max(peak, Math.Abs((int)(short)(bytes[i] | bytes[i + 1] << 8)));
-        return peak;
+        long start = fromByte & ~1L;
+        var samples = new short[Math.Max(0, (bytes.Length - start) / 2)];
+        for (int i = 0; i < samples.Length; i++) samples[i] = (short)(bytes[start + 2 * i] | bytes[start + 2 * i + 1] << 8);
+        return samples;
     }
 
     public bool Exited => process.HasExited;

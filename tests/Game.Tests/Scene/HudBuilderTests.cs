@@ -1,5 +1,4 @@
 using Cratefall.Engine;
-using Cratefall.Game.Flow;
 using Cratefall.Game.Headless;
 using Cratefall.Game.Levels;
 using Cratefall.Game.Play;
@@ -17,29 +16,14 @@ public class HudBuilderTests
         {
             Game = new HeadlessGame(seed: 5, levels: [LevelFolder.ReadAll(LevelFolder.DefaultPath).First(l => l.Name.Contains(level))],
                 viewportWidth: width, viewportHeight: height);
-            var world = Game.World;
-            world.UI.ScreenSize = new Vec2(width, height);
-            var scene = Game.Scene;
-            Hud = world.Instantiate(new Template<Hud>("Canvas", root =>
-            {
-                root.AddComponent<Canvas>();
-                Economy = root.AddComponent<PowerUpManager>();
-                var screen = world.CreateObject("Gameplay Screen", root);
-                var rect = screen.AddComponent<RectTransform>();
-                rect.SetAnchors(Vec2.Zero, Vec2.One);
-                rect.Size = Vec2.Zero;
-                return HudBuilder.Build(screen, scene.MainCamera, scene.CameraFollower.cameraFollowObject.Transform, scene.LevelManager,
-                    Economy, scene.Content);
-            }));
-            Hud.PowerUps.Initialise();
-            Hud.LevelNumber.Enable();
+            Hud = Game.Scene.Hud;
             Game.LoadLevel(1, displayNumber: 7);
+            Game.WaitUntilPlaying();
             Game.Step(40);
         }
 
         public HeadlessGame Game { get; }
         public Hud Hud { get; }
-        public PowerUpManager Economy { get; private set; } = null!;
 
         /// <summary>The board and the rows the dropper's cube hangs in, in screen pixels.</summary>
         public UiRect PlayArea()
@@ -92,9 +76,11 @@ public class HudBuilderTests
             Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= height + 0.5f, $"'{name}' at {r} leaves the screen");
         }
         Assert.True(drawn > 20, $"only {drawn} graphics were drawn");
-        // Still readable: at 3:4 with the widest board the columns beside it are the narrowest room, at about a third.
-        Assert.True(hud.Hud.Layout.topGroup.groupRect.LocalScale.X >= 0.3f);
-        Assert.True(hud.Hud.Layout.bottomGroup.groupRect.LocalScale.X >= 0.3f);
+        // Widgets of the two groups never lie on each other.
+        Assert.False(Overlap(hud.Hud.Layout.topGroup.groupRect.WorldRect, hud.Hud.Layout.bottomGroup.groupRect.WorldRect));
+        // Still readable: the tightest screen, 3:4 with the widest board, leaves the groups about half their design size.
+        Assert.True(hud.Hud.Layout.topGroup.groupRect.LocalScale.X >= 0.4f);
+        Assert.True(hud.Hud.Layout.bottomGroup.groupRect.LocalScale.X >= 0.4f);
     }
 
     [Theory]
@@ -120,20 +106,33 @@ public class HudBuilderTests
     }
 
     [Fact]
+    public void A_squarish_screen_with_a_wide_board_puts_both_groups_side_by_side_under_the_board()
+    {
+        using var hud = new HudGame("05-crate", 1200, 1600);
+        var play = hud.PlayArea();
+        var top = hud.Hud.Layout.topGroup.groupRect.WorldRect;
+        var bottom = hud.Hud.Layout.bottomGroup.groupRect.WorldRect;
+
+        Assert.True(top.Y + top.Height <= play.Y && bottom.Y + bottom.Height <= play.Y);
+        Assert.True(top.X + top.Width <= bottom.X);
+        Assert.True(hud.Hud.Layout.topGroup.groupRect.LocalScale.X > 0.45f);
+    }
+
+    [Fact]
     public void The_hud_shows_what_the_game_tells_it()
     {
         using var hud = new HudGame("01-first", 1080, 1920);
         var h = hud.Hud;
 
         Assert.Equal("Level 7", h.LevelNumber.displayLevelNumberText.Text);
-        h.MovesLeft.OnMovesLeftChanged(hud.Game.Dropper.CubesLeft);
         Assert.Equal("50", h.MovesLeft.movesLeftNumberText.Text);
+        Assert.Equal(("5", "0", "0"), (h.Coins.availableCoinsText.Text, h.Stars.availableStarsText.Text, h.PickedStars.pickedStarsText.Text));
         Assert.Equal(hud.Game.Dropper.NextCubeDatum, h.NextCube.nextCubeModel!.GetDatum());
         Assert.Equal(GameLayers.UI, h.NextCube.nextCubeModel.SceneObject.Layer);
         Assert.False(hud.Game.Scene.MainCamera.CullingMask.Contains(GameLayers.UI));
         Assert.True(h.HudCamera.CullingMask.Contains(GameLayers.UI));
         Assert.All([h.PowerUps.undoPowerUpButton, h.PowerUps.shufflePowerUpButton, h.PowerUps.removeColorPowerUpButton],
-            b => Assert.True(b.locked));
+            b => Assert.Equal((true, "FREE", "1"), (b.locked, b.powerUpCostText.Text, b.notificationBadgeText.Text)));
     }
 
     [Fact]

@@ -9,6 +9,8 @@ namespace Cratefall.Game.Tests.Ui;
 public sealed class GameOverScreenTests : IDisposable
 {
     const float Dt = 0.01f;
+    // The world clock sums frame times, so a wait can end a hair before its exact count of frames.
+    const float Eps = 0.001f;
 
     readonly DisposableWorld owner = new();
     readonly GameOverScreen screen;
@@ -109,9 +111,9 @@ public sealed class GameOverScreenTests : IDisposable
         Assert.Equal("", Shown);
         Assert.Equal(message, screen.levelFailedMessageText.Text);
 
-        Assert.InRange(SecondsUntil(() => Shown != ""), 0.5f, 0.5f + 1.5f * Dt);
+        Assert.InRange(SecondsUntil(() => Shown != ""), 0.5f - Eps, 0.5f + 1.5f * Dt);
         Assert.Equal("Message", Shown);
-        Assert.InRange(SecondsUntil(() => Shown != "Message"), 2.0f, 2.0f + 1.5f * Dt);
+        Assert.InRange(SecondsUntil(() => Shown != "Message"), 2.0f - Eps, 2.0f + 1.5f * Dt);
         Assert.Equal("Try again", Shown);
 
         StepFor(1f);
@@ -123,7 +125,7 @@ public sealed class GameOverScreenTests : IDisposable
             screen.OnTryAgainButtonPressed();
             World.Step(Dt);
         }
-        Assert.InRange(SecondsUntil(() => tryAgainEvents > 0) + 5 * Dt, 0.5f, 0.5f + 1.5f * Dt);
+        Assert.InRange(SecondsUntil(() => tryAgainEvents > 0) + 5 * Dt, 0.5f - Eps, 0.5f + 1.5f * Dt);
 
         StepFor(2f);
         Assert.Equal((1, 0), (tryAgainEvents, addMovesEvents));
@@ -171,7 +173,7 @@ public sealed class GameOverScreenTests : IDisposable
         screen.OnContinueButtonPressed();
         World.Step(Dt);
         Assert.Equal(["Add moves: Close Pop Up And Background"], closeTriggers);
-        Assert.InRange(SecondsUntil(() => addMovesEvents > 0), 0.6f, 0.6f + 1.5f * Dt);
+        Assert.InRange(SecondsUntil(() => addMovesEvents > 0), 0.6f - Eps, 0.6f + 1.5f * Dt);
 
         Assert.Equal((0, 1), (tryAgainEvents, addMovesEvents));
         StepFor(2f);
@@ -187,7 +189,7 @@ public sealed class GameOverScreenTests : IDisposable
         screen.OnNoThanksButtonPressed();
         World.Step(Dt);
         Assert.Equal(["Add moves: Close Pop Up"], closeTriggers);
-        Assert.InRange(SecondsUntil(() => Shown != "Add moves"), 0.25f, 0.25f + 1.5f * Dt);
+        Assert.InRange(SecondsUntil(() => Shown != "Add moves"), 0.25f - Eps, 0.25f + 1.5f * Dt);
         Assert.Equal("Try again", Shown);
 
         screen.OnTryAgainButtonPressed();

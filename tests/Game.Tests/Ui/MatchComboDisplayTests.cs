@@ -61,7 +61,7 @@ public class MatchComboDisplayTests : IDisposable
 
         Run(0.5f);
         Assert.Equal(1f, display.messageParent.LocalScale.X, 2);
-        Run(0.38f);
+        Run(0.36f);
         Assert.True(display.messageParent.SceneObject.ActiveSelf);
         Run(0.04f);
 

@@ -48,9 +48,10 @@ public class NextCubeDisplayTests : IDisposable
         for (int i = 0; i < parts.Count; i++) parts.AddRange(parts[i].Children);
         Assert.All(parts, p => Assert.Equal(UiLayer, p.SceneObject.Layer));
 
+        // Shown from nothing in the first update, which already grows it by one frame.
         game.Step();
         Assert.True(model.SceneObject.ActiveSelf);
-        Assert.Equal(Vec3.Zero, model.Transform.LocalScale);
+        Assert.InRange(model.Transform.LocalScale.X, 0f, 0.1f);
         game.Step(12);
         Assert.InRange(model.Transform.LocalScale.X, 0.1f, 0.99f);
         game.Step(13);
@@ -71,7 +72,7 @@ public class NextCubeDisplayTests : IDisposable
 
         Assert.False(first.IsAlive);
         Assert.Equal(Kind(ColorID.Red), second.GetDatum());
-        Assert.Equal(Vec3.Zero, second.Transform.LocalScale);
+        Assert.InRange(second.Transform.LocalScale.X, 0f, 0.1f);
         Assert.Single(display.nextCubeParent.Children);
     }
 

@@ -9,6 +9,8 @@ namespace Cratefall.Game.Tests.Ui;
 public sealed class StageCompletedScreenTests : IDisposable
 {
     const float Dt = 0.01f;
+    // The world clock sums frame times, so a wait can end a hair before its exact count of frames.
+    const float Eps = 0.001f;
 
     readonly DisposableWorld owner = new();
     readonly RecordingAudioBackend audio;
@@ -71,11 +73,11 @@ public sealed class StageCompletedScreenTests : IDisposable
         screen.ShowLevelCompletedPopUp(0, 50);
         Assert.Equal("Stage", Shown);
 
-        Assert.InRange(SecondsUntil(() => audio.Plays.Count > 0), 1.75f / 3, 1.75f / 3 + 1.5f * Dt);
+        Assert.InRange(SecondsUntil(() => audio.Plays.Count > 0), 1.75f / 3 - Eps, 1.75f / 3 + 1.5f * Dt);
         Assert.Equal("Stage", Shown);
-        Assert.InRange(SecondsUntil(() => Shown != "Stage"), 1.75f * 2 / 3, 1.75f * 2 / 3 + 1.5f * Dt);
+        Assert.InRange(SecondsUntil(() => Shown != "Stage"), 1.75f * 2 / 3 - Eps, 1.75f * 2 / 3 + 1.5f * Dt);
         Assert.Equal("", Shown);
-        Assert.InRange(SecondsUntil(() => Shown != ""), 0.1f + Dt, 0.1f + 2.5f * Dt);
+        Assert.InRange(SecondsUntil(() => Shown != ""), 0.1f + Dt - Eps, 0.1f + 2.5f * Dt);
         Assert.Equal("Level", Shown);
         Assert.Equal(("0", "50"), (screen.starsGainedText.Text, screen.coinsGainedText.Text));
 
@@ -84,7 +86,7 @@ public sealed class StageCompletedScreenTests : IDisposable
         screen.OnContinueButtonPressed();
         World.Step(Dt);
         Assert.Single(triggers);
-        Assert.InRange(SecondsUntil(() => Shown != "Level"), 0.6f, 0.6f + 1.5f * Dt);
+        Assert.InRange(SecondsUntil(() => Shown != "Level"), 0.6f - Eps, 0.6f + 1.5f * Dt);
         Assert.Equal("", Shown);
         World.Step(Dt);
         Assert.Equal("screen hidden", Shown);
@@ -109,7 +111,7 @@ public sealed class StageCompletedScreenTests : IDisposable
         screen.ShowLevelCompletedPopUp(0, 50);
         SecondsUntil(() => Shown == "Level");
         screen.OnContinueButtonPressed();
-        Assert.InRange(SecondsUntil(() => triggers.Count > 0), 2.0f - Dt, 2.0f + 1.5f * Dt);
+        Assert.InRange(SecondsUntil(() => triggers.Count > 0), 2.0f - Dt - Eps, 2.0f + 1.5f * Dt);
     }
 
     [Fact]
@@ -117,7 +119,7 @@ public sealed class StageCompletedScreenTests : IDisposable
     {
         screen.ShowStageCompletedPopUp();
 
-        Assert.InRange(SecondsUntil(() => Shown == "screen hidden"), 1.75f, 1.75f + 1.5f * Dt);
+        Assert.InRange(SecondsUntil(() => Shown == "screen hidden"), 1.75f - Eps, 1.75f + 1.5f * Dt);
         Assert.Single(audio.Plays);
         Assert.False(screen.levelCompletedPopUp.ActiveSelf);
     }

@@ -1,0 +1,13 @@
+using Cratefall.Game.Analytics;
+
+namespace Cratefall.Game.Scene;
+
+/// <summary>What a host decides about the scene it builds; the defaults are a plain headless game.</summary>
+public sealed record GameSceneOptions
+{
+    /// <summary>Where the analytics library keeps the consent and its reports; in memory, never asked, when null.</summary>
+    public AnalyticsLog? Analytics { get; init; }
+
+    /// <summary>Lets the debug Enter key win the level being played.</summary>
+    public bool EnableDebugInputs { get; init; }
+}

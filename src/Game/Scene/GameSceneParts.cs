@@ -1,0 +1,18 @@
+using Cratefall.Engine;
+using Cratefall.Game.Analytics;
+using Cratefall.Game.Feedback;
+using Cratefall.Game.Flow;
+
+namespace Cratefall.Game.Scene;
+
+/// <summary>What the screens are wired to: the managers and the camera rig built before them.</summary>
+public sealed record GameSceneParts(
+    GameManager GameManager,
+    LevelManager LevelManager,
+    PowerUpManager PowerUpManager,
+    AudioManager AudioManager,
+    HapticManager HapticManager,
+    AnalyticsLibrary Analytics,
+    Camera MainCamera,
+    Transform CameraFollow,
+    CubeContent Content);

@@ -1,0 +1,23 @@
+using Cratefall.Engine;
+using Cratefall.Game.Feedback;
+using Cratefall.Game.Ui;
+
+namespace Cratefall.Game.Scene;
+
+/// <summary>The screens of a built scene and the controls a host or a test presses.</summary>
+public sealed class GameScreens
+{
+    public required UIManager UIManager { get; init; }
+    public required Hud Hud { get; init; }
+    public required GameplayScreen Gameplay { get; init; }
+    public required Button ExitButton { get; init; }
+    public required Button SettingsButton { get; init; }
+    public required TitleScreen Title { get; init; }
+    public required Button PlayButton { get; init; }
+    public required StageCompletedScreen StageCompleted { get; init; }
+    public required Button ContinueButton { get; init; }
+    public required GameOverScreen GameOver { get; init; }
+    public required Button TryAgainButton { get; init; }
+    public required SettingsScreen Settings { get; init; }
+    public required SceneObject ConsentPopUp { get; init; }
+}

@@ -1,0 +1,92 @@
+using Cratefall.Engine;
+using Cratefall.Game.Analytics;
+using Cratefall.Game.Feedback;
+using Cratefall.Game.Flow;
+using Cratefall.Game.Ui;
+using static Cratefall.Game.Scene.UiParts;
+
+namespace Cratefall.Game.Scene;
+
+/// <summary>
+/// Builds the canvas and its screens in draw order (later on top): the gameplay HUD with its exit and settings
+/// buttons, the title, the stage-completed and game-over overlays, the settings and the analytics consent pop-up,
+/// and wires their controls to the flow and the UI manager.
+/// </summary>
+public static class ScreensBuilder
+{
+    public const float HUD_BUTTON_SIDE = 100f;
+    // In the HUD's top row the gap between the level label and the next cube; in its column, a row of their own under it.
+    static readonly Vec2[] hudButtonRowPositions = [new(250, 58), new(250, -58)];
+    static readonly Vec2[] hudButtonColumnPositions = [new(-70, -400), new(70, -400)];
+    static readonly Vec2 hudButtonColumnRoom = new(0, 120);
+
+    public static GameScreens Build(SceneObject root, SceneObject managers, GameSceneParts parts)
+    {
+        var world = root.World;
+        var canvasObject = world.CreateObject("UI", root);
+        canvasObject.AddComponent<RectTransform>();
+        canvasObject.AddComponent<Canvas>();
+
+        var uiManager = managers.AddComponent<UIManager>();
+        var gameManager = parts.GameManager;
+
+        var gameplayObject = Stretch(canvasObject, "Gameplay Screen").SceneObject;
+        var hud = HudBuilder.Build(gameplayObject, parts.MainCamera, parts.CameraFollow, parts.LevelManager, parts.PowerUpManager, parts.Content);
+        var gameplay = gameplayObject.AddComponent<GameplayScreen>();
+        gameplay.powerUpButtonsController = hud.PowerUps;
+        gameplay.coinsCounterDisplay = hud.Coins;
+        gameplay.starsCounterDisplay = hud.Stars;
+        gameplay.gameplayScreenVictoryDisplay = hud.Victory;
+        gameplay.levelProgressionDisplay = hud.LevelNumber;
+        gameplay.movesLeftDisplay = hud.MovesLeft;
+        var top = hud.Layout.topGroup;
+        var exit = IconButton(top.SceneObject, "Exit Button", "home", HUD_BUTTON_SIDE, Vec2.Zero, Calm, gameManager.OnExitButtonPressed);
+        var settingsButton = IconButton(top.SceneObject, "Settings Button", "settings", HUD_BUTTON_SIDE, Vec2.Zero, Calm, () => uiManager.ShowSettingsScreen(true));
+        // The HUD's layout places them with its own widgets, clear of the board in any window.
+        top.items = [.. top.items, exit.RectTransform!, settingsButton.RectTransform!];
+        top.rowPositions = [.. top.rowPositions, .. hudButtonRowPositions];
+        top.columnPositions = [.. top.columnPositions, .. hudButtonColumnPositions];
+        top.columnSize += hudButtonColumnRoom;
+        gameplayObject.SetActive(false);
+
+        var title = TitleScreenBuilder.Build(canvasObject, gameManager.OnStartPlayingButtonPressed, () => uiManager.ShowSettingsScreen(true), out var play);
+        var stageCompleted = StageCompletedScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, gameManager.OnNextLevelButtonPressed, out var next);
+        var gameOver = GameOverScreenBuilder.Build(canvasObject, out var tryAgain);
+        var settings = SettingsScreenBuilder.Build(canvasObject, parts.AudioManager, parts.HapticManager, () => uiManager.ShowSettingsScreen(false));
+        var consent = ConsentPopUpBuilder.Build(canvasObject, parts.Analytics);
+        parts.Analytics.consentPopUp = consent;
+
+        uiManager.gameplayScreenObject = gameplayObject;
+        uiManager.gameOverScreenObject = gameOver.SceneObject;
+        uiManager.settingsScreenObject = settings.SceneObject;
+        uiManager.stageCompletedScreenObject = stageCompleted.SceneObject;
+        uiManager.showTitleScreenObject = title.SceneObject;
+        uiManager.gameOverScreen = gameOver;
+        uiManager.gameplayScreen = gameplay;
+        uiManager.stageCompletedScreen = stageCompleted;
+        uiManager.titleScreen = title;
+
+        var keys = managers.AddComponent<ScreenKeys>();
+        keys.uiManager = uiManager;
+        keys.analyticsLibrary = parts.Analytics;
+        keys.settingsScreenObject = settings.SceneObject;
+        keys.defaultButtons = [tryAgain, next, play];
+
+        return new GameScreens
+        {
+            UIManager = uiManager,
+            Hud = hud,
+            Gameplay = gameplay,
+            ExitButton = exit,
+            SettingsButton = settingsButton,
+            Title = title,
+            PlayButton = play,
+            StageCompleted = stageCompleted,
+            ContinueButton = next,
+            GameOver = gameOver,
+            TryAgainButton = tryAgain,
+            Settings = settings,
+            ConsentPopUp = consent,
+        };
+    }
+}

@@ -1,0 +1,93 @@
+using Cratefall.Engine;
+using Cratefall.Game.Analytics;
+using Cratefall.Game.Flow;
+using Cratefall.Game.Headless;
+using Cratefall.Game.Levels;
+using Cratefall.Game.Play;
+using Cratefall.Game.Scene;
+using Cratefall.Game.Ui;
+
+namespace Cratefall.Game.Tests.Flow;
+
+/// <summary>
+/// The whole game headless, launched as a player launches it, over small levels that are won or lost in a move
+/// or two. Every launch shares one store and one analytics log, so a second launch follows the first. What the flow
+/// does is logged with world times: "loaded 2 as 3", "input on", "completed", "failed True", "coins 55 True 1 2.75".
+/// </summary>
+public sealed class GameFlowFixture : IDisposable
+{
+    /// <summary>Won by one red drop into the middle column.</summary>
+    public static readonly LevelLayout WonByOneDrop = LevelFileReader.Read("one-drop.level", "columns 3\nrows 3\n...\n...\nR.R\n");
+    /// <summary>Won by one green drop into the middle column; its first column is full, so a drop there loses.</summary>
+    public static readonly LevelLayout FullFirstColumn = LevelFileReader.Read("full-column.level", "columns 3\nrows 3\nB..\nY..\nG.G\n");
+    /// <summary>The red cube is walled in by crates; every drop is red and clears in pairs in the last column, so moves run out.</summary>
+    public static readonly LevelLayout NeverCleared = LevelFileReader.Read("walled.level", "columns 5\nrows 6\n.....\n.....\n.....\n.....\nX....\nRX...\n");
+
+    HeadlessGame? current;
+
+    public GameFlowFixture(params LevelLayout[] levels)
+    {
+        Levels = levels.Length > 0 ? levels : [WonByOneDrop, FullFirstColumn, WonByOneDrop];
+        LevelManager.LevelLoaded += OnLoaded;
+        InputManager.InputEnabled += OnInput;
+        Level.LevelCompleted += OnCompleted;
+        Level.LevelFailed += OnFailed;
+        PowerUpManager.AvailableCoinsChanged += OnCoins;
+    }
+
+    public IReadOnlyList<LevelLayout> Levels { get; }
+    public KeyValueStore Store { get; } = new();
+    public AnalyticsLog Analytics { get; set; } = AnalyticsLog.InMemory(AnalyticsConsent.Agreed);
+    public List<(float Time, string What)> Log { get; } = new();
+    public HeadlessGame Game => current ?? throw new InvalidOperationException("The game has not been launched.");
+    public GameScene Scene => Game.Scene;
+    public GameScreens Screens => Scene.Screens;
+    public World World => Game.World;
+
+    /// <summary>Starts the game (ending the one before, as quitting would) on the shared store.</summary>
+    public HeadlessGame Launch(int seed = 5, bool debug = false)
+    {
+        var previous = current;
+        current = null;
+        previous?.Dispose();
+        Log.Clear();
+        current = new HeadlessGame(seed, Levels, store: Store, options: new GameSceneOptions { Analytics = Analytics, EnableDebugInputs = debug });
+        return current;
+    }
+
+    public float TimeOf(string what) =>
+        Log.FindLast(e => e.What == what) is { What: not null } entry ? entry.Time : throw new InvalidOperationException($"'{what}' never happened; log: {string.Join(", ", Log.Select(e => e.What))}");
+
+    public bool Happened(string what) => Log.Exists(e => e.What == what);
+
+    /// <summary>Drops the hanging cube into <paramref name="column"/> through the screen.</summary>
+    public void Drop(int column) => Game.DropInColumn(column);
+
+    public void StepFor(float seconds) => Game.Step((int)MathF.Ceiling(seconds / HeadlessGame.FRAME_TIME));
+
+    public void Click(Button button)
+    {
+        Assert.True(button.CanBePressed, $"'{button.SceneObject.Name}' cannot be pressed");
+        button.Click();
+    }
+
+    public void StepUntilPressable(Button button) => Game.StepUntil(() => button.CanBePressed, $"showing '{button.SceneObject.Name}'");
+
+    public void Dispose()
+    {
+        LevelManager.LevelLoaded -= OnLoaded;
+        InputManager.InputEnabled -= OnInput;
+        Level.LevelCompleted -= OnCompleted;
+        Level.LevelFailed -= OnFailed;
+        PowerUpManager.AvailableCoinsChanged -= OnCoins;
+        current?.Dispose();
+    }
+
+    // What happens while a launch builds its scene happens at its time 0.
+    void Add(string what) => Log.Add((current?.World.Time ?? 0f, what));
+    void OnLoaded(Level level, int display) => Add($"loaded {current?.GameManager.CurrentLevelIndex} as {display}");
+    void OnInput(bool on) => Add(on ? "input on" : "input off");
+    void OnCompleted(int coins) => Add("completed");
+    void OnFailed(bool ranOut) => Add($"failed {ranOut}");
+    void OnCoins(int coins, bool animate, float time, float delay) => Add($"coins {coins} {animate} {time} {delay}");
+}
