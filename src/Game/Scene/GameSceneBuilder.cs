@@ -95,6 +95,11 @@ public static class GameSceneBuilder
         var screens = ScreensBuilder.Build(root, managers, new GameSceneParts(
             gameManager, levelManager, powerUpManager, audioManager, haptics, analytics, camera, follow.Transform, content));
         gameManager.uiManager = screens.UIManager;
+        var powerUpEffects = managers.AddComponent<PowerUpEffects>();
+        powerUpEffects.powerUpButtonsController = screens.Hud.PowerUps;
+        powerUpManager.powerUpEffects = powerUpEffects;
+        var powerUpUnlocks = managers.AddComponent<PowerUpUnlocks>();
+        (powerUpUnlocks.powerUpManager, powerUpUnlocks.powerUpButtonsController) = (powerUpManager, screens.Hud.PowerUps);
 
         return new GameScene
         {
@@ -112,6 +117,8 @@ public static class GameSceneBuilder
             LevelManager = levelManager,
             GameManager = gameManager,
             PowerUpManager = powerUpManager,
+            PowerUpEffects = powerUpEffects,
+            PowerUpUnlocks = powerUpUnlocks,
             AudioManager = audioManager,
             Analytics = analytics,
             MusicPlayer = music,

@@ -9,43 +9,22 @@ using Cratefall.Game.Play;
 namespace Cratefall.Game.Tests.Fixtures;
 
 /// <summary>
-/// The headless game with the power-ups around it: the economy, the buttons' controller, the effects on the board
-/// and the unlocks, wired as the scene wires them. Levels are given as layout rows, top first.
+/// The headless game, flow and HUD included, with short names for its power-up parts: the economy, the buttons'
+/// controller, the effects on the board and the unlocks. Levels are given as layout rows, top first.
 /// Tests using it join <see cref="GameWorldCollection"/>.
 /// </summary>
 public sealed class PowerUpGame : IDisposable
 {
-    public PowerUpGame(int seed, KeyValueStore? store, params LevelLayout[] levels)
-    {
-        Game = new HeadlessGame(seed, levels);
-        if (store is not null) World.Store = store;
-        Controller = PowerUpButtons.BuildController(World);
-        Controller.Initialise();
-        Controller.LoadPowerUpCosts();
-        Controller.Enable();
-        Manager = World.Instantiate(new Template<PowerUpManager>("Power-ups", root =>
-        {
-            var manager = root.AddComponent<PowerUpManager>();
-            var effects = root.AddComponent<PowerUpEffects>();
-            var unlocks = root.AddComponent<PowerUpUnlocks>();
-            manager.powerUpEffects = effects;
-            effects.powerUpButtonsController = Controller;
-            (unlocks.powerUpManager, unlocks.powerUpButtonsController) = (manager, Controller);
-            return manager;
-        }));
-        Effects = Manager.powerUpEffects!;
-        Unlocks = Manager.SceneObject.GetComponent<PowerUpUnlocks>()!;
-        Manager.LoadPowerUps(store is not null);
-    }
+    public PowerUpGame(int seed, KeyValueStore? store, params LevelLayout[] levels) => Game = new HeadlessGame(seed, levels, store: store);
 
     public PowerUpGame(int seed, params string[] layoutTopRowFirst) : this(seed, null, Layout(layoutTopRowFirst)) { }
 
     public HeadlessGame Game { get; }
     public World World => Game.World;
-    public PowerUpManager Manager { get; }
-    public PowerUpEffects Effects { get; }
-    public PowerUpUnlocks Unlocks { get; }
-    public PowerUpButtonsController Controller { get; }
+    public PowerUpManager Manager => Game.Scene.PowerUpManager;
+    public PowerUpEffects Effects => Game.Scene.PowerUpEffects;
+    public PowerUpUnlocks Unlocks => Game.Scene.PowerUpUnlocks;
+    public PowerUpButtonsController Controller => Game.Scene.Screens.Hud.PowerUps;
     public CubeBoard Board => Game.Level!.cubeBoard;
     public CubeDropper Dropper => Game.Dropper;
 
@@ -70,10 +49,5 @@ public sealed class PowerUpGame : IDisposable
 
     public string[] Rows() => BoardText.Rows(Board);
 
-    public void Dispose()
-    {
-        Controller.Disable();
-        Game.Dispose();
-        PowerUpsCosts.Undo = PowerUpsCosts.Shuffle = PowerUpsCosts.RemoveColor = 100;
-    }
+    public void Dispose() => Game.Dispose();
 }

@@ -15,13 +15,18 @@ public class PowerUpUnlocksTests
     {
         var c = fx.Controller;
         var m = fx.Manager;
-        return $"{Look(c.undoPowerUpButton, m.availableUndoPowerUp)} | {Look(c.shufflePowerUpButton, m.availableShufflePowerUp)} | " +
-               $"{Look(c.removeColorPowerUpButton, m.availableRemoveColorPowerUp)}";
+        return $"{Look(fx, c.undoPowerUpButton, m.availableUndoPowerUp)} | {Look(fx, c.shufflePowerUpButton, m.availableShufflePowerUp)} | " +
+               $"{Look(fx, c.removeColorPowerUpButton, m.availableRemoveColorPowerUp)}";
     }
 
-    // The fly-in grows the button from nothing, so a button still below its full size is flying in.
-    static string Look(PowerUpButton b, int charges) =>
-        $"{(b.locked ? "locked" : "open")} {charges}{(b.notificationBadge.ActiveSelf ? " badge" : "")}{(b.Rect.LocalScale.X < 0.999f ? " flying" : "")}";
+    // A button away from its place in the HUD's bottom group is on its flight in from the middle of the screen.
+    static string Look(PowerUpGame fx, PowerUpButton b, int charges)
+    {
+        var group = fx.Game.Scene.Screens.Hud.Layout.bottomGroup;
+        var home = (group.InColumn ? group.columnPositions : group.rowPositions)[Array.IndexOf(group.items, b.Rect)];
+        bool flying = Vec2.Distance(home, new Vec2(b.Rect.AnchoredPosition.X, b.Rect.AnchoredPosition.Y)) > 0.5f;
+        return $"{(b.locked ? "locked" : "open")} {charges}{(b.notificationBadge.ActiveSelf ? " badge" : "")}{(flying ? " flying" : "")}";
+    }
 
     [Fact]
     public void Undo_opens_at_level_3_shuffle_at_6_remove_colour_at_9_each_once_with_a_free_charge_even_across_launches()

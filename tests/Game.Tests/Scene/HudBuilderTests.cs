@@ -19,7 +19,8 @@ public class HudBuilderTests
             Hud = Game.Scene.Hud;
             Game.LoadLevel(1, displayNumber: 7);
             Game.WaitUntilPlaying();
-            Game.Step(40);
+            // Past the fly-in of the power-ups that open by level 7, so every button is back in its place.
+            Game.Step(100);
         }
 
         public HeadlessGame Game { get; }
@@ -131,8 +132,10 @@ public class HudBuilderTests
         Assert.Equal(GameLayers.UI, h.NextCube.nextCubeModel.SceneObject.Layer);
         Assert.False(hud.Game.Scene.MainCamera.CullingMask.Contains(GameLayers.UI));
         Assert.True(h.HudCamera.CullingMask.Contains(GameLayers.UI));
-        Assert.All([h.PowerUps.undoPowerUpButton, h.PowerUps.shufflePowerUpButton, h.PowerUps.removeColorPowerUpButton],
-            b => Assert.Equal((true, "FREE", "1"), (b.locked, b.powerUpCostText.Text, b.notificationBadgeText.Text)));
+        // Level 7 is past the undo and shuffle unlocks, each of which gave a free charge on top of the first one.
+        Assert.Equal([(false, "FREE", "2"), (false, "FREE", "2"), (true, "FREE", "1")],
+            new[] { h.PowerUps.undoPowerUpButton, h.PowerUps.shufflePowerUpButton, h.PowerUps.removeColorPowerUpButton }
+                .Select(b => (b.locked, b.powerUpCostText.Text, b.notificationBadgeText.Text)));
     }
 
     [Fact]
