@@ -104,6 +104,7 @@ public sealed partial class CubeBoard
             crateCubeBreakingAudioSource.Play();
             HapticManager.Instance?.Medium();
             yield return Wait.Seconds(MatchCubes(neighbouringCrateCoordinates));
+            CratesBroken?.Invoke(neighbouringCrateCoordinates.Count);
         }
 
         fallCells.Clear();

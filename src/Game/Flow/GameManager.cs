@@ -15,7 +15,7 @@ namespace Cratefall.Game.Flow;
 /// started from a button blocks further load presses until the level is playable. Progress is saved only when the
 /// next level has been chosen, so a player who quits on the victory pop-up replays the won level.
 /// </summary>
-public sealed class GameManager : Singleton<GameManager>
+public sealed partial class GameManager : Singleton<GameManager>
 {
     public const string CURRENT_LEVEL = "current_level";
     public const string CURRENT_LEVEL_DISPLAY_NUMBER = "current_level_display_number";
@@ -235,9 +235,13 @@ public sealed class GameManager : Singleton<GameManager>
 
     IEnumerator LoadNextLevel()
     {
-        currentLevelDisplayNumber++;
-        currentLevelIndex = GetNextLevelIndex(currentLevelDisplayNumber);
-        SaveLevelProgress();
+        // After a replay the player goes on from the level they had got to.
+        if (!EndReplay())
+        {
+            currentLevelDisplayNumber++;
+            currentLevelIndex = GetNextLevelIndex(currentLevelDisplayNumber);
+            SaveLevelProgress();
+        }
         yield return Wait.Seconds(NEXT_LEVEL_DELAY);
         yield return LoadLevel(currentLevelIndex, currentLevelDisplayNumber);
         yield return Wait.NextFrame;
@@ -266,8 +270,9 @@ public sealed class GameManager : Singleton<GameManager>
     {
         EndPlay();
         levelManager.DestroyCurrentLevel();
-        uiManager.ShowTitleScreen(currentLevelDisplayNumber);
         analytics.ReportGameFinished(false, currentLevelIndex, DisplayText);
+        EndReplay();
+        uiManager.ShowTitleScreen(currentLevelDisplayNumber);
         yield return Wait.NextFrame;
     }
 

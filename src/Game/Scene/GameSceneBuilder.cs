@@ -100,6 +100,10 @@ public static class GameSceneBuilder
         powerUpManager.powerUpEffects = powerUpEffects;
         var powerUpUnlocks = managers.AddComponent<PowerUpUnlocks>();
         (powerUpUnlocks.powerUpManager, powerUpUnlocks.powerUpButtonsController) = (powerUpManager, screens.Hud.PowerUps);
+        var levelRecords = managers.AddComponent<LevelRecords>();
+        (levelRecords.gameManager, levelRecords.levelManager, levelRecords.powerUpEffects) = (gameManager, levelManager, powerUpEffects);
+        var statistics = managers.AddComponent<PlayerStatistics>();
+        statistics.gameManager = gameManager;
 
         return new GameScene
         {
@@ -119,6 +123,8 @@ public static class GameSceneBuilder
             PowerUpManager = powerUpManager,
             PowerUpEffects = powerUpEffects,
             PowerUpUnlocks = powerUpUnlocks,
+            LevelRecords = levelRecords,
+            Statistics = statistics,
             AudioManager = audioManager,
             Analytics = analytics,
             MusicPlayer = music,
