@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Cratefall.Engine;
 using Cratefall.Game.Analytics;
@@ -134,16 +133,18 @@ public sealed partial class GameManager : Singleton<GameManager>
     void OnAddMovesButtonPressed()
     {
         SubscribeToGameOver(false);
-        // Bought moves reach the dropper and reopen the level, so the coins the economy takes buy play.
-        levelManager.CurrentLevel?.ContinueWithExtraMoves(AddMovesButton.NumberOfMoves);
         InputManager.EnableGameplayInputs(true, true);
         OnDebugInputsEnabled(true);
         uiManager.ShowGameplayScreen();
         SubscribeToOutcome(true);
+        // Bought moves reach the dropper and reopen the level, so the coins the economy takes buy play; heard as
+        // playing, so a level that turns out won at once goes on as any won level.
+        levelManager.CurrentLevel?.ContinueWithExtraMoves(AddMovesButton.NumberOfMoves);
     }
 
     void OnInputsEnbaled(bool newEnabled) => inputsEnabled = newEnabled;
 
+    // The debug map's scroll wheel is heard with the Enter key but has no use yet.
     void OnScrollWheelMoved(InputActionContext context) { }
 
     void OnEnterPressed(InputActionContext context) => levelManager.CurrentLevel?.CompleteLevel();
@@ -209,88 +210,6 @@ public sealed partial class GameManager : Singleton<GameManager>
         do draw = World.Random.Range(REPEATABLE_LEVEL_START_NUMBER, totalLevels + 1);
         while (totalLevels > REPEATABLE_LEVEL_START_NUMBER && draw == currentLevelIndex);
         return draw;
-    }
-
-    IEnumerator LoadLevel(int nextLevelIndex, int displayNumber)
-    {
-        if (isFirstTime)
-        {
-            isFirstTime = false;
-            yield return Wait.Seconds(FIRST_LOAD_DELAY);
-            while (analytics.ConsentPopUpPresent) yield return Wait.EndOfFrame;
-        }
-        yield return Wait.EndOfFrame;
-        uiManager.ShowGameplayScreen();
-        yield return Wait.EndOfFrame;
-        yield return levelManager.StartRoutine(levelManager.LoadCoreLevel(nextLevelIndex, displayNumber));
-        yield return Wait.Seconds(LEVEL_LOADED_INPUT_DELAY);
-
-        loadingLevel = false;
-        InputManager.EnableGameplayInputs(true, true);
-        OnDebugInputsEnabled(true);
-        SubscribeToOutcome(true);
-        analytics.ReportGameStarted(DisplayText);
-        yield return Wait.NextFrame;
-    }
-
-    IEnumerator LoadNextLevel()
-    {
-        // After a replay the player goes on from the level they had got to.
-        if (!EndReplay())
-        {
-            currentLevelDisplayNumber++;
-            currentLevelIndex = GetNextLevelIndex(currentLevelDisplayNumber);
-            SaveLevelProgress();
-        }
-        yield return Wait.Seconds(NEXT_LEVEL_DELAY);
-        yield return LoadLevel(currentLevelIndex, currentLevelDisplayNumber);
-        yield return Wait.NextFrame;
-    }
-
-    IEnumerator CompleteLevel(int coinsGained)
-    {
-        EndPlay();
-        yield return Wait.Seconds(LEVEL_COMPLETED_SCREEN_DELAY);
-        uiManager.ShowLevelCompletedScreen(0, coinsGained);
-        powerUpManager.OnLevelCompleted(0, coinsGained);
-        analytics.ReportGameFinished(true, currentLevelIndex, DisplayText);
-        yield return Wait.NextFrame;
-    }
-
-    IEnumerator FailLevel(bool playerRanOutOfMovements)
-    {
-        EndPlay();
-        SubscribeToGameOver(true);
-        uiManager.ShowGameOverScreen(playerRanOutOfMovements);
-        analytics.ReportGameFinished(false, currentLevelIndex, DisplayText);
-        yield return Wait.NextFrame;
-    }
-
-    IEnumerator ExitGame()
-    {
-        EndPlay();
-        levelManager.DestroyCurrentLevel();
-        analytics.ReportGameFinished(false, currentLevelIndex, DisplayText);
-        EndReplay();
-        uiManager.ShowTitleScreen(currentLevelDisplayNumber);
-        yield return Wait.NextFrame;
-    }
-
-    IEnumerator MoveLevel(int indexChange)
-    {
-        EndPlay();
-        levelManager.DestroyCurrentLevel();
-        currentLevelDisplayNumber += indexChange;
-        currentLevelIndex = GetNextLevelIndex(currentLevelDisplayNumber);
-        SaveLevelProgress();
-        yield return LoadLevel(currentLevelIndex, currentLevelDisplayNumber);
-    }
-
-    void EndPlay()
-    {
-        InputManager.EnableGameplayInputs(false, true);
-        OnDebugInputsEnabled(false);
-        SubscribeToOutcome(false);
     }
 
     void SubscribeToOutcome(bool subscribe)

@@ -56,9 +56,17 @@ public sealed class Level : Component
         HapticManager.Instance?.Heavy();
     }
 
-    /// <summary>Reopens the finished level where it stopped, with <paramref name="moves"/> more moves.</summary>
+    /// <summary>
+    /// Reopens the finished level where it stopped, with <paramref name="moves"/> more moves. A last move that ran
+    /// the moves out may also have cleared the board: there is nothing left to play, so the level is won instead.
+    /// </summary>
     public void ContinueWithExtraMoves(int moves)
     {
+        if (cubeBoard.CubesLeft == 0)
+        {
+            CompleteLevel();
+            return;
+        }
         cubeBoard.ReopenLevel();
         cubeDropper.ContinueWithExtraMoves(moves);
     }

@@ -7,7 +7,6 @@ namespace Cratefall.Game.Scene;
 /// <summary>The HUD's components, for the gameplay screen to drive and for hosts and tests to look at.</summary>
 public sealed class Hud
 {
-    public required SceneObject Root { get; init; }
     public required CoinsCounterDisplay Coins { get; init; }
     public required StarsCounterDisplay Stars { get; init; }
     public required TemporaryStarDisplay PickedStars { get; init; }

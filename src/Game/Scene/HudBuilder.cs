@@ -78,7 +78,7 @@ public static class HudBuilder
         var victory = Victory(root, coins, stars, mainCamera, content);
         return new Hud
         {
-            Root = root, Coins = coinsDisplay, Stars = starsDisplay, PickedStars = pickedDisplay, MovesLeft = moves,
+            Coins = coinsDisplay, Stars = starsDisplay, PickedStars = pickedDisplay, MovesLeft = moves,
             NextCube = nextCube, Combo = combo, LevelNumber = levelDisplay, PowerUps = powerUps, Victory = victory,
             Layout = layout, HudCamera = hudCamera, NextCubeFrame = frame,
         };

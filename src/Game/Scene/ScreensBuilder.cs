@@ -52,7 +52,7 @@ public static class ScreensBuilder
         var title = TitleScreenBuilder.Build(canvasObject, gameManager.OnStartPlayingButtonPressed, () => uiManager.ShowSettingsScreen(true), out var play);
         var stageCompleted = StageCompletedScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, gameManager.OnNextLevelButtonPressed, out var next);
         var gameOver = GameOverScreenBuilder.Build(canvasObject, out var tryAgain);
-        var settings = SettingsScreenBuilder.Build(canvasObject, parts.AudioManager, parts.HapticManager, () => uiManager.ShowSettingsScreen(false));
+        var settings = SettingsScreenBuilder.Build(canvasObject, parts.AudioManager, parts.HapticManager, () => uiManager.ShowSettingsScreen(false), out var settingsCloser);
         var consent = ConsentPopUpBuilder.Build(canvasObject, parts.Analytics);
         parts.Analytics.consentPopUp = consent;
 
@@ -70,6 +70,7 @@ public static class ScreensBuilder
         keys.uiManager = uiManager;
         keys.analyticsLibrary = parts.Analytics;
         keys.settingsScreenObject = settings.SceneObject;
+        keys.settingsCloser = settingsCloser;
         keys.defaultButtons = [tryAgain, next, play];
 
         return new GameScreens

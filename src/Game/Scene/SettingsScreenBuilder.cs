@@ -1,5 +1,6 @@
 using Cratefall.Engine;
 using Cratefall.Game.Feedback;
+using Cratefall.Game.Ui;
 using static Cratefall.Game.Scene.UiParts;
 
 namespace Cratefall.Game.Scene;
@@ -9,7 +10,8 @@ public static class SettingsScreenBuilder
 {
     static readonly RgbaF Off = new(0.62f, 0.62f, 0.66f);
 
-    public static SettingsScreen Build(SceneObject canvas, AudioManager audioManager, HapticManager hapticManager, Action onClose)
+    /// <param name="onClosed">Puts the settings away once their closing has played.</param>
+    public static SettingsScreen Build(SceneObject canvas, AudioManager audioManager, HapticManager hapticManager, Action onClosed, out PopUpCloser closer)
     {
         var root = Stretch(canvas, "Settings Screen").SceneObject;
         var backdrop = Blocker(root, "Backdrop", PopUpAnimations.BACKDROP_ALPHA);
@@ -19,9 +21,12 @@ public static class SettingsScreenBuilder
         screen.hapticManager = hapticManager;
 
         var panel = Panel(PopUpHolder(root, new Vec2(900, 940)), "Settings Pop Up", new Vec2(860, 860), new Vec2(0, 0), Paper).SceneObject;
-        PopUpAnimations.Add(panel, backdrop);
+        closer = root.AddComponent<PopUpCloser>();
+        closer.popUpStateMachine = PopUpAnimations.Add(panel, backdrop);
+        closer.closeDuration = PopUpAnimations.CLOSE_DURATION;
+        closer.onClosed = onClosed;
         Label(panel, "Title", "Settings", 88, Ink, new Vec2(600, 120), new Vec2(0, 330));
-        IconButton(panel, "Close Button", "close", 110, new Vec2(340, 340), Warm, onClose);
+        IconButton(panel, "Close Button", "close", 110, new Vec2(340, 340), Warm, closer.Close);
 
         (screen.musicVolumeOn, screen.musicVolumeOff) = Switch(panel, "Music", "music", 140, screen.OnMusicButtonPressed);
         (screen.soundsVolumeOn, screen.soundsVolumeOff) = Switch(panel, "Sounds", "sound", -60, screen.OnSoundsButtonPressed);

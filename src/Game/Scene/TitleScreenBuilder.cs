@@ -16,7 +16,9 @@ public static class TitleScreenBuilder
         root.AddComponent<Image>().Color = Sky;
         CatchPresses(root);
         var screen = root.AddComponent<TitleScreen>();
-        var content = PopUpHolder(root, new Vec2(1000, 1100));
+        // The holder fits the window; the content inside it grows in each time the title is shown.
+        var content = Stretch(PopUpHolder(root, new Vec2(1000, 1100)), "Content").SceneObject;
+        PopUpAnimations.Add(content, null);
 
         Label(content, "Game Name", "Cratefall", 170, Gold, new Vec2(1000, 220), new Vec2(0, 420));
         screen.currentDisplayText = Label(content, "Level", "Level 1", 96, Paper, new Vec2(900, 140), new Vec2(0, 120));

@@ -34,6 +34,7 @@ public sealed class ScreenKeys : Component
     public UIManager uiManager = null!;
     public AnalyticsLibrary analyticsLibrary = null!;
     public SceneObject settingsScreenObject = null!;
+    public PopUpCloser settingsCloser = null!;
     /// <summary>Topmost first: the first one that can be pressed is the focused one.</summary>
     public Button[] defaultButtons = [];
 
@@ -65,7 +66,8 @@ public sealed class ScreenKeys : Component
     void OnBack(InputActionContext context)
     {
         if (analyticsLibrary.ConsentPopUpPresent) analyticsLibrary.OnDeclineButtonPressed();
-        else uiManager.ShowSettingsScreen(!settingsScreenObject.ActiveInHierarchy);
+        else if (settingsScreenObject.ActiveInHierarchy) settingsCloser.Close();
+        else uiManager.ShowSettingsScreen(true);
     }
 
     void OnConfirm(InputActionContext context)

@@ -41,7 +41,9 @@ public sealed class GameFlowWindowTests
                 GameWindow.WaitForLevel(first);
                 Assert.Equal(2, GameWindow.Scene(first).GameManager.CurrentLevelDisplayNumber);
                 Assert.Equal("Level 2", screens.Hud.LevelNumber.displayLevelNumberText.Text);
-                first.RunFrameAndCapture().SavePng(TestWindow.ArtifactPath("flow-level-2.png"));
+                var levelTwo = first.RunFrameAndCapture();
+                levelTwo.SavePng(TestWindow.ArtifactPath("flow-level-2.png"));
+                AssertLabelDrawn(levelTwo, screens.Hud.LevelNumber.displayLevelNumberText);
             }
 
             using var second = new GameApp(options);
@@ -51,6 +53,7 @@ public sealed class GameFlowWindowTests
             var again = GameWindow.WaitForLevel(second);
             Assert.Equal((2, 2), (scene.GameManager.CurrentLevelIndex, scene.GameManager.CurrentLevelDisplayNumber));
             Assert.Equal("Level 2", scene.Screens.Hud.LevelNumber.displayLevelNumberText.Text);
+            AssertLabelDrawn(second.RunFrameAndCapture(), scene.Screens.Hud.LevelNumber.displayLevelNumberText);
             var firstBoard = FlowWindow.Layout(again.cubeBoard);
 
             FlowWindow.LoseByAFullColumn(second, again);
@@ -73,6 +76,14 @@ public sealed class GameFlowWindowTests
         {
             if (Directory.Exists(options.DataDir)) Directory.Delete(options.DataDir!, recursive: true);
         }
+    }
+
+    /// <summary>The label's letters are on screen in its colour.</summary>
+    static void AssertLabelDrawn(App.ScreenPixels frame, TextLabel label)
+    {
+        var rect = label.RectTransform!.WorldRect;
+        int letters = FlowWindow.CountNear(frame, rect, UiRenderer.ToColor(label.Color), 30);
+        Assert.True(letters > 100, $"only {letters} pixels of '{label.Text}' in {rect}");
     }
 
     [WindowTheory]

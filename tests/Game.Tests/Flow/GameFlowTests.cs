@@ -135,6 +135,31 @@ public sealed class GameFlowTests : IDisposable
     }
 
     [Fact]
+    public void Moves_bought_after_a_last_move_that_also_cleared_the_board_win_the_level_instead_of_playing_on_nothing()
+    {
+        var layout = Cratefall.Game.Levels.LevelFileReader.Read("last.level", "columns 5\nrows 6\n.....\n.....\n.....\n.....\n.....\nR....\n");
+        using var last = new GameFlowFixture(layout);
+        last.Store.SetInt(PowerUpManager.AVAILABLE_COINS, 100);
+        var game = last.Launch();
+        game.WaitUntilPlaying();
+        // Pairs in the last column clear each other; the 49th drop stays, two cells from the layout's red cube.
+        for (int drop = 0; drop < 48; drop++) game.DropInColumn(4);
+        game.DropInColumn(2);
+        game.DropInColumn(1);
+        Assert.Equal(0, game.Level!.cubeBoard.CubesLeft);
+
+        var offer = last.Screens.GameOver;
+        game.StepUntil(() => offer.addMovesPopUp.ActiveSelf, "offering moves");
+        offer.OnContinueButtonPressed();
+        float pressed = game.World.Time;
+        game.StepUntil(() => last.Screens.StageCompleted.SceneObject.ActiveSelf, "showing the level-completed screen");
+
+        Assert.Equal(1, last.Log.Count(e => e.What == "completed" && e.Time > pressed));
+        Assert.Null(game.Dropper.CurrentCube);
+        Assert.Equal("coins 100 True 1 2.75", last.Log[^1].What);
+    }
+
+    [Fact]
     public void Exit_leads_to_the_title_whose_play_loads_the_same_level_again()
     {
         var game = flow.Launch();
@@ -204,6 +229,10 @@ public sealed class GameFlowTests : IDisposable
         flow.Click(Switch("Vibrations"));
         haptics.Clear();
         flow.Click(settings.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "Close Button"));
+        // The pop-up shrinks away first; play comes back once it is gone.
+        Assert.False(flow.Scene.InputManager.InputsEnabled);
+        flow.StepFor(0.3f);
+        Assert.False(settings.SceneObject.ActiveSelf);
         Assert.True(flow.Scene.InputManager.InputsEnabled);
         flow.Drop(1);
         Assert.True(flow.Happened("completed"));

@@ -139,6 +139,24 @@ public class HudBuilderTests
     }
 
     [Fact]
+    public void A_locked_power_up_takes_no_click_and_once_unlocked_its_click_spends_a_charge()
+    {
+        using var hud = new HudGame("01-first", 1080, 1920);
+        // Remove colour opens only at level 9, so at level 7 it is still locked.
+        var removeColor = hud.Hud.PowerUps.removeColorPowerUpButton;
+        var economy = hud.Game.Scene.PowerUpManager;
+
+        removeColor.powerUpButton.Click();
+        Assert.Equal((1, 5), (economy.availableRemoveColorPowerUp, economy.availableCoins));
+
+        hud.Hud.PowerUps.OnRemoveColorPowerUpUnlocked(false);
+        removeColor.powerUpButton.Click();
+
+        Assert.Equal((0, 5), (economy.availableRemoveColorPowerUp, economy.availableCoins));
+        Assert.Equal(("0", "100"), (removeColor.notificationBadgeText.Text, removeColor.powerUpCostText.Text));
+    }
+
+    [Fact]
     public void The_hud_camera_sees_the_canvas_one_unit_per_pixel_whatever_the_window()
     {
         using var hud = new HudGame("01-first", 1080, 1920);

@@ -41,6 +41,7 @@ public sealed class ScreenKeysTests : IDisposable
         Tap(Key.Enter);
         Assert.False(flow.Happened("completed"));
         Tap(Key.Escape);
+        flow.StepFor(0.3f);
         Assert.False(settings.ActiveSelf);
         Assert.True(flow.Scene.InputManager.InputsEnabled);
     }
