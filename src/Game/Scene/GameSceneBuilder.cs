@@ -104,6 +104,8 @@ public static class GameSceneBuilder
         (levelRecords.gameManager, levelRecords.levelManager, levelRecords.powerUpEffects) = (gameManager, levelManager, powerUpEffects);
         var statistics = managers.AddComponent<PlayerStatistics>();
         statistics.gameManager = gameManager;
+        screens.LevelSelect.levelRecords = levelRecords;
+        screens.Statistics.playerStatistics = statistics;
 
         return new GameScene
         {

@@ -50,6 +50,7 @@ public static class ScreensBuilder
         gameplayObject.SetActive(false);
 
         var title = TitleScreenBuilder.Build(canvasObject, gameManager.OnStartPlayingButtonPressed, () => uiManager.ShowSettingsScreen(true), out var play);
+        var progress = ProgressScreensBuilder.Build(title.SceneObject, parts.LevelManager.levels.Length, gameManager);
         var stageCompleted = StageCompletedScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, gameManager.OnNextLevelButtonPressed, out var next);
         var gameOver = GameOverScreenBuilder.Build(canvasObject, out var tryAgain);
         var settings = SettingsScreenBuilder.Build(canvasObject, parts.AudioManager, parts.HapticManager, () => uiManager.ShowSettingsScreen(false), out var settingsCloser);
@@ -88,6 +89,10 @@ public static class ScreensBuilder
             TryAgainButton = tryAgain,
             Settings = settings,
             ConsentPopUp = consent,
+            LevelSelect = progress.LevelSelect,
+            LevelsButton = progress.LevelsButton,
+            Statistics = progress.Statistics,
+            StatsButton = progress.StatsButton,
         };
     }
 }
