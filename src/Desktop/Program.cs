@@ -1,7 +1,8 @@
 using Cratefall.Desktop.App;
 using Cratefall.Desktop.Cli;
 
-if (!CommandLine.TryParse(args, out var options, out var error))
+if (!CommandLine.TryParse(args, out var options, out var error)
+    || options is { ShowHelp: false, DataDir: { } dataDir } && !DataDirCheck.TryPrepare(dataDir, out error))
 {
     Console.Error.WriteLine($"Cratefall: {error}");
     Console.Error.WriteLine(CommandLine.Usage);
@@ -18,13 +19,15 @@ try
 {
     app = new GameApp(options);
 }
-catch (FormatException e)
+catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
 {
+    // Only the input script is read this early: a script that breaks a rule or cannot be read is a bad --input.
     Console.Error.WriteLine($"Cratefall: --input: {e.Message}");
     return CommandLine.UsageErrorExitCode;
 }
 if (!DisplayCheck.TryFind(out var problem))
 {
+    app.Dispose();
     Console.Error.WriteLine($"Cratefall: {problem}.");
     return 1;
 }

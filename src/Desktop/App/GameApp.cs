@@ -24,7 +24,9 @@ public sealed class GameApp : IDisposable
     readonly WindowSizeStore sizeStore;
     readonly FrameStats stats = new();
     readonly DeviceReader devices;
+    readonly FocusWatch focus = new();
     SceneRenderer? sceneRenderer;
+    readonly SymbolPainter symbols = new();
     UiRenderer? uiRenderer;
     FontLibrary? fonts;
     RaylibAudioBackend? audioBackend;
@@ -43,6 +45,9 @@ public sealed class GameApp : IDisposable
         sizeStore = new WindowSizeStore(DataFolder);
         World = new World(options.Seed ?? Environment.TickCount);
         devices = new DeviceReader(options.InputScriptPath is { } script ? new ScriptedPointer(InputScript.Load(script)) : null);
+        // Opened last, so a refused input script leaves no folder held. Every change reaches the disk before the
+        // call that made it returns: a game that is killed loses nothing.
+        World.Store = new KeyValueStore(DataFolder, static message => Console.Error.WriteLine($"Cratefall: {message}"), saveEveryChange: true);
     }
 
     public World World { get; }
@@ -55,6 +60,7 @@ public sealed class GameApp : IDisposable
     public bool IsOpen => open;
     public bool AudioDeviceOpen => audioDeviceOpen;
     public ClipLibrary Clips => clips ?? throw new InvalidOperationException("The clips are made when the window opens.");
+    public FontLibrary Fonts => fonts ?? throw new InvalidOperationException("The fonts are loaded when the window opens.");
     public int Width => lastWidth;
     public int Height => lastHeight;
 
@@ -74,12 +80,14 @@ public sealed class GameApp : IDisposable
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         open = true;
+        WindowIcon.Apply();
         // Only the default size grows with the display's scale: an asked-for or remembered size is the window's own.
         if (asked is null) ApplyDpi(width, height);
         Raylib.SetWindowMinSize(CommandLine.MinWindowWidth, CommandLine.MinWindowHeight);
         // Esc belongs to the game (it closes pop-ups); the window closes from its own close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (options.Size is null && sizeStore.LoadFullscreen()) ToggleFullscreen();
 
         fonts = new FontLibrary();
         sceneRenderer = new SceneRenderer();
@@ -89,6 +97,8 @@ public sealed class GameApp : IDisposable
         UpdateViewport();
         if (buildScene is not null) buildScene(this);
         else Scene = GameStartup.Build(this);
+        if (options.Settings is { } settings && Scene is not null && SettingsOption.TryParse(settings, out var parsed, out _))
+            foreach (var (key, value) in parsed) Scene.Preferences.Set(key, value);
     }
 
     /// <summary>Runs one frame; false once the window wants to close or the frame budget is spent.</summary>
@@ -96,8 +106,10 @@ public sealed class GameApp : IDisposable
     {
         if (!open) throw new InvalidOperationException("Open the window before running frames.");
         ApplyFrameRate();
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        if (WindowKeys.FullscreenToggled) ToggleFullscreen();
         UpdateViewport();
+        bool focused = Raylib.IsWindowFocused();
+        if (focus.Changed(focused)) Scene?.FocusPause.OnFocusChanged(focused);
 
         long a0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
@@ -112,6 +124,7 @@ public sealed class GameApp : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         sceneRenderer!.Draw(World, lastWidth, lastHeight);
+        symbols.Draw(World);
         uiRenderer!.Draw(World);
         Rlgl.DrawRenderBatchActive();
         long t2 = Stopwatch.GetTimestamp();
@@ -167,13 +180,16 @@ public sealed class GameApp : IDisposable
 
     public void Dispose()
     {
+        // The store holds the data folder from the start, window or not; letting go of it is the last thing a game does.
+        using var store = World.Store;
         if (!open) return;
         // Destroying the scene runs its destruction calls, which take the game's handlers off its static events.
         var roots = World.Roots;
         for (int i = roots.Count - 1; i >= 0; i--) World.Destroy(roots[i]);
         World.Step(0f);
         if (!Raylib.IsWindowFullscreen() && !IsBorderless) sizeStore.Save(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        else sizeStore.Save(windowedSize.W, windowedSize.H);
+        else sizeStore.Save(windowedSize.W, windowedSize.H, fullscreen: true);
+        World.Store.Save();
         audioBackend?.Dispose();
         if (audioDeviceOpen) Raylib.CloseAudioDevice();
         uiRenderer?.Dispose();
@@ -184,14 +200,13 @@ public sealed class GameApp : IDisposable
         audioDeviceOpen = false;
     }
 
-    bool IsBorderless => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    public bool IsBorderless => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     void OpenAudio()
     {
         if (!options.NoAudioDevice)
         {
-            Raylib.InitAudioDevice();
-            audioDeviceOpen = Raylib.IsAudioDeviceReady();
+            audioDeviceOpen = AudioDevice.TryOpen();
         }
         if (audioDeviceOpen)
         {

@@ -1,41 +1,60 @@
 using System.Globalization;
 using Cratefall.Desktop.Cli;
+using Cratefall.Engine;
 
 namespace Cratefall.Desktop.App;
 
-/// <summary>Remembers the window's last size in the data folder, in a one-line text file ("540x960").</summary>
-public sealed class WindowSizeStore(string dataFolder)
+/// <summary>Remembers the window's last size, and whether it was fullscreen, in a one-line text file ("540x960 fullscreen").</summary>
+public sealed class WindowSizeStore(string dataFolder, Action<string>? log = null)
 {
     public const string FileName = "window-size.txt";
+    /// <summary>"16384x16384 fullscreen" and a line end, with room for stray blanks; anything longer is not ours.</summary>
+    public const int MaxFileBytes = 64;
+    const string FullscreenWord = "fullscreen";
+
+    readonly Action<string> log = log ?? (static message => Console.Error.WriteLine(message));
 
     public string FilePath { get; } = Path.Combine(dataFolder, FileName);
 
     /// <summary>The remembered size, or null when none was saved or the file does not hold a usable size.</summary>
-    public (int Width, int Height)? Load()
-    {
-        try
-        {
-            if (!File.Exists(FilePath)) return null;
-            var text = File.ReadAllText(FilePath).Trim();
-            return CommandLine.TryParseSize(text, out var size, out _) ? size : null;
-        }
-        catch (IOException) { return null; }
-        catch (UnauthorizedAccessException) { return null; }
-    }
+    public (int Width, int Height)? Load() =>
+        ReadWords() is [var size, ..] && CommandLine.TryParseSize(size, out var parsed, out _) ? parsed : null;
+
+    /// <summary>Whether the window was fullscreen when it last closed; a file without a usable size says no.</summary>
+    public bool LoadFullscreen() => ReadWords() is [var size, FullscreenWord] && CommandLine.TryParseSize(size, out _, out _);
 
     /// <summary>Writes through a temporary file so a crash never leaves half a size behind; failures only warn.</summary>
-    public void Save(int width, int height)
+    public void Save(int width, int height, bool fullscreen = false)
     {
+        var temporary = FilePath + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            var temporary = FilePath + ".tmp";
-            File.WriteAllText(temporary, string.Create(CultureInfo.InvariantCulture, $"{width}x{height}\n"));
+            var line = string.Create(CultureInfo.InvariantCulture, $"{width}x{height}{(fullscreen ? " " + FullscreenWord : "")}\n");
+            // Created afresh, so a pipe or a link left at the temporary name is replaced, never written through.
+            if (FileEntry.Taken(temporary)) File.Delete(temporary);
+            using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+                file.Write(System.Text.Encoding.ASCII.GetBytes(line));
             File.Move(temporary, FilePath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Cratefall: could not remember the window size in '{FilePath}': {e.Message}");
+            log($"Cratefall: could not remember the window size in '{FilePath}': {e.Message}");
+        }
+    }
+
+    string[]? ReadWords()
+    {
+        try
+        {
+            if (!FileEntry.Taken(FilePath)) return null;
+            return FileEntry.ReadAllText(FilePath, MaxFileBytes).Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A pipe, a device or a huge file there is as good as a damaged one: the default size, and the next save replaces it.
+            log($"Cratefall: the remembered window size cannot be read ({e.Message}); the window opens at its default size.");
+            return null;
         }
     }
 }

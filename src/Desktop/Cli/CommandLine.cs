@@ -19,6 +19,7 @@ public static class CommandLine
           --input FILE        play a script of timed pointer and key events
           --mute              no music and no sound effects
           --debug             debug keys: Enter wins the level being played
+          --set NAME=V,...    settings: colour_symbols, pointer_mode, reduced_motion (0 or 1 each)
           --help              show this text
         """;
 
@@ -41,10 +42,16 @@ public static class CommandLine
 
             switch (name)
             {
-                case "--mute": options = options with { Mute = true }; continue;
-                case "--debug": options = options with { Debug = true }; continue;
-                case "--help" or "-h": options = options with { ShowHelp = true }; continue;
-                case "--data-dir" or "--seed" or "--size" or "--frames" or "--screenshot" or "--input":
+                case "--mute" or "--debug" or "--help" or "-h":
+                    if (!TrySwitch(name, inlineValue ? value : null, out bool on, out error)) return false;
+                    options = name switch
+                    {
+                        "--mute" => options with { Mute = on },
+                        "--debug" => options with { Debug = on },
+                        _ => options with { ShowHelp = on },
+                    };
+                    continue;
+                case "--data-dir" or "--seed" or "--size" or "--frames" or "--screenshot" or "--input" or "--set":
                     break;
                 default:
                     error = $"Unknown option '{arg}'.";
@@ -63,6 +70,16 @@ public static class CommandLine
             if (!TryApply(options, name, value, out options, out error)) return false;
         }
         return true;
+    }
+
+    /// <summary>A switch stands alone, or says =true or =false; anything else is a typo worth hearing about.</summary>
+    static bool TrySwitch(string name, string? value, out bool on, out string error)
+    {
+        error = "";
+        on = value is null || value.Equals("true", StringComparison.OrdinalIgnoreCase);
+        if (on || value!.Equals("false", StringComparison.OrdinalIgnoreCase)) return true;
+        error = $"{name} takes no value, or =true or =false, got '{value}'.";
+        return false;
     }
 
     static bool TryApply(GameOptions current, string name, string value, out GameOptions options, out string error)
@@ -102,6 +119,10 @@ public static class CommandLine
                     return false;
                 }
                 options = current with { ScreenshotPath = value };
+                return true;
+            case "--set":
+                if (!SettingsOption.TryParse(value, out _, out error)) return false;
+                options = current with { Settings = value };
                 return true;
             default:
                 if (!File.Exists(value)) { error = $"--input: no file '{value}'."; return false; }

@@ -14,6 +14,8 @@ public sealed record GameOptions
     public bool Mute { get; init; }
     /// <summary>Turns on the debug keys (Enter wins the level being played).</summary>
     public bool Debug { get; init; }
+    /// <summary>Settings to store before play, as --set wrote them ("pointer_mode=1,reduced_motion=1").</summary>
+    public string? Settings { get; init; }
     /// <summary>Opens the window hidden (tests); a player never sets it.</summary>
     public bool HiddenWindow { get; init; }
     /// <summary>Steps the world by one frame of the target rate whatever the clock says (tests).</summary>

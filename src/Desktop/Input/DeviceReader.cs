@@ -1,3 +1,4 @@
+using Cratefall.Desktop.App;
 using Cratefall.Engine;
 using Raylib_cs;
 
@@ -20,6 +21,7 @@ public sealed class DeviceReader(ScriptedPointer? script)
         (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.RightShift, Key.RightShift),
         (KeyboardKey.LeftControl, Key.LeftCtrl), (KeyboardKey.RightControl, Key.RightCtrl),
         (KeyboardKey.LeftAlt, Key.LeftAlt), (KeyboardKey.RightAlt, Key.RightAlt),
+        (KeyboardKey.A, Key.A), (KeyboardKey.D, Key.D),
     ];
 
     static readonly Vec2 Nowhere = new(-1, -1);
@@ -74,6 +76,8 @@ public sealed class DeviceReader(ScriptedPointer? script)
         float sy = Raylib.GetRenderHeight() / (float)Math.Max(1, Raylib.GetScreenHeight());
         foreach (var (raylibKey, key) in KeyMap)
         {
+            // Alt+Enter is the window's fullscreen toggle, not a drop.
+            if (key == Key.Enter && WindowKeys.AltHeld && Raylib.IsKeyPressed(raylibKey)) continue;
             if (Raylib.IsKeyPressed(raylibKey)) keys.Add((key, true));
             else if (Raylib.IsKeyReleased(raylibKey)) keys.Add((key, false));
         }

@@ -12,12 +12,23 @@ namespace Cratefall.Desktop.Input;
 public sealed class InputScript
 {
     public const float KeyTapSeconds = 1f / 60f;
+    /// <summary>Hours of scripted play; a bigger file is not a script (and /dev/zero never ends).</summary>
+    public const int MaxFileBytes = 4 << 20;
+
+    // Only the names a script may use: a key's control name, whole. Enum parsing would also take "a,z" or "3".
+    static readonly Dictionary<string, Key> KeyNames = Enum.GetValues<Key>().ToDictionary(k => k.ToString(), StringComparer.OrdinalIgnoreCase);
 
     public InputScript(IReadOnlyList<ScriptEvent> events) => Events = events;
 
     public IReadOnlyList<ScriptEvent> Events { get; }
 
-    public static InputScript Load(string path) => Parse(File.ReadAllLines(path), Path.GetFileName(path));
+    /// <summary>Reads a script file; an <see cref="IOException"/> says why a path cannot be read as one.</summary>
+    public static InputScript Load(string path)
+    {
+        var lines = FileEntry.ReadAllText(path, MaxFileBytes).Split('\n');
+        for (int i = 0; i < lines.Length; i++) lines[i] = lines[i].TrimEnd('\r');
+        return Parse(lines, Path.GetFileName(path));
+    }
 
     public static InputScript Parse(IReadOnlyList<string> lines, string fileName)
     {
@@ -75,7 +86,7 @@ public sealed class InputScript
     static Key KeyName(string[] parts, Func<string> where)
     {
         Expect(parts, 3, where);
-        if (Enum.TryParse<Key>(parts[2], ignoreCase: true, out var key) && !int.TryParse(parts[2], out _)) return key;
+        if (KeyNames.TryGetValue(parts[2], out var key)) return key;
         throw new FormatException($"{where()}: unknown key '{parts[2]}' (for example enter, escape, leftArrow, space, a).");
     }
 

@@ -6,8 +6,8 @@ namespace Cratefall.Desktop.Ui;
 
 /// <summary>
 /// Breaks a label's text into lines that fit its rectangle and places them by its alignment. The lines are
-/// cached per label and made again only when the text, the size or the width change, so a steady frame
-/// measures nothing and allocates nothing.
+/// cached per label and made again only when the text, the size, the width or the font change, so a steady
+/// frame measures nothing and allocates nothing.
 /// </summary>
 public sealed class TextLayout(FontLibrary fonts)
 {
@@ -16,7 +16,8 @@ public sealed class TextLayout(FontLibrary fonts)
     sealed class Cached
     {
         public string Text = "";
-        public float Pixels, Width;
+        public float Pixels, Width, LastPixels;
+        public RasterFont? Font;
         public readonly List<string> Lines = new();
         public readonly List<float> LineWidths = new();
     }
@@ -28,9 +29,18 @@ public sealed class TextLayout(FontLibrary fonts)
     {
         float pixels = label.FontSize * scale;
         if (label.Text.Length == 0 || pixels < 1 || label.Color.A <= 0) return;
-        var lines = LinesOf(label, pixels, label.Wrap ? rect.Width : float.PositiveInfinity);
-        float lineHeight = pixels * LineSpacing;
-        float block = lineHeight * (lines.Lines.Count - 1) + pixels;
+        if (!cache.TryGetValue(label, out var c)) cache[label] = c = new Cached();
+        int size = FontLibrary.SizeFor(pixels);
+        // While a label grows or shrinks, even by less than a pixel a frame, it scales a kept font: rasterising
+        // sizes as it passes them would stall the animation. Once its size holds for a frame it gets a font of its
+        // own size, drawn texel for pixel.
+        bool moving = c.LastPixels != 0 && c.LastPixels != pixels;
+        c.LastPixels = pixels;
+        var font = (moving ? fonts.Nearest(size, isBold: true) : null) ?? fonts.Get(size, isBold: true);
+        float drawn = moving || size != MathF.Round(pixels) ? pixels : size;
+        var lines = LinesOf(c, label.Text, font, drawn, label.Wrap ? rect.Width : float.PositiveInfinity);
+        float lineHeight = drawn * LineSpacing;
+        float block = lineHeight * (lines.Lines.Count - 1) + drawn;
         var (h, v) = Split(label.Alignment);
         float y = v switch { 0 => rect.Y, 1 => rect.Y + (rect.Height - block) / 2, _ => rect.Y + rect.Height - block };
         var color = UiRenderer.ToColor(label.Color);
@@ -38,48 +48,56 @@ public sealed class TextLayout(FontLibrary fonts)
         {
             float w = lines.LineWidths[i];
             float x = h switch { 0 => rect.X, 1 => rect.X + (rect.Width - w) / 2, _ => rect.X + rect.Width - w };
-            // Whole pixels keep the glyphs on the texel grid: sharp rather than smeared.
-            fonts.Draw(lines.Lines[i], new Vector2(MathF.Round(x), MathF.Round(y + i * lineHeight)), pixels, isBold: true, color);
+            // A whole-pixel pen keeps every glyph on the texel grid: sharp rather than smeared.
+            font.Draw(lines.Lines[i], new Vector2(MathF.Round(x), MathF.Round(y + i * lineHeight)), drawn, color);
         }
         if (++framesSinceSweep > 600) Sweep();
     }
 
     public void Clear() => cache.Clear();
 
-    Cached LinesOf(TextLabel label, float pixels, float width)
+    static Cached LinesOf(Cached c, string text, RasterFont font, float pixels, float width)
     {
-        if (!cache.TryGetValue(label, out var c)) cache[label] = c = new Cached();
-        if (ReferenceEquals(c.Text, label.Text) && c.Pixels == pixels && c.Width == width) return c;
-        c.Text = label.Text;
+        if (ReferenceEquals(c.Text, text) && c.Pixels == pixels && c.Width == width && ReferenceEquals(c.Font, font)) return c;
+        c.Text = text;
         c.Pixels = pixels;
         c.Width = width;
+        c.Font = font;
         c.Lines.Clear();
         c.LineWidths.Clear();
-        foreach (var paragraph in label.Text.Split('\n')) Wrap(paragraph, pixels, width, c);
+        // One line that fits, like a counter's every new value, is laid out without making a string.
+        float whole = font.Measure(text, pixels);
+        if (whole <= width && !text.Contains('\n'))
+        {
+            c.Lines.Add(text);
+            c.LineWidths.Add(whole);
+            return c;
+        }
+        foreach (var paragraph in text.Split('\n')) Wrap(paragraph, font, pixels, width, c);
         return c;
     }
 
-    void Wrap(string paragraph, float pixels, float width, Cached into)
+    static void Wrap(string paragraph, RasterFont font, float pixels, float width, Cached into)
     {
         var words = paragraph.Split(' ');
         string line = "";
         foreach (var word in words)
         {
             var candidate = line.Length == 0 ? word : line + " " + word;
-            if (line.Length > 0 && fonts.Measure(candidate, pixels, true).X > width)
+            if (line.Length > 0 && font.Measure(candidate, pixels) > width)
             {
-                Add(line, pixels, into);
+                Add(line, font, pixels, into);
                 line = word;
             }
             else line = candidate;
         }
-        Add(line, pixels, into);
+        Add(line, font, pixels, into);
     }
 
-    void Add(string line, float pixels, Cached into)
+    static void Add(string line, RasterFont font, float pixels, Cached into)
     {
         into.Lines.Add(line);
-        into.LineWidths.Add(fonts.Measure(line, pixels, true).X);
+        into.LineWidths.Add(font.Measure(line, pixels));
     }
 
     // Labels of a world that is gone would otherwise stay in the cache for ever.

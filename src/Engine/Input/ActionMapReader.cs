@@ -28,6 +28,7 @@ internal static class ActionMapReader
         }
         using (document)
         {
+            JsonSurrogateCheck.Check(json);
             var root = document.RootElement;
             CheckObject(root, Top, RootKeys);
             var asset = new InputActionAsset(Name(root, Top), input);

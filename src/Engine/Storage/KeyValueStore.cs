@@ -2,16 +2,23 @@ namespace Cratefall.Engine;
 
 /// <summary>
 /// The persistent store of integers. Values live in memory; <see cref="Save"/> writes them all to one file,
-/// atomically: a temporary file is written and flushed to disk, then renamed over the old one, so a crash
-/// leaves either the old save or the new one, never half of either. Problems with the file never stop the
-/// game: they are reported through the log hook and the game carries on from what it has in memory.
+/// atomically: a temporary file is written and flushed to disk, then renamed over the old one and the folder
+/// flushed, so a crash leaves either the old save or the new one, never half of either. The folder is held for
+/// the store's lifetime: a second game on the same folder reads the progress but saves nothing. Problems with
+/// the file never stop the game: they are reported through the log hook and the game carries on from what it
+/// has in memory.
 /// </summary>
-public sealed class KeyValueStore
+public sealed class KeyValueStore : IDisposable
 {
     public const string FileName = "store.txt";
+    /// <summary>Far more than the game's handful of keys; a bigger file is not one of ours.</summary>
+    public const int MaxFileBytes = 1 << 20;
 
     readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     readonly Action<string> log;
+    readonly FolderLock? folderLock;
+    readonly bool lockedOut;
+    bool released;
     bool dirty;
     bool failureReported;
     bool fileUnreadable;
@@ -20,25 +27,31 @@ public sealed class KeyValueStore
     public KeyValueStore() => log = static _ => { };
 
     /// <summary>A store saved to <see cref="FileName"/> in <paramref name="folder"/>, created when missing.</summary>
-    public KeyValueStore(string folder, Action<string>? log = null)
+    /// <param name="saveEveryChange">Writes each change to disk before the call that made it returns.</param>
+    public KeyValueStore(string folder, Action<string>? log = null, bool saveEveryChange = false)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
         this.log = log ?? (static message => Console.Error.WriteLine(message));
+        SavesEveryChange = saveEveryChange;
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
-        Load();
+        folderLock = FolderLock.TryTake(Folder, out lockedOut);
+        if (lockedOut)
+            this.log($"Another game is using the data folder {Folder}: this one starts from the progress saved there but saves nothing.");
+        new StoreFileLoader(FilePath, TemporaryPath!, this.log, lockedOut).Load(values, out fileUnreadable, out dirty);
     }
 
     /// <summary>The store in the user's data folder, or in <paramref name="overrideFolder"/> when one is given.</summary>
-    public static KeyValueStore OpenForUser(string? overrideFolder = null, Action<string>? log = null)
-        => new(UserDataFolder.Resolve(overrideFolder), log);
+    public static KeyValueStore OpenForUser(string? overrideFolder = null, Action<string>? log = null, bool saveEveryChange = false)
+        => new(UserDataFolder.Resolve(overrideFolder), log, saveEveryChange);
 
     public string? Folder { get; }
     public string? FilePath { get; }
     internal string? TemporaryPath => FilePath is null ? null : FilePath + ".tmp";
+    public bool SavesEveryChange { get; }
 
-    /// <summary>True from a failed save until a save succeeds again.</summary>
-    public bool SaveFailing => failureReported;
+    /// <summary>True from a failed save until a save succeeds again, and for good in a game locked out of its folder.</summary>
+    public bool SaveFailing => failureReported || lockedOut;
 
     public bool HasKey(string key) => values.ContainsKey(CheckKey(key));
 
@@ -49,19 +62,19 @@ public sealed class KeyValueStore
         CheckKey(key);
         if (values.TryGetValue(key, out int old) && old == value) return;
         values[key] = value;
-        dirty = true;
+        Changed();
     }
 
     public void DeleteKey(string key)
     {
-        if (values.Remove(CheckKey(key))) dirty = true;
+        if (values.Remove(CheckKey(key))) Changed();
     }
 
     /// <summary>Writes the values if anything changed since the last save. False when the write failed.</summary>
     public bool Save()
     {
         if (FilePath is null || !dirty) return true;
-        if (fileUnreadable) return false;
+        if (fileUnreadable || lockedOut || released) return false;
         try
         {
             WriteTemporaryFile();
@@ -81,84 +94,38 @@ public sealed class KeyValueStore
         return true;
     }
 
+    /// <summary>Lets another game use the folder; values still read, nothing more is saved.</summary>
+    public void Dispose()
+    {
+        released = FilePath is not null;
+        folderLock?.Dispose();
+    }
+
     // The two halves of a save, apart so a test can stop between them as a crash would.
     internal void WriteTemporaryFile()
     {
         Directory.CreateDirectory(Folder!);
         var bytes = StoreFile.Write(values);
-        using var file = new FileStream(TemporaryPath!, FileMode.Create, FileAccess.Write, FileShare.None);
+        // Whatever stands at the temporary name is ours to replace; creating afresh never writes through a link.
+        TryDelete(TemporaryPath!);
+        using var file = new FileStream(TemporaryPath!, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         file.Write(bytes);
         file.Flush(flushToDisk: true);
     }
 
-    internal void ReplaceWithTemporaryFile() => File.Move(TemporaryPath!, FilePath!, overwrite: true);
-
-    void Load()
+    internal void ReplaceWithTemporaryFile()
     {
-        var path = FilePath!;
-        var temporary = TemporaryPath!;
-        // A temporary file that checks out was fully written and flushed before the crash: it is the newest save.
-        if (File.Exists(temporary))
-        {
-            if (TryReadFile(temporary, out var recovered, out string problem))
-            {
-                CopyIn(recovered);
-                log($"Recovered progress from an interrupted save ({temporary}).");
-                try { File.Move(temporary, path, overwrite: true); }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { dirty = true; }
-                return;
-            }
-            log($"An interrupted save ({temporary}) was incomplete ({problem}); its last changes are lost and the previous save is used.");
-            TryDelete(temporary);
-        }
-        if (!File.Exists(path)) return;
-
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Saving over a file we could not read would destroy progress that may still be good.
-            fileUnreadable = true;
-            log($"Cannot read saved progress {path}: {e.Message}. The game starts from defaults and will not save over that file.");
-            return;
-        }
-        if (StoreFile.TryRead(bytes, out var loaded, out string damage)) { CopyIn(loaded); return; }
-        MoveAside(path, damage);
+        File.Move(TemporaryPath!, FilePath!, overwrite: true);
+        FileEntry.FlushFolder(Folder!);
     }
 
-    void MoveAside(string path, string damage)
+    void Changed()
     {
-        string aside = path + ".damaged";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{path}.damaged-{n}";
-        try
-        {
-            File.Move(path, aside);
-            log($"Saved progress {path} is damaged ({damage}). It was moved to {aside} and the game starts from defaults.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            fileUnreadable = true;
-            log($"Saved progress {path} is damaged ({damage}) and could not be moved aside ({e.Message}). The game starts from defaults and will not save over it.");
-        }
+        dirty = true;
+        if (SavesEveryChange) Save();
     }
 
-    static bool TryReadFile(string path, out Dictionary<string, int> read, out string problem)
-    {
-        try { return StoreFile.TryRead(File.ReadAllBytes(path), out read, out problem); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            read = new Dictionary<string, int>();
-            problem = e.Message;
-            return false;
-        }
-    }
-
-    void CopyIn(Dictionary<string, int> loaded)
-    {
-        foreach (var (key, value) in loaded) values[key] = value;
-    }
-
-    static void TryDelete(string path)
+    internal static void TryDelete(string path)
     {
         try { File.Delete(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
@@ -168,6 +135,19 @@ public sealed class KeyValueStore
     {
         ArgumentException.ThrowIfNullOrEmpty(key);
         if (key.AsSpan().IndexOfAny('\n', '\r') >= 0) throw new ArgumentException($"A store key cannot hold a line break: \"{key.ReplaceLineEndings(" ")}\".", nameof(key));
+        // The file is UTF-8, where half a surrogate pair has no spelling: it would come back as U+FFFD.
+        if (HasLoneSurrogate(key)) throw new ArgumentException($"A store key cannot hold half a surrogate pair: \"{StoreFile.Visible(key)}\".", nameof(key));
         return key;
+    }
+
+    static bool HasLoneSurrogate(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (!char.IsSurrogate(text[i])) continue;
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) i++;
+            else return true;
+        }
+        return false;
     }
 }

@@ -44,7 +44,7 @@ internal static class StoreFile
             || !int.TryParse(endParts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int count)
             || !uint.TryParse(endParts[1], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint crc))
         {
-            problem = $"the end line \"{end}\" is unreadable";
+            problem = $"the end line \"{Visible(end)}\" is unreadable";
             return false;
         }
         if (Crc32.Of(bytes.AsSpan(0, endStart)) != crc) { problem = "the checksum does not match the contents"; return false; }
@@ -53,7 +53,7 @@ internal static class StoreFile
         try { body = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes, 0, endStart); }
         catch (DecoderFallbackException) { problem = "the file is not UTF-8 text"; return false; }
         var lines = body.Split('\n');
-        if (lines[0] != Header) { problem = $"the first line is \"{lines[0]}\", not \"{Header}\""; return false; }
+        if (lines[0] != Header) { problem = $"the first line is \"{Visible(lines[0])}\", not \"{Header}\""; return false; }
         // Split leaves one empty string after the last newline.
         for (int i = 1; i < lines.Length - 1; i++)
         {
@@ -61,13 +61,31 @@ internal static class StoreFile
             int eq = line.LastIndexOf('=');
             if (eq <= 0 || !int.TryParse(line.AsSpan(eq + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
             {
-                problem = $"line {i + 1} \"{line}\" is not key=integer";
+                problem = $"line {i + 1} \"{Visible(line)}\" is not key=integer";
                 return false;
             }
-            if (!values.TryAdd(line[..eq], value)) { problem = $"line {i + 1} repeats the key \"{line[..eq]}\""; return false; }
+            if (!values.TryAdd(line[..eq], value)) { problem = $"line {i + 1} repeats the key \"{Visible(line[..eq])}\""; return false; }
         }
         if (values.Count != count) { problem = $"the end line counts {count} entries but the file holds {values.Count}"; return false; }
         problem = "";
         return true;
+    }
+
+    /// <summary>The text with invisible characters spelled out (\r, \t, \uFEFF …), so a message shows what differs.</summary>
+    public static string Visible(string text)
+    {
+        var shown = new StringBuilder(text.Length);
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) shown.Append(c).Append(text[++i]);
+            else if (c == '\r') shown.Append("\\r");
+            else if (c == '\t') shown.Append("\\t");
+            else if (c is '"' or '\\') shown.Append('\\').Append(c);
+            else if (char.IsControl(c) || char.IsSurrogate(c) || CharUnicodeInfo.GetUnicodeCategory(c) is UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator)
+                shown.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:X4}");
+            else shown.Append(c);
+        }
+        return shown.ToString();
     }
 }

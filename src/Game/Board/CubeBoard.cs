@@ -62,6 +62,15 @@ public sealed partial class CubeBoard : Component
         return coordinatesToCube[column, row];
     }
 
+    /// <summary>The row a cube dropped into <paramref name="column"/> comes to rest in, its lowest empty cell; -1 when the column is full.</summary>
+    public int GetLandingRow(int column)
+    {
+        CheckCell(column, 0);
+        for (int row = 0; row < rows; row++)
+            if (coordinatesToCube[column, row] is null) return row;
+        return -1;
+    }
+
     /// <summary>How many colour cubes of this kind are on the board (0 for a kind never seen).</summary>
     public int GetCubesLeft(CubeDatum cubeDatum) => cubeDatumToCubesLeft.Get(cubeDatum);
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Cratefall.Engine;
 using Cratefall.Game.Core;
+using Cratefall.Game.Play;
 
 namespace Cratefall.Game.Cameras;
 
@@ -25,11 +26,17 @@ public sealed class CameraShaker : Component
 
     public CameraShaker() => putPivotAtRest = () => offsetPivot.Transform.LocalPosition = Vec3.Zero;
 
-    public void OnShakeCameraTriggered(float duration, float magnitude, int numberOfBounces) =>
-        Restart(StartCameraShake(duration, magnitude, numberOfBounces));
+    public void OnShakeCameraTriggered(float duration, float magnitude, int numberOfBounces)
+    {
+        if (!MotionReduced) Restart(StartCameraShake(duration, magnitude, numberOfBounces));
+    }
 
-    public void OnCameraMatchShakeTriggered(float duration, float magnitude) =>
-        Restart(StartMatchShake(duration, magnitude));
+    public void OnCameraMatchShakeTriggered(float duration, float magnitude)
+    {
+        if (!MotionReduced) Restart(StartMatchShake(duration, magnitude));
+    }
+
+    static bool MotionReduced => PlayPreferences.Instance?.ReducedMotion == true;
 
     void Restart(IEnumerator shake)
     {

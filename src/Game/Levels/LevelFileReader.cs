@@ -1,3 +1,5 @@
+using Cratefall.Engine;
+
 namespace Cratefall.Game.Levels;
 
 /// <summary>
@@ -16,6 +18,8 @@ public static class LevelFileReader
     public const int MinColumns = 1, MaxColumns = 12;
     // The board reads its second row from the top, so a level needs two rows.
     public const int MinRows = 2, MaxRows = 16;
+    /// <summary>A level is a few hundred bytes; room for long comments, and none for a device read by mistake.</summary>
+    public const int MaxFileBytes = 1 << 20;
 
     public static LevelLayout ReadFile(string path)
     {
@@ -23,7 +27,7 @@ public static class LevelFileReader
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = FileEntry.ReadAllText(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -36,7 +40,11 @@ public static class LevelFileReader
     {
         ArgumentException.ThrowIfNullOrEmpty(fileName);
         ArgumentNullException.ThrowIfNull(text);
-        string[] lines = text.ReplaceLineEndings("\n").Split('\n');
+        // Only LF and CRLF end a line: a form feed or a Unicode line separator inside a comment must not shift
+        // the line numbers of everything after it.
+        string[] lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+            if (lines[i].EndsWith('\r')) lines[i] = lines[i][..^1];
 
         int? columns = null, rows = null;
         LevelCell[]? cells = null;
@@ -145,11 +153,21 @@ public static class LevelFileReader
         {
             if (!LevelCellCodes.TryParse(content[x], out var cell))
                 throw new LevelFileException(fileName, line, start + x + 1,
-                    $"unknown cell '{content[x]}'; expected {LevelCellCodes.Legend}");
+                    $"unknown cell '{Shown(content, x)}'; expected {LevelCellCodes.Legend}");
             cells[row * columns + x] = cell;
         }
         if (content.Length != columns)
             throw new LevelFileException(fileName, line, start + Math.Min(content.Length, columns) + 1,
                 $"ragged rows: expected {columns} cells in every layout row (the header says columns {columns}), found {content.Length}");
+    }
+
+    /// <summary>The character at <paramref name="at"/> as a message shows it: a pair of surrogates whole, an invisible one as its code.</summary>
+    static string Shown(string text, int at)
+    {
+        char c = text[at];
+        if (char.IsHighSurrogate(c) && at + 1 < text.Length && char.IsLowSurrogate(text[at + 1])) return text.Substring(at, 2);
+        bool invisible = char.IsControl(c) || char.IsSurrogate(c) || (c != ' ' && char.IsWhiteSpace(c))
+            || System.Globalization.CharUnicodeInfo.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format;
+        return invisible ? $"\\u{(int)c:X4}" : c.ToString();
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cratefall.Engine;
 using Cratefall.Game.Board;
 using Cratefall.Game.Play;
@@ -18,6 +19,8 @@ public static class LevelTemplateBuilder
     const float TOUCH_MARGIN = 1f;
     // Behind the pieces (they reach z = 0.5) and behind the drop projection.
     const float BACKDROP_DEPTH = 0.7f;
+    // A touch smaller than a cube, so the ghost never seems to touch its neighbours.
+    const float GHOST_SCALE = 0.9f;
 
     public static Template<Level> Build(LevelLayout layout, CubeContent content)
     {
@@ -144,7 +147,45 @@ public static class LevelTemplateBuilder
         projectionRenderer.SharedMaterial = content.ProjectionMaterial;
         projection.SetActive(false);
         dropper.cubeProjectionObject = projection;
+        BuildLandingPreview(dropperObject, dropper, content);
         return dropper;
+    }
+
+    static void BuildLandingPreview(SceneObject dropperObject, CubeDropper dropper, CubeContent content)
+    {
+        var world = dropperObject.World;
+        var preview = dropperObject.AddComponent<LandingPreview>();
+        preview.cubeDropper = dropper;
+
+        preview.ghost = world.CreateObject("Landing Ghost", dropperObject);
+        preview.ghost.Transform.LocalScale = Vec3.One * GHOST_SCALE;
+        preview.ghostRenderer = preview.ghost.AddComponent<MeshRenderer>();
+        preview.ghostRenderer.Mesh = MeshKind.Cube;
+        // Each copy of the level tints its own ghost.
+        preview.ghostRenderer.SharedMaterial = new Material("Landing Ghost", new RgbaF(1f, 1f, 1f, LandingPreview.GHOST_ALPHA));
+        preview.ghost.SetActive(false);
+
+        // A crossed-out box: nothing like a cube's symbol, and it reads as "no room" at a glance.
+        preview.fullColumnWarning = world.CreateObject("Full Column Warning", dropperObject);
+        foreach (float angle in (ReadOnlySpan<float>)[45f, -45f])
+            WarningBar(preview.fullColumnWarning, content, Vec3.Zero, new Vec3(1.1f, 0.12f, 1f), angle);
+        const float side = 0.8f, edge = 0.08f;
+        WarningBar(preview.fullColumnWarning, content, new Vec3(0f, side / 2, 0f), new Vec3(side + edge, edge, 1f), 0f);
+        WarningBar(preview.fullColumnWarning, content, new Vec3(0f, -side / 2, 0f), new Vec3(side + edge, edge, 1f), 0f);
+        WarningBar(preview.fullColumnWarning, content, new Vec3(side / 2, 0f, 0f), new Vec3(edge, side + edge, 1f), 0f);
+        WarningBar(preview.fullColumnWarning, content, new Vec3(-side / 2, 0f, 0f), new Vec3(edge, side + edge, 1f), 0f);
+        preview.fullColumnWarning.SetActive(false);
+    }
+
+    static void WarningBar(SceneObject warning, CubeContent content, Vec3 position, Vec3 scale, float degrees)
+    {
+        var bar = warning.World.CreateObject("Warning Bar", warning);
+        bar.Transform.LocalPosition = position;
+        bar.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vec3.UnitZ, degrees * MathF.PI / 180f);
+        bar.Transform.LocalScale = scale;
+        var renderer = bar.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshKind.Quad;
+        renderer.SharedMaterial = content.FullColumnWarningMaterial;
     }
 
     static void BuildBackground(SceneObject root, LevelLayout layout)

@@ -34,6 +34,8 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
     public bool snapCubePosition;
     public bool recenterPositionOnCubeDrop;
     public bool enableRandomCubes = true;
+    /// <summary>The direct pointer mode: the target is the centre of the column under the finger, with no gain.</summary>
+    public bool followPointerDirectly;
 
     List<CubeDatum>? startCubeDatum;
     List<CubeDatum> remainingCubeDatum = new();
@@ -52,6 +54,11 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
     public bool IsDropping => isWaitingForMoveToBeOver;
     public bool LevelFinished => levelFinsihed;
 
+    /// <summary>The column a drop would go to now: the one under the clamped target.</summary>
+    public int TargetColumn => cubeBoard.GetCoordinatesFromWorldPosition(new Vec3(ClampedTargetX, 0f, 0f)).X;
+
+    float ClampedTargetX => Math.Clamp(targetPositionX, minHorizontalPosition, maxHorizontalPosition);
+
     protected override void OnStart()
     {
         Vec3 c = cubeBoard.Center, s = cubeBoard.Size;
@@ -67,7 +74,7 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
 
     protected override void OnUpdate()
     {
-        float x = Math.Clamp(targetPositionX, minHorizontalPosition, maxHorizontalPosition);
+        float x = ClampedTargetX;
         var mover = horizontalMovement.Transform;
         var p = mover.Position;
         // A fixed share per frame, not per second: the follow is tuned in frames.
@@ -130,6 +137,20 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
         TryDropACube();
     }
 
+    /// <summary>Aims at a column's centre, kept on the board; ignored during a drop, as a drag is.</summary>
+    public void AimAtColumn(int column)
+    {
+        if (isWaitingForMoveToBeOver) return;
+        column = Math.Clamp(column, 0, cubeBoard.Columns - 1);
+        targetPositionX = cubeBoard.GetWorldPositionFromCoordinates(column, 0).X;
+    }
+
+    /// <summary>Drops the hanging cube where the dropper aims, as a release does; ignored during a drop.</summary>
+    public void DropHere()
+    {
+        if (!isWaitingForMoveToBeOver) TryDropACube();
+    }
+
     float TryActivateNextBlock()
     {
         if (cubesLeft <= 0 || nextCubeDatum is null) return 0f;
@@ -177,6 +198,11 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
 
     void MoveTo(Vec3 backgroundPosition)
     {
+        if (followPointerDirectly)
+        {
+            targetPositionX = ColumnCentreX(backgroundPosition);
+            return;
+        }
         float x = startPositionX + (backgroundPosition.X - startInputPositionX) * inputAcceleration;
         if (snapCubePosition) x = ColumnCentreX(new Vec3(x, backgroundPosition.Y, backgroundPosition.Z));
         targetPositionX = x;
@@ -197,7 +223,7 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
     {
         if (DropStarting is { } dropStarting) dropStarting(RecordDrop());
         isWaitingForMoveToBeOver = true;
-        float x = Math.Clamp(targetPositionX, minHorizontalPosition, maxHorizontalPosition);
+        float x = ClampedTargetX;
         horizontalMovement.Transform.Position = new Vec3(x, 0f, 0f);
 
         var cube = currentCube!;

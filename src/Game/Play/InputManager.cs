@@ -43,6 +43,9 @@ public sealed class InputManager : Component
     public static void PauseGameplayInputs(bool newGameplayInputsPaused, bool cancelCurrentInputs) =>
         GameplayInputsPaused?.Invoke(newGameplayInputsPaused, cancelCurrentInputs);
 
+    /// <summary>Lets go of the held object without a release, as a cancel does: another device has taken it over.</summary>
+    public void LetGoOfTouch() => touchInteractable = null;
+
     protected override void OnCreate()
     {
         mainCamera = World.Cameras.Main

@@ -39,12 +39,14 @@ public sealed class CubeContent
         CrateMaterial = new Material("Crate", new Rgba32(170, 120, 70));
         CrateParticlesMaterial = new Material("Crate Splinters", new Rgba32(140, 95, 55));
         ProjectionMaterial = new Material("Drop Projection", new RgbaF(1f, 1f, 1f, 0.12f));
+        FullColumnWarningMaterial = new Material("Full Column Warning", new Rgba32(240, 70, 60));
         BoardMaterial = new Material("Board", new RgbaF(1f, 1f, 1f, 0.05f));
         ColumnStripeMaterial = new Material("Board Column Stripe", new RgbaF(1f, 1f, 1f, 0.035f));
 
         Mixer = new AudioMixer("Game Mixer");
         SoundsGroup = Mixer.AddGroup("Sounds");
-        MusicGroup = Mixer.AddGroup("Music");
+        MusicDuckGroup = Mixer.AddGroup("Music Duck");
+        MusicGroup = Mixer.AddGroup("Music", MusicDuckGroup);
         Mixer.ExposeVolume("sounds_volume", SoundsGroup);
         Mixer.ExposeVolume("music_volume", MusicGroup);
     }
@@ -54,6 +56,8 @@ public sealed class CubeContent
     public Material CrateMaterial { get; }
     public Material CrateParticlesMaterial { get; }
     public Material ProjectionMaterial { get; }
+    /// <summary>The crossed-out box over a column a drop would overfill.</summary>
+    public Material FullColumnWarningMaterial { get; }
     public Material BoardMaterial { get; }
     /// <summary>Every other column is a shade lighter, so a player can count columns while aiming.</summary>
     public Material ColumnStripeMaterial { get; }
@@ -68,6 +72,8 @@ public sealed class CubeContent
     public AudioMixer Mixer { get; }
     public AudioMixerGroup SoundsGroup { get; }
     public AudioMixerGroup MusicGroup { get; }
+    /// <summary>Above the music, so ducking it leaves the player's music switch alone.</summary>
+    public AudioMixerGroup MusicDuckGroup { get; }
 
     public CubeDatum GetCubeDatum(ColorID colour) => ColorCubeData.colorCubeCubeData[(int)colour];
 }

@@ -1,5 +1,6 @@
 using Cratefall.Engine;
 using Cratefall.Game.Board;
+using Cratefall.Game.Feedback;
 
 namespace Cratefall.Game.Scene;
 
@@ -20,6 +21,7 @@ public static class CubePieces
 
         var burst = world.CreateObject("Burst", root).AddComponent<ParticleSystem>();
         burst.SharedMaterial = content.ColorCubeData.GetParticlesMaterial(colour);
+        burst.SceneObject.AddComponent<BurstMotion>().particles = burst;
         var trail = world.CreateObject("Trail", root).AddComponent<TrailRenderer>();
         var collider = root.AddComponent<BoxCollider>();
         collider.Size = BaseCube.SIZE;
@@ -45,6 +47,7 @@ public static class CubePieces
         bodyRenderer.SharedMaterial = content.CrateMaterial;
         var burst = world.CreateObject("Burst", root).AddComponent<ParticleSystem>();
         burst.SharedMaterial = content.CrateParticlesMaterial;
+        burst.SceneObject.AddComponent<BurstMotion>().particles = burst;
 
         var crate = root.AddComponent<CrateCube>();
         crate.cubeDatum = content.CrateCubeDatum;

@@ -34,4 +34,6 @@ public sealed class GameScene
     public required RandomBackgroundMusicPlayer MusicPlayer { get; init; }
     public required GameScreens Screens { get; init; }
     public Hud Hud => Screens.Hud;
+    public required PlayPreferences Preferences { get; init; }
+    public required FocusPause FocusPause { get; init; }
 }

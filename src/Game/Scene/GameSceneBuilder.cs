@@ -51,6 +51,8 @@ public static class GameSceneBuilder
         camera.BackgroundColor = new Rgba32(28, 30, 44);
 
         var managers = world.CreateObject("Managers", root);
+        // First, so every manager after it finds the player's settings read.
+        var preferences = managers.AddComponent<PlayPreferences>();
         var layers = managers.AddComponent<LayerManager>();
         layers.touchInteractableLayerMask = LayerMask.Of(GameLayers.TouchInteractable);
         layers.backgroundLayerMask = LayerMask.Of(GameLayers.Background);
@@ -77,6 +79,13 @@ public static class GameSceneBuilder
         var input = managers.AddComponent<InputManager>();
         var levelManager = managers.AddComponent<LevelManager>();
         levelManager.levels = levels;
+        var computerInput = managers.AddComponent<ComputerPlayInput>();
+        computerInput.inputManager = input;
+        computerInput.levelManager = levelManager;
+        computerInput.preferences = preferences;
+        var focusPause = managers.AddComponent<FocusPause>();
+        focusPause.musicDuckGroup = content.MusicDuckGroup;
+        focusPause.inputManager = input;
 
         var audioManager = managers.AddComponent<AudioManager>();
         audioManager.audioMixer = content.Mixer;
@@ -131,6 +140,8 @@ public static class GameSceneBuilder
             Analytics = analytics,
             MusicPlayer = music,
             Screens = screens,
+            Preferences = preferences,
+            FocusPause = focusPause,
         };
     }
 

@@ -55,10 +55,12 @@ public static class FlowWindow
     /// <summary>Plays the level out with the greedy player's drops until it is won.</summary>
     public static void Win(GameApp app, Level level)
     {
+        var bot = new GreedyBot();
+        var view = new BoardView();
         while (!level.cubeDropper.LevelFinished)
         {
-            var kind = level.cubeDropper.CurrentCube!.GetDatum();
-            DragAndDrop(app, level, GreedyBot.ChooseColumn(level.cubeBoard, kind));
+            view.Capture(level);
+            DragAndDrop(app, level, bot.ChooseColumn(view));
             if (level.cubeDropper.CubesLeft == 0) break;
         }
         Assert.Equal(0, level.cubeBoard.CubesLeft);

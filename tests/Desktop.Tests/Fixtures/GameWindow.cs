@@ -42,6 +42,9 @@ public static class GameWindow
         return new Vec2(p.X, app.Height - p.Y);
     }
 
+    /// <summary>A point of a cube's front face clear of its colour symbol: the lower-left part of the flat face.</summary>
+    public static Vec2 FaceClearOfSymbol(GameApp app, Vec3 cubeCentre) => WindowPoint(app, cubeCentre + new Vec3(-0.36f, -0.36f, -0.5f));
+
     public static Color PixelAt(ScreenPixels frame, Vec2 windowPoint) =>
         frame[(int)MathF.Round(windowPoint.X), (int)MathF.Round(windowPoint.Y)];
 

@@ -6,12 +6,15 @@ namespace Cratefall.Desktop.Tests.Fixtures;
 /// <summary>Options for a hidden test window with its own throw-away data folder.</summary>
 public static class TestWindow
 {
+    /// <summary>Holds every test window's data folder; the window collection removes it when its last test is done.</summary>
+    public static string DataRoot { get; } = Path.Combine(Path.GetTempPath(), "cratefall-desktop-tests-" + Guid.NewGuid().ToString("N"));
+
     public static GameOptions Options(int width = 540, int height = 960, bool audio = false, string? inputScript = null)
     {
         DisplayKeeper.Hold();
         return new()
         {
-        DataDir = Path.Combine(Path.GetTempPath(), "cratefall-desktop-tests", Guid.NewGuid().ToString("N")),
+        DataDir = Path.Combine(DataRoot, Guid.NewGuid().ToString("N")),
         Seed = 1234,
         Size = (width, height),
         HiddenWindow = true,

@@ -2,7 +2,7 @@ using Cratefall.Desktop.App;
 
 namespace Cratefall.Desktop.Tests.Fixtures;
 
-/// <summary>A table of cases that each open a real window; skipped with the reason when no display can be reached.</summary>
+/// <summary>A table of cases that each open a real window; skipped, with the reason, where no display can be reached.</summary>
 public sealed class WindowTheoryAttribute : TheoryAttribute
 {
     public WindowTheoryAttribute()

@@ -1,4 +1,5 @@
 using Cratefall.Desktop.Cli;
+using Cratefall.Desktop.Tests.Fixtures;
 
 namespace Cratefall.Desktop.Tests.Headless;
 
@@ -7,7 +8,9 @@ public sealed class CommandLineTests
     [Fact]
     public void Every_option_is_read_in_both_spellings()
     {
-        var script = Path.GetTempFileName();
+        using var folder = new TempDataFolder();
+        var script = folder.Combine("script.txt");
+        File.WriteAllText(script, "");
         Assert.True(CommandLine.TryParse(
             ["--data-dir", "/tmp/x", "--seed=-7", "--size", "1080x1920", "--frames=30", "--screenshot", "out/a.png", "--input", script, "--mute"],
             out var o, out var error), error);
@@ -36,10 +39,74 @@ public sealed class CommandLineTests
     [InlineData("--screenshot shot.jpg", "--screenshot expects a file name ending in .png")]
     [InlineData("--input /no/such/script.txt", "--input: no file '/no/such/script.txt'")]
     [InlineData("--frames --mute", "'--frames' needs a value")]
+    [InlineData("--mute=yes", "--mute takes no value, or =true or =false, got 'yes'")]
+    [InlineData("--mute=", "--mute takes no value")]
+    [InlineData("--help=1", "--help takes no value, or =true or =false, got '1'")]
     public void A_bad_value_is_refused_with_a_message_naming_it(string args, string message)
     {
         Assert.False(CommandLine.TryParse(args.Split(' '), out _, out var error));
         Assert.Contains(message, error);
+    }
+
+    [Theory]
+    [InlineData("--mute", true, false)]
+    [InlineData("--mute=true", true, false)]
+    [InlineData("--mute=FALSE", false, false)]
+    [InlineData("--help=true --mute=false", false, true)]
+    [InlineData("--help=false", false, false)]
+    [InlineData("-h", false, true)]
+    public void Switches_stand_alone_or_say_true_or_false(string args, bool mute, bool help)
+    {
+        Assert.True(CommandLine.TryParse(args.Split(' '), out var o, out var error), error);
+        Assert.Equal((mute, help), (o.Mute, o.ShowHelp));
+    }
+
+    [Theory]
+    [InlineData("/dev/null", "is a device, pipe or socket, not a file")]
+    [InlineData("/proc", "the game cannot keep its files in '/proc'")]
+    [InlineData("{file}", "is a file")]
+    [InlineData("{file}/below", "the game cannot keep its files in")]
+    [InlineData("{dangling}", "is a link to a file that does not exist")]
+    public void A_data_dir_that_cannot_hold_the_games_files_is_refused(string dir, string message)
+    {
+        using var folder = new TempDataFolder();
+        File.WriteAllText(folder.Combine("file"), "");
+        File.CreateSymbolicLink(folder.Combine("dangling"), folder.Combine("gone"));
+        dir = dir.Replace("{file}", folder.Combine("file")).Replace("{dangling}", folder.Combine("dangling"));
+        Assert.False(DataDirCheck.TryPrepare(dir, out var error));
+        Assert.Contains(message, error);
+    }
+
+    [Fact]
+    public void A_data_dir_that_is_missing_is_made_and_left_empty()
+    {
+        using var folder = new TempDataFolder();
+        var dir = folder.Combine("saves", "cratefall");
+        Assert.True(DataDirCheck.TryPrepare(dir, out var error), error);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(dir));
+        Assert.True(DataDirCheck.TryPrepare(dir, out error), error);
+    }
+
+    [Theory]
+    [InlineData("pointer_mode=1", new[] { "pointer_mode" }, new[] { 1 })]
+    [InlineData("colour_symbols=0, reduced_motion=1", new[] { "colour_symbols", "reduced_motion" }, new[] { 0, 1 })]
+    public void Settings_are_set_by_their_store_names(string value, string[] keys, int[] values)
+    {
+        Assert.True(CommandLine.TryParse(["--set", value], out var o, out var error), error);
+        Assert.Equal(value, o.Settings);
+        Assert.True(SettingsOption.TryParse(value, out var settings, out _));
+        Assert.Equal(keys.Zip(values), settings.Select(s => (s.Key, s.Value)));
+    }
+
+    [Theory]
+    [InlineData("pointer_mode=2")]
+    [InlineData("speed=1")]
+    [InlineData("reduced_motion")]
+    [InlineData("colour_symbols=1,")]
+    public void A_setting_the_game_does_not_have_is_refused_with_the_names_it_knows(string value)
+    {
+        Assert.False(CommandLine.TryParse(["--set", value], out _, out var error));
+        Assert.Contains("--set expects NAME=0 or NAME=1 with NAME one of colour_symbols, pointer_mode, reduced_motion", error);
     }
 
     [Theory]

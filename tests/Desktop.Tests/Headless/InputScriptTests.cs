@@ -1,4 +1,5 @@
 using Cratefall.Desktop.Input;
+using Cratefall.Desktop.Tests.Fixtures;
 using Cratefall.Engine;
 
 namespace Cratefall.Desktop.Tests.Headless;
@@ -46,6 +47,10 @@ public sealed class InputScriptTests
     [InlineData("1 move a b", "'move' expects X Y in pixels")]
     [InlineData("1 key f13", "unknown key 'f13'")]
     [InlineData("1 key 3", "unknown key '3'")]
+    [InlineData("0.5 key rightAlt,leftAlt", "unknown key 'rightAlt,leftAlt'")]
+    [InlineData("1 keydown a,z", "unknown key 'a,z'")]
+    [InlineData("1 keyup 0x1", "unknown key '0x1'")]
+    [InlineData("1 key -1", "unknown key '-1'")]
     [InlineData("1", "expected an action after the time")]
     public void A_bad_line_is_refused_with_its_file_line_and_problem(string line, string message) =>
         Assert.Contains(message, Assert.Throws<FormatException>(() => InputScript.Parse([line], "tap.txt")).Message);
@@ -54,4 +59,43 @@ public sealed class InputScriptTests
     public void Lines_out_of_time_order_are_refused_with_the_later_line_number() =>
         Assert.Contains("tap.txt, line 2: time 1 comes before",
             Assert.Throws<FormatException>(() => InputScript.Parse(["2 down 1 1", "1 up 1 1"], "tap.txt")).Message);
+
+    [Theory]
+    [InlineData("enter", Key.Enter)]
+    [InlineData("ENTER", Key.Enter)]
+    [InlineData("escape", Key.Escape)]
+    [InlineData("leftArrow", Key.LeftArrow)]
+    [InlineData("downArrow", Key.DownArrow)]
+    [InlineData("space", Key.Space)]
+    [InlineData("backspace", Key.Backspace)]
+    [InlineData("a", Key.A)]
+    [InlineData("z", Key.Z)]
+    [InlineData("digit0", Key.Digit0)]
+    [InlineData("digit9", Key.Digit9)]
+    [InlineData("rightAlt", Key.RightAlt)]
+    [InlineData("leftShift", Key.LeftShift)]
+    public void Each_listed_key_name_is_taken_whole(string name, Key key) =>
+        Assert.Equal(key, InputScript.Parse([$"0 keydown {name}"], "keys.txt").Events[0].Key);
+
+    [Fact]
+    public void A_script_file_with_windows_line_ends_reads_like_any_other()
+    {
+        using var folder = new TempDataFolder();
+        var path = folder.Combine("crlf.txt");
+        File.WriteAllText(path, "\uFEFF0.1 down 1 2\r\n0.2 up 1 2\r\n# done\r\n");
+        var script = InputScript.Load(path);
+        Assert.Equal([ScriptAction.Down, ScriptAction.Up], script.Events.Select(e => e.Action));
+    }
+
+    [Theory]
+    [InlineData("link to /dev/zero", "a device, pipe or socket")]
+    [InlineData("oversized", "larger than 4194304 bytes")]
+    public void A_path_that_is_no_script_file_is_refused_before_anything_grows(string kind, string reason)
+    {
+        using var folder = new TempDataFolder();
+        var path = folder.Combine("script.txt");
+        if (kind == "oversized") File.WriteAllBytes(path, Enumerable.Repeat((byte)'#', InputScript.MaxFileBytes + 1).ToArray());
+        else File.CreateSymbolicLink(path, "/dev/zero");
+        Assert.Contains(reason, Assert.ThrowsAny<IOException>(() => InputScript.Load(path)).Message);
+    }
 }

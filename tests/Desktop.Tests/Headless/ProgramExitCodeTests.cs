@@ -1,18 +1,32 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Cratefall.Desktop.Tests.Fixtures;
 
 namespace Cratefall.Desktop.Tests.Headless;
 
-public sealed class ProgramExitCodeTests
+public sealed partial class ProgramExitCodeTests
 {
     [Theory]
     [InlineData("--frames x", "Usage:")]
     [InlineData("--bogus", "Usage:")]
     [InlineData("--input {script}", "line 1: unknown action 'fly'")]
+    [InlineData("--data-dir {data} --input /dev/zero", "--input: /dev/zero is a device, pipe or socket")]
+    [InlineData("--data-dir {data} --input {bigscript}", "larger than 4194304 bytes")]
+    [InlineData("--data-dir {data} --input {pipe}", "is a device, pipe or socket")]
+    [InlineData("--data-dir /dev/null", "--data-dir expects a folder")]
+    [InlineData("--data-dir /proc", "the game cannot keep its files in '/proc'")]
+    [InlineData("--data-dir {script}", "--data-dir expects a folder, but")]
+    [InlineData("--mute=yes", "--mute takes no value")]
     public void A_refused_command_line_exits_with_code_2_and_says_why(string args, string said)
     {
-        var script = Path.GetTempFileName();
+        using var folder = new TempDataFolder();
+        var script = folder.Combine("script.txt");
         File.WriteAllText(script, "0.5 fly 1 2\n");
-        args = args.Replace("{script}", script);
+        if (args.Contains("{bigscript}")) File.WriteAllBytes(folder.Combine("big.txt"), new byte[4 * 1024 * 1024 + 1]);
+        // Opened for reading, a pipe with no writer would hold the game before its window for ever.
+        if (args.Contains("{pipe}")) Assert.Equal(0, MakeFifo(folder.Combine("pipe"), 0b110_100_100));
+        args = args.Replace("{script}", script).Replace("{bigscript}", folder.Combine("big.txt"))
+            .Replace("{pipe}", folder.Combine("pipe")).Replace("{data}", folder.Combine("data"));
         var exe = Path.Combine(AppContext.BaseDirectory, "Cratefall.dll");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
         info.ArgumentList.Add(exe);
@@ -24,4 +38,7 @@ public sealed class ProgramExitCodeTests
         Assert.Contains("Cratefall:", stderr);
         Assert.Contains(said, stderr);
     }
+
+    [LibraryImport("libc", EntryPoint = "mkfifo", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int MakeFifo(string path, uint mode);
 }

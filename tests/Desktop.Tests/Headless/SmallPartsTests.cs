@@ -1,5 +1,6 @@
 using Cratefall.Desktop.App;
 using Cratefall.Desktop.Rendering;
+using Cratefall.Desktop.Tests.Fixtures;
 using Cratefall.Desktop.Ui;
 using Cratefall.Engine;
 
@@ -10,8 +11,8 @@ public sealed class SmallPartsTests
     [Fact]
     public void The_window_size_is_remembered_and_a_damaged_file_is_ignored()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "cratefall-size-" + Guid.NewGuid().ToString("N"));
-        var store = new WindowSizeStore(folder);
+        using var folder = new TempDataFolder();
+        var store = new WindowSizeStore(folder.Combine("data"));
         Assert.Null(store.Load());
         store.Save(720, 1280);
         Assert.Equal((720, 1280), store.Load());
@@ -44,10 +45,12 @@ public sealed class SmallPartsTests
     [Theory]
     [InlineData(1f, 8)]
     [InlineData(20f, 20)]
-    [InlineData(20.1f, 24)]
+    [InlineData(20.4f, 20)]
+    [InlineData(20.6f, 21)]
+    [InlineData(37f, 37)]
     [InlineData(1000f, 256)]
-    public void Fonts_are_rasterised_at_the_drawn_size_in_steps_of_four(float pixels, int bucket) =>
-        Assert.Equal(bucket, FontLibrary.BucketFor(pixels));
+    public void Fonts_are_rasterised_at_the_drawn_size_to_the_whole_pixel(float pixels, int size) =>
+        Assert.Equal(size, FontLibrary.SizeFor(pixels));
 
     [Fact]
     public void Buttons_lighten_when_hovered_darken_when_pressed_and_keep_their_tint_when_disabled()

@@ -78,6 +78,44 @@ public sealed class GameFlowWindowTests
         }
     }
 
+    [WindowFact]
+    public void The_keyboard_answers_the_consent_with_escape_pauses_with_escape_and_continues_with_enter()
+    {
+        var options = TestWindow.Options();
+        try
+        {
+            using var app = new GameApp(options);
+            app.Open();
+            var scene = GameWindow.Scene(app);
+            void Key(string name)
+            {
+                app.PlayInput(Input.InputScript.Parse([$"0.02 key {name}"], "keys"));
+                FlowWindow.RunUntil(app, () => app.InputScriptFinished, $"done pressing {name}");
+                TestWindow.RunFrames(app, 30);
+            }
+
+            Key("escape");
+            Assert.False(scene.Analytics.ConsentPopUpPresent);
+            var level = GameWindow.WaitForLevel(app);
+            Key("escape");
+            Assert.True(scene.Screens.Settings.SceneObject.ActiveSelf);
+            Assert.False(scene.InputManager.InputsEnabled);
+            Key("escape");
+            Assert.False(scene.Screens.Settings.SceneObject.ActiveSelf);
+            Assert.True(scene.InputManager.InputsEnabled);
+
+            FlowWindow.Win(app, level);
+            FlowWindow.RunUntil(app, () => scene.Screens.ContinueButton.CanBePressed, "offering continue");
+            Key("enter");
+            GameWindow.WaitForLevel(app);
+            Assert.Equal(2, scene.GameManager.CurrentLevelDisplayNumber);
+        }
+        finally
+        {
+            if (Directory.Exists(options.DataDir)) Directory.Delete(options.DataDir!, recursive: true);
+        }
+    }
+
     /// <summary>The label's letters are on screen in its colour.</summary>
     static void AssertLabelDrawn(App.ScreenPixels frame, TextLabel label)
     {

@@ -21,7 +21,7 @@ public sealed class GameWindowTests
         Assert.NotEmpty(pieces);
         foreach (var (column, row, cube) in pieces)
         {
-            var at = GameWindow.WindowPoint(app, cube.Transform.Position);
+            var at = GameWindow.FaceClearOfSymbol(app, cube.Transform.Position);
             SceneDrawingTests.AssertNear(GameWindow.LitFront(GameWindow.BodyOf(cube)), GameWindow.PixelAt(frame, at), 8, $"cube in cell ({column}, {row}) at {at}");
         }
         // The bottom-left corner lies below the board and beside the dropper: nothing but the backdrop.
@@ -54,7 +54,7 @@ public sealed class GameWindowTests
         Assert.Equal(colour, landed.colorID);
         var frame = app.RunFrameAndCapture();
         frame.SavePng(TestWindow.ArtifactPath("level-after-drop.png"));
-        var at = GameWindow.WindowPoint(app, board.GetWorldPositionFromCoordinates(column, row));
+        var at = GameWindow.FaceClearOfSymbol(app, board.GetWorldPositionFromCoordinates(column, row));
         SceneDrawingTests.AssertNear(GameWindow.LitFront(landed.meshRenderer), GameWindow.PixelAt(frame, at), 8, $"the dropped cube at {at}");
     }
 
@@ -79,7 +79,7 @@ public sealed class GameWindowTests
         frame.SavePng(TestWindow.ArtifactPath("level-800x600.png"));
         foreach (var (column, row, cube) in GameWindow.Pieces(level.cubeBoard))
         {
-            var at = GameWindow.WindowPoint(app, cube.Transform.Position);
+            var at = GameWindow.FaceClearOfSymbol(app, cube.Transform.Position);
             SceneDrawingTests.AssertNear(GameWindow.LitFront(GameWindow.BodyOf(cube)), GameWindow.PixelAt(frame, at), 8, $"cube ({column}, {row}) after the resize");
         }
     }

@@ -132,6 +132,26 @@ public sealed class ActionMapReaderTests
     public void Texts_that_are_no_map_at_all_are_refused(string text, string problem)
         => Assert.Contains(problem, Assert.Throws<InputMapFormatException>(() => InputActionAsset.FromJson(text, input)).Problem);
 
+    [Theory]
+    [InlineData("\"name\": \"TouchControls\",", "\"name\": \"Touch\\uD83DControls\",", "line 2, byte 13")]
+    [InlineData("\"name\": \"TouchControls\",", "\"name\": \"TouchControls\", \"\\uDE00\": 1,", "line 2, byte 30")]
+    [InlineData("\"name\": \"Debug\"", "\"name\": \"\\uDE00\\uD83D\"", "line ")]
+    public void Half_a_surrogate_pair_in_a_string_is_a_format_error_with_its_place(string find, string replacement, string location)
+    {
+        var text = GameActionMap.Json.ReplaceLineEndings("\n");
+        Assert.Equal(1, CountOf(text, find));
+        var error = Assert.Throws<InputMapFormatException>(() => InputActionAsset.FromJson(text.Replace(find, replacement), input));
+        Assert.StartsWith(location, error.Location);
+        Assert.Contains("half a surrogate pair", error.Problem);
+    }
+
+    [Fact]
+    public void A_whole_pair_written_as_escapes_is_read_as_one_character()
+    {
+        var text = GameActionMap.Json.ReplaceLineEndings("\n").Replace("\"name\": \"Debug\"", "\"name\": \"Debug \\uD83D\\uDE00\"");
+        Assert.NotNull(InputActionAsset.FromJson(text, input).FindMap("Debug \U0001F600"));
+    }
+
     static int CountOf(string text, string part)
     {
         int count = 0;

@@ -6,13 +6,23 @@ public sealed class KeyValueStoreTests : IDisposable
 {
     readonly TempFolder temp = new();
     readonly List<string> messages = new();
+    KeyValueStore? open;
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose()
+    {
+        open?.Dispose();
+        temp.Dispose();
+    }
 
     string DataDir => temp.Combine("data", "cratefall");
     string StoreFilePath => Path.Combine(DataDir, KeyValueStore.FileName);
 
-    KeyValueStore Open(string? folder = null) => new(folder ?? DataDir, messages.Add);
+    /// <summary>A new launch: the store of the one before lets go of the folder first, as a game that quit would.</summary>
+    KeyValueStore Open(string? folder = null)
+    {
+        open?.Dispose();
+        return open = new KeyValueStore(folder ?? DataDir, messages.Add);
+    }
 
     KeyValueStore SavedStore(params (string Key, int Value)[] entries)
     {

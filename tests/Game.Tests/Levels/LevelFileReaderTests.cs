@@ -77,6 +77,55 @@ public class LevelFileReaderTests
         Assert.Equal($"broken.level:{line}:{column}: {error.Problem}", error.Message);
     }
 
+    [Theory]
+    [InlineData("\f")]
+    [InlineData("\u0085")]
+    [InlineData("\u2028")]
+    [InlineData("\u2029")]
+    [InlineData("\r")]
+    [InlineData("\v")]
+    public void Only_lf_and_crlf_end_a_line_so_later_line_numbers_stay_true(string separator)
+    {
+        var text = $"# made by hand{separator}with care\r\ncolumns 3\nrows 2\r\n...\nRZR\n";
+        var error = Assert.Throws<LevelFileException>(() => LevelFileReader.Read("odd.level", text));
+        Assert.Equal((5, 2), (error.Line, error.Column));
+    }
+
+    [Theory]
+    [InlineData("\uD83D\uDE00", "unknown cell '\uD83D\uDE00'")]
+    [InlineData("\u00E9", "unknown cell '\u00E9'")]
+    [InlineData("\u200B", "unknown cell '\\u200B'")]
+    [InlineData("\t", "unknown cell '\\u0009'")]
+    public void An_unknown_cell_is_shown_whole_and_an_invisible_one_by_its_code(string cell, string expected)
+    {
+        var error = Assert.Throws<LevelFileException>(() => LevelFileReader.Read("odd.level", $"columns 3\nrows 2\n...\nR{cell}R\n"));
+        Assert.StartsWith(expected, error.Problem);
+        Assert.Equal((4, 2), (error.Line, error.Column));
+    }
+
+    [Theory]
+    [InlineData("link to /dev/zero", "a device, pipe or socket")]
+    [InlineData("folder", "a folder, not a file")]
+    [InlineData("oversized", "larger than 1048576 bytes")]
+    public void A_level_path_that_is_no_small_regular_file_is_refused_without_hanging(string kind, string reason)
+    {
+        string folder = Directory.CreateTempSubdirectory("cratefall-levels-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "01-odd.level");
+            if (kind == "folder") Directory.CreateDirectory(path);
+            else if (kind == "oversized") File.WriteAllText(path, "columns 1\nrows 2\n.\nR\n#" + new string('x', LevelFileReader.MaxFileBytes));
+            else File.CreateSymbolicLink(path, "/dev/zero");
+            var error = Assert.Throws<LevelFileException>(() => LevelFileReader.ReadFile(path));
+            Assert.StartsWith("01-odd.level: the file cannot be read", error.Message);
+            Assert.Contains(reason, error.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void Rows_and_columns_may_come_in_either_order_in_the_header()
     {
@@ -121,8 +170,9 @@ public class LevelFileReaderTests
     {
         var layouts = LevelFolder.ReadAll(LevelFolder.DefaultPath);
 
-        Assert.Equal(5, layouts.Count);
+        Assert.Equal(32, layouts.Count);
         Assert.Equal("01-first-pairs.level", layouts[0].Name);
+        Assert.Equal("32-finale.level", layouts[^1].Name);
         foreach (var layout in layouts) Assert.True(layout.CountColourCubes() > 0, layout.Name);
     }
 }

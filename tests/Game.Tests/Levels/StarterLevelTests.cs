@@ -45,8 +45,13 @@ public class StarterLevelTests
         {
             using var game = new HeadlessGame(seed: 1);
             var level = game.LoadLevel(index);
+            var bot = new GreedyBot();
+            var view = new BoardView();
             while (won is null)
-                game.DropInColumn(GreedyBot.ChooseColumn(level.cubeBoard, game.Dropper.CurrentCube!.GetDatum()));
+            {
+                view.Capture(level);
+                game.DropInColumn(bot.ChooseColumn(view));
+            }
 
             Assert.True(won, $"{LevelFolder.ReadAll(LevelFolder.DefaultPath)[index - 1].Name} was lost with {game.Dropper.CubesLeft} moves left");
         }

@@ -49,10 +49,12 @@ public class ScriptedPlayTests : IDisposable
         Assert.Equal(["moves 50", "next"], events);
 
         int drops = 0;
+        var bot = new GreedyBot();
+        var view = new BoardView();
         while (!Endings.Any())
         {
-            var kind = game.Dropper.CurrentCube!.GetDatum();
-            game.DragAndDrop(GreedyBot.ChooseColumn(level.cubeBoard, kind));
+            view.Capture(level);
+            game.DragAndDrop(bot.ChooseColumn(view));
             drops++;
             Assert.True(drops < 50, "the greedy bot should clear the first level well within its moves");
         }

@@ -19,7 +19,7 @@ public class TouchControlsTests
     }
 
     [Fact]
-    public void The_action_map_text_holds_the_two_maps_their_actions_and_the_two_schemes_in_order()
+    public void The_action_map_text_holds_the_touch_and_debug_maps_then_the_computer_map_and_the_schemes_in_order()
     {
         using var document = System.Text.Json.JsonDocument.Parse(TouchControls.ACTION_MAP_JSON);
         var root = document.RootElement;
@@ -27,13 +27,18 @@ public class TouchControlsTests
         Assert.Equal(["name", "maps", "controlSchemes"], root.EnumerateObject().Select(p => p.Name));
         Assert.Equal("TouchControls", root.GetProperty("name").GetString());
         var maps = root.GetProperty("maps");
-        Assert.Equal(["Gameplay", "Debug"], maps.EnumerateArray().Select(m => m.GetProperty("name").GetString()));
+        Assert.Equal(["Gameplay", "Debug", "Computer"], maps.EnumerateArray().Select(m => m.GetProperty("name").GetString()));
         Assert.Equal(["name", "id", "actions", "bindings"], maps[0].EnumerateObject().Select(p => p.Name));
         Assert.Equal(["ScrollWheel", "Enter"], maps[1].GetProperty("actions").EnumerateArray().Select(a => a.GetProperty("name").GetString()));
         Assert.Equal(
             ["<Keyboard>/leftArrow", "<Keyboard>/rightArrow", "<Keyboard>/downArrow", "<Keyboard>/upArrow", "<Keyboard>/enter"],
             maps[1].GetProperty("bindings").EnumerateArray().Select(b => b.GetProperty("path").GetString()).Where(p => p != "1DAxis"));
-        Assert.Equal(["Touchscreen", "Computer"], root.GetProperty("controlSchemes").EnumerateArray().Select(s => s.GetProperty("name").GetString()));
+        Assert.Equal(["Move", "Drop", "Point"], maps[2].GetProperty("actions").EnumerateArray().Select(a => a.GetProperty("name").GetString()));
+        Assert.Equal(
+            ["<Keyboard>/leftArrow", "<Keyboard>/rightArrow", "<Keyboard>/a", "<Keyboard>/d",
+             "<Keyboard>/downArrow", "<Keyboard>/space", "<Keyboard>/enter", "<Mouse>/position"],
+            maps[2].GetProperty("bindings").EnumerateArray().Select(b => b.GetProperty("path").GetString()).Where(p => p != "1DAxis"));
+        Assert.Equal(["Touchscreen", "Computer", "Keyboard"], root.GetProperty("controlSchemes").EnumerateArray().Select(s => s.GetProperty("name").GetString()));
     }
 
     [Fact]
@@ -45,8 +50,10 @@ public class TouchControlsTests
         Assert.Equal(InputActionType.PassThrough, controls.Gameplay.PrimaryTouch.Type);
         Assert.Equal(["ScrollWheel", "Enter"], new[] { controls.Debug.ScrollWheel.Name, controls.Debug.Enter.Name });
         Assert.Same(controls.Gameplay.Get(), (InputActionMap)controls.Gameplay);
-        Assert.Equal(3, controls.Count());
-        Assert.Equal(8, controls.bindings.Count());
+        Assert.Equal(["Move", "Drop", "Point"], new[] { controls.Computer.Move.Name, controls.Computer.Drop.Name, controls.Computer.Point.Name });
+        Assert.Equal(InputActionType.Value, controls.Computer.Move.Type);
+        Assert.Equal(6, controls.Count());
+        Assert.Equal(18, controls.bindings.Count());
         Assert.Equal(("Touchscreen", "Computer"), (controls.TouchscreenScheme.Name, controls.ComputerScheme.Name));
         Assert.Equal(("Touchscreen", "Computer"), (controls.TouchscreenScheme.BindingGroup, controls.ComputerScheme.BindingGroup));
     }

@@ -1,0 +1,87 @@
+using System.Runtime.InteropServices;
+
+namespace Cratefall.Engine;
+
+/// <summary>
+/// The two things .NET does not offer about files on Unix: the type of a path (regular file, folder, device …) and
+/// flushing a folder after a rename. Both go through the runtime's own native shim, which has the same layout on
+/// every Unix it ships for.
+/// </summary>
+internal static partial class UnixFiles
+{
+    const string Shim = "libSystem.Native";
+    const int StatusBufferBytes = 256; // room for the shim's file status record, which keeps its mode at byte 4
+    const int ModeOffset = 4;
+    const int TypeMask = 0xF000, Directory = 0x4000, Regular = 0x8000, Link = 0xA000;
+    const int NoSuchEntry = 2, PermissionDenied = 13, NotAFolder = 20, InvalidArgument = 22;
+
+    /// <summary>False on a runtime whose shim lacks these entry points; callers then make do with what .NET tells.</summary>
+    public static bool Available { get; } = HasShim();
+
+    public static FileEntryKind Probe(string path)
+    {
+        if (!TryMode(path, followLinks: false, out int mode, out int error))
+            return error is NoSuchEntry or NotAFolder ? FileEntryKind.Missing : FileEntryKind.Unreachable;
+        // A link that leads nowhere, or round in a loop, is as good as dangling; only a refused look is out of reach.
+        if ((mode & TypeMask) == Link && !TryMode(path, followLinks: true, out mode, out error))
+            return error == PermissionDenied ? FileEntryKind.Unreachable : FileEntryKind.DanglingLink;
+        return (mode & TypeMask) switch
+        {
+            Regular => FileEntryKind.RegularFile,
+            Directory => FileEntryKind.Folder,
+            _ => FileEntryKind.Special,
+        };
+    }
+
+    /// <summary>Makes a rename inside <paramref name="folder"/> survive a power cut.</summary>
+    public static void FlushFolder(string folder)
+    {
+        nint fd = Open(folder, 0, 0);
+        if (fd < 0) throw new IOException($"Cannot open the folder {folder} to flush it (error {Marshal.GetLastPInvokeError()}).");
+        try
+        {
+            // Some file systems cannot flush a folder at all; there is nothing more to be done on those.
+            if (FSync(fd) != 0)
+            {
+                int error = Marshal.GetLastPInvokeError();
+                if (error != InvalidArgument) throw new IOException($"Cannot flush the folder {folder} to disk (error {error}).");
+            }
+        }
+        finally
+        {
+            Close(fd);
+        }
+    }
+
+    static bool HasShim()
+    {
+        if (!NativeLibrary.TryLoad(Shim, typeof(UnixFiles).Assembly, null, out var library)) return false;
+        foreach (var name in (string[])["SystemNative_Stat", "SystemNative_LStat", "SystemNative_Open", "SystemNative_FSync", "SystemNative_Close"])
+            if (!NativeLibrary.TryGetExport(library, name, out _)) return false;
+        return true;
+    }
+
+    static unsafe bool TryMode(string path, bool followLinks, out int mode, out int error)
+    {
+        byte* status = stackalloc byte[StatusBufferBytes];
+        int result = followLinks ? Stat(path, status) : LStat(path, status);
+        error = result == 0 ? 0 : Marshal.GetLastPInvokeError();
+        mode = result == 0 ? *(int*)(status + ModeOffset) : 0;
+        return result == 0;
+    }
+
+    [LibraryImport(Shim, EntryPoint = "SystemNative_Stat", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static unsafe partial int Stat(string path, byte* status);
+
+    [LibraryImport(Shim, EntryPoint = "SystemNative_LStat", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static unsafe partial int LStat(string path, byte* status);
+
+    [LibraryImport(Shim, EntryPoint = "SystemNative_Open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial nint Open(string path, int flags, int mode);
+
+    [LibraryImport(Shim, EntryPoint = "SystemNative_FSync", SetLastError = true)]
+    private static partial int FSync(nint fd);
+
+    [LibraryImport(Shim, EntryPoint = "SystemNative_Close", SetLastError = true)]
+    private static partial int Close(nint fd);
+}

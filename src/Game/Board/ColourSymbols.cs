@@ -1,0 +1,22 @@
+namespace Cratefall.Game.Board;
+
+/// <summary>
+/// Which symbol each colour carries. The pairs that colour-blind eyes confuse most (purple and blue, green with
+/// yellow or orange, orange and pink, cyan and green) get shapes with nothing in common.
+/// </summary>
+public static class ColourSymbols
+{
+    static readonly CubeSymbol[] symbols =
+    [
+        CubeSymbol.Ring,     // cyan
+        CubeSymbol.Triangle, // green
+        CubeSymbol.Bar,      // purple
+        CubeSymbol.Star,     // yellow
+        CubeSymbol.Circle,   // red
+        CubeSymbol.Cross,    // orange
+        CubeSymbol.Saltire,  // blue
+        CubeSymbol.Square,   // pink
+    ];
+
+    public static CubeSymbol For(ColorID colour) => symbols[(int)colour];
+}

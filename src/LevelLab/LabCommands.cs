@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using System.Globalization;
+using Spectre.Console;
+
+namespace Cratefall.LevelLab;
+
+/// <summary>The three commands: each reads the level set, plays it with both bots, then reports, checks or plots.</summary>
+public static class LabCommands
+{
+    public static int Run(LabOptions options, WorkerPool pool, IAnsiConsole console)
+    {
+        var set = LevelSet.Read(options.Levels);
+        var broken = LevelRules.BeforePlay(set);
+        if (options.Command != "check" && set.Unreadable.Count > 0)
+        {
+            foreach (string message in set.Unreadable) console.MarkupLineInterpolated($"[red]{message}[/]");
+            return 1;
+        }
+
+        var reports = Measure(set, options, pool, console);
+        switch (options.Command)
+        {
+            case "report":
+                console.Write(ReportTable.Of(reports, options.Seeds));
+                if (options.Csv is { } csv) ReportFiles.Write(csv, ReportFiles.Csv(reports));
+                if (options.Markdown is { } markdown) ReportFiles.Write(markdown, ReportFiles.Markdown(reports));
+                return 0;
+            case "plot":
+                CurvePlot.Save(reports, options.Seeds, options.Out);
+                console.MarkupLineInterpolated($"Curve written to {options.Out}");
+                return 0;
+            default:
+                broken.AddRange(LevelRules.AfterPlay(reports));
+                foreach (string rule in broken) console.MarkupLineInterpolated($"[red]{rule}[/]");
+                if (broken.Count > 0) return 1;
+                console.MarkupLineInterpolated($"[green]All {reports.Count} levels keep every rule over {options.Seeds} seeds.[/]");
+                return 0;
+        }
+    }
+
+    static IReadOnlyList<LevelReport> Measure(LevelSet set, LabOptions options, WorkerPool pool, IAnsiConsole console)
+    {
+        int games = MatchJob.Count(set.Levels.Count, options.Seeds);
+        IReadOnlyList<LevelReport> reports = [];
+        var clock = Stopwatch.StartNew();
+        console.Progress()
+            .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new RemainingTimeColumn())
+            .Start(context =>
+            {
+                var task = context.AddTask($"{set.Levels.Count} levels x {options.Seeds} seeds x 2 bots", maxValue: games);
+                reports = LevelMeasurement.Run(set, options.Seeds, pool, options.Workers, () => task.Increment(1));
+            });
+        double seconds = clock.Elapsed.TotalSeconds;
+        console.MarkupLine(string.Create(CultureInfo.InvariantCulture,
+            $"Played {games} levels in {seconds:F1} s on {Math.Min(options.Workers, games)} workers: {games / seconds:F0} levels per second."));
+        return reports;
+    }
+}

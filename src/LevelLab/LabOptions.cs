@@ -1,0 +1,50 @@
+using System.Globalization;
+using Cratefall.Game.Levels;
+
+namespace Cratefall.LevelLab;
+
+/// <summary>
+/// The tool's command line: <c>report | check | plot</c> with <c>--seeds N</c>, <c>--levels DIR</c>,
+/// <c>--workers N</c>, and for the report <c>--csv FILE</c> and <c>--markdown FILE</c>, for the plot <c>--out FILE</c>.
+/// </summary>
+public sealed class LabOptions
+{
+    public const string Usage =
+        "usage: LevelLab report|check|plot [--seeds N] [--levels DIR] [--workers N] [--csv FILE] [--markdown FILE] [--out FILE.png]";
+
+    public string Command { get; private init; } = "";
+    public int Seeds { get; private set; } = 200;
+    public string Levels { get; private set; } = LevelFolder.DefaultPath;
+    public int Workers { get; private set; } = Environment.ProcessorCount;
+    public string? Csv { get; private set; }
+    public string? Markdown { get; private set; }
+    public string Out { get; private set; } = Path.Combine("docs", "level-curve.png");
+
+    public static LabOptions Parse(IReadOnlyList<string> args)
+    {
+        if (args.Count == 0) throw new ArgumentException(Usage);
+        var options = new LabOptions { Command = args[0] };
+        if (options.Command is not ("report" or "check" or "plot")) throw new ArgumentException($"unknown command '{args[0]}'; {Usage}");
+        for (int i = 1; i < args.Count; i++)
+        {
+            string name = args[i];
+            string value = i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{name} needs a value; {Usage}");
+            switch (name)
+            {
+                case "--seeds": options.Seeds = Positive(name, value); break;
+                case "--workers": options.Workers = Positive(name, value); break;
+                case "--levels": options.Levels = value; break;
+                case "--csv": options.Csv = value; break;
+                case "--markdown": options.Markdown = value; break;
+                case "--out": options.Out = value; break;
+                default: throw new ArgumentException($"unknown option '{name}'; {Usage}");
+            }
+        }
+        return options;
+    }
+
+    static int Positive(string name, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int number) && number > 0
+            ? number
+            : throw new ArgumentException($"{name} takes a whole number above 0, not '{value}'; {Usage}");
+}

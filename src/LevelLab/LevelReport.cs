@@ -1,0 +1,17 @@
+namespace Cratefall.LevelLab;
+
+/// <summary>A level with both bots' results over the seeds it was played on.</summary>
+public sealed class LevelReport(int number, LevelFacts facts)
+{
+    public int Number { get; } = number;
+    public LevelFacts Facts { get; } = facts;
+    public BotStats Greedy { get; } = new();
+    public BotStats Strong { get; } = new();
+
+    public BotStats For(string bot) => bot switch
+    {
+        Bots.Greedy => Greedy,
+        Bots.Strong => Strong,
+        _ => throw new ArgumentException($"No bot is called '{bot}'.", nameof(bot)),
+    };
+}

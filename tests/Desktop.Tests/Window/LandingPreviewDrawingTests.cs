@@ -1,0 +1,73 @@
+using Cratefall.Desktop.App;
+using Cratefall.Desktop.Rendering;
+using Cratefall.Desktop.Tests.Fixtures;
+using Cratefall.Engine;
+using Cratefall.Game.Board;
+using Cratefall.Game.Levels;
+using Cratefall.Game.Scene;
+
+namespace Cratefall.Desktop.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public sealed class LandingPreviewDrawingTests
+{
+    // The dropper starts over the middle column, which is full; the outer columns are empty.
+    static readonly LevelLayout middleFull = LevelFileReader.Read("middle.level", "columns 5\nrows 4\n..X..\n..R..\n..X..\n..B..\n");
+
+    [WindowFact]
+    public void A_red_crossed_box_stands_over_a_full_column_and_a_faint_ghost_of_the_hanging_cube_in_an_empty_one()
+    {
+        GameScene? scene = null;
+        var app = new GameApp(TestWindow.Options(), a =>
+        {
+            scene = GameSceneBuilder.Build(a.World, [middleFull]);
+            scene.LevelManager.StartRoutine(scene.LevelManager.LoadCoreLevel(1, 1));
+        });
+        try
+        {
+            using (app)
+            {
+                app.Open();
+                for (int i = 0; i < GameWindow.MaxWaitFrames && scene!.LevelManager.CurrentLevel?.cubeDropper.CurrentCube is not { SceneObject.ActiveSelf: true }; i++)
+                    app.RunFrame();
+                TestWindow.RunFrames(app, 30);
+                var level = scene!.LevelManager.CurrentLevel!;
+                var board = level.cubeBoard;
+                var hanging = (ColorCube)level.cubeDropper.CurrentCube!;
+                Vec2 Pixel(int column, int row) => WindowPointOf(app, scene, board.GetWorldPositionFromCoordinates(column, row));
+
+                var warned = app.RunFrameAndCapture();
+                warned.SavePng(TestWindow.ArtifactPath("full-column-warning.png"));
+                var warningColour = MeshDrawer.ToColor(scene.Content.FullColumnWarningMaterial.Color, 1);
+                // The two bars cross above the column's top cell.
+                SceneDrawingTests.AssertNear(warningColour, GameWindow.PixelAt(warned, WindowPointOf(app, scene, board.GetWorldPositionFromCoordinates(2, 3) + Vec3.UnitY)), 6, "the cross over the full column");
+                var emptyCell = GameWindow.PixelAt(warned, Pixel(0, 0));
+
+                level.cubeDropper.AimAtColumn(0);
+                TestWindow.RunFrames(app, 2);
+                var ghosted = app.RunFrameAndCapture();
+                ghosted.SavePng(TestWindow.ArtifactPath("landing-ghost.png"));
+                var ghost = GameWindow.PixelAt(ghosted, Pixel(0, 0));
+                var cube = GameWindow.LitFront(hanging.meshRenderer);
+                // Faint: the cell moves towards the cube's colour, but only part of the way.
+                float before = Distance(emptyCell, cube), after = Distance(ghost, cube);
+                Assert.True(after < before - 20 && after > 40, $"empty cell {emptyCell}, ghost {ghost}, cube {cube}");
+                var aboveFull = GameWindow.PixelAt(ghosted, WindowPointOf(app, scene, board.GetWorldPositionFromCoordinates(2, 3) + Vec3.UnitY));
+                Assert.True(Distance(aboveFull, warningColour) > 100, $"the cross is still drawn ({aboveFull}) after the aim left the full column");
+            }
+        }
+        finally
+        {
+            Directory.Delete(app.DataFolder, recursive: true);
+        }
+    }
+
+    static Vec2 WindowPointOf(GameApp app, GameScene scene, Vec3 world)
+    {
+        var p = scene.MainCamera.WorldToScreenPoint(world);
+        return new Vec2(p.X, app.Height - p.Y);
+    }
+
+    static float Distance(Raylib_cs.Color a, Raylib_cs.Color b) =>
+        MathF.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
+}

@@ -1,0 +1,91 @@
+using Cratefall.Game.Headless;
+using Cratefall.Game.Levels;
+using Cratefall.Game.Play;
+using Cratefall.Game.Tests.Fixtures;
+
+namespace Cratefall.Game.Tests.Headless;
+
+/// <summary>Bots playing real levels through the headless game, from the first touch to the level's own report.</summary>
+[Collection(GameWorldCollection.Name)]
+public class BotMatchTests
+{
+    public static TheoryData<string> BotNames => ["greedy", "strong"];
+
+    static IBot Bot(string name) => name == "greedy" ? new GreedyBot() : new StrongBot();
+
+    [Theory]
+    [MemberData(nameof(BotNames))]
+    public void A_level_that_any_drop_clears_is_won_in_one_move(string bot)
+    {
+        // Red is the only colour, so the hanging cube is red and lands on the red cube in the only column.
+        var result = BotMatch.Play(Boards.Layout(".", "R"), seed: 5, Bot(bot));
+
+        Assert.Equal(new MatchResult(LevelEnding.Cleared, 1, 0), result);
+    }
+
+    [Theory]
+    [MemberData(nameof(BotNames))]
+    public void A_level_with_room_for_one_cube_that_clears_nothing_is_lost_to_a_full_column(string bot)
+    {
+        // The first red lands on the crate, out of reach of the red under it; the second has nowhere to go.
+        var result = BotMatch.Play(Boards.Layout(".", "X", "R"), seed: 5, Bot(bot));
+
+        Assert.Equal(new MatchResult(LevelEnding.ColumnFull, 2, 2), result);
+    }
+
+    [Theory]
+    [InlineData("25-pyramid.level")]
+    [InlineData("29-cages.level")]
+    public void On_a_hard_level_the_thoughtful_player_wins_clearly_more_seeds_than_the_casual_one(string levelName)
+    {
+        var layout = LevelFolder.ReadAll(LevelFolder.DefaultPath).Single(level => level.Name == levelName);
+        IBot greedy = new GreedyBot(), strong = new StrongBot();
+        int greedyWins = 0, strongWins = 0;
+        for (int seed = 1; seed <= 8; seed++)
+        {
+            if (BotMatch.Play(layout, seed, greedy).Won) greedyWins++;
+            if (BotMatch.Play(layout, seed, strong).Won) strongWins++;
+        }
+
+        Assert.True(strongWins >= greedyWins + 3, $"strong won {strongWins} of 8, greedy {greedyWins}");
+    }
+
+    [Theory]
+    [InlineData("05-crate-wall.level", "strong", 3)]
+    [InlineData("19-crated-colours.level", "strong", 8)]
+    [InlineData("29-cages.level", "greedy", 2)]
+    public void The_bots_model_of_a_drop_foresees_every_board_the_game_shows(string levelName, string bot, int seed)
+    {
+        var layout = LevelFolder.ReadAll(LevelFolder.DefaultPath).Single(level => level.Name == levelName);
+        var player = Bot(bot);
+        var simulator = new DropSimulator();
+        using var game = new HeadlessGame(seed, [layout]);
+        var level = game.LoadLevel(1);
+        var view = new BoardView();
+        view.Capture(level);
+        Assert.Equal(LayoutRows(layout), Boards.Rows(view.Cells, view.Columns, view.Rows));
+
+        int drops = 0;
+        while (!level.cubeDropper.LevelFinished)
+        {
+            view.Capture(level);
+            Assert.Equal((sbyte)level.cubeDropper.CurrentCube!.GetDatum().ID, view.Current);
+            Assert.Equal(level.cubeDropper.CubesLeft, view.MovesLeft);
+            int column = player.ChooseColumn(view);
+            var predicted = new sbyte[view.Cells.Length];
+            var outcome = simulator.Drop(view.Cells, predicted, view.Columns, view.Rows, column, view.Current);
+
+            game.DropInColumn(column);
+            drops++;
+            view.Capture(level);
+            Assert.True(outcome.Landed, $"drop {drops} into column {column} found no room");
+            Assert.Equal(Boards.Rows(predicted, view.Columns, view.Rows), Boards.Rows(view.Cells, view.Columns, view.Rows));
+        }
+        Assert.InRange(drops, 10, CubeDropper.START_MOVES);
+    }
+
+    static string[] LayoutRows(LevelLayout layout) =>
+        Enumerable.Range(0, layout.Rows).Reverse()
+            .Select(row => string.Concat(Enumerable.Range(0, layout.Columns).Select(column => LevelCellCodes.ToCode(layout[column, row]))))
+            .ToArray();
+}

@@ -1,0 +1,36 @@
+namespace Cratefall.LevelLab.Tests;
+
+public class LabOptionsTests
+{
+    [Fact]
+    public void A_bare_command_plays_two_hundred_seeds_on_every_core()
+    {
+        var options = LabOptions.Parse(["report"]);
+
+        Assert.Equal(("report", 200, Environment.ProcessorCount), (options.Command, options.Seeds, options.Workers));
+        Assert.Null(options.Csv);
+        Assert.Equal(Path.Combine("docs", "level-curve.png"), options.Out);
+    }
+
+    [Fact]
+    public void Every_option_takes_its_value()
+    {
+        var options = LabOptions.Parse(["plot", "--seeds", "20", "--workers", "3", "--levels", "lv", "--csv", "a.csv", "--markdown", "a.md", "--out", "c.png"]);
+
+        Assert.Equal((20, 3, "lv", "a.csv", "a.md", "c.png"),
+            (options.Seeds, options.Workers, options.Levels, options.Csv, options.Markdown, options.Out));
+    }
+
+    [Theory]
+    [InlineData("play")]
+    [InlineData("report --seeds 0")]
+    [InlineData("report --seeds -5")]
+    [InlineData("report --seeds many")]
+    [InlineData("check --seeds")]
+    [InlineData("check --colour red")]
+    public void A_command_line_the_tool_cannot_follow_is_refused_with_the_usage(string line)
+    {
+        var error = Assert.Throws<ArgumentException>(() => LabOptions.Parse(line.Split(' ')));
+        Assert.Contains("usage:", error.Message);
+    }
+}
