@@ -6,14 +6,14 @@ using static Cratefall.Game.Scene.UiParts;
 namespace Cratefall.Game.Scene;
 
 /// <summary>
-/// The level select, built over the title screen so it hides with it: a grid of the designed levels, four to a
-/// row, and a back control.
+/// The level select, built over the title screen so it hides with it: a grid of the designed levels, five to a
+/// row, and a back control. The whole set fits a tall window at full size and shrinks with a shorter one.
 /// </summary>
 public static class LevelSelectScreenBuilder
 {
-    public const int TILES_PER_ROW = 4;
-    static readonly Vec2 tileSize = new(220, 250);
-    const float TILE_GAP = 20f;
+    public const int TILES_PER_ROW = 5;
+    static readonly Vec2 tileSize = new(180, 220);
+    const float TILE_GAP = 16f;
     static readonly RgbaF Sky = new(0.11f, 0.12f, 0.19f);
     static readonly RgbaF LockedTile = new(0.30f, 0.31f, 0.40f);
 
@@ -49,7 +49,7 @@ public static class LevelSelectScreenBuilder
         var button = TextButton(parent, $"Level {levelIndex}", levelIndex.ToString(System.Globalization.CultureInfo.CurrentCulture), tileSize, at, Calm, onClick);
         var caption = button.SceneObject.GetComponentsInChildren<TextLabel>(includeInactive: true)[0];
         caption.RectTransform!.AnchoredPosition = new Vec3(0, 45, 0);
-        caption.FontSize = 96;
+        caption.FontSize = 80;
         var tile = button.SceneObject.AddComponent<LevelSelectTile>();
         tile.tileButton = button;
         tile.tileImage = button.SceneObject.GetComponent<Image>()!;
@@ -59,9 +59,9 @@ public static class LevelSelectScreenBuilder
         tile.missingStarColor = Paper.WithAlpha(0.25f);
         tile.starImages = new Image[LevelStars.MAX_STARS];
         for (int s = 0; s < tile.starImages.Length; s++)
-            tile.starImages[s] = Icon(button.SceneObject, $"Star {s + 1}", "star", 56, new Vec2((s - 1) * 60, -40), Gold);
-        tile.movesText = Label(button.SceneObject, "Best Moves", "", 32, Paper, new Vec2(tileSize.X, 44), new Vec2(0, -95));
-        tile.lockIcon = Icon(button.SceneObject, "Padlock", "lock", 70, new Vec2(0, -55), Gold).SceneObject;
+            tile.starImages[s] = Icon(button.SceneObject, $"Star {s + 1}", "star", 48, new Vec2((s - 1) * 52, -30), Gold);
+        tile.movesText = Label(button.SceneObject, "Best Moves", "", 28, Paper, new Vec2(tileSize.X, 40), new Vec2(0, -78));
+        tile.lockIcon = Icon(button.SceneObject, "Padlock", "lock", 64, new Vec2(0, -50), Gold).SceneObject;
         return tile;
     }
 }
