@@ -73,6 +73,7 @@ public static class ScreensBuilder
         keys.settingsScreenObject = settings.SceneObject;
         keys.settingsCloser = settingsCloser;
         keys.defaultButtons = [tryAgain, next, play];
+        keys.titleOverlays = [progress.LevelSelect.SceneObject, progress.Statistics.SceneObject];
 
         return new GameScreens
         {

@@ -63,6 +63,32 @@ public sealed class ProgressScreensTests : IDisposable
         Assert.True(flow.Screens.PlayButton.CanBePressed);
     }
 
+    [Fact]
+    public void Over_the_title_enter_presses_nothing_beneath_and_escape_closes_the_screen_on_top()
+    {
+        WinLevelOneAndGoToTheTitle();
+        foreach (var (open, overlay) in new[] { (flow.Screens.LevelsButton, flow.Screens.LevelSelect.SceneObject), (flow.Screens.StatsButton, flow.Screens.Statistics.SceneObject) })
+        {
+            flow.Click(open);
+            Tap(Cratefall.Engine.Key.Enter);
+            Assert.True(overlay.ActiveSelf);
+            Assert.False(flow.Game.GameManager.LoadingLevel);
+            Tap(Cratefall.Engine.Key.Escape);
+            Assert.False(overlay.ActiveSelf);
+            Assert.False(flow.Screens.Settings.SceneObject.ActiveSelf);
+        }
+        Tap(Cratefall.Engine.Key.Enter);
+        Assert.True(flow.Game.GameManager.LoadingLevel);
+    }
+
+    void Tap(Cratefall.Engine.Key key)
+    {
+        flow.World.Input.QueueKey(key, true);
+        flow.Game.Step();
+        flow.World.Input.QueueKey(key, false);
+        flow.Game.Step();
+    }
+
     [Theory]
     [InlineData(0, "0 s")]
     [InlineData(59, "59 s")]
