@@ -14,13 +14,12 @@ public static class LevelSelectScreenBuilder
     public const int TILES_PER_ROW = 5;
     static readonly Vec2 tileSize = new(180, 220);
     const float TILE_GAP = 16f;
-    static readonly RgbaF Sky = new(0.11f, 0.12f, 0.19f);
     static readonly RgbaF LockedTile = new(0.30f, 0.31f, 0.40f);
 
     public static LevelSelectScreen Build(SceneObject titleScreen, int levelCount, GameManager gameManager)
     {
         var root = Stretch(titleScreen, "Level Select").SceneObject;
-        root.AddComponent<Image>().Color = Sky;
+        root.AddComponent<Image>().Color = ProgressScreensBuilder.Sky;
         CatchPresses(root);
         var screen = root.AddComponent<LevelSelectScreen>();
         screen.gameManager = gameManager;

@@ -14,6 +14,8 @@ public static class ProgressScreensBuilder
 {
     public const string LEVELS_CAPTION = "Levels";
     public const string STATS_CAPTION = "Stats";
+    /// <summary>The backdrop of the screens over the title: the title's own night sky.</summary>
+    public static readonly RgbaF Sky = new(0.11f, 0.12f, 0.19f);
     static readonly Vec2 buttonSize = new(360, 120);
     // The title's content is 1100 units tall; the controls go 160 below it.
     static readonly Vec2 holderSize = new(1000, 1560);

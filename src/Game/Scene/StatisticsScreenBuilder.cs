@@ -8,12 +8,11 @@ namespace Cratefall.Game.Scene;
 public static class StatisticsScreenBuilder
 {
     const float ROW_HEIGHT = 110f;
-    static readonly RgbaF Sky = new(0.11f, 0.12f, 0.19f);
 
     public static StatisticsScreen Build(SceneObject titleScreen)
     {
         var root = Stretch(titleScreen, "Statistics").SceneObject;
-        root.AddComponent<Image>().Color = Sky;
+        root.AddComponent<Image>().Color = ProgressScreensBuilder.Sky;
         CatchPresses(root);
         var screen = root.AddComponent<StatisticsScreen>();
         var captions = StatisticsScreen.CAPTIONS;

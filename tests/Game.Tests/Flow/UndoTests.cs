@@ -136,6 +136,35 @@ public class UndoTests
         }
     }
 
+    [Fact]
+    public void An_undo_after_moves_bought_gives_the_last_move_back_and_keeps_the_bought_ones()
+    {
+        using var walled = new GameFlowFixture(GameFlowFixture.NeverCleared);
+        walled.Store.SetInt(PowerUpManager.AVAILABLE_COINS, 120);
+        var game = walled.Launch();
+        var level = game.WaitUntilPlaying();
+        for (int i = 0; i < 50; i++) game.DropInColumn(4);
+        var offer = walled.Screens.GameOver;
+        game.StepUntil(() => offer.addMovesPopUp.ActiveSelf, "offering moves");
+        offer.OnContinueButtonPressed();
+        game.WaitUntilPlaying();
+        var rows = BoardText.Rows(level.cubeBoard);
+        game.DropInColumn(0);
+        Assert.Equal(19, level.cubeDropper.CubesLeft);
+
+        walled.Scene.PowerUpManager.OnUndoPowerUpButtonPressed();
+        game.WaitUntilReady();
+
+        Assert.Equal(20, level.cubeDropper.CubesLeft);
+        Assert.Equal(rows, BoardText.Rows(level.cubeBoard));
+        // The drops before the bought moves can be taken back too, each giving its move back.
+        walled.Scene.PowerUpManager.availableUndoPowerUp = 1;
+        walled.Scene.PowerUpManager.OnUndoPowerUpButtonPressed();
+        game.WaitUntilReady();
+        Assert.Equal(21, level.cubeDropper.CubesLeft);
+        Assert.Equal(49, walled.Scene.PowerUpEffects.MovesHistoryLength);
+    }
+
     static List<(int Column, int Row, BaseCube Piece)> Pieces(CubeBoard board)
     {
         var pieces = new List<(int, int, BaseCube)>();
