@@ -3,6 +3,7 @@ using Cratefall.Desktop.App;
 using Cratefall.Desktop.Input;
 using Cratefall.Desktop.Tests.Fixtures;
 using Cratefall.Engine;
+using Cratefall.Game.Board;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Play;
 
@@ -58,6 +59,67 @@ public sealed class PowerUpWindowTests
         {
             if (Directory.Exists(options.DataDir)) Directory.Delete(options.DataDir!, recursive: true);
         }
+    }
+
+    [WindowFact]
+    public void An_undo_of_a_clearing_drop_shows_the_cleared_cubes_and_broken_crates_again()
+    {
+        var options = TestWindow.Options();
+        try
+        {
+            var store = new KeyValueStore(options.DataDir!);
+            store.SetInt(GameManager.CURRENT_LEVEL, 3);
+            store.SetInt(GameManager.CURRENT_LEVEL_DISPLAY_NUMBER, 3);
+            Assert.True(store.Save());
+
+            using var app = new GameApp(options);
+            app.Open();
+            var level = GameWindow.WaitForLevel(app);
+            var scene = GameWindow.Scene(app);
+            TestWindow.RunFrames(app, 120);
+            var board = level.cubeBoard;
+            // The cells that hold a piece before the drop: each one draws that piece, whatever column the dropper is over.
+            var occupied = GameWindow.Pieces(board)
+                .Select(p => ($"piece of ({p.Column}, {p.Row})", GameWindow.WindowPoint(app, board.GetWorldPositionFromCoordinates(p.Column, p.Row))))
+                .ToList();
+            var before = app.RunFrameAndCapture();
+            int cubesBefore = board.CubesLeft;
+
+            FlowWindow.DragAndDrop(app, level, ClearingColumn(level));
+            TestWindow.RunFrames(app, 60);
+            var cleared = app.RunFrameAndCapture();
+            cleared.SavePng(TestWindow.ArtifactPath("undo-after-clearing-drop.png"));
+            // The landed cube joined the count and its group of two or more left it.
+            Assert.True(board.CubesLeft < cubesBefore, $"{board.CubesLeft} cubes left of {cubesBefore}: the drop cleared nothing");
+            Assert.Contains(occupied, p => !Near(before, cleared, p.Item2));
+
+            FlowWindow.Click(app, scene.Screens.Hud.PowerUps.undoPowerUpButton.powerUpButton);
+            FlowWindow.RunUntil(app, () => !level.cubeDropper.IsDropping, "done taking the drop back");
+            TestWindow.RunFrames(app, 120);
+            var undone = app.RunFrameAndCapture();
+            undone.SavePng(TestWindow.ArtifactPath("undo-after-clearing-undo.png"));
+            foreach (var (what, at) in occupied)
+                SceneDrawingTests.AssertNear(GameWindow.PixelAt(before, at), GameWindow.PixelAt(undone, at), 8, what);
+        }
+        finally
+        {
+            if (Directory.Exists(options.DataDir)) Directory.Delete(options.DataDir!, recursive: true);
+        }
+    }
+
+    /// <summary>A column where the hanging cube lands beside a cube of its colour, so its group clears.</summary>
+    static int ClearingColumn(Level level)
+    {
+        var board = level.cubeBoard;
+        var colour = ((ColorCube)level.cubeDropper.CurrentCube!).colorID;
+        bool Same(int c, int r) => c >= 0 && c < board.Columns && r >= 0 && board.GetCube(c, r) is ColorCube { colorID: var id } && id == colour;
+        for (int c = 0; c < board.Columns; c++)
+        {
+            int row = 0;
+            while (row < board.Rows && board.GetCube(c, row) is not null) row++;
+            if (row < board.Rows && (Same(c - 1, row) || Same(c + 1, row) || Same(c, row - 1))) return c;
+        }
+        throw new InvalidOperationException($"No column of the board clears a {colour} cube.");
     }
 
     static bool Near(ScreenPixels a, ScreenPixels b, Vec2 at)
