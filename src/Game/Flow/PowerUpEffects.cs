@@ -108,12 +108,12 @@ public sealed class PowerUpEffects : Component
         return live.cubeBoard.GetHighestCountColor(dropper.CurrentCube?.GetDatum() ?? dropper.NextCubeDatum, out count);
     }
 
-    /// <summary>A board without colour cubes reports no kind and a count of 0, which is all the button reads.</summary>
+    /// <summary>A board without colour cubes reports no kind and a count of 0.</summary>
     void ReportHighestCountColor()
     {
         if (level is not { IsAlive: true } live) return;
         var kind = HighestCountColor(live, out int count);
-        powerUpButtonsController.OnHighestCountBlockIDOnBoardChanged(kind!, count);
+        powerUpButtonsController.OnHighestCountBlockIDOnBoardChanged(kind, count);
     }
 
     void Follow(Level? newLevel)

@@ -117,4 +117,23 @@ public class PowerUpEffectsTests
         // The crate beside the cleared colour broke, the other stands.
         Assert.Equal(1, fx.Rows().Sum(r => r.Count(c => c == 'X')));
     }
+
+    [Fact]
+    public void The_remove_colour_button_follows_the_most_frequent_colour_and_is_disabled_below_two()
+    {
+        using var fx = new PowerUpGame(1, "...", "..B", "RGR");
+        fx.Game.LoadLevel(1);
+        var button = fx.Controller.removeColorPowerUpButton;
+        Assert.False(button.disbaled);
+
+        fx.Manager.OnRemoveColorPowerUpButtonPressed();
+        fx.Settle();
+
+        Assert.Equal(0, fx.Board.GetCubesLeft(fx.Kind(ColorID.Red)));
+        Assert.True(button.disbaled);
+        // One cube of each colour is left: a press now is refused and costs nothing.
+        fx.Manager.availableRemoveColorPowerUp = 1;
+        fx.Manager.OnRemoveColorPowerUpButtonPressed();
+        Assert.Equal((1, 2), (fx.Manager.availableRemoveColorPowerUp, fx.Board.CubesLeft));
+    }
 }
