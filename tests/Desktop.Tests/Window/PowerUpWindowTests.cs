@@ -107,6 +107,47 @@ public sealed class PowerUpWindowTests
         }
     }
 
+    [WindowFact]
+    public void A_shuffle_pressed_on_its_button_shows_each_cube_in_its_colour_in_its_new_cell()
+    {
+        var options = TestWindow.Options();
+        try
+        {
+            // A player back at level 6, where the shuffle opens.
+            var store = new KeyValueStore(options.DataDir!);
+            store.SetInt(GameManager.CURRENT_LEVEL, 6);
+            store.SetInt(GameManager.CURRENT_LEVEL_DISPLAY_NUMBER, 6);
+            Assert.True(store.Save());
+
+            using var app = new GameApp(options);
+            app.Open();
+            var level = GameWindow.WaitForLevel(app);
+            var shuffle = GameWindow.Scene(app).Screens.Hud.PowerUps.shufflePowerUpButton;
+            TestWindow.RunFrames(app, 120);
+            var board = level.cubeBoard;
+            var colours = GameWindow.Pieces(board).Select(p => (p.Column, p.Row, Kind: p.Cube.GetDatum())).ToList();
+
+            FlowWindow.Click(app, shuffle.powerUpButton);
+            FlowWindow.RunUntil(app, () => !level.cubeDropper.IsDropping, "done shuffling");
+            TestWindow.RunFrames(app, 30);
+            var frame = app.RunFrameAndCapture();
+            frame.SavePng(TestWindow.ArtifactPath("shuffle-after.png"));
+
+            var after = GameWindow.Pieces(board).Select(p => (p.Column, p.Row, Kind: p.Cube.GetDatum())).ToList();
+            Assert.NotEqual(colours, after);
+            Assert.Equal(colours.Select(c => c.Kind.Name).Order(), after.Select(c => c.Kind.Name).Order());
+            foreach (var (column, row, cube) in GameWindow.Pieces(board).Where(p => p.Cube is ColorCube))
+            {
+                var at = GameWindow.FaceClearOfSymbol(app, board.GetWorldPositionFromCoordinates(column, row));
+                SceneDrawingTests.AssertNear(GameWindow.LitFront(GameWindow.BodyOf(cube)), GameWindow.PixelAt(frame, at), 8, $"cell ({column}, {row})");
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(options.DataDir)) Directory.Delete(options.DataDir!, recursive: true);
+        }
+    }
+
     /// <summary>A column where the hanging cube lands beside a cube of its colour, so its group clears.</summary>
     static int ClearingColumn(Level level)
     {
