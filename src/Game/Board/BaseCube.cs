@@ -60,6 +60,33 @@ public abstract class BaseCube : Component
             .Append(World.Tweens.Scale(Transform, Vec3.Zero, MATCH_TIME))
             .AppendCallback(hide);
 
+    /// <summary>
+    /// Puts the piece back at a position in its parent's frame when a drop is taken back: a removed piece shows
+    /// again and grows in place, one that only moved glides back. Returns how long that takes (0 if it is there).
+    /// </summary>
+    public float TakeBack(Vec3 localPosition, float duration)
+    {
+        var tweens = World.Tweens;
+        if (ShowAgain())
+        {
+            Transform.LocalPosition = localPosition;
+            tweens.Scale(Transform, Vec3.One, duration).From(Vec3.Zero).SetEase(Ease.OutBack);
+            return duration;
+        }
+        if (Transform.LocalPosition == localPosition) return 0f;
+        tweens.MoveLocal(Transform, localPosition, duration).SetEase(Ease.InOutQuad);
+        return duration;
+    }
+
+    /// <summary>Undoes what a removal hid; answers whether the piece had been removed.</summary>
+    protected virtual bool ShowAgain()
+    {
+        bool removed = !SceneObject.ActiveSelf;
+        SceneObject.SetActive(true);
+        Transform.LocalScale = Vec3.One;
+        return removed;
+    }
+
     public Vec3 GetPosition() => Transform.Position;
 
     public void SetParent(SceneObject newParent) => Transform.SetParent(newParent.Transform, keepWorld: true);

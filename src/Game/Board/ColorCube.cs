@@ -83,6 +83,15 @@ public class ColorCube : BaseCube
             .OnStart(matchStarted)
             .AppendInterval(MATCH_TIME);
 
+    protected override bool ShowAgain()
+    {
+        bool removed = !meshRenderer.SceneObject.ActiveSelf;
+        meshRenderer.SceneObject.SetActive(true);
+        cubeCollider.Enabled = true;
+        fallingTrailRenderer.Emitting = false;
+        return base.ShowAgain() | removed;
+    }
+
     void OnMatchStarted()
     {
         cubeCollider.Enabled = false;

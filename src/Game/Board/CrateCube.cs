@@ -22,6 +22,13 @@ public sealed class CrateCube : BaseCube
             .OnStart(matchStarted)
             .AppendInterval(MATCH_TIME);
 
+    protected override bool ShowAgain()
+    {
+        bool removed = !meshRenderer.SceneObject.ActiveSelf;
+        meshRenderer.SceneObject.SetActive(true);
+        return base.ShowAgain() | removed;
+    }
+
     void OnMatchStarted()
     {
         meshRenderer.SceneObject.SetActive(false);

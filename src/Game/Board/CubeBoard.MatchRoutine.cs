@@ -13,7 +13,7 @@ public sealed partial class CubeBoard
     /// </summary>
     sealed class MatchRoutine : ReusableRoutine<MatchRoutine>
     {
-        const int NoGroup = 1, GroupCleared = 2, CratesDue = 3, CratesBroken = 4, Fallen = 5;
+        const int NoGroup = 1, GroupCleared = 2, CratesDue = 3, CratesGone = 4, Fallen = 5, Clearing = 6;
 
         CubeBoard board = null!;
         CubeDatum cubeDatum = null!;
@@ -29,11 +29,22 @@ public sealed partial class CubeBoard
             return this;
         }
 
+        /// <summary>Clears <paramref name="cells"/>, a group gathered by the caller, from the sound on.</summary>
+        public MatchRoutine StartClearing(CubeBoard owner, List<GridCoord> cells, CubeDatum kind)
+        {
+            board = owner;
+            group = cells;
+            cubeDatum = kind;
+            Step = Clearing;
+            return this;
+        }
+
         public override bool MoveNext()
         {
             switch (Step)
             {
                 case 0: return FindGroup();
+                case Clearing: return Clear();
                 case NoGroup:
                     board.TryHighlightUpperLimit();
                     return false;
@@ -47,8 +58,10 @@ public sealed partial class CubeBoard
                     board.crateCubeBreakingAudioSource.Pitch = board.World.Random.Range(0.85f, 1.1f);
                     board.crateCubeBreakingAudioSource.Play();
                     HapticManager.Instance?.Medium();
-                    return Yield(Wait.Seconds(board.MatchCubes(crates!)), CratesBroken);
-                case CratesBroken: return Fall();
+                    return Yield(Wait.Seconds(board.MatchCubes(crates!)), CratesGone);
+                case CratesGone:
+                    CratesBroken?.Invoke(crates!.Count);
+                    return Fall();
                 case Fallen:
                     board.ReturnCellList(group!);
                     board.ReturnCellList(crates!);
@@ -71,13 +84,18 @@ public sealed partial class CubeBoard
                 group = null;
                 return Yield(Wait.NextFrame, NoGroup);
             }
+            return Clear();
+        }
 
+        bool Clear()
+        {
+            var cells = group!;
             crates = board.RentCellList();
-            board.CollectNeighbouringCrates(group, crates);
+            board.CollectNeighbouringCrates(cells, crates);
             board.colorCubeBreakingAudioSource.Pitch = board.World.Random.Range(0.75f, 1.05f);
             board.colorCubeBreakingAudioSource.Play();
             HapticManager.Instance?.Medium();
-            return Yield(Wait.Seconds(board.MatchCubes(group)), GroupCleared);
+            return Yield(Wait.Seconds(board.MatchCubes(cells)), GroupCleared);
         }
 
         bool Fall()

@@ -38,6 +38,13 @@ public sealed partial class CubeBoard
     public IEnumerator CheckForMatches(int column, int row, CubeDatum cubeDatum) =>
         MatchRoutine.Rent(freeMatchRoutines).Start(this, column, row, cubeDatum);
 
+    /// <summary>
+    /// Removes a group of colour cubes of one kind already gathered (a power-up's whole colour) as a match removes
+    /// it: its sound, the crates beside it, the falls and the counts. Takes the group list back into the pool.
+    /// </summary>
+    IEnumerator ClearGroup(List<GridCoord> group, CubeDatum cubeDatum) =>
+        MatchRoutine.Rent(freeMatchRoutines).StartClearing(this, group, cubeDatum);
+
     /// <summary>A clearing drop needs a group and a crate list, removes twice and runs one of each routine: all made with the board, not mid-play.</summary>
     void PrepareResolution()
     {

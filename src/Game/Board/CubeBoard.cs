@@ -17,6 +17,8 @@ public sealed partial class CubeBoard : Component
     const float UPPER_LIMIT_TWEEN_TIME = 0.5f;
 
     public static event Action<int>? CubesMatched;
+    /// <summary>How many crates broke beside a cleared group, once their removal has played.</summary>
+    public static event Action<int>? CratesBroken;
     public event Action<List<CubeDatum>>? RemainingCubeDataChanged;
     public event Action? BoardCleared;
     public event Action? BoardFilled;

@@ -11,10 +11,26 @@ internal sealed class CubeCounts
     readonly List<CubeDatum> kinds = new();
     readonly List<int> counts = new();
 
+    /// <summary>Room for <paramref name="kindCount"/> kinds, so copying a board's counts into this never grows it.</summary>
+    public void Reserve(int kindCount)
+    {
+        kinds.EnsureCapacity(kindCount);
+        counts.EnsureCapacity(kindCount);
+    }
+
     public void Clear()
     {
         kinds.Clear();
         counts.Clear();
+    }
+
+    /// <summary>Becomes a copy of <paramref name="other"/>, order of first entry included.</summary>
+    public void CopyFrom(CubeCounts other)
+    {
+        kinds.Clear();
+        kinds.AddRange(other.kinds);
+        counts.Clear();
+        counts.AddRange(other.counts);
     }
 
     public int Get(CubeDatum cubeDatum)

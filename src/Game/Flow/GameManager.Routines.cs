@@ -31,9 +31,13 @@ public sealed partial class GameManager
 
     IEnumerator LoadNextLevel()
     {
-        currentLevelDisplayNumber++;
-        currentLevelIndex = GetNextLevelIndex(currentLevelDisplayNumber);
-        SaveLevelProgress();
+        // After a replay the player goes on from the level they had got to.
+        if (!EndReplay())
+        {
+            currentLevelDisplayNumber++;
+            currentLevelIndex = GetNextLevelIndex(currentLevelDisplayNumber);
+            SaveLevelProgress();
+        }
         yield return Wait.Seconds(NEXT_LEVEL_DELAY);
         yield return LoadLevel(currentLevelIndex, currentLevelDisplayNumber);
         yield return Wait.NextFrame;
@@ -43,8 +47,9 @@ public sealed partial class GameManager
     {
         EndPlay();
         levelManager.DestroyCurrentLevel();
-        uiManager.ShowTitleScreen(currentLevelDisplayNumber);
         analytics.ReportGameFinished(false, currentLevelIndex, DisplayText);
+        EndReplay();
+        uiManager.ShowTitleScreen(currentLevelDisplayNumber);
         yield return Wait.NextFrame;
     }
 

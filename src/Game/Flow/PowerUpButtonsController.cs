@@ -98,6 +98,6 @@ public sealed class PowerUpButtonsController : Component
 
     public void OnMovesHistoryLengthChanged(int benchHistoryLength) => undoPowerUpButton.Disable(benchHistoryLength <= 0);
 
-    public void OnHighestCountBlockIDOnBoardChanged(CubeDatum highestCountBlockDatumOnBoard, int blockOnBoardCount) =>
+    public void OnHighestCountBlockIDOnBoardChanged(CubeDatum? highestCountBlockDatumOnBoard, int blockOnBoardCount) =>
         removeColorPowerUpButton.Disable(blockOnBoardCount < 2);
 }

@@ -39,6 +39,8 @@ public sealed class PowerUpManager : Component
     public int levelCompletedPrice = 20;
     public int addMovesButtonCost = 30;
     public int addMovesButtonNumberOfMoves = 20;
+    /// <summary>Asked before a press is paid for, so a power-up that could do nothing costs nothing.</summary>
+    public PowerUpEffects? powerUpEffects;
 
     public bool enableSaveGameProgression;
     public int availableCoins;
@@ -110,16 +112,19 @@ public sealed class PowerUpManager : Component
 
     public void OnUndoPowerUpButtonPressed()
     {
+        if (powerUpEffects is { CanUndo: false }) return;
         if (TryPay(ref availableUndoPowerUp, PowerUpsCosts.Undo, UndoPowerUpButtonPressed)) OnAvailableUndoPowerUpChanged(false);
     }
 
     public void OnShufflePowerUpButtonPressed()
     {
+        if (powerUpEffects is { CanShuffle: false }) return;
         if (TryPay(ref availableShufflePowerUp, PowerUpsCosts.Shuffle, ShufflePowerUpButtonPressed)) OnAvailableShufflePowerUpChanged(false);
     }
 
     public void OnRemoveColorPowerUpButtonPressed()
     {
+        if (powerUpEffects is { CanRemoveColor: false }) return;
         if (TryPay(ref availableRemoveColorPowerUp, PowerUpsCosts.RemoveColor, RemoveColorPowerUpButtonPressed)) OnAvailableRemoveColorPowerUpChanged(false);
     }
 

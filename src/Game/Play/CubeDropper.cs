@@ -233,6 +233,7 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
     /// <summary>The first moment of a release: the dropper snaps over its column, spends a move and lets go of its cube.</summary>
     BaseCube BeginDrop()
     {
+        DropStarting?.Invoke(this);
         isWaitingForMoveToBeOver = true;
         float x = ClampedTargetX;
         horizontalMovement.Transform.Position = new Vec3(x, 0f, 0f);

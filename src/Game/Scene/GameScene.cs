@@ -25,6 +25,10 @@ public sealed class GameScene
     public required LevelManager LevelManager { get; init; }
     public required GameManager GameManager { get; init; }
     public required PowerUpManager PowerUpManager { get; init; }
+    public required PowerUpEffects PowerUpEffects { get; init; }
+    public required PowerUpUnlocks PowerUpUnlocks { get; init; }
+    public required LevelRecords LevelRecords { get; init; }
+    public required PlayerStatistics Statistics { get; init; }
     public required AudioManager AudioManager { get; init; }
     public required AnalyticsLibrary Analytics { get; init; }
     public required RandomBackgroundMusicPlayer MusicPlayer { get; init; }

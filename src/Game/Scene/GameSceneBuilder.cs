@@ -104,6 +104,17 @@ public static class GameSceneBuilder
         var screens = ScreensBuilder.Build(root, managers, new GameSceneParts(
             gameManager, levelManager, powerUpManager, audioManager, haptics, preferences, analytics, camera, follow.Transform, content));
         gameManager.uiManager = screens.UIManager;
+        var powerUpEffects = managers.AddComponent<PowerUpEffects>();
+        powerUpEffects.powerUpButtonsController = screens.Hud.PowerUps;
+        powerUpManager.powerUpEffects = powerUpEffects;
+        var powerUpUnlocks = managers.AddComponent<PowerUpUnlocks>();
+        (powerUpUnlocks.powerUpManager, powerUpUnlocks.powerUpButtonsController) = (powerUpManager, screens.Hud.PowerUps);
+        var levelRecords = managers.AddComponent<LevelRecords>();
+        (levelRecords.gameManager, levelRecords.levelManager, levelRecords.powerUpEffects) = (gameManager, levelManager, powerUpEffects);
+        var statistics = managers.AddComponent<PlayerStatistics>();
+        statistics.gameManager = gameManager;
+        screens.LevelSelect.levelRecords = levelRecords;
+        screens.Statistics.playerStatistics = statistics;
 
         return new GameScene
         {
@@ -121,6 +132,10 @@ public static class GameSceneBuilder
             LevelManager = levelManager,
             GameManager = gameManager,
             PowerUpManager = powerUpManager,
+            PowerUpEffects = powerUpEffects,
+            PowerUpUnlocks = powerUpUnlocks,
+            LevelRecords = levelRecords,
+            Statistics = statistics,
             AudioManager = audioManager,
             Analytics = analytics,
             MusicPlayer = music,

@@ -21,4 +21,8 @@ public sealed class GameScreens
     public required SettingsScreen Settings { get; init; }
     public required ComfortSettings ComfortSettings { get; init; }
     public required SceneObject ConsentPopUp { get; init; }
+    public required LevelSelectScreen LevelSelect { get; init; }
+    public required Button LevelsButton { get; init; }
+    public required StatisticsScreen Statistics { get; init; }
+    public required Button StatsButton { get; init; }
 }

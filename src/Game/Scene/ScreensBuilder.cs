@@ -51,6 +51,7 @@ public static class ScreensBuilder
         gameplayObject.SetActive(false);
 
         var title = TitleScreenBuilder.Build(canvasObject, LogoColours(parts.Content), gameManager.OnStartPlayingButtonPressed, () => uiManager.ShowSettingsScreen(true), out var play);
+        var progress = ProgressScreensBuilder.Build(title.SceneObject, parts.LevelManager.levels.Length, gameManager);
         var stageCompleted = StageCompletedScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, gameManager.OnNextLevelButtonPressed, out var next);
         var gameOver = GameOverScreenBuilder.Build(canvasObject, out var tryAgain);
         var settings = SettingsScreenBuilder.Build(canvasObject, parts.AudioManager, parts.HapticManager, parts.Preferences,
@@ -74,6 +75,7 @@ public static class ScreensBuilder
         keys.settingsScreenObject = settings.SceneObject;
         keys.settingsCloser = settingsCloser;
         keys.defaultButtons = [tryAgain, next, play];
+        keys.titleOverlays = [progress.LevelSelect.SceneObject, progress.Statistics.SceneObject];
 
         return new GameScreens
         {
@@ -91,6 +93,10 @@ public static class ScreensBuilder
             Settings = settings,
             ComfortSettings = comfort,
             ConsentPopUp = consent,
+            LevelSelect = progress.LevelSelect,
+            LevelsButton = progress.LevelsButton,
+            Statistics = progress.Statistics,
+            StatsButton = progress.StatsButton,
         };
     }
 

@@ -5,8 +5,9 @@ namespace Cratefall.Game.Ui;
 
 /// <summary>
 /// The keyboard's way through the screens. Back (Esc) closes the pop-up on top: the consent pop-up (as a decline,
-/// so nothing is recorded without a yes) or the settings; with neither up it opens the settings as a pause.
-/// Confirm (Enter, Space) clicks the first of the default buttons that can be pressed, unless a pop-up covers it.
+/// so nothing is recorded without a yes), the settings or a screen open over the title; with none up it opens the
+/// settings as a pause. Confirm (Enter, Space) clicks the first of the default buttons that can be pressed, unless
+/// a pop-up or a screen over the title covers it.
 /// </summary>
 public sealed class ScreenKeys : Component
 {
@@ -37,6 +38,8 @@ public sealed class ScreenKeys : Component
     public PopUpCloser settingsCloser = null!;
     /// <summary>Topmost first: the first one that can be pressed is the focused one.</summary>
     public Button[] defaultButtons = [];
+    /// <summary>Screens opened over the title (the level select, the statistics), which Back closes.</summary>
+    public SceneObject[] titleOverlays = [];
 
     InputActionAsset actions = null!;
     Action<InputActionContext> onBack = null!, onConfirm = null!;
@@ -67,17 +70,25 @@ public sealed class ScreenKeys : Component
     {
         if (analyticsLibrary.ConsentPopUpPresent) analyticsLibrary.OnDeclineButtonPressed();
         else if (settingsScreenObject.ActiveInHierarchy) settingsCloser.Close();
+        else if (OpenTitleOverlay() is { } overlay) overlay.SetActive(false);
         else uiManager.ShowSettingsScreen(true);
     }
 
     void OnConfirm(InputActionContext context)
     {
-        if (analyticsLibrary.ConsentPopUpPresent || settingsScreenObject.ActiveInHierarchy) return;
+        if (analyticsLibrary.ConsentPopUpPresent || settingsScreenObject.ActiveInHierarchy || OpenTitleOverlay() is not null) return;
         foreach (var button in defaultButtons)
         {
             if (!button.CanBePressed || !button.SceneObject.ActiveInHierarchy) continue;
             button.Click();
             return;
         }
+    }
+
+    SceneObject? OpenTitleOverlay()
+    {
+        foreach (var overlay in titleOverlays)
+            if (overlay.ActiveInHierarchy) return overlay;
+        return null;
     }
 }

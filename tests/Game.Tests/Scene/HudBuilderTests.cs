@@ -19,7 +19,8 @@ public class HudBuilderTests
             Hud = Game.Scene.Hud;
             Game.LoadLevel(1, displayNumber: 7);
             Game.WaitUntilPlaying();
-            Game.Step(40);
+            // Past the fly-in of the power-ups that open by level 7, so every button is back in its place.
+            Game.Step(100);
         }
 
         public HeadlessGame Game { get; }
@@ -131,25 +132,28 @@ public class HudBuilderTests
         Assert.Equal(GameLayers.UI, h.NextCube.nextCubeModel.SceneObject.Layer);
         Assert.False(hud.Game.Scene.MainCamera.CullingMask.Contains(GameLayers.UI));
         Assert.True(h.HudCamera.CullingMask.Contains(GameLayers.UI));
-        Assert.All([h.PowerUps.undoPowerUpButton, h.PowerUps.shufflePowerUpButton, h.PowerUps.removeColorPowerUpButton],
-            b => Assert.Equal((true, "FREE", "1"), (b.locked, b.powerUpCostText.Text, b.notificationBadgeText.Text)));
+        // Level 7 is past the undo and shuffle unlocks, each of which gave a free charge on top of the first one.
+        Assert.Equal([(false, "FREE", "2"), (false, "FREE", "2"), (true, "FREE", "1")],
+            new[] { h.PowerUps.undoPowerUpButton, h.PowerUps.shufflePowerUpButton, h.PowerUps.removeColorPowerUpButton }
+                .Select(b => (b.locked, b.powerUpCostText.Text, b.notificationBadgeText.Text)));
     }
 
     [Fact]
     public void A_locked_power_up_takes_no_click_and_once_unlocked_its_click_spends_a_charge()
     {
         using var hud = new HudGame("01-first", 1080, 1920);
-        var shuffle = hud.Hud.PowerUps.shufflePowerUpButton;
+        // Remove colour opens only at level 9, so at level 7 it is still locked.
+        var removeColor = hud.Hud.PowerUps.removeColorPowerUpButton;
         var economy = hud.Game.Scene.PowerUpManager;
 
-        shuffle.powerUpButton.Click();
-        Assert.Equal((1, 5), (economy.availableShufflePowerUp, economy.availableCoins));
+        removeColor.powerUpButton.Click();
+        Assert.Equal((1, 5), (economy.availableRemoveColorPowerUp, economy.availableCoins));
 
-        hud.Hud.PowerUps.OnShufflePowerUpUnlocked(false);
-        shuffle.powerUpButton.Click();
+        hud.Hud.PowerUps.OnRemoveColorPowerUpUnlocked(false);
+        removeColor.powerUpButton.Click();
 
-        Assert.Equal((0, 5), (economy.availableShufflePowerUp, economy.availableCoins));
-        Assert.Equal(("0", "100"), (shuffle.notificationBadgeText.Text, shuffle.powerUpCostText.Text));
+        Assert.Equal((0, 5), (economy.availableRemoveColorPowerUp, economy.availableCoins));
+        Assert.Equal(("0", "100"), (removeColor.notificationBadgeText.Text, removeColor.powerUpCostText.Text));
     }
 
     [Fact]

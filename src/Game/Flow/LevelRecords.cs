@@ -1,0 +1,79 @@
+using System.Globalization;
+using Cratefall.Engine;
+using Cratefall.Game.Play;
+
+namespace Cratefall.Game.Flow;
+
+/// <summary>
+/// The player's best at each designed level (stars and fewest moves used) and the furthest designed level reached,
+/// for the level select. A level counts as reached once it is loaded; a win is scored by the moves left when the
+/// board is cleared. Kept in the store while progress is saved; listens while enabled.
+/// </summary>
+public sealed class LevelRecords : Component
+{
+    public const string HIGHEST_LEVEL_REACHED = "highest_level_reached";
+
+    public GameManager gameManager = null!;
+    public LevelManager levelManager = null!;
+    public PowerUpEffects powerUpEffects = null!;
+
+    Action<Level, int> onLevelLoaded = null!;
+    Action<int> onLevelCompleted = null!;
+
+    public static string BestStarsKey(int levelIndex) => "level_" + levelIndex.ToString(CultureInfo.InvariantCulture) + "_best_stars";
+
+    public static string BestMovesKey(int levelIndex) => "level_" + levelIndex.ToString(CultureInfo.InvariantCulture) + "_best_moves_used";
+
+    /// <summary>At least the first level, which is always open.</summary>
+    public int HighestLevelReached => Math.Max(1, World.Store.GetInt(HIGHEST_LEVEL_REACHED, 1));
+
+    /// <summary>0 for a level never won.</summary>
+    public int BestStars(int levelIndex) => World.Store.GetInt(BestStarsKey(levelIndex), 0);
+
+    /// <summary>Meaningful once the level has stars.</summary>
+    public int BestMovesUsed(int levelIndex) => World.Store.GetInt(BestMovesKey(levelIndex), 0);
+
+    protected override void OnCreate()
+    {
+        onLevelLoaded = OnLevelLoaded;
+        onLevelCompleted = OnLevelCompleted;
+    }
+
+    protected override void OnEnable()
+    {
+        LevelManager.LevelLoaded += onLevelLoaded;
+        Level.LevelCompleted += onLevelCompleted;
+    }
+
+    protected override void OnDisable()
+    {
+        LevelManager.LevelLoaded -= onLevelLoaded;
+        Level.LevelCompleted -= onLevelCompleted;
+    }
+
+    void OnLevelLoaded(Level newLevel, int newLevelDisplayNumber)
+    {
+        int index = gameManager.CurrentLevelIndex;
+        if (index > HighestLevelReached) Save(HIGHEST_LEVEL_REACHED, index);
+    }
+
+    void OnLevelCompleted(int coinsGained)
+    {
+        if (levelManager.CurrentLevel is not { } level) return;
+        int index = gameManager.CurrentLevelIndex;
+        int stars = LevelStars.For(level.cubeDropper.CubesLeft, CubeDropper.START_MOVES);
+        // Drops taken back with an undo were never made.
+        int movesUsed = powerUpEffects.MovesHistoryLength;
+        int previousStars = BestStars(index);
+        // A first win sets both bests, even one of no drop at all (a board cleared by a power-up).
+        if (previousStars == 0 || movesUsed < BestMovesUsed(index)) Save(BestMovesKey(index), movesUsed);
+        if (stars > previousStars) Save(BestStarsKey(index), stars);
+    }
+
+    void Save(string key, int value)
+    {
+        if (!gameManager.enableSaveGameProgression) return;
+        World.Store.SetInt(key, value);
+        World.Store.Save();
+    }
+}
