@@ -83,13 +83,15 @@ public sealed class GameApp : IDisposable
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (options.HiddenWindow) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Made first: the sounds are synthesized and the audio device opened on workers while the window opens.
+        // Begun first: the sounds are synthesized and the levels read on workers while the window opens.
         clips = new ClipLibrary(options.Seed ?? Environment.TickCount);
-        var audioDevice = options.NoAudioDevice ? Task.FromResult(false) : Task.Run(AudioDevice.TryOpen);
+        var levels = buildScene is null ? GameStartup.BeginReadingLevels(options) : null;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         open = true;
+        // Only once the window is open: loading the sound libraries beside the GL driver slows both down.
+        var audioDevice = options.NoAudioDevice ? Task.FromResult(false) : Task.Run(AudioDevice.TryOpen);
         WindowIcon.Apply();
         // Only the default size grows with the display's scale: an asked-for or remembered size is the window's own.
         if (asked is null) ApplyDpi(width, height);
@@ -107,8 +109,8 @@ public sealed class GameApp : IDisposable
         uiRenderer = new UiRenderer(fonts);
         OpenAudio(audioDevice.Result);
         UpdateViewport();
-        if (buildScene is not null) buildScene(this);
-        else Scene = GameStartup.Build(this);
+        if (levels is null) buildScene!(this);
+        else Scene = GameStartup.Build(this, levels.GetAwaiter().GetResult());
         if (options.Settings is { } settings && Scene is not null && SettingsOption.TryParse(settings, out var parsed, out _))
             foreach (var (key, value) in parsed) Scene.Preferences.Set(key, value);
         if (measured is not null && Scene is not null) bot = new BotSession(Scene, World);
