@@ -1,14 +1,18 @@
+using System.Collections.Concurrent;
+
 namespace Cratefall.Engine;
 
 /// <summary>
-/// A wait of a number of seconds. The lengths made lately are kept in a small table by value, so the few lengths
-/// a game waits over and over are made once. Being immutable, a kept wait is safe to share between routines and
-/// worlds; a table entry replaced by a newer length only costs that length a new object.
+/// A wait of a number of seconds. Every length made is kept by value, so the lengths a game waits over and over,
+/// however many there are, are made once; being immutable, a kept wait is safe to share between routines and
+/// worlds (on any thread). A game that waits ever new lengths only empties the table now and then, which costs
+/// the lengths after it one new object each.
 /// </summary>
 internal sealed class WaitSeconds : Wait
 {
-    const int TableBits = 8;
-    static readonly WaitSeconds?[] recent = new WaitSeconds?[1 << TableBits];
+    internal const int MaxKept = 4096;
+    static readonly ConcurrentDictionary<int, WaitSeconds> kept = new(concurrencyLevel: 1, capacity: MaxKept);
+    static int keptCount;
 
     WaitSeconds(float seconds) => Seconds = seconds;
 
@@ -16,13 +20,15 @@ internal sealed class WaitSeconds : Wait
 
     public static WaitSeconds Of(float seconds)
     {
+        // Keyed by the bits, so 0 and -0 (and each NaN) stay apart, as they may wait apart.
         int bits = BitConverter.SingleToInt32Bits(seconds);
-        // Fibonacci hashing spreads neighbouring float bit patterns over the whole table.
-        int slot = (int)((uint)(bits * -1640531535) >> (32 - TableBits));
-        var kept = recent[slot];
-        if (kept is not null && BitConverter.SingleToInt32Bits(kept.Seconds) == bits) return kept;
-        var made = new WaitSeconds(seconds);
-        recent[slot] = made;
-        return made;
+        if (kept.TryGetValue(bits, out var wait)) return wait;
+        wait = new WaitSeconds(seconds);
+        if (Interlocked.Increment(ref keptCount) > MaxKept)
+        {
+            kept.Clear();
+            Interlocked.Exchange(ref keptCount, 1);
+        }
+        return kept.GetOrAdd(bits, wait);
     }
 }
