@@ -27,6 +27,7 @@ public sealed partial class TweenRunner
         this.world = world;
         tweenPool = new NodePool<ValueTweenNode>(() => new ValueTweenNode(this), DefaultTweenCapacity);
         sequencePool = new NodePool<SequenceNode>(() => new SequenceNode(this), DefaultSequenceCapacity);
+        ReserveLists();
     }
 
     public int TweenCapacity => tweenPool.Capacity;
@@ -53,6 +54,16 @@ public sealed partial class TweenRunner
     {
         tweenPool.SetCapacity(tweens);
         sequencePool.SetCapacity(sequences);
+        ReserveLists();
+    }
+
+    // Room for every pooled node at once, so a frame with more tweens than any before it grows no list.
+    void ReserveLists()
+    {
+        int nodes = tweenPool.Capacity + sequencePool.Capacity;
+        playing.EnsureCapacity(nodes);
+        pending.EnsureCapacity(nodes);
+        starting.EnsureCapacity(nodes);
     }
 
     public Sequence Sequence()
