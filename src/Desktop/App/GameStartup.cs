@@ -14,10 +14,6 @@ namespace Cratefall.Desktop.App;
 /// </summary>
 public static class GameStartup
 {
-    /// <summary>Reads the levels the game will play (on a worker); a broken level file is thrown where the result is taken.</summary>
-    public static Task<IReadOnlyList<LevelLayout>> BeginReadingLevels(GameOptions options) =>
-        Task.Run(() => ReadLevels(options));
-
     public static GameScene Build(GameApp app, IReadOnlyList<LevelLayout> levels)
     {
         // A host (or a test) that handed the world its own file store keeps it.
@@ -31,7 +27,7 @@ public static class GameStartup
     }
 
     // A measured run may ask for a generated board of its own size instead of the designed levels.
-    static IReadOnlyList<LevelLayout> ReadLevels(GameOptions options) =>
+    public static IReadOnlyList<LevelLayout> ReadLevels(GameOptions options) =>
         options.MeasureBoard is { } board
             ? [GeneratedLevel.Create(board.Columns, board.Rows, options.Seed ?? 1)]
             : LevelFolder.ReadAll(LevelFolder.DefaultPath);
