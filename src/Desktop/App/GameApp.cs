@@ -83,7 +83,8 @@ public sealed class GameApp : IDisposable
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (options.HiddenWindow) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        clips = new ClipLibrary(options.Seed ?? Environment.TickCount);
+        // Its workers begin once the window is open: synthesizing beside the GL driver's start slows the window down.
+        clips = new ClipLibrary(options.Seed ?? Environment.TickCount, begin: false);
         // Before the scene is built: the cheer follows the levels the scene loads.
         celebration = new Celebration(World);
         // The game's scene needs no window: it is built on a worker while the window opens, and until that is done
@@ -103,6 +104,7 @@ public sealed class GameApp : IDisposable
             throw;
         }
         open = true;
+        clips.Begin();
         // Only once the window is open: loading the sound libraries beside the GL driver slows both down.
         var audioDevice = built is null && !options.NoAudioDevice ? Task.Run(AudioDevice.TryOpen) : null;
         WindowIcon.Apply();
