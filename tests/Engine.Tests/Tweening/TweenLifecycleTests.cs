@@ -192,7 +192,11 @@ public class TweenLifecycleTests
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < sequences; i++)
-            Tweens.Sequence().Append(Tweens.MoveX(a.Transform, i, 1f)).AppendInterval(0.5f).AppendCallback(Noop);
+        {
+            // A dozen parts, as the game's longer timelines have.
+            var sequence = Tweens.Sequence().Append(Tweens.MoveX(a.Transform, i, 1f)).AppendInterval(0.5f);
+            for (int part = 0; part < 11; part++) sequence.InsertCallback(part * 0.1f, Noop);
+        }
         for (int i = sequences; i < tweens; i++) Tweens.MoveY(a.Transform, i, 1f);
         int alive = Tweens.AliveCount;
         for (int i = 0; i < 20; i++) world.Step(Dt);
