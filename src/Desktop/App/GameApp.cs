@@ -105,7 +105,7 @@ public sealed class GameApp : IDisposable
         }
         open = true;
         clips.Begin();
-        // Only once the window is open: loading the sound libraries beside the GL driver slows both down.
+        // A test's own scene is built on this thread once the window is open; its audio device opens on a worker meanwhile.
         var audioDevice = built is null && !options.NoAudioDevice ? Task.Run(AudioDevice.TryOpen) : null;
         WindowIcon.Apply();
         // Only the default size grows with the display's scale: an asked-for or remembered size is the window's own.
