@@ -83,13 +83,30 @@ public sealed class GameApp : IDisposable
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (options.HiddenWindow) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Made first: the sounds are synthesized and the audio device opened on workers while the window opens.
-        clips = new ClipLibrary(options.Seed ?? Environment.TickCount);
-        var audioDevice = options.NoAudioDevice ? Task.FromResult(false) : Task.Run(AudioDevice.TryOpen);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        // Its workers begin once the window is open: synthesizing beside the GL driver's start slows the window down.
+        clips = new ClipLibrary(options.Seed ?? Environment.TickCount, begin: false);
+        // Before the scene is built: the cheer follows the levels the scene loads.
+        celebration = new Celebration(World);
+        // The game's scene needs no window: it is built on a worker while the window opens, and until that is done
+        // only the worker touches the world. A test's own scene may draw on the window, so it is built after it.
+        var built = buildScene is null ? Task.Run(() => BuildGameScene(width, height)) : null;
+        try
+        {
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(width, height, Title);
+            if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        }
+        catch
+        {
+            // The world is the worker's until it is done: let it finish before anything else touches it.
+            try { built?.Wait(); } catch (AggregateException) { }
+            celebration.Dispose();
+            throw;
+        }
         open = true;
+        clips.Begin();
+        // A test's own scene is built on this thread once the window is open; its audio device opens on a worker meanwhile.
+        var audioDevice = built is null && !options.NoAudioDevice ? Task.Run(AudioDevice.TryOpen) : null;
         WindowIcon.Apply();
         // Only the default size grows with the display's scale: an asked-for or remembered size is the window's own.
         if (asked is null) ApplyDpi(width, height);
@@ -102,13 +119,15 @@ public sealed class GameApp : IDisposable
         fonts = new FontLibrary();
         sceneRenderer = new SceneRenderer();
         EffectDrawer.Reset();
-        // Before the scene is built: the first level is loaded while it is, and the cheer follows that level.
-        celebration = new Celebration(World);
         uiRenderer = new UiRenderer(fonts);
-        OpenAudio(audioDevice.Result);
+        if (built is not null) Scene = built.GetAwaiter().GetResult();
+        else
+        {
+            OpenAudio(audioDevice?.Result ?? false);
+            UpdateViewport();
+            buildScene!(this);
+        }
         UpdateViewport();
-        if (buildScene is not null) buildScene(this);
-        else Scene = GameStartup.Build(this);
         if (options.Settings is { } settings && Scene is not null && SettingsOption.TryParse(settings, out var parsed, out _))
             foreach (var (key, value) in parsed) Scene.Preferences.Set(key, value);
         // A measured run plays through the whole game as fast as it goes: the screens' buttons pressed at once,
@@ -233,6 +252,19 @@ public sealed class GameApp : IDisposable
     string MeasuredWhat() =>
         $"{(options.MeasureBoard is { } board ? $"a generated {board.Columns} x {board.Rows} board" : "the designed levels")} at {lastWidth} x {lastHeight}, " +
         $"level {Scene?.GameManager.CurrentLevelDisplayNumber ?? 0} reached, {pilot?.Drops ?? 0} drops, {Scene?.CubeManager.PoolGrowth ?? 0} cubes built in play, first frame after {stats.TimeToFirstFrame:F3} s";
+
+    /// <summary>
+    /// The audio device, the levels and the scene, in the order the scene needs them: its music starts as it is
+    /// built. The viewport is the size asked for until the window reports its own.
+    /// </summary>
+    Game.Scene.GameScene BuildGameScene(int width, int height)
+    {
+        var levels = GameStartup.ReadLevels(options);
+        OpenAudio(!options.NoAudioDevice && AudioDevice.TryOpen());
+        World.Cameras.SetViewport(width, height);
+        World.UI.ScreenSize = new Vec2(width, height);
+        return GameStartup.Build(this, levels);
+    }
 
     /// <summary>Opened off the window's thread (the audio device is apart from its GL context), quietly.</summary>
     void OpenAudio(bool deviceReady)

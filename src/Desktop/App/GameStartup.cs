@@ -1,3 +1,4 @@
+using Cratefall.Desktop.Cli;
 using Cratefall.Engine;
 using Cratefall.Game.Analytics;
 using Cratefall.Game.Headless;
@@ -13,7 +14,7 @@ namespace Cratefall.Desktop.App;
 /// </summary>
 public static class GameStartup
 {
-    public static GameScene Build(GameApp app)
+    public static GameScene Build(GameApp app, IReadOnlyList<LevelLayout> levels)
     {
         // A host (or a test) that handed the world its own file store keeps it.
         if (app.World.Store.FilePath is null) app.World.Store = new KeyValueStore(app.DataFolder);
@@ -22,12 +23,14 @@ public static class GameStartup
             Analytics = AnalyticsLog.InFolder(app.DataFolder),
             EnableDebugInputs = app.Options.Debug,
         };
-        // A measured run may ask for a generated board of its own size instead of the designed levels.
-        IReadOnlyList<LevelLayout> levels = app.Options.MeasureBoard is { } board
-            ? [GeneratedLevel.Create(board.Columns, board.Rows, app.Options.Seed ?? 1)]
-            : LevelFolder.ReadAll(LevelFolder.DefaultPath);
         return GameSceneBuilder.Build(app.World, levels, options: options);
     }
+
+    // A measured run may ask for a generated board of its own size instead of the designed levels.
+    public static IReadOnlyList<LevelLayout> ReadLevels(GameOptions options) =>
+        options.MeasureBoard is { } board
+            ? [GeneratedLevel.Create(board.Columns, board.Rows, options.Seed ?? 1)]
+            : LevelFolder.ReadAll(LevelFolder.DefaultPath);
 
     /// <summary>Fits the live level to the window's new shape, as if it had just been loaded at that shape.</summary>
     public static void Reframe(GameScene scene)

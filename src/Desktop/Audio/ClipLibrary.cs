@@ -1,30 +1,44 @@
 namespace Cratefall.Desktop.Audio;
 
 /// <summary>
-/// Every clip the game can play, by name, all made on worker threads from the moment the library is made. The
-/// short effects are made while the window opens (the first ask waits for them). The music loops take longer and
-/// no frame waits for them: at start-up the first version of each loop, and each time the game starts a loop,
-/// which then plays its next version, the version after that, ready long before the half minute is over.
+/// Every clip the game can play, by name, all made on worker threads from the moment the library begins (when it
+/// is made, unless told to wait). The short effects take a moment (the first ask waits for them). The music loops
+/// take longer and no frame waits for them: at the start the first version of each loop, and each time the game
+/// starts a loop, which then plays its next version, the version after that, ready long before the half minute is over.
 /// </summary>
 public sealed class ClipLibrary
 {
-    readonly Task<PcmClip[]> effectsMade;
+    Task<PcmClip[]>? effectsMade;
     readonly Dictionary<string, PcmClip> effects = new();
     readonly Dictionary<string, MusicRotation> rotations = new();
     // Versions by loop and number; a slot stays null until its worker has made it.
     readonly Dictionary<string, PcmClip?[]> versions = new();
     readonly Dictionary<string, Task?[]> making = new();
+    // Beginning may come from the window's thread while a worker building the scene already asks for clips.
+    readonly Lock starting = new();
 
-    public ClipLibrary(int seed = 0)
+    /// <param name="begin">False to hold the workers back until <see cref="Begin"/> (or the first ask), so they
+    /// do not slow the window down while it opens.</param>
+    public ClipLibrary(int seed = 0, bool begin = true)
     {
-        effectsMade = Task.Run(() => Array.ConvertAll(ClipNames.Effects, ClipSynthesizer.Make));
         for (int i = 0; i < ClipNames.Music.Length; i++)
         {
             var name = ClipNames.Music[i];
             rotations[name] = new MusicRotation(seed + i, MusicSynthesizer.Variations);
             versions[name] = new PcmClip?[MusicSynthesizer.Variations];
             making[name] = new Task?[MusicSynthesizer.Variations];
-            Prepare(name, rotations[name].Next);
+        }
+        if (begin) Begin();
+    }
+
+    /// <summary>Sets the workers making the effects and each loop's first version; once is enough.</summary>
+    public void Begin()
+    {
+        lock (starting)
+        {
+            if (effectsMade is not null) return;
+            effectsMade = Task.Run(() => Array.ConvertAll(ClipNames.Effects, ClipSynthesizer.Make));
+            foreach (var name in ClipNames.Music) Prepare(name, rotations[name].Next);
         }
     }
 
@@ -34,16 +48,22 @@ public sealed class ClipLibrary
     /// </summary>
     public bool TryGet(string name, out PcmClip clip)
     {
+        if (rotations.TryGetValue(name, out var rotation))
+        {
+            // Asked before the library began, a loop is simply not ready yet; asking does not begin the workers.
+            var version = Volatile.Read(ref versions[name][rotation.Next]);
+            clip = version!;
+            if (version is null) return false;
+            rotation.Take();
+            Prepare(name, rotation.Next);
+            return true;
+        }
         if (effects.Count == 0)
-            foreach (var effect in effectsMade.Result) effects[effect.Name] = effect;
-        if (effects.TryGetValue(name, out clip!)) return true;
-        if (!rotations.TryGetValue(name, out var rotation)) return false;
-        var version = Volatile.Read(ref versions[name][rotation.Next]);
-        if (version is null) return false;
-        rotation.Take();
-        Prepare(name, rotation.Next);
-        clip = version;
-        return true;
+        {
+            Begin();
+            foreach (var effect in effectsMade!.Result) effects[effect.Name] = effect;
+        }
+        return effects.TryGetValue(name, out clip!);
     }
 
     public bool IsKnown(string name) => Array.IndexOf(ClipNames.Effects, name) >= 0 || rotations.ContainsKey(name);
@@ -53,15 +73,19 @@ public sealed class ClipLibrary
     /// <summary>Waits until the music versions asked for so far are made.</summary>
     public void WaitForMusic()
     {
+        Begin();
         foreach (var tasks in making.Values)
             foreach (var task in tasks) task?.Wait();
     }
 
     void Prepare(string name, int version)
     {
-        var tasks = making[name];
-        if (tasks[version] is not null) return;
-        var slots = versions[name];
-        tasks[version] = Task.Run(() => Volatile.Write(ref slots[version], MusicSynthesizer.Make(name, version)));
+        lock (starting)
+        {
+            var tasks = making[name];
+            if (tasks[version] is not null) return;
+            var slots = versions[name];
+            tasks[version] = Task.Run(() => Volatile.Write(ref slots[version], MusicSynthesizer.Make(name, version)));
+        }
     }
 }

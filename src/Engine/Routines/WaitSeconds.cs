@@ -1,14 +1,16 @@
 namespace Cratefall.Engine;
 
 /// <summary>
-/// A wait of a number of seconds. The lengths made lately are kept in a small table by value, so the few lengths
-/// a game waits over and over are made once. Being immutable, a kept wait is safe to share between routines and
-/// worlds; a table entry replaced by a newer length only costs that length a new object.
+/// A wait of a number of seconds. Every length a thread makes is kept by value, so the lengths a game waits over
+/// and over, however many there are, are made once. Each thread keeps its own table: a world runs on one thread,
+/// so no lock is taken and worlds on other threads never push its lengths out. Being immutable, a wait is still
+/// safe to share. A thread that waits ever new lengths empties its table now and then, which costs the lengths
+/// after that one new object each.
 /// </summary>
 internal sealed class WaitSeconds : Wait
 {
-    const int TableBits = 8;
-    static readonly WaitSeconds?[] recent = new WaitSeconds?[1 << TableBits];
+    internal const int MaxKept = 4096;
+    [ThreadStatic] static Dictionary<int, WaitSeconds>? kept;
 
     WaitSeconds(float seconds) => Seconds = seconds;
 
@@ -16,13 +18,13 @@ internal sealed class WaitSeconds : Wait
 
     public static WaitSeconds Of(float seconds)
     {
+        var table = kept ??= new Dictionary<int, WaitSeconds>();
+        // Keyed by the bits, so 0 and -0 (and each NaN) stay apart, as they may wait apart.
         int bits = BitConverter.SingleToInt32Bits(seconds);
-        // Fibonacci hashing spreads neighbouring float bit patterns over the whole table.
-        int slot = (int)((uint)(bits * -1640531535) >> (32 - TableBits));
-        var kept = recent[slot];
-        if (kept is not null && BitConverter.SingleToInt32Bits(kept.Seconds) == bits) return kept;
-        var made = new WaitSeconds(seconds);
-        recent[slot] = made;
-        return made;
+        if (table.TryGetValue(bits, out var wait)) return wait;
+        if (table.Count == MaxKept) table.Clear();
+        wait = new WaitSeconds(seconds);
+        table.Add(bits, wait);
+        return wait;
     }
 }

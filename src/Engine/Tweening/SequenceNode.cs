@@ -16,7 +16,8 @@ internal sealed class SequenceNode : TweenNode
         public bool Started;
     }
 
-    Item[] items = new Item[8];
+    // Room for a game's longer timelines from the start: a pooled sequence that had to grow would do so in play.
+    Item[] items = new Item[16];
     int count;
     float lastStart;
 

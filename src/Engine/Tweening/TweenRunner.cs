@@ -27,7 +27,7 @@ public sealed partial class TweenRunner
         this.world = world;
         tweenPool = new NodePool<ValueTweenNode>(() => new ValueTweenNode(this), DefaultTweenCapacity);
         sequencePool = new NodePool<SequenceNode>(() => new SequenceNode(this), DefaultSequenceCapacity);
-        ReserveLists(DefaultTweenCapacity + DefaultSequenceCapacity);
+        ReserveLists();
     }
 
     public int TweenCapacity => tweenPool.Capacity;
@@ -54,12 +54,13 @@ public sealed partial class TweenRunner
     {
         tweenPool.SetCapacity(tweens);
         sequencePool.SetCapacity(sequences);
-        ReserveLists(tweens + sequences);
+        ReserveLists();
     }
 
-    // The lists have room for every pooled node at once, so a burst of new tweens in one frame grows none of them.
-    void ReserveLists(int nodes)
+    // Room for every pooled node at once, so a frame with more tweens than any before it grows no list.
+    void ReserveLists()
     {
+        int nodes = tweenPool.Capacity + sequencePool.Capacity;
         playing.EnsureCapacity(nodes);
         pending.EnsureCapacity(nodes);
         starting.EnsureCapacity(nodes);

@@ -29,6 +29,24 @@ public sealed class ClipLibraryTests
     }
 
     [Fact]
+    public void A_library_held_back_hands_out_no_loop_until_it_begins_then_keeps_its_seeded_order()
+    {
+        var library = new ClipLibrary(seed: 21, begin: false);
+        Assert.False(library.TryGet(ClipNames.MusicCalm, out _));
+
+        library.Begin();
+        library.Begin();
+        library.WaitForMusic();
+        Assert.True(library.TryGet(ClipNames.MusicCalm, out var loop));
+        int first = new MusicRotation(21, MusicSynthesizer.Variations).Take();
+        Assert.Equal(MusicSynthesizer.Make(ClipNames.MusicCalm, first).Samples.AsSpan(0, 44100).ToArray(), loop.Samples.AsSpan(0, 44100).ToArray());
+
+        // An effect is waited for: asking for one begins a library that was held back.
+        Assert.True(new ClipLibrary(begin: false).TryGet(ClipNames.CubeLanding, out var tap));
+        Assert.Equal(ClipNames.CubeLanding, tap.Name);
+    }
+
+    [Fact]
     public void Only_the_names_it_makes_are_known_and_only_loops_are_music()
     {
         var library = new ClipLibrary();

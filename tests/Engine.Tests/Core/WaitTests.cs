@@ -42,6 +42,29 @@ public class WaitTests
     }
 
     [Fact]
+    public void Routines_waiting_many_lengths_in_turn_allocate_nothing_once_each_was_waited()
+    {
+        // Lengths worked out from distances and delays: far more than a handful, each one coming back.
+        const int lengths = 1000;
+        int resumed = 0;
+        IEnumerator Cycling(int offset)
+        {
+            for (int i = offset; ; i = (i + 7) % lengths) { yield return Wait.Seconds(0.00001f * (i + 1)); resumed++; }
+        }
+        for (int r = 0; r < 7; r++) host.StartRoutine(Cycling(r));
+        for (int i = 0; i < 200; i++) world.Step(Dt);
+        int warm = resumed;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) world.Step(Dt);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(warm >= lengths, $"only {warm} waits before measuring, not every length was seen");
+        Assert.Equal(0, allocated);
+        Assert.True(resumed - warm >= lengths, $"only {resumed - warm} waits resumed");
+    }
+
+    [Fact]
     public void A_wait_made_earlier_keeps_its_length_however_many_waits_are_made_after_it()
     {
         var kept = Wait.Seconds(0.05f);

@@ -179,6 +179,37 @@ public class TweenLifecycleTests
         Assert.Equal(0, Tweens.AliveCount);
     }
 
+    [Theory]
+    [InlineData(TweenRunner.DefaultTweenCapacity, TweenRunner.DefaultSequenceCapacity)]
+    [InlineData(40, 10)]
+    public void A_frame_with_more_tweens_than_any_before_it_allocates_nothing_within_the_capacity(int tweens, int sequences)
+    {
+        var a = world.CreateObject("a");
+        Tweens.SetCapacity(tweens, sequences);
+        // A first small round, so what is made once per program (statics, first calls) is made before measuring.
+        Tweens.Sequence().Append(Tweens.MoveX(a.Transform, 1f, Dt)).AppendInterval(Dt).AppendCallback(Noop);
+        for (int i = 0; i < 3; i++) world.Step(Dt);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < sequences; i++)
+        {
+            // A dozen parts, as the game's longer timelines have.
+            var sequence = Tweens.Sequence().Append(Tweens.MoveX(a.Transform, i, 1f)).AppendInterval(0.5f);
+            for (int part = 0; part < 11; part++) sequence.InsertCallback(part * 0.1f, Noop);
+        }
+        for (int i = sequences; i < tweens; i++) Tweens.MoveY(a.Transform, i, 1f);
+        int alive = Tweens.AliveCount;
+        for (int i = 0; i < 20; i++) world.Step(Dt);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(tweens, alive);
+        Assert.Equal(0, Tweens.AliveCount);
+        Assert.Equal(0, allocated);
+        Assert.Equal(0, Tweens.TweenPoolGrowth + Tweens.SequencePoolGrowth);
+    }
+
+    static void Noop() { }
+
     [Fact]
     public void The_pools_grow_past_their_capacity_and_count_it()
     {
