@@ -90,6 +90,7 @@ public static class GameSceneBuilder
         var audioManager = managers.AddComponent<AudioManager>();
         audioManager.audioMixer = content.Mixer;
         var music = BuildMusic(managers, content);
+        var comboPluck = BuildComboPluck(managers, content);
         var powerUpManager = managers.AddComponent<PowerUpManager>();
         var analytics = managers.AddComponent<AnalyticsLibrary>();
         analytics.log = options.Analytics ?? AnalyticsLog.InMemory(AnalyticsConsent.Declined);
@@ -124,6 +125,7 @@ public static class GameSceneBuilder
             AudioManager = audioManager,
             Analytics = analytics,
             MusicPlayer = music,
+            ComboPluck = comboPluck,
             Screens = screens,
             Preferences = preferences,
             FocusPause = focusPause,
@@ -139,5 +141,17 @@ public static class GameSceneBuilder
         player.backgroundMusicAudioSource = source;
         player.backgroundMusicSelection = [ScreenSounds.MusicCalm, ScreenSounds.MusicBright];
         return player;
+    }
+
+    static ComboPluck BuildComboPluck(SceneObject managers, CubeContent content)
+    {
+        var pluckObject = managers.World.CreateObject("Combo Pluck", managers);
+        var source = pluckObject.AddComponent<AudioSource>();
+        source.Clip = content.ComboPluckClip;
+        // With the other effects, so the sound switch silences it too.
+        source.OutputGroup = content.SoundsGroup;
+        var pluck = pluckObject.AddComponent<ComboPluck>();
+        pluck.pluckAudioSource = source;
+        return pluck;
     }
 }

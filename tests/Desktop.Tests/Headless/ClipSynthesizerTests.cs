@@ -105,7 +105,7 @@ public sealed class ClipSynthesizerTests
     public void Every_clip_the_game_scene_names_is_made_at_the_length_the_scene_gives_it()
     {
         var content = new Cratefall.Game.Scene.CubeContent();
-        foreach (var clip in new[] { content.CubeLandingClip, content.ColorCubeBreakingClip, content.CrateCubeBreakingClip })
+        foreach (var clip in new[] { content.CubeLandingClip, content.ColorCubeBreakingClip, content.CrateCubeBreakingClip, content.ComboPluckClip })
             Assert.Equal(clip.Length, ClipSynthesizer.Make(clip.Name).Length, 3);
     }
 
