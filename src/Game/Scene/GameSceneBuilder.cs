@@ -22,6 +22,8 @@ public static class GameSceneBuilder
     // Framing puts the board above the middle; lifting the camera under its follow object keeps the cube hanging a
     // row above the board, and a strip above it, on screen from 9:19.5 to 9:16 for boards up to 7 x 9.
     public const float CAMERA_LIFT = 2f;
+    // Every source of the scene and of a level in play could sound at once and still grow no list mid-play.
+    const int SOURCES_AT_ONCE = 16;
 
     public static GameScene Build(World world, IReadOnlyList<LevelLayout> levels, CubeContent? content = null, GameSceneOptions? options = null)
     {
@@ -41,6 +43,7 @@ public static class GameSceneBuilder
     static GameScene BuildScene(SceneObject root, Template<Level>[] levels, CubeContent content, GameSceneOptions options)
     {
         var world = root.World;
+        world.Audio.ReserveSources(SOURCES_AT_ONCE);
 
         var follow = world.CreateObject("Camera Follow", root);
         var pivot = world.CreateObject("Camera Shake Pivot", follow);
