@@ -2,8 +2,8 @@ namespace Cratefall.Desktop.Audio;
 
 /// <summary>
 /// The loudest sample of each clip, as a fraction of full scale. The music's peak and a tap and a pluck struck
-/// together (a short drop that clears at once) add up to less than full scale, so the mix never clips; the combo's
-/// pluck comes a removal later, when the clear's pluck has faded to a third, and stays under it.
+/// together (a short drop that clears at once) add up to less than full scale, so the mix never clips. The combo's
+/// pluck comes a removal later, once the clear's pluck has faded to a third, and the sum stays under full scale.
 /// </summary>
 public static class ClipPeaks
 {
