@@ -11,6 +11,7 @@ public static class ClipSynthesizer
         ClipNames.CubeLanding => CubeLanding(),
         ClipNames.ColorCubeBreak => ColorCubeBreak(),
         ClipNames.CrateBreak => CrateBreak(),
+        ClipNames.ComboPluck => ComboPluck(),
         ClipNames.StageCompleted => StageCompleted(),
         ClipNames.VictoryConfetti => VictoryConfetti(),
         ClipNames.ButtonClick => ButtonClick(),
@@ -36,6 +37,17 @@ public static class ClipSynthesizer
         Pluck(b, 0.012f, 987.77f, 0.2f, 0.05f);
         b.AddNoise(0, 0.012f, 0.25f, 0.7f, 0.0005f, 0.01f);
         return b.ToClip(ClipNames.ColorCubeBreak, ClipPeaks.Pluck);
+    }
+
+    // The combo's note: a C plucked like the clear's E but a little drier, with a faint octave above that makes it
+    // sparkle; the game steps its pitch up the scale as the combo grows, so it must sit exactly on C.
+    static PcmClip ComboPluck()
+    {
+        var b = new ToneBuffer(0.35f, 29);
+        Pluck(b, 0, 523.25f, 0.6f, 0.06f);
+        b.AddRing(0.004f, 1046.5f, 0.12f, 0.04f, 0.002f);
+        b.AddNoise(0, 0.01f, 0.2f, 0.75f, 0.0005f, 0.008f);
+        return b.ToClip(ClipNames.ComboPluck, ClipPeaks.ComboPluck);
     }
 
     // A woody knock and its splinters: the uneven modes of a plank, all below a kilohertz or so and gone in a few

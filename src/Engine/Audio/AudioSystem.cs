@@ -45,6 +45,13 @@ public sealed class AudioSystem
 
     internal AudioVoice NewVoice() => new(++lastVoiceId);
 
+    /// <summary>Makes room for <paramref name="sources"/> sources sounding at once, so a busy moment in play grows no list.</summary>
+    public void ReserveSources(int sources)
+    {
+        playing.EnsureCapacity(sources);
+        playingGains.EnsureCapacity(sources);
+    }
+
     internal void Track(AudioSource source)
     {
         int index = playing.IndexOf(source);

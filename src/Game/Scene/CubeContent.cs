@@ -79,6 +79,8 @@ public sealed class CubeContent
     public AudioClip CubeLandingClip { get; } = new("cube_landing", 0.25f);
     public AudioClip ColorCubeBreakingClip { get; } = new("color_cube_breaking", 0.4f);
     public AudioClip CrateCubeBreakingClip { get; } = new("crate_cube_breaking", 0.45f);
+    /// <summary>Recorded on C, so the combo's steps up the scale land on the notes of C major.</summary>
+    public AudioClip ComboPluckClip { get; } = new("combo_pluck", 0.35f);
 
     public AudioMixer Mixer { get; }
     public AudioMixerGroup SoundsGroup { get; }

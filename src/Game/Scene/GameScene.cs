@@ -32,6 +32,7 @@ public sealed class GameScene
     public required AudioManager AudioManager { get; init; }
     public required AnalyticsLibrary Analytics { get; init; }
     public required RandomBackgroundMusicPlayer MusicPlayer { get; init; }
+    public required ComboPluck ComboPluck { get; init; }
     public required GameScreens Screens { get; init; }
     public Hud Hud => Screens.Hud;
     public required PlayPreferences Preferences { get; init; }

@@ -22,6 +22,8 @@ public static class GameSceneBuilder
     // Framing puts the board above the middle; lifting the camera under its follow object keeps the cube hanging a
     // row above the board, and a strip above it, on screen from 9:19.5 to 9:16 for boards up to 7 x 9.
     public const float CAMERA_LIFT = 2f;
+    // Every source of the scene and of a level in play could sound at once and still grow no list mid-play.
+    const int SOURCES_AT_ONCE = 16;
 
     public static GameScene Build(World world, IReadOnlyList<LevelLayout> levels, CubeContent? content = null, GameSceneOptions? options = null)
     {
@@ -41,6 +43,7 @@ public static class GameSceneBuilder
     static GameScene BuildScene(SceneObject root, Template<Level>[] levels, CubeContent content, GameSceneOptions options)
     {
         var world = root.World;
+        world.Audio.ReserveSources(SOURCES_AT_ONCE);
 
         var follow = world.CreateObject("Camera Follow", root);
         var pivot = world.CreateObject("Camera Shake Pivot", follow);
@@ -90,6 +93,7 @@ public static class GameSceneBuilder
         var audioManager = managers.AddComponent<AudioManager>();
         audioManager.audioMixer = content.Mixer;
         var music = BuildMusic(managers, content);
+        var comboPluck = BuildComboPluck(managers, content);
         var powerUpManager = managers.AddComponent<PowerUpManager>();
         var analytics = managers.AddComponent<AnalyticsLibrary>();
         analytics.log = options.Analytics ?? AnalyticsLog.InMemory(AnalyticsConsent.Declined);
@@ -139,6 +143,7 @@ public static class GameSceneBuilder
             AudioManager = audioManager,
             Analytics = analytics,
             MusicPlayer = music,
+            ComboPluck = comboPluck,
             Screens = screens,
             Preferences = preferences,
             FocusPause = focusPause,
@@ -154,5 +159,17 @@ public static class GameSceneBuilder
         player.backgroundMusicAudioSource = source;
         player.backgroundMusicSelection = [ScreenSounds.MusicCalm, ScreenSounds.MusicBright];
         return player;
+    }
+
+    static ComboPluck BuildComboPluck(SceneObject managers, CubeContent content)
+    {
+        var pluckObject = managers.World.CreateObject("Combo Pluck", managers);
+        var source = pluckObject.AddComponent<AudioSource>();
+        source.Clip = content.ComboPluckClip;
+        // With the other effects, so the sound switch silences it too.
+        source.OutputGroup = content.SoundsGroup;
+        var pluck = pluckObject.AddComponent<ComboPluck>();
+        pluck.pluckAudioSource = source;
+        return pluck;
     }
 }

@@ -65,6 +65,21 @@ public static class PcmMeasure
         return weighted / sum;
     }
 
+    /// <summary>The whole-hertz frequency between <paramref name="minHz"/> and <paramref name="maxHz"/> that carries the most power: the note a pitched clip is on.</summary>
+    public static int StrongestFrequency(ReadOnlySpan<short> samples, int sampleRate, int minHz, int maxHz)
+    {
+        int best = minHz;
+        double bestPower = -1;
+        for (int hz = minHz; hz <= maxHz; hz++)
+        {
+            double coefficient = 2 * Math.Cos(2 * Math.PI * hz / sampleRate), s1 = 0, s2 = 0;
+            foreach (short s in samples) (s1, s2) = (s + coefficient * s1 - s2, s1);
+            double power = s1 * s1 + s2 * s2 - coefficient * s1 * s2;
+            if (power > bestPower) (best, bestPower) = (hz, power);
+        }
+        return best;
+    }
+
     /// <summary>Normalised correlation of two equally long stretches: 1 the same sound, near 0 unrelated ones.</summary>
     public static double Correlation(ReadOnlySpan<short> a, ReadOnlySpan<short> b)
     {

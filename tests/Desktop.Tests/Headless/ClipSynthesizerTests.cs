@@ -18,6 +18,7 @@ public sealed class ClipSynthesizerTests
     [InlineData(ClipNames.CubeLanding, 100, 500, 0, 0.1)]
     [InlineData(ClipNames.CrateBreak, 100, 600, 0, 0.25)]
     [InlineData(ClipNames.ColorCubeBreak, 700, 3000, 0, 0.2)]
+    [InlineData(ClipNames.ComboPluck, 600, 1500, 0, 0.15)]
     [InlineData(ClipNames.ButtonClick, 1000, 5000, 0, 0.02)]
     [InlineData(ClipNames.StageCompleted, 200, 1500, 0.5, 1.3)]
     [InlineData(ClipNames.VictoryConfetti, 1000, 4000, 0.8, 1.6)]
@@ -28,10 +29,12 @@ public sealed class ClipSynthesizerTests
         Assert.InRange(PcmMeasure.EnergyArrived(clip.Samples, clip.SampleRate, 0.9), minTail, maxTail);
     }
 
-    [Fact]
-    public void The_pluck_dies_away_without_swelling_again()
+    [Theory]
+    [InlineData(ClipNames.ColorCubeBreak)]
+    [InlineData(ClipNames.ComboPluck)]
+    public void Each_pluck_dies_away_without_swelling_again(string name)
     {
-        var clip = ClipSynthesizer.Make(ClipNames.ColorCubeBreak);
+        var clip = ClipSynthesizer.Make(name);
         int window = clip.SampleRate / 20;
         double first = PcmMeasure.Rms(clip.Samples.AsSpan(0, window)), previous = first;
         for (int start = window; start + window <= clip.Samples.Length; start += window)
@@ -41,6 +44,42 @@ public sealed class ClipSynthesizerTests
             previous = rms;
         }
         Assert.True(previous < first / 10, $"the last 50 ms are still at {previous / first:P0} of the first");
+    }
+
+    [Fact]
+    public void The_combo_pluck_sits_on_c_so_its_steps_up_the_scale_stay_in_key()
+    {
+        var clip = ClipSynthesizer.Make(ClipNames.ComboPluck);
+        Assert.InRange(PcmMeasure.StrongestFrequency(clip.Samples, clip.SampleRate, 400, 700), 522, 524);
+    }
+
+    // The combo's pluck starts when the clear's removal (0.15 s) is over; the landing tap and the clear's pluck came
+    // at most that long before it, played at their lowest pitches (the slowest to fade), the crates' knock 0.3 s
+    // after it. Sample by sample, the sum of all their sizes under the music's peak stays below full scale.
+    [Theory]
+    [InlineData(0.15)]
+    [InlineData(0.2)]
+    [InlineData(0.35)]
+    public void A_combo_pluck_over_the_sounds_of_its_drop_and_the_music_never_clips(double sinceClear)
+    {
+        var voices = new (string Name, double Start, double Pitch)[]
+        {
+            (ClipNames.CubeLanding, 0, 0.85), (ClipNames.ColorCubeBreak, 0, 0.75),
+            (ClipNames.ComboPluck, sinceClear, 1), (ClipNames.CrateBreak, sinceClear + 0.3, 0.85),
+        };
+        var clips = Array.ConvertAll(voices, v => ClipSynthesizer.Make(v.Name));
+        double loudest = 0;
+        for (double t = 0; t < 1.5; t += 1.0 / 44100)
+        {
+            double sum = ClipPeaks.Music * short.MaxValue;
+            for (int i = 0; i < voices.Length; i++)
+            {
+                int at = (int)((t - voices[i].Start) * voices[i].Pitch * clips[i].SampleRate);
+                if (at >= 0 && at < clips[i].Samples.Length) sum += Math.Abs((int)clips[i].Samples[at]);
+            }
+            loudest = Math.Max(loudest, sum);
+        }
+        Assert.True(loudest < short.MaxValue, $"the mix reaches {loudest / short.MaxValue:P0} of full scale");
     }
 
     [Fact]
@@ -66,7 +105,7 @@ public sealed class ClipSynthesizerTests
     public void Every_clip_the_game_scene_names_is_made_at_the_length_the_scene_gives_it()
     {
         var content = new Cratefall.Game.Scene.CubeContent();
-        foreach (var clip in new[] { content.CubeLandingClip, content.ColorCubeBreakingClip, content.CrateCubeBreakingClip })
+        foreach (var clip in new[] { content.CubeLandingClip, content.ColorCubeBreakingClip, content.CrateCubeBreakingClip, content.ComboPluckClip })
             Assert.Equal(clip.Length, ClipSynthesizer.Make(clip.Name).Length, 3);
     }
 

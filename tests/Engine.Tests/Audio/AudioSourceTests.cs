@@ -162,4 +162,34 @@ public class AudioSourceTests
         Assert.True(source.IsPlaying);
         Assert.Equal("thud", Assert.Single(device.Playing).Value.Clip.Name);
     }
+
+    [Fact]
+    public void With_room_reserved_many_sources_starting_at_once_allocate_nothing()
+    {
+        var world = new World(seed: 1);
+        var backend = new RecordingAudioBackend();
+        backend.Playing.EnsureCapacity(12);
+        world.Audio.Backend = backend;
+        var clip = new AudioClip("tick", 1f);
+        var sources = new AudioSource[12];
+        for (int i = 0; i < sources.Length; i++)
+        {
+            sources[i] = world.CreateObject($"speaker {i}").AddComponent<AudioSource>();
+            sources[i].Clip = clip;
+        }
+        world.Audio.ReserveSources(sources.Length);
+        // One sound first, so what any first play does once is done before the measure.
+        sources[0].Play();
+        world.Step(Frame);
+        sources[0].Stop();
+        world.Step(Frame);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var source in sources) source.Play();
+        world.Step(Frame);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(sources.Length, backend.Playing.Count);
+    }
 }

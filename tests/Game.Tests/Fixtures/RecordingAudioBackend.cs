@@ -2,10 +2,10 @@ using Cratefall.Engine;
 
 namespace Cratefall.Game.Tests.Fixtures;
 
-/// <summary>The headless backend, remembering every sound started: which clip, at what pitch and world time.</summary>
+/// <summary>The headless backend, remembering every sound started: which clip, at what pitch, world time and gain.</summary>
 public sealed class RecordingAudioBackend : IAudioBackend
 {
-    public readonly record struct Played(string Clip, float Pitch, float Time);
+    public readonly record struct Played(string Clip, float Pitch, float Time, float Gain = 1f);
 
     readonly World world;
     readonly HeadlessAudioBackend inner;
@@ -23,7 +23,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public void Play(AudioVoice voice, AudioClip clip, float gain, float pitch, bool loop)
     {
-        played.Add(new Played(clip.Name, pitch, world.Time));
+        played.Add(new Played(clip.Name, pitch, world.Time, gain));
         inner.Play(voice, clip, gain, pitch, loop);
     }
 
