@@ -38,7 +38,7 @@ public sealed class FaceShadeCache
         for (int i = 0; i < Slots; i++)
         {
             var e = entries[i];
-            if (e.TriangleCount == triangles && e.Color == color && e.Frame == frame && e.FirstCorner == corners[0])
+            if (e.TriangleCount == triangles && Same(e.Color, color) && e.Frame == frame && Same(e.FirstCorner, corners[0]))
                 return e.Shades.AsSpan(0, triangles);
         }
 
@@ -57,4 +57,9 @@ public sealed class FaceShadeCache
         entry.FirstCorner = corners[0];
         return entry.Shades.AsSpan(0, triangles);
     }
+
+    // Field by field with the vectors' own operators: a record's == goes through comparers made on first use.
+    static bool Same(RgbaF a, RgbaF b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
+
+    static bool Same(in MeshVertex a, in MeshVertex b) => a.Position == b.Position && a.Normal == b.Normal && a.Uv == b.Uv;
 }

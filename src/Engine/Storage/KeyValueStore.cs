@@ -65,6 +65,13 @@ public sealed class KeyValueStore : IDisposable
         Changed();
     }
 
+    /// <summary>Room for <paramref name="keys"/> more keys, so setting them later grows nothing.</summary>
+    public void MakeRoomFor(int keys)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(keys);
+        values.EnsureCapacity(values.Count + keys);
+    }
+
     public void DeleteKey(string key)
     {
         if (values.Remove(CheckKey(key))) Changed();

@@ -32,4 +32,11 @@ public sealed class BoardSnapshot
         CubesLeft = cubesLeft;
         MatchedCubes = matchedCubes;
     }
+
+    /// <summary>Empties the cells and counts but keeps their room.</summary>
+    internal void Forget()
+    {
+        Array.Clear(Pieces);
+        Counts.Clear();
+    }
 }

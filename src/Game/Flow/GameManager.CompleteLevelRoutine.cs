@@ -14,6 +14,8 @@ public sealed partial class GameManager
     {
         const int ScreenDue = 1, Shown = 2;
 
+        // Made with the routine: the shared table of waits makes one the first time a length is asked for.
+        readonly Wait screenDelay = Wait.Seconds(LEVEL_COMPLETED_SCREEN_DELAY);
         GameManager manager = null!;
         int coinsGained;
 
@@ -30,7 +32,7 @@ public sealed partial class GameManager
             {
                 case 0:
                     manager.EndPlay();
-                    return Yield(Wait.Seconds(LEVEL_COMPLETED_SCREEN_DELAY), ScreenDue);
+                    return Yield(screenDelay, ScreenDue);
                 case ScreenDue:
                     manager.uiManager.ShowLevelCompletedScreen(0, coinsGained);
                     manager.powerUpManager.OnLevelCompleted(0, coinsGained);

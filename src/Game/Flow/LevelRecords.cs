@@ -19,6 +19,8 @@ public sealed class LevelRecords : Component
 
     Action<Level, int> onLevelLoaded = null!;
     Action<int> onLevelCompleted = null!;
+    // Made when a level loads, so scoring its win builds no string.
+    string?[] bestStarsKeys = [], bestMovesKeys = [];
 
     public static string BestStarsKey(int levelIndex) => "level_" + levelIndex.ToString(CultureInfo.InvariantCulture) + "_best_stars";
 
@@ -28,10 +30,10 @@ public sealed class LevelRecords : Component
     public int HighestLevelReached => Math.Max(1, World.Store.GetInt(HIGHEST_LEVEL_REACHED, 1));
 
     /// <summary>0 for a level never won.</summary>
-    public int BestStars(int levelIndex) => World.Store.GetInt(BestStarsKey(levelIndex), 0);
+    public int BestStars(int levelIndex) => World.Store.GetInt(CachedKey(ref bestStarsKeys, levelIndex, BestStarsKey), 0);
 
     /// <summary>Meaningful once the level has stars.</summary>
-    public int BestMovesUsed(int levelIndex) => World.Store.GetInt(BestMovesKey(levelIndex), 0);
+    public int BestMovesUsed(int levelIndex) => World.Store.GetInt(CachedKey(ref bestMovesKeys, levelIndex, BestMovesKey), 0);
 
     protected override void OnCreate()
     {
@@ -54,6 +56,10 @@ public sealed class LevelRecords : Component
     void OnLevelLoaded(Level newLevel, int newLevelDisplayNumber)
     {
         int index = gameManager.CurrentLevelIndex;
+        CachedKey(ref bestStarsKeys, index, BestStarsKey);
+        CachedKey(ref bestMovesKeys, index, BestMovesKey);
+        // A first win adds both bests.
+        World.Store.MakeRoomFor(2);
         if (index > HighestLevelReached) Save(HIGHEST_LEVEL_REACHED, index);
     }
 
@@ -66,8 +72,15 @@ public sealed class LevelRecords : Component
         int movesUsed = powerUpEffects.MovesHistoryLength;
         int previousStars = BestStars(index);
         // A first win sets both bests, even one of no drop at all (a board cleared by a power-up).
-        if (previousStars == 0 || movesUsed < BestMovesUsed(index)) Save(BestMovesKey(index), movesUsed);
-        if (stars > previousStars) Save(BestStarsKey(index), stars);
+        if (previousStars == 0 || movesUsed < BestMovesUsed(index)) Save(CachedKey(ref bestMovesKeys, index, BestMovesKey), movesUsed);
+        if (stars > previousStars) Save(CachedKey(ref bestStarsKeys, index, BestStarsKey), stars);
+    }
+
+    static string CachedKey(ref string?[] keys, int levelIndex, Func<int, string> makeKey)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(levelIndex);
+        if (levelIndex >= keys.Length) Array.Resize(ref keys, levelIndex + 1);
+        return keys[levelIndex] ??= makeKey(levelIndex);
     }
 
     void Save(string key, int value)

@@ -64,6 +64,8 @@ public sealed class MoveHistory
 
     void Keep(DropRecord record)
     {
-        if (spare.Count + records.Count < kept) spare.Push(record);
+        if (spare.Count + records.Count >= kept) return;
+        record.Forget();
+        spare.Push(record);
     }
 }

@@ -19,4 +19,12 @@ public sealed class DropRecord
         Cube = cube;
         NextCubeDatum = nextCubeDatum;
     }
+
+    /// <summary>Lets go of the pieces, so a spent record keeps no finished level alive.</summary>
+    internal void Forget()
+    {
+        Board.Forget();
+        Cube = null!;
+        NextCubeDatum = null;
+    }
 }
