@@ -53,5 +53,6 @@ public sealed class ContactShadows
 
     static int Bin(float y) => (int)MathF.Round(y * Steps);
 
-    static long Key(float x, int bin) => (long)(int)MathF.Round(x * Steps) << 32 | (uint)bin;
+    // Scrambled by an odd multiplier (one to one), since a long's own hash folds a grid's column and row onto each other.
+    static long Key(float x, int bin) => unchecked(((long)(int)MathF.Round(x * Steps) << 32 | (uint)bin) * -7046029254386353131L);
 }

@@ -13,7 +13,8 @@ namespace Cratefall.Desktop.Rendering;
 /// </summary>
 public sealed class FaceShadeCache
 {
-    const int Slots = 8;
+    // Room for every colour of a board and the tray's blocks at once: a miss prepares a whole mesh.
+    const int Slots = 24;
 
     readonly Prepared[] entries = new Prepared[Slots];
     int next;

@@ -15,7 +15,7 @@ namespace Cratefall.Desktop.Rendering;
 public sealed class SceneRenderer : IDisposable
 {
     public const float CubeBevel = 0.1f, CrateBevel = 0.05f;
-    public const int CubeBevelSegments = 3, CrateBevelSegments = 2;
+    public const int CubeBevelSegments = 2, CrateBevelSegments = 2;
 
     readonly MeshVertex[] cube = BevelledCube.Build(CubeBevel, CubeBevelSegments), crate = BevelledCube.Build(CrateBevel, CrateBevelSegments);
     readonly List<Renderer> visible = new(256);
