@@ -4,62 +4,86 @@ using Cratefall.Engine;
 namespace Cratefall.Desktop.Rendering;
 
 /// <summary>
-/// The shaded colour of every triangle of a mesh for one orientation and material colour, packed as RGBA bytes.
+/// A mesh made ready for one orientation, material colour and view: the corners that face the camera, turned and
+/// scaled into Raylib's frame with the translation left out, each with its shaded colour packed as RGBA bytes.
 /// Pieces on a board share their orientation and a handful of colours, so the few lately used are kept and a
-/// piece like the one before costs no lighting at all. Only the matrix's rotation and scale part is compared:
-/// moving a piece does not change its shading.
+/// piece like the one before costs only adding its position. The cameras are orthographic, so whether a triangle
+/// faces the camera follows from the orientation alone; leaving out the ones that face away spares the copy and
+/// changes nothing on screen, since the GL culls them too.
 /// </summary>
 public sealed class FaceShadeCache
 {
-    const int Slots = 8;
+    // Room for every colour of a board and the tray's blocks at once: a miss prepares a whole mesh.
+    const int Slots = 24;
 
-    readonly Entry[] entries = new Entry[Slots];
+    readonly Prepared[] entries = new Prepared[Slots];
     int next;
 
-    sealed class Entry
+    /// <summary>The first <see cref="Count"/> corners of each array are the ready mesh.</summary>
+    public sealed class Prepared
     {
-        public Matrix4x4 Frame;
-        public RgbaF Color;
-        public int TriangleCount = -1;
-        public MeshVertex FirstCorner;
-        public uint[] Shades = [];
+        public Vector3[] Offsets = [];
+        public uint[] Colors = [];
+        public Vec2[] Uvs = [];
+        public int Count;
+        internal MeshVertex[]? Mesh;
+        internal Matrix4x4 Frame;
+        internal RgbaF Color;
+        internal Vec3 View;
     }
 
     public FaceShadeCache()
     {
-        for (int i = 0; i < Slots; i++) entries[i] = new Entry();
+        for (int i = 0; i < Slots; i++) entries[i] = new Prepared();
     }
 
-    /// <summary>One packed colour per triangle of <paramref name="corners"/> under <paramref name="world"/>.</summary>
-    public ReadOnlySpan<uint> For(ReadOnlySpan<MeshVertex> corners, in Matrix4x4 world, RgbaF color)
+    /// <summary><paramref name="mesh"/> under <paramref name="world"/>, seen along <paramref name="view"/> (the camera's forward).</summary>
+    public Prepared For(MeshVertex[] mesh, in Matrix4x4 world, RgbaF color, Vec3 view)
     {
         var frame = world with { M41 = 0, M42 = 0, M43 = 0 };
-        int triangles = corners.Length / 3;
         for (int i = 0; i < Slots; i++)
         {
             var e = entries[i];
-            if (e.TriangleCount == triangles && Same(e.Color, color) && e.Frame == frame && Same(e.FirstCorner, corners[0]))
-                return e.Shades.AsSpan(0, triangles);
+            if (ReferenceEquals(e.Mesh, mesh) && Same(e.Color, color) && e.View == view && e.Frame == frame) return e;
         }
 
         var entry = entries[next];
         next = (next + 1) % Slots;
-        if (entry.Shades.Length < triangles) entry.Shades = new uint[triangles];
-        for (int t = 0; t < triangles; t++)
+        if (entry.Offsets.Length < mesh.Length)
         {
-            var c = MeshDrawer.ToColor(color, Shading.Brightness(Vec3.TransformNormal(corners[t * 3].Normal, world)));
-            entry.Shades[t] = (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24);
+            entry.Offsets = new Vector3[mesh.Length];
+            entry.Colors = new uint[mesh.Length];
+            entry.Uvs = new Vec2[mesh.Length];
         }
+        // A mirrored frame turns the winding round, and the GL's culling with it: keep every triangle then.
+        bool cull = frame.GetDeterminant() > 0;
+        float tall = Vec3.TransformNormal(Vec3.UnitY, frame).Length();
+        int count = 0;
+        for (int t = 0; t + 2 < mesh.Length; t += 3)
+        {
+            var a = Vec3.TransformNormal(mesh[t].Position, frame);
+            var b = Vec3.TransformNormal(mesh[t + 1].Position, frame);
+            var c = Vec3.TransformNormal(mesh[t + 2].Position, frame);
+            // Wound clockwise from outside in our frame, so the cross product points inwards: against the view on a face turned away.
+            if (cull && Vec3.Dot(Vec3.Cross(b - a, c - a), view) < 0) continue;
+            foreach (var (p, corner) in (ReadOnlySpan<(Vec3, MeshVertex)>)[(a, mesh[t]), (b, mesh[t + 1]), (c, mesh[t + 2])])
+            {
+                float height = tall > 1e-6f ? p.Y / tall : 0f;
+                var shade = Shading.Shade(color, Vec3.TransformNormal(corner.Normal, frame), height);
+                entry.Offsets[count] = WorldAxes.ToRaylib(p);
+                entry.Colors[count] = (uint)(shade.R | shade.G << 8 | shade.B << 16 | shade.A << 24);
+                entry.Uvs[count] = corner.Uv;
+                count++;
+            }
+        }
+        entry.Count = count;
+        entry.Mesh = mesh;
         entry.Frame = frame;
         entry.Color = color;
-        entry.TriangleCount = triangles;
-        // Two meshes of one length (the cube and the crate) differ in their first corner, enough to tell them apart.
-        entry.FirstCorner = corners[0];
-        return entry.Shades.AsSpan(0, triangles);
+        entry.View = view;
+        return entry;
     }
 
     // Field by field with the vectors' own operators: a record's == goes through comparers made on first use.
     static bool Same(RgbaF a, RgbaF b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
-
-    static bool Same(in MeshVertex a, in MeshVertex b) => a.Position == b.Position && a.Normal == b.Normal && a.Uv == b.Uv;
 }

@@ -12,13 +12,16 @@ namespace Cratefall.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class MeshBatch : IDisposable
 {
-    const int InitialVertices = 1 << 14;
+    const int InitialVertices = 1 << 14, InitialShadows = 6 * 64;
 
     readonly Raylib_cs.Material material;
     readonly FaceShadeCache shading = new();
     readonly bool textured;
     Mesh mesh, spare;
     int capacity, spareCapacity, count;
+    Vector3[] shadowPositions = [];
+    uint[] shadowColors = [];
+    int shadowCount;
 
     /// <param name="textureId">The texture every triangle samples; 0 for rlgl's plain white one.</param>
     public MeshBatch(uint textureId)
@@ -30,29 +33,44 @@ public sealed unsafe class MeshBatch : IDisposable
         Allocate(InitialVertices);
     }
 
-    /// <summary>A lit mesh: each triangle gets the brightness of its world normal, as the immediate path gives it.</summary>
-    public void AddLit(ReadOnlySpan<MeshVertex> corners, in Matrix4x4 world, RgbaF color)
+    /// <summary>A lit mesh seen along <paramref name="view"/>: its corners facing the camera, shaded as the immediate path shades them.</summary>
+    public void AddLit(MeshVertex[] corners, in Matrix4x4 world, RgbaF color, Vec3 view)
     {
-        EnsureRoom(corners.Length);
-        var shades = shading.For(corners, world, color);
-        float* position = mesh.Vertices + count * 3;
-        float* texCoord = mesh.TexCoords + count * 2;
-        uint* colour = (uint*)(mesh.Colors + count * 4);
-        for (int v = 0; v < corners.Length; v++)
+        var ready = shading.For(corners, world, color, view);
+        int n = ready.Count;
+        EnsureRoom(n);
+        // Raylib's frame mirrors z (see WorldAxes).
+        var at = new Vector3(world.M41, world.M42, -world.M43);
+        var positions = new Span<Vector3>(mesh.Vertices + count * 3, n);
+        var offsets = ready.Offsets.AsSpan(0, n);
+        for (int v = 0; v < n; v++) positions[v] = offsets[v] + at;
+        ready.Colors.AsSpan(0, n).CopyTo(new Span<uint>(mesh.Colors + count * 4, n));
+        // rlgl's white texture is one texel, so untextured triangles need no coordinates.
+        if (textured) ready.Uvs.AsSpan(0, n).CopyTo(new Span<Vec2>(mesh.TexCoords + count * 2, n));
+        count += n;
+    }
+
+    /// <summary>
+    /// A soft dark band laid over the cell just below a piece, fading downwards: its contact shadow. Bands go out
+    /// after every piece of the frame (see <see cref="Flush"/>), so each darkens what was drawn under it.
+    /// </summary>
+    public void AddShadow(Vector3 topLeft, float width, float depth, float opacity)
+    {
+        if (shadowCount + 6 > shadowPositions.Length)
         {
-            ref readonly var corner = ref corners[v];
-            var p = Vec3.Transform(corner.Position, world);
-            position[0] = p.X;
-            position[1] = p.Y;
-            // Raylib's frame mirrors z (see WorldAxes).
-            position[2] = -p.Z;
-            position += 3;
-            texCoord[0] = corner.Uv.X;
-            texCoord[1] = corner.Uv.Y;
-            texCoord += 2;
-            *colour++ = shades[v / 3];
+            Array.Resize(ref shadowPositions, Math.Max(InitialShadows, shadowPositions.Length * 2));
+            Array.Resize(ref shadowColors, shadowPositions.Length);
         }
-        count += corners.Length;
+        var dark = (uint)MathF.Round(opacity * 255f) << 24;
+        var right = topLeft + new Vector3(width, 0, 0);
+        var down = new Vector3(0, -depth, 0);
+        // Counter-clockwise seen from the camera in Raylib's frame, so culling keeps it.
+        ShadowCorner(topLeft, dark);
+        ShadowCorner(topLeft + down, 0);
+        ShadowCorner(right + down, 0);
+        ShadowCorner(topLeft, dark);
+        ShadowCorner(right + down, 0);
+        ShadowCorner(right, dark);
     }
 
     /// <summary>A flat unlit quad in the matrix's x-y plane, both windings, as <see cref="MeshDrawer.DrawFlatQuad"/> draws it.</summary>
@@ -73,6 +91,7 @@ public sealed unsafe class MeshBatch : IDisposable
     /// <summary>Draws what was gathered since the last flush, in one call; false (and no call) when nothing was.</summary>
     public bool Flush()
     {
+        if (shadowCount > 0) AppendShadows();
         if (count == 0) return false;
         Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, count * 3 * sizeof(float), 0);
         // rlgl's white texture is one texel, so untextured triangles need no coordinates sent.
@@ -96,6 +115,24 @@ public sealed unsafe class MeshBatch : IDisposable
         // The material's maps only: its texture belongs to the scene renderer and its shader is rlgl's own.
         Raylib.MemFree(material.Maps);
         capacity = spareCapacity = 0;
+    }
+
+    void ShadowCorner(Vector3 p, uint color)
+    {
+        shadowPositions[shadowCount] = p;
+        shadowColors[shadowCount] = color;
+        shadowCount++;
+    }
+
+    void AppendShadows()
+    {
+        EnsureRoom(shadowCount);
+        shadowPositions.AsSpan(0, shadowCount).CopyTo(new Span<Vector3>(mesh.Vertices + count * 3, shadowCount));
+        shadowColors.AsSpan(0, shadowCount).CopyTo(new Span<uint>(mesh.Colors + count * 4, shadowCount));
+        // Black times any texel is black, so a band may sit in a textured buffer: any opaque texel will do.
+        if (textured) new Span<Vec2>(mesh.TexCoords + count * 2, shadowCount).Fill(new Vec2(0.5f, 0.5f));
+        count += shadowCount;
+        shadowCount = 0;
     }
 
     void Triangle(Vector3 a, Vector3 b, Vector3 c, Color color)

@@ -10,25 +10,24 @@ namespace Cratefall.Desktop.Rendering;
 /// </summary>
 public static class MeshDrawer
 {
-    public static void DrawLit(ReadOnlySpan<MeshVertex> mesh, in Matrix4x4 world, RgbaF color, uint textureId = 0)
+    /// <summary>A mesh made ready by <see cref="FaceShadeCache"/>, placed at the world matrix's translation.</summary>
+    public static void DrawLit(FaceShadeCache.Prepared ready, in Matrix4x4 world, uint textureId = 0)
     {
         // Everything goes out as quads (a triangle repeats its last corner): rlgl's batch keeps a texture only for
         // quads, and switching modes would reset it to the default white one.
-        Rlgl.CheckRenderBatchLimit(mesh.Length / 3 * 4);
+        Rlgl.CheckRenderBatchLimit(ready.Count / 3 * 4);
         UseTexture(textureId);
+        var at = new Vector3(world.M41, world.M42, -world.M43);
         Rlgl.Begin(DrawMode.Quads);
-        for (int t = 0; t + 2 < mesh.Length; t += 3)
+        for (int t = 0; t + 2 < ready.Count; t += 3)
         {
-            var normal = Vec3.TransformNormal(mesh[t].Normal, world);
-            float k = Shading.Brightness(normal);
-            var c = ToColor(color, k);
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            Rlgl.Normal3f(normal.X, normal.Y, -normal.Z);
             for (int v = t; v < t + 4; v++)
             {
-                ref readonly var corner = ref mesh[Math.Min(v, t + 2)];
-                var p = WorldAxes.ToRaylib(Vec3.Transform(corner.Position, world));
-                Rlgl.TexCoord2f(corner.Uv.X, corner.Uv.Y);
+                int corner = Math.Min(v, t + 2);
+                uint c = ready.Colors[corner];
+                var p = ready.Offsets[corner] + at;
+                Rlgl.Color4ub((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
+                Rlgl.TexCoord2f(ready.Uvs[corner].X, ready.Uvs[corner].Y);
                 Rlgl.Vertex3f(p.X, p.Y, p.Z);
             }
         }

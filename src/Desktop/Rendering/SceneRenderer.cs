@@ -14,11 +14,14 @@ namespace Cratefall.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    public const float CubeBevel = 0.08f, CrateBevel = 0.04f;
+    public const float CubeBevel = 0.1f, CrateBevel = 0.05f;
+    public const int CubeBevelSegments = 2, CrateBevelSegments = 2;
 
-    readonly MeshVertex[] cube = BevelledCube.Build(CubeBevel), crate = BevelledCube.Build(CrateBevel);
+    readonly MeshVertex[] cube = BevelledCube.Build(CubeBevel, CubeBevelSegments), crate = BevelledCube.Build(CrateBevel, CrateBevelSegments);
     readonly List<Renderer> visible = new(256);
     readonly MeshBatch plain, crates;
+    readonly FaceShadeCache seeThroughShading = new();
+    readonly ContactShadows shadows = new();
     Texture2D crateTexture;
     uint seeThroughTexture;
     bool seeThroughDrawn;
@@ -46,14 +49,15 @@ public sealed class SceneRenderer : IDisposable
                 DrawCalls++;
             }
             camera.CollectVisible(visible);
-            var view = CameraView.ToRaylib(camera);
             Rlgl.SetClipPlanes(camera.NearPlane, camera.FarPlane);
-            Raylib.BeginMode3D(view);
+            Raylib.BeginMode3D(CameraView.ToRaylib(camera));
             // Later cameras are overlays: without a depth-only clear in rlgl they skip the depth test, which is
             // exact for the convex pieces they show since back faces are culled.
             if (camera.Clear == CameraClear.DepthOnly) Rlgl.DisableDepthTest();
-            bool lines = DrawOpaque();
-            // Opaque pieces hide each other by depth alone, so the two buffers may go in either order.
+            var view = camera.Transform.Forward;
+            bool lines = DrawOpaque(view);
+            // Opaque pieces hide each other by depth alone, so the two buffers may go in either order; the contact
+            // shadows ride at the end of the last one, over every piece they fall on.
             if (plain.Flush()) DrawCalls++;
             if (crates.Flush()) DrawCalls++;
             if (lines) DrawCalls++;
@@ -63,7 +67,7 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.DisableDepthMask();
             seeThroughTexture = uint.MaxValue;
             seeThroughDrawn = false;
-            DrawSeeThrough();
+            DrawSeeThrough(view);
             DrawEffects(camera);
             if (seeThroughDrawn) DrawCalls++;
             Rlgl.DrawRenderBatchActive();
@@ -75,9 +79,13 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Gathers the opaque meshes into their buffers; lines go to rlgl's batch. True if any line did.</summary>
-    bool DrawOpaque()
+    bool DrawOpaque(Vec3 view)
     {
         bool lines = false;
+        shadows.Clear();
+        foreach (var r in visible)
+            if (r is MeshRenderer { Mesh: MeshKind.Cube or MeshKind.Crate } solid && solid.SharedMaterial.Color.A >= 1f)
+                shadows.AddSupport(solid.Transform.LocalToWorldMatrix);
         foreach (var r in visible)
         {
             if (r is not MeshRenderer mesh) continue;
@@ -86,8 +94,8 @@ public sealed class SceneRenderer : IDisposable
             var world = mesh.Transform.LocalToWorldMatrix;
             switch (mesh.Mesh)
             {
-                case MeshKind.Cube: plain.AddLit(cube, world, color); break;
-                case MeshKind.Crate: crates.AddLit(crate, world, color); break;
+                case MeshKind.Cube: plain.AddLit(cube, world, color, view); shadows.Cast(world, crates); break;
+                case MeshKind.Crate: crates.AddLit(crate, world, color, view); shadows.Cast(world, crates); break;
                 case MeshKind.Line: MeshDrawer.DrawLine(world, color); lines = true; break;
                 default: plain.AddFlatQuad(world, color); break;
             }
@@ -95,7 +103,7 @@ public sealed class SceneRenderer : IDisposable
         return lines;
     }
 
-    void DrawSeeThrough()
+    void DrawSeeThrough(Vec3 view)
     {
         foreach (var r in visible)
         {
@@ -105,8 +113,8 @@ public sealed class SceneRenderer : IDisposable
             var world = mesh.Transform.LocalToWorldMatrix;
             switch (mesh.Mesh)
             {
-                case MeshKind.Cube: SeeThrough(0); MeshDrawer.DrawLit(cube, world, color); break;
-                case MeshKind.Crate: SeeThrough(crateTexture.Id); MeshDrawer.DrawLit(crate, world, color, crateTexture.Id); break;
+                case MeshKind.Cube: SeeThrough(0); MeshDrawer.DrawLit(seeThroughShading.For(cube, world, color, view), world); break;
+                case MeshKind.Crate: SeeThrough(crateTexture.Id); MeshDrawer.DrawLit(seeThroughShading.For(crate, world, color, view), world, crateTexture.Id); break;
                 case MeshKind.Line: SeeThrough(uint.MaxValue - 1); MeshDrawer.DrawLine(world, color); break;
                 default: SeeThrough(0); MeshDrawer.DrawFlatQuad(world, color); break;
             }

@@ -42,14 +42,18 @@ public static class GameWindow
         return new Vec2(p.X, app.Height - p.Y);
     }
 
+    /// <summary>How far below a front face's middle <see cref="FaceClearOfSymbol"/> lies.</summary>
+    public const float ClearOfSymbolHeight = -0.36f;
+
     /// <summary>A point of a cube's front face clear of its colour symbol: the lower-left part of the flat face.</summary>
-    public static Vec2 FaceClearOfSymbol(GameApp app, Vec3 cubeCentre) => WindowPoint(app, cubeCentre + new Vec3(-0.36f, -0.36f, -0.5f));
+    public static Vec2 FaceClearOfSymbol(GameApp app, Vec3 cubeCentre) => WindowPoint(app, cubeCentre + new Vec3(-0.36f, ClearOfSymbolHeight, -0.5f));
 
     public static Color PixelAt(ScreenPixels frame, Vec2 windowPoint) =>
         frame[(int)MathF.Round(windowPoint.X), (int)MathF.Round(windowPoint.Y)];
 
-    public static Color LitFront(MeshRenderer renderer) =>
-        MeshDrawer.ToColor(renderer.SharedMaterial.Color, Shading.Brightness(-Vec3.UnitZ));
+    /// <summary>The lit colour of an upright cube's front face at <paramref name="height"/> above its middle: lighter towards the top.</summary>
+    public static Color LitFront(MeshRenderer renderer, float height = 0f) =>
+        Shading.Shade(renderer.SharedMaterial.Color, -Vec3.UnitZ, height);
 
     public static IEnumerable<(int Column, int Row, BaseCube Cube)> Pieces(CubeBoard board)
     {

@@ -5,12 +5,14 @@ namespace Cratefall.Desktop.Tests.Headless;
 public sealed class GeometryTests
 {
     [Theory]
-    [InlineData(0.08f)]
-    [InlineData(0.04f)]
-    public void A_bevelled_cube_is_closed_faces_outward_and_fills_the_unit_box(float bevel)
+    [InlineData(0.1f, 3)]
+    [InlineData(0.05f, 2)]
+    [InlineData(0.08f, 1)]
+    public void A_bevelled_cube_is_closed_faces_outward_and_fills_the_unit_box(float bevel, int segments)
     {
-        var mesh = BevelledCube.Build(bevel);
-        Assert.Equal((6 * 2 + 12 * 2 + 8) * 3, mesh.Length);
+        var mesh = BevelledCube.Build(bevel, segments);
+        Assert.Equal((6 * 2 + 12 * 2 * segments + 8 * segments * segments) * 3, mesh.Length);
+        Assert.Equal(BevelledCube.TriangleCount(segments) * 3, mesh.Length);
         double area = 0;
         for (int t = 0; t < mesh.Length; t += 3)
         {
@@ -24,8 +26,33 @@ public sealed class GeometryTests
                 Assert.True(MathF.Abs(p.X) <= 0.5001f && MathF.Abs(p.Y) <= 0.5001f && MathF.Abs(p.Z) <= 0.5001f);
             area += Vec3.Cross(b - a, c - a).Length() / 2;
         }
-        // Slightly less than a sharp cube's 6: the chamfers cut the corners.
+        // Slightly less than a sharp cube's 6: the rounding cuts the edges and corners.
         Assert.InRange(area, 6 - 12 * bevel, 6 - 2 * bevel);
+    }
+
+    [Theory]
+    [InlineData(0.1f, 3)]
+    [InlineData(0.05f, 2)]
+    public void A_rounded_cube_has_no_crack_and_no_crease(float bevel, int segments)
+    {
+        var mesh = BevelledCube.Build(bevel, segments);
+        static (int, int, int) Key(Vec3 p) => ((int)MathF.Round(p.X * 1e5f), (int)MathF.Round(p.Y * 1e5f), (int)MathF.Round(p.Z * 1e5f));
+        var normals = new Dictionary<(int, int, int), Vec3>();
+        var edges = new Dictionary<((int, int, int), (int, int, int)), int>();
+        for (int t = 0; t < mesh.Length; t += 3)
+        for (int k = 0; k < 3; k++)
+        {
+            var corner = mesh[t + k];
+            var (from, to) = (Key(corner.Position), Key(mesh[t + (k + 1) % 3].Position));
+            // One normal wherever corners meet: the light turns round an edge without a break.
+            if (normals.TryGetValue(from, out var seen)) Assert.True(Vec3.Distance(seen, corner.Normal) < 1e-4f, $"two normals at {corner.Position}");
+            else normals[from] = corner.Normal;
+            Assert.Equal(1f, corner.Normal.Length(), 4);
+            edges[(from, to)] = edges.GetValueOrDefault((from, to)) + 1;
+        }
+        // Closed: every edge is walked once each way, by the two triangles that share it.
+        foreach (var ((from, to), uses) in edges)
+            Assert.True(uses == 1 && edges.GetValueOrDefault((to, from)) == 1, $"edge {from} to {to} is open or doubled");
     }
 
     [Theory]
@@ -37,11 +64,12 @@ public sealed class GeometryTests
         var normal = new Vec3(nx, ny, nz);
         var right = new Vec3(rx, ry, rz);
         var up = new Vec3(ux, uy, uz);
-        var mesh = BevelledCube.Build(0.08f);
+        var mesh = BevelledCube.Build(0.08f, 3);
         int checkedCorners = 0;
         for (int t = 0; t < mesh.Length; t += 3)
         {
-            if (mesh[t].Normal != normal) continue;
+            // The flat of the face: a rounded edge shares the face's normal only along its border.
+            if (mesh[t].Normal != normal || mesh[t + 1].Normal != normal || mesh[t + 2].Normal != normal) continue;
             for (int i = t; i < t + 3; i++)
             {
                 var p = mesh[i].Position;

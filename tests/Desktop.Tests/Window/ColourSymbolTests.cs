@@ -77,7 +77,6 @@ public sealed class ColourSymbolTests
             var cube = (ColorCube)board.GetCube(column, 0)!;
             var symbol = ColourSymbols.For(cube.colorID);
             var colour = cube.meshRenderer.SharedMaterial.Color;
-            var face = GameWindow.LitFront(cube.meshRenderer);
             var ink = MeshDrawer.ToColor(SymbolPainter.InkFor(colour), Shading.Brightness(-Vec3.UnitZ));
             var centre = cube.Transform.Position;
             float pixelsPerUnit = Vec2.Distance(FacePoint(app, scene, centre, Vec2.Zero), FacePoint(app, scene, centre, Vec2.UnitX));
@@ -91,6 +90,7 @@ public sealed class ColourSymbolTests
                 var unit = new Vec2(x / (Samples - 1f) - 0.5f, y / (Samples - 1f) - 0.5f) * 0.96f;
                 if (ClearlyCovered(symbol, unit, margin) is not { } covered) continue;
                 var at = FacePoint(app, scene, centre, unit);
+                var face = GameWindow.LitFront(cube.meshRenderer, unit.Y * SymbolPainter.FaceShare);
                 SceneDrawingTests.AssertNear(covered ? ink : face, GameWindow.PixelAt(frame, at), Tolerance,
                     $"{cube.colorID}'s {symbol} at {unit} ({at}), {(covered ? "ink" : "the face")} expected");
                 if (covered) inked++;
@@ -111,7 +111,7 @@ public sealed class ColourSymbolTests
         {
             var cube = (ColorCube)board.GetCube(column, 0)!;
             var at = FacePoint(app, scene, cube.Transform.Position, new Vec2(0.02f, -0.3f));
-            SceneDrawingTests.AssertNear(GameWindow.LitFront(cube.meshRenderer), GameWindow.PixelAt(frame, at), Tolerance, $"{cube.colorID}'s face at {at}");
+            SceneDrawingTests.AssertNear(GameWindow.LitFront(cube.meshRenderer, -0.3f * SymbolPainter.FaceShare), GameWindow.PixelAt(frame, at), Tolerance, $"{cube.colorID}'s face at {at}");
         }
     });
 
@@ -147,8 +147,10 @@ public sealed class ColourSymbolTests
                 var model = cube.meshRenderer.Transform;
                 var symbol = ColourSymbols.For(cube.colorID);
                 var colour = cube.meshRenderer.SharedMaterial.Color;
-                float brightness = Shading.Brightness(Vec3.TransformNormal(-Vec3.UnitZ, model.LocalToWorldMatrix));
-                var face = MeshDrawer.ToColor(colour, brightness);
+                var turned = model.LocalToWorldMatrix;
+                var normal = Vec3.TransformNormal(-Vec3.UnitZ, turned);
+                float brightness = Shading.Brightness(normal);
+                float tall = Vec3.TransformNormal(Vec3.UnitY, turned).Length();
                 var ink = MeshDrawer.ToColor(SymbolPainter.InkFor(colour), brightness);
                 var centre = PreviewFacePoint(app, hud.HudCamera, model, Vec2.Zero);
                 float pixelsPerUnit = MathF.Min(Vec2.Distance(centre, PreviewFacePoint(app, hud.HudCamera, model, Vec2.UnitX)),
@@ -162,6 +164,9 @@ public sealed class ColourSymbolTests
                     var unit = new Vec2(x / (Samples - 1f) - 0.5f, y / (Samples - 1f) - 0.5f) * 0.96f;
                     if (ClearlyCovered(symbol, unit, margin) is not { } covered) continue;
                     var at = PreviewFacePoint(app, hud.HudCamera, model, unit);
+                    // Lighter the higher the point stands in the turned cube.
+                    float height = Vec3.TransformNormal(new Vec3(unit.X * SymbolPainter.FaceShare, unit.Y * SymbolPainter.FaceShare, -0.5f), turned).Y / tall;
+                    var face = Shading.Shade(colour, normal, height);
                     SceneDrawingTests.AssertNear(covered ? ink : face, GameWindow.PixelAt(on, at), Tolerance,
                         $"the preview's {cube.colorID} {symbol} at {unit} ({at}), {(covered ? "ink" : "the face")} expected");
                     SceneDrawingTests.AssertNear(face, GameWindow.PixelAt(off, at), Tolerance, $"the preview's face at {unit} ({at}) with symbols off");

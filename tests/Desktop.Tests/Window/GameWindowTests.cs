@@ -22,7 +22,7 @@ public sealed class GameWindowTests
         foreach (var (column, row, cube) in pieces)
         {
             var at = GameWindow.FaceClearOfSymbol(app, cube.Transform.Position);
-            SceneDrawingTests.AssertNear(GameWindow.LitFront(GameWindow.BodyOf(cube)), GameWindow.PixelAt(frame, at), 8, $"cube in cell ({column}, {row}) at {at}");
+            SceneDrawingTests.AssertNear(GameWindow.LitFront(GameWindow.BodyOf(cube), GameWindow.ClearOfSymbolHeight), GameWindow.PixelAt(frame, at), 8, $"cube in cell ({column}, {row}) at {at}");
         }
         // The bottom-left corner lies below the board and beside the dropper: nothing but the backdrop.
         var background = GameWindow.Scene(app).MainCamera.BackgroundColor;
@@ -80,7 +80,7 @@ public sealed class GameWindowTests
         var frame = app.RunFrameAndCapture();
         frame.SavePng(TestWindow.ArtifactPath("level-after-drop.png"));
         var at = GameWindow.FaceClearOfSymbol(app, board.GetWorldPositionFromCoordinates(column, row));
-        SceneDrawingTests.AssertNear(GameWindow.LitFront(landed.meshRenderer), GameWindow.PixelAt(frame, at), 8, $"the dropped cube at {at}");
+        SceneDrawingTests.AssertNear(GameWindow.LitFront(landed.meshRenderer, GameWindow.ClearOfSymbolHeight), GameWindow.PixelAt(frame, at), 8, $"the dropped cube at {at}");
     }
 
     [WindowFact]
@@ -105,7 +105,7 @@ public sealed class GameWindowTests
         foreach (var (column, row, cube) in GameWindow.Pieces(level.cubeBoard))
         {
             var at = GameWindow.FaceClearOfSymbol(app, cube.Transform.Position);
-            SceneDrawingTests.AssertNear(GameWindow.LitFront(GameWindow.BodyOf(cube)), GameWindow.PixelAt(frame, at), 8, $"cube ({column}, {row}) after the resize");
+            SceneDrawingTests.AssertNear(GameWindow.LitFront(GameWindow.BodyOf(cube), GameWindow.ClearOfSymbolHeight), GameWindow.PixelAt(frame, at), 8, $"cube ({column}, {row}) after the resize");
         }
     }
 }

@@ -62,6 +62,57 @@ public sealed class LandingPreviewDrawingTests
         }
     }
 
+    // A crate on the bottom of the right-hand column, so a cube dropped there lands on the second row.
+    static readonly LevelLayout crateOnTheRight = LevelFileReader.Read("right.level", "columns 5\nrows 4\n.....\n.....\n.....\nR...X\n");
+
+    [WindowFact]
+    public void While_the_dropper_is_still_on_its_way_the_ghost_already_stands_in_the_landing_cell_of_the_aimed_column()
+    {
+        GameScene? scene = null;
+        var app = new GameApp(TestWindow.Options(), a =>
+        {
+            scene = GameSceneBuilder.Build(a.World, [crateOnTheRight]);
+            scene.LevelManager.StartRoutine(scene.LevelManager.LoadCoreLevel(1, 1));
+        });
+        try
+        {
+            using (app)
+            {
+                app.Open();
+                for (int i = 0; i < GameWindow.MaxWaitFrames && scene!.LevelManager.CurrentLevel?.cubeDropper.CurrentCube is not { SceneObject.ActiveSelf: true }; i++)
+                    app.RunFrame();
+                TestWindow.RunFrames(app, 30);
+                var level = scene!.LevelManager.CurrentLevel!;
+                var board = level.cubeBoard;
+                var dropper = level.cubeDropper;
+                var cube = GameWindow.LitFront(((ColorCube)dropper.CurrentCube!).meshRenderer);
+                Raylib_cs.Color Cell(ScreenPixels frame, int column, int row) =>
+                    GameWindow.PixelAt(frame, WindowPointOf(app, scene, board.GetWorldPositionFromCoordinates(column, row)));
+                var before = app.RunFrameAndCapture();
+
+                dropper.AimAtColumn(4);
+                var moving = app.RunFrameAndCapture();
+                moving.SavePng(TestWindow.ArtifactPath("landing-ghost-ahead-of-the-dropper.png"));
+
+                // The hanging cube has gone only part of the way, and hangs over another column.
+                float hangingX = dropper.CurrentCube!.Transform.Position.X;
+                int under = board.GetCoordinatesFromWorldPosition(new Vec3(hangingX, 0f, 0f)).X;
+                Assert.True(under != 4 && MathF.Abs(hangingX - board.GetWorldPositionFromCoordinates(4, 0).X) > 0.5f, $"the cube hangs at x {hangingX}, over column {under}");
+                // On the crate, not in the bottom cell: the second row of the aimed column takes the cube's colour part of the way.
+                float emptyCell = Distance(Cell(before, 4, 1), cube), ghost = Distance(Cell(moving, 4, 1), cube);
+                Assert.True(ghost < emptyCell - 20 && ghost > 40, $"landing cell: {emptyCell:F0} from the cube's colour before the aim, {ghost:F0} after");
+                SceneDrawingTests.AssertNear(Cell(before, 4, 0), Cell(moving, 4, 0), 4, "the crate under the landing cell");
+                // The column under the cube shows its projection, faint and following the dropper, but no ghost.
+                float passing = Distance(Cell(moving, under, 0), cube);
+                Assert.True(passing > ghost + 20, $"the bottom cell under the moving cube is {passing:F0} from the cube's colour, the ghost {ghost:F0}");
+            }
+        }
+        finally
+        {
+            Directory.Delete(app.DataFolder, recursive: true);
+        }
+    }
+
     static Vec2 WindowPointOf(GameApp app, GameScene scene, Vec3 world)
     {
         var p = scene.MainCamera.WorldToScreenPoint(world);
