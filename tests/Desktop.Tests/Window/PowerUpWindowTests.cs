@@ -139,7 +139,7 @@ public sealed class PowerUpWindowTests
             foreach (var (column, row, cube) in GameWindow.Pieces(board).Where(p => p.Cube is ColorCube))
             {
                 var at = GameWindow.FaceClearOfSymbol(app, board.GetWorldPositionFromCoordinates(column, row));
-                SceneDrawingTests.AssertNear(GameWindow.LitFront(GameWindow.BodyOf(cube)), GameWindow.PixelAt(frame, at), 8, $"cell ({column}, {row})");
+                SceneDrawingTests.AssertNear(GameWindow.LitFront(GameWindow.BodyOf(cube), GameWindow.ClearOfSymbolHeight), GameWindow.PixelAt(frame, at), 8, $"cell ({column}, {row})");
             }
         }
         finally
