@@ -1,5 +1,6 @@
 using System.Globalization;
 using Cratefall.Desktop.App;
+using Cratefall.Desktop.Cli;
 using Cratefall.Desktop.Input;
 using Cratefall.Desktop.Tests.Fixtures;
 using Cratefall.Engine;
@@ -20,10 +21,7 @@ public sealed class PowerUpWindowTests
         try
         {
             // A player back at level 3, where the undo opens.
-            var store = new KeyValueStore(options.DataDir!);
-            store.SetInt(GameManager.CURRENT_LEVEL, 3);
-            store.SetInt(GameManager.CURRENT_LEVEL_DISPLAY_NUMBER, 3);
-            Assert.True(store.Save());
+            SaveLevelReached(options, 3);
 
             using var app = new GameApp(options);
             app.Open();
@@ -67,10 +65,7 @@ public sealed class PowerUpWindowTests
         var options = TestWindow.Options();
         try
         {
-            var store = new KeyValueStore(options.DataDir!);
-            store.SetInt(GameManager.CURRENT_LEVEL, 3);
-            store.SetInt(GameManager.CURRENT_LEVEL_DISPLAY_NUMBER, 3);
-            Assert.True(store.Save());
+            SaveLevelReached(options, 3);
 
             using var app = new GameApp(options);
             app.Open();
@@ -114,10 +109,7 @@ public sealed class PowerUpWindowTests
         try
         {
             // A player back at level 6, where the shuffle opens.
-            var store = new KeyValueStore(options.DataDir!);
-            store.SetInt(GameManager.CURRENT_LEVEL, 6);
-            store.SetInt(GameManager.CURRENT_LEVEL_DISPLAY_NUMBER, 6);
-            Assert.True(store.Save());
+            SaveLevelReached(options, 6);
 
             using var app = new GameApp(options);
             app.Open();
@@ -149,6 +141,15 @@ public sealed class PowerUpWindowTests
     }
 
     /// <summary>A column where the hanging cube lands beside a cube of its colour, so its group clears.</summary>
+    /// <summary>A player back at <paramref name="level"/>; the store lets go of the folder before the game opens it.</summary>
+    static void SaveLevelReached(GameOptions options, int level)
+    {
+        using var store = new KeyValueStore(options.DataDir!);
+        store.SetInt(GameManager.CURRENT_LEVEL, level);
+        store.SetInt(GameManager.CURRENT_LEVEL_DISPLAY_NUMBER, level);
+        Assert.True(store.Save());
+    }
+
     static int ClearingColumn(Level level)
     {
         var board = level.cubeBoard;
