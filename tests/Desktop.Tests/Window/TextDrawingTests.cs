@@ -109,13 +109,17 @@ public sealed class TextDrawingTests
         var reference = TextInk.OfReference(text, 55, Width, BandHeight);
         Assert.Equal(reference.Size, drawn.Size);
         Assert.True(drawn.MaxDifference(reference) <= 6, $"the held size differs from the reference by up to {drawn.MaxDifference(reference)} of 255");
-        long allocated = 0;
-        for (int i = 0; i < 10; i++)
+        // The capture and the reference above fill the heap; a collection they set off mid-frame skews the
+        // thread's allocation count by a few hundred bytes either way, so it runs now.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var allocated = new long[10];
+        for (int i = 0; i < allocated.Length; i++)
         {
             app.RunFrame();
-            allocated += app.Stats.LastDrawBytes;
+            allocated[i] = app.Stats.LastDrawBytes;
         }
-        Assert.Equal(0, allocated);
+        Assert.True(allocated.All(b => b == 0), $"bytes drawn per frame: {string.Join(", ", allocated)}; fonts {app.Fonts.Count}, window {app.Width} x {app.Height}");
     }
 
     [WindowFact]
