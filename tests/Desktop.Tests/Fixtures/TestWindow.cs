@@ -36,4 +36,15 @@ public static class TestWindow
     {
         for (int i = 0; i < count; i++) app.RunFrame();
     }
+
+    /// <summary>
+    /// Collects now, before frames whose allocations are counted: a collection that runs during a counted frame,
+    /// such as one a capture's large pixel buffer sets off, skews the thread's allocation count by up to a few KB.
+    /// </summary>
+    public static void SettleHeap()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
 }

@@ -92,6 +92,7 @@ public sealed class HudDrawingTests
         hud.Coins.OnAvailableCoinsChanged(1234, false, 0, 0);
         // Past the start-up: the level's appearance and the text cache's first sweep make their one-time objects.
         TestWindow.RunFrames(app, 120);
+        TestWindow.SettleHeap();
 
         long update = 0, draw = 0;
         for (int i = 0; i < 30; i++)

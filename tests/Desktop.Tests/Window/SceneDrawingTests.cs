@@ -63,6 +63,7 @@ public sealed class SceneDrawingTests
         var trail = scene.Cubes[1].AddComponent<TrailRenderer>();
         TestWindow.RunFrames(app, 10);
         burst.Play();
+        TestWindow.SettleHeap();
         long drawn = 0;
         for (int i = 0; i < 20; i++)
         {

@@ -74,6 +74,7 @@ public sealed class TextDrawingTests
         using var app = new GameApp(TestWindow.Options(Width, Height), a => label = LabelScene(a, values[0], 90));
         app.Open();
         TestWindow.RunFrames(app, 2);
+        TestWindow.SettleHeap();
         long allocated = 0;
         foreach (var value in values)
         {
@@ -109,10 +110,7 @@ public sealed class TextDrawingTests
         var reference = TextInk.OfReference(text, 55, Width, BandHeight);
         Assert.Equal(reference.Size, drawn.Size);
         Assert.True(drawn.MaxDifference(reference) <= 6, $"the held size differs from the reference by up to {drawn.MaxDifference(reference)} of 255");
-        // The capture and the reference above fill the heap; a collection they set off mid-frame skews the
-        // thread's allocation count by a few hundred bytes either way, so it runs now.
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
+        TestWindow.SettleHeap();
         var allocated = new long[10];
         for (int i = 0; i < allocated.Length; i++)
         {
