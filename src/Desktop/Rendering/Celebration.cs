@@ -46,7 +46,7 @@ public sealed class Celebration : IDisposable
         float age = Age;
         if (age < 0f || world.Cameras.Main is not { } camera) return;
         var board = level!.cubeBoard;
-        float scale = height / (2f * camera.OrthographicSize);
+        float scale = height / (2f * camera.HalfHeight);
         var centre = ToWindow(camera.WorldToScreenPoint(board.Center), height);
         var size = new Vec2(board.Size.X, board.Size.Y) * scale;
         bool still = PlayPreferences.Instance?.ReducedMotion == true;

@@ -2,11 +2,11 @@ namespace Cratefall.Engine;
 
 /// <summary>
 /// An orthographic view along its object's forward axis (+z unrotated), with x to the right and y up.
-/// It sees <see cref="OrthographicSize"/> world units above and below its centre and that times the aspect to
-/// either side; the aspect is the viewport's that the host sets on <see cref="World.Cameras"/>. Screen points are
-/// pixels from the bottom-left corner of the viewport, y up. The object's scale does not affect the view.
-/// The host draws the active cameras from the lowest <see cref="Depth"/> up, each with the renderers of its
-/// culling mask's layers.
+/// It sees <see cref="OrthographicSize"/> world units above and below its centre (over its <see cref="Lens"/>'s
+/// zoom while one is set) and that times the aspect to either side; the aspect is the viewport's that the host
+/// sets on <see cref="World.Cameras"/>. Screen points are pixels from the bottom-left corner of the viewport, y up.
+/// The object's scale does not affect the view. The host draws the active cameras from the lowest
+/// <see cref="Depth"/> up, each with the renderers of its culling mask's layers.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -64,8 +64,25 @@ public sealed class Camera : Component
     /// <summary>Width over height of the viewport.</summary>
     public float Aspect => World.Cameras.Aspect;
 
-    public float HalfHeight => orthographicSize;
-    public float HalfWidth => orthographicSize * Aspect;
+    /// <summary>What scales the view now on top of <see cref="OrthographicSize"/>; none shows the scene at that size.</summary>
+    public ICameraLens? Lens { get; set; }
+
+    /// <summary>How many times bigger than <see cref="OrthographicSize"/> alone the view shows the scene now.</summary>
+    public float Zoom
+    {
+        get
+        {
+            if (Lens is not { } lens) return 1f;
+            float zoom = lens.Zoom;
+            return zoom > 0 && float.IsFinite(zoom)
+                ? zoom
+                : throw new InvalidOperationException($"The lens of camera '{SceneObject.Name}' gave a zoom of {zoom}; it must be positive.");
+        }
+    }
+
+    /// <summary>Half the height the view shows now, in world units: the orthographic size over the lens's zoom.</summary>
+    public float HalfHeight => orthographicSize / Zoom;
+    public float HalfWidth => HalfHeight * Aspect;
 
     /// <summary>The ray through a screen point, starting on the near plane and running along the view.</summary>
     public Ray ScreenPointToRay(Vec3 screenPoint)

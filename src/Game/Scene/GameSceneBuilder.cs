@@ -52,6 +52,7 @@ public static class GameSceneBuilder
         var camera = cameraObject.AddComponent<Camera>();
         camera.IsMain = true;
         camera.BackgroundColor = new Rgba32(28, 30, 44);
+        camera.Lens = new ShakeZoom(pivot.Transform, cameraObject.Transform);
 
         var managers = world.CreateObject("Managers", root);
         // First, so every manager after it finds the player's settings read.

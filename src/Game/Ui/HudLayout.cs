@@ -82,8 +82,10 @@ public sealed class HudLayout : Component
         var cameraTransform = mainCamera.Transform;
         var offsetFromPivot = cameraTransform.Parent is { } pivot ? cameraTransform.Position - pivot.Position : Vec3.Zero;
         var framed = cameraFollow.Position + offsetFromPivot;
-        float x = (world.X - framed.X) / mainCamera.HalfWidth;
-        float y = (world.Y - framed.Y) / mainCamera.HalfHeight;
+        // The framed size, not the half sizes the view shows now: the shake's zoom must not make the HUD jump.
+        float halfHeight = mainCamera.OrthographicSize;
+        float x = (world.X - framed.X) / (halfHeight * mainCamera.Aspect);
+        float y = (world.Y - framed.Y) / halfHeight;
         return new Vec2((x + 1f) * 0.5f * size.X, (y + 1f) * 0.5f * size.Y);
     }
 }

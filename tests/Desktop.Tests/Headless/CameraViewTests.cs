@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cratefall.Desktop.Rendering;
 using Cratefall.Engine;
+using Cratefall.Game.Cameras;
 
 namespace Cratefall.Desktop.Tests.Headless;
 
@@ -29,9 +30,10 @@ public sealed class CameraViewTests
         var camera = cameraObject.AddComponent<Camera>();
         camera.IsMain = true;
         camera.OrthographicSize = 6f;
+        camera.Lens = new ShakeZoom(pivot.Transform, cameraObject.Transform);
         pivot.Transform.LocalPosition = new Vec3(x, y, z);
 
-        Assert.Equal(zoom, CameraView.Zoom(camera), 4);
+        Assert.Equal(zoom, camera.Zoom, 4);
         Assert.Equal(12f / zoom, CameraView.ToRaylib(camera).FovY, 3);
     }
 
