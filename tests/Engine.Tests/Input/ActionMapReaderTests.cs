@@ -80,7 +80,7 @@ public sealed class ActionMapReaderTests
     /// <summary>Each row breaks the sample map in one place: the text to replace, its replacement, where and why it is refused.</summary>
     public static TheoryData<string, string, string, string> BrokenMaps => new()
     {
-        { "\"controlSchemes\": [", "\"controlSchemes\": [,", "line 66", "not valid JSON" },
+        { "\"controlSchemes\": [", "\"controlSchemes\": [,", "line 32", "not valid JSON" },
         { "\"name\": \"SampleControls\",", "", "the top level", "\"name\" is missing" },
         { "\"name\": \"SampleControls\",", "\"name\": \"SampleControls\", \"version\": 2,", "the top level", "unknown key \"version\"" },
         { "\"initialStateCheck\": true", "\"initialStateChek\": true", $"{Pointer}, actions[0] \"Main Touch\"", "unknown key \"initialStateChek\"" },

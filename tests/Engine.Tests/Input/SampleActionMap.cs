@@ -14,52 +14,18 @@ internal static class SampleActionMap
                 "name": "Pointer",
                 "id": "3b5a0c54-be94-4ed4-8b2f-b97067ae42be",
                 "actions": [
-                    {
-                        "name": "Main Touch",
-                        "type": "PassThrough",
-                        "id": "bcb2dc64-8df0-40d1-abe4-1c20f999c0bb",
-                        "expectedControlType": "Button",
-                        "processors": "",
-                        "interactions": "",
-                        "initialStateCheck": true
-                    }
+                    { "name": "Main Touch", "type": "PassThrough", "id": "bcb2dc64-8df0-40d1-abe4-1c20f999c0bb", "expectedControlType": "Button", "processors": "", "interactions": "", "initialStateCheck": true }
                 ],
                 "bindings": [
-                    {
-                        "name": "",
-                        "id": "851f7759-2b3c-43e0-94a2-237d65024cfd",
-                        "path": "<Touchscreen>/primaryTouch",
-                        "interactions": "",
-                        "processors": "",
-                        "groups": "Touchscreen",
-                        "action": "Main Touch",
-                        "isComposite": false,
-                        "isPartOfComposite": false
-                    }
+                    { "name": "", "id": "851f7759-2b3c-43e0-94a2-237d65024cfd", "path": "<Touchscreen>/primaryTouch", "interactions": "", "processors": "", "groups": "Touchscreen", "action": "Main Touch", "isComposite": false, "isPartOfComposite": false }
                 ]
             },
             {
                 "name": "Keys",
                 "id": "c09cd898-e82f-4f7d-accb-d2cb8d299e9b",
                 "actions": [
-                    {
-                        "name": "Scroll",
-                        "type": "PassThrough",
-                        "id": "9eefd1b0-77ba-4c37-81f7-13da60513629",
-                        "expectedControlType": "Axis",
-                        "processors": "",
-                        "interactions": "",
-                        "initialStateCheck": false
-                    },
-                    {
-                        "name": "Confirm",
-                        "type": "Button",
-                        "id": "0dbc6829-6be3-463f-abec-8dd563a573af",
-                        "expectedControlType": "Button",
-                        "processors": "",
-                        "interactions": "",
-                        "initialStateCheck": false
-                    }
+                    { "name": "Scroll", "type": "PassThrough", "id": "9eefd1b0-77ba-4c37-81f7-13da60513629", "expectedControlType": "Axis", "processors": "", "interactions": "", "initialStateCheck": false },
+                    { "name": "Confirm", "type": "Button", "id": "0dbc6829-6be3-463f-abec-8dd563a573af", "expectedControlType": "Button", "processors": "", "interactions": "", "initialStateCheck": false }
                 ],
                 "bindings": [
                     { "name": "1D Axis", "id": "88e911b8-6d42-48f7-bc4a-8f38d358cb06", "path": "1DAxis", "interactions": "", "processors": "", "groups": "", "action": "Scroll", "isComposite": true, "isPartOfComposite": false },
