@@ -19,7 +19,6 @@ public sealed class GameApp : IDisposable
 {
     public const int DefaultWidth = 540, DefaultHeight = 960, DefaultFrameRate = 60;
     public const string Title = "Cratefall";
-    const float MeasuredButtonPause = 0.05f;
 
     readonly GameOptions options;
     readonly Action<GameApp>? buildScene;
@@ -130,10 +129,7 @@ public sealed class GameApp : IDisposable
         UpdateViewport();
         if (options.Settings is { } settings && Scene is not null && SettingsOption.TryParse(settings, out var parsed, out _))
             foreach (var (key, value) in parsed) Scene.Preferences.Set(key, value);
-        // A measured run plays through the whole game as fast as it goes: the screens' buttons pressed at once,
-        // moves bought when offered, half the drops thought through, so it meets wins, losses and level loads.
-        if (measured is not null && Scene is not null)
-            pilot = new BotPilot(Scene, new UnevenBot(options.Seed ?? 1, 0.5), MeasuredButtonPause, 0f, takeMoveOffers: true);
+        if (measured is not null && Scene is not null) pilot = BotPilot.ForMeasuring(Scene, options.Seed ?? 1);
         if (options.Bot && Scene is not null)
         {
             pilot = BotPilot.ForDemo(Scene);

@@ -63,8 +63,13 @@ public sealed class AnalyticsLog
     /// <summary>Writes one report, only with the player's agreement.</summary>
     public void Write(string eventName, bool? success, float? score, string levelNumber)
     {
-        if (Consent != AnalyticsConsent.Agreed) return;
-        var line = Format(eventName, success, score, levelNumber);
+        if (Consent == AnalyticsConsent.Agreed) Append(Format(eventName, success, score, levelNumber));
+    }
+
+    // Kept apart from the consent check: a closure is made on entry to the method that holds it, so a report the
+    // player has not agreed to must not come through here.
+    void Append(string line)
+    {
         lines.Add(line);
         if (folder is null) return;
         TryWrite(() =>

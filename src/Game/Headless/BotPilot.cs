@@ -17,6 +17,9 @@ public sealed class BotPilot
     // A watcher reads each screen before it goes; drops come at a calm player's pace.
     const float DEMO_BUTTON_PAUSE = 1.2f;
     const float DEMO_DROP_PAUSE = 0.35f;
+    // A measured run presses almost at once: a screen is up for three frames before its button goes down.
+    const float MEASURED_BUTTON_PAUSE = 0.05f;
+    const double MEASURED_THOUGHTFUL_SHARE = 0.5;
 
     readonly GameScene scene;
     readonly IBot bot;
@@ -48,6 +51,13 @@ public sealed class BotPilot
     /// <summary>The demo: the thoughtful bot, pausing so the game can be watched, never spending coins on extra moves.</summary>
     public static BotPilot ForDemo(GameScene scene) =>
         new(scene, new StrongBot(), DEMO_BUTTON_PAUSE, DEMO_DROP_PAUSE, takeMoveOffers: false);
+
+    /// <summary>
+    /// The measured run: the whole game as fast as it goes, the screens' buttons pressed at once, moves bought when
+    /// offered and half the drops thought through, so it meets wins, losses and level loads.
+    /// </summary>
+    public static BotPilot ForMeasuring(GameScene scene, int seed) =>
+        new(scene, new UnevenBot(seed, MEASURED_THOUGHTFUL_SHARE), MEASURED_BUTTON_PAUSE, 0f, takeMoveOffers: true);
 
     public float ButtonPause { get; }
     public float DropPause { get; }

@@ -1,6 +1,5 @@
 using System.Collections;
 using Cratefall.Engine;
-using Cratefall.Game.Play;
 using Cratefall.Game.Util;
 
 namespace Cratefall.Game.Ui;
@@ -11,7 +10,7 @@ namespace Cratefall.Game.Ui;
 /// the counter stands for. That value is taken at the start of a count, so a second change counts on from the
 /// first one's target, not from what the text shows.
 /// </summary>
-public abstract class CounterDisplay : Component
+public abstract partial class CounterDisplay : Component
 {
     public static readonly Vec3 PUNCH = new(0.25f, 0.25f, 0.25f);
     public const float PUNCH_DURATION = 0.3f;
@@ -32,36 +31,9 @@ public abstract class CounterDisplay : Component
         CounterText.Transform.LocalScale = Vec3.One;
     }
 
-    protected IEnumerator Count(int target, float animationTime, float animationDelay)
-    {
-        int start = CounterValue;
-        CounterValue = target;
-        float t = 0f;
-        yield return Wait.Seconds(animationDelay);
-        ScreenPunch.Scale(World.Tweens, CounterWidget.Transform, PUNCH, PUNCH_DURATION, PUNCH_VIBRATO, PUNCH_ELASTICITY);
-        // Reduced motion counts just as long, with the number standing still.
-        float wobble = PlayPreferences.MotionReduced ? 0f : WOBBLE;
-        var text = CounterText;
-        int written = 0;
-        string? writtenText = null;
-        while (t < animationTime)
-        {
-            t += World.DeltaTime;
-            float f = Math.Clamp(t / animationTime, 0f, 1f);
-            int shown = (int)MathF.Floor(start + (target - start) * f);
-            // Written again only when the number moved or someone else wrote the text.
-            if (shown != written || !ReferenceEquals(text.Text, writtenText))
-            {
-                writtenText = CurrencyTexts.Of(shown);
-                text.Text = writtenText;
-                written = shown;
-            }
-            float s = 1f + wobble * MathF.Sin(WOBBLE_SPEED * t);
-            text.Transform.LocalScale = new Vec3(s, s, s);
-            yield return Wait.EndOfFrame;
-        }
-        text.Text = CurrencyTexts.Of(CounterValue);
-        text.Transform.LocalScale = Vec3.One;
-        yield return Wait.NextFrame;
-    }
+    // One count runs at a time, a new one stopping the last, so one routine serves them all.
+    readonly Stack<CountRoutine> freeCounts = new([new CountRoutine()]);
+
+    protected IEnumerator Count(int target, float animationTime, float animationDelay) =>
+        CountRoutine.Rent(freeCounts).Start(this, target, animationTime, animationDelay);
 }

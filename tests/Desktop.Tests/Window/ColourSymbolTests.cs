@@ -17,34 +17,11 @@ public sealed class ColourSymbolTests
     const int Samples = 11;
     const int Tolerance = 14;
 
-    /// <summary>Opens the rainbow level, runs <paramref name="check"/>, then closes the window and removes its data folder.</summary>
+    /// <summary>Opens the rainbow level in the smallest window and runs <paramref name="check"/>; the window and its data folder go afterwards.</summary>
     static void WithRainbow(Action<GameApp, GameScene> check)
     {
-        var (app, scene) = OpenRainbow();
-        try
-        {
-            using (app) check(app, scene);
-        }
-        finally
-        {
-            Directory.Delete(app.DataFolder, recursive: true);
-        }
-    }
-
-    static (GameApp App, GameScene Scene) OpenRainbow()
-    {
-        GameScene? scene = null;
-        var app = new GameApp(TestWindow.Options(CommandLine.MinWindowWidth, CommandLine.MinWindowHeight), a =>
-        {
-            scene = GameSceneBuilder.Build(a.World, [rainbow]);
-            scene.LevelManager.StartRoutine(scene.LevelManager.LoadCoreLevel(1, 1));
-        });
-        app.Open();
-        for (int i = 0; i < GameWindow.MaxWaitFrames && scene!.LevelManager.CurrentLevel?.cubeDropper.CurrentCube is not { SceneObject.ActiveSelf: true }; i++)
-            app.RunFrame();
-        // The framing routine and the hanging cube's growth have played out.
-        TestWindow.RunFrames(app, 30);
-        return (app, scene!);
+        using var window = OpenedWindow.WithLevel(rainbow, CommandLine.MinWindowWidth, CommandLine.MinWindowHeight);
+        check(window.App, window.Scene);
     }
 
     /// <summary>Window pixels of a point of a cube's front face, in the symbol's unit square.</summary>
@@ -127,58 +104,48 @@ public sealed class ColourSymbolTests
     [WindowFact]
     public void The_next_cube_in_its_frame_carries_its_colours_symbol_while_symbols_are_on()
     {
-        var app = new GameApp(TestWindow.Options(CommandLine.MinWindowWidth, CommandLine.MinWindowHeight));
-        try
-        {
-            using (app)
-            {
-                app.Open();
-                GameWindow.WaitForLevel(app);
-                var scene = GameWindow.Scene(app);
-                // The preview's growth has played out.
-                TestWindow.RunFrames(app, 40);
-                var hud = scene.Hud;
-                var cube = (ColorCube)hud.NextCube.nextCubeModel!;
-                var on = app.RunFrameAndCapture();
-                on.SavePng(TestWindow.ArtifactPath("next-cube-symbol.png"));
-                scene.Preferences.ColourSymbols = false;
-                var off = app.RunFrameAndCapture();
+        using var window = new OpenedWindow(TestWindow.Options(CommandLine.MinWindowWidth, CommandLine.MinWindowHeight));
+        var app = window.App;
+        GameWindow.WaitForLevel(app);
+        var scene = GameWindow.Scene(app);
+        // The preview's growth has played out.
+        TestWindow.RunFrames(app, 40);
+        var hud = scene.Hud;
+        var cube = (ColorCube)hud.NextCube.nextCubeModel!;
+        var on = app.RunFrameAndCapture();
+        on.SavePng(TestWindow.ArtifactPath("next-cube-symbol.png"));
+        scene.Preferences.ColourSymbols = false;
+        var off = app.RunFrameAndCapture();
 
-                var model = cube.meshRenderer.Transform;
-                var symbol = ColourSymbols.For(cube.colorID);
-                var colour = cube.meshRenderer.SharedMaterial.Color;
-                var turned = model.LocalToWorldMatrix;
-                var normal = Vec3.TransformNormal(-Vec3.UnitZ, turned);
-                float brightness = Shading.Brightness(normal);
-                float tall = Vec3.TransformNormal(Vec3.UnitY, turned).Length();
-                var ink = MeshDrawer.ToColor(SymbolPainter.InkFor(colour), brightness);
-                var centre = PreviewFacePoint(app, hud.HudCamera, model, Vec2.Zero);
-                float pixelsPerUnit = MathF.Min(Vec2.Distance(centre, PreviewFacePoint(app, hud.HudCamera, model, Vec2.UnitX)),
-                    Vec2.Distance(centre, PreviewFacePoint(app, hud.HudCamera, model, Vec2.UnitY)));
-                float margin = 1.5f / pixelsPerUnit;
+        var model = cube.meshRenderer.Transform;
+        var symbol = ColourSymbols.For(cube.colorID);
+        var colour = cube.meshRenderer.SharedMaterial.Color;
+        var turned = model.LocalToWorldMatrix;
+        var normal = Vec3.TransformNormal(-Vec3.UnitZ, turned);
+        float brightness = Shading.Brightness(normal);
+        float tall = Vec3.TransformNormal(Vec3.UnitY, turned).Length();
+        var ink = MeshDrawer.ToColor(SymbolPainter.InkFor(colour), brightness);
+        var centre = PreviewFacePoint(app, hud.HudCamera, model, Vec2.Zero);
+        float pixelsPerUnit = MathF.Min(Vec2.Distance(centre, PreviewFacePoint(app, hud.HudCamera, model, Vec2.UnitX)),
+            Vec2.Distance(centre, PreviewFacePoint(app, hud.HudCamera, model, Vec2.UnitY)));
+        float margin = 1.5f / pixelsPerUnit;
 
-                int inked = 0, bare = 0;
-                for (int y = 0; y < Samples; y++)
-                for (int x = 0; x < Samples; x++)
-                {
-                    var unit = new Vec2(x / (Samples - 1f) - 0.5f, y / (Samples - 1f) - 0.5f) * 0.96f;
-                    if (ClearlyCovered(symbol, unit, margin) is not { } covered) continue;
-                    var at = PreviewFacePoint(app, hud.HudCamera, model, unit);
-                    // Lighter the higher the point stands in the turned cube.
-                    float height = Vec3.TransformNormal(new Vec3(unit.X * SymbolPainter.FaceShare, unit.Y * SymbolPainter.FaceShare, -0.5f), turned).Y / tall;
-                    var face = Shading.Shade(colour, normal, height);
-                    SceneDrawingTests.AssertNear(covered ? ink : face, GameWindow.PixelAt(on, at), Tolerance,
-                        $"the preview's {cube.colorID} {symbol} at {unit} ({at}), {(covered ? "ink" : "the face")} expected");
-                    SceneDrawingTests.AssertNear(face, GameWindow.PixelAt(off, at), Tolerance, $"the preview's face at {unit} ({at}) with symbols off");
-                    if (covered) inked++;
-                    else bare++;
-                }
-                Assert.True(inked >= 4 && bare >= 4, $"the preview's {symbol}: {inked} ink and {bare} bare samples");
-            }
-        }
-        finally
+        int inked = 0, bare = 0;
+        for (int y = 0; y < Samples; y++)
+        for (int x = 0; x < Samples; x++)
         {
-            Directory.Delete(app.DataFolder, recursive: true);
+            var unit = new Vec2(x / (Samples - 1f) - 0.5f, y / (Samples - 1f) - 0.5f) * 0.96f;
+            if (ClearlyCovered(symbol, unit, margin) is not { } covered) continue;
+            var at = PreviewFacePoint(app, hud.HudCamera, model, unit);
+            // Lighter the higher the point stands in the turned cube.
+            float height = Vec3.TransformNormal(new Vec3(unit.X * SymbolPainter.FaceShare, unit.Y * SymbolPainter.FaceShare, -0.5f), turned).Y / tall;
+            var face = Shading.Shade(colour, normal, height);
+            SceneDrawingTests.AssertNear(covered ? ink : face, GameWindow.PixelAt(on, at), Tolerance,
+                $"the preview's {cube.colorID} {symbol} at {unit} ({at}), {(covered ? "ink" : "the face")} expected");
+            SceneDrawingTests.AssertNear(face, GameWindow.PixelAt(off, at), Tolerance, $"the preview's face at {unit} ({at}) with symbols off");
+            if (covered) inked++;
+            else bare++;
         }
+        Assert.True(inked >= 4 && bare >= 4, $"the preview's {symbol}: {inked} ink and {bare} bare samples");
     }
 }

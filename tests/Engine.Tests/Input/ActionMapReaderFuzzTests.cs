@@ -12,13 +12,13 @@ namespace Cratefall.Engine.Tests.Input;
 [Trait("Category", "Fuzz")]
 public sealed class ActionMapReaderFuzzTests
 {
-    static readonly string[] Valid = [GameActionMap.Json, GameActionMap.Json.ReplaceLineEndings("\r\n")];
+    static readonly string[] Valid = [SampleActionMap.Json, SampleActionMap.Json.ReplaceLineEndings("\r\n")];
 
     static readonly string[] Words =
     [
         "{", "}", "[", "]", ",", ":", "\"", "\"\"", "null", "true", "false", "[[[[[[[[", "{\"a\":", "/*", "//", "\\uD800", "\\uDFFF", "\\u0000",
         "\"name\"", "\"maps\"", "\"actions\"", "\"bindings\"", "\"controlSchemes\"", "\"devices\"", "\"path\"", "\"action\"", "\"groups\"",
-        "\"id\": \"721d9eea-0c50-4cea-a581-3ac68478c38c\",", "\"type\": \"Value\",", "\"isComposite\": true", "\"isPartOfComposite\": true",
+        "\"id\": \"0dbc6829-6be3-463f-abec-8dd563a573af\",", "\"type\": \"Value\",", "\"isComposite\": true", "\"isPartOfComposite\": true",
         "<Keyboard>/enter", "<Mouse>/position", "<Touchscreen>/primaryTouch", "<Gamepad>", "1DAxis", "negative", "positive", "Computer", "Touchscreen", ";",
     ];
 

@@ -11,10 +11,10 @@ namespace Cratefall.Engine.Tests.Input;
 /// </summary>
 internal static class ActionMapTexts
 {
-    static readonly string[] Names = ["Gameplay", "Debug", "Enter", "ScrollWheel", "gameplay", "Debug \uD83D\uDE00"];
+    static readonly string[] Names = ["Pointer", "Keys", "Confirm", "Scroll", "pointer", "Keys \uD83D\uDE00"];
     static readonly string[] BadNames = ["a/b", " ", "", "\u0000"];
-    static readonly string[] Ids = ["55186448-ce14-48d8-a861-8d188a9849dd", "2243fab7-20ec-4d72-8382-259a1e2b1c86", "721d9eea-0c50-4cea-a581-3ac68478c38c", "{55186448-ce14-48d8-a861-8d188a9849dd}"];
-    static readonly string[] BadIds = ["721d9eea", ""];
+    static readonly string[] Ids = ["3b5a0c54-be94-4ed4-8b2f-b97067ae42be", "c09cd898-e82f-4f7d-accb-d2cb8d299e9b", "0dbc6829-6be3-463f-abec-8dd563a573af", "{3b5a0c54-be94-4ed4-8b2f-b97067ae42be}"];
+    static readonly string[] BadIds = ["0dbc6829", ""];
     static readonly string[] Types = ["Value", "Button", "PassThrough", "button"];
     static readonly string[] BadTypes = ["Toggle", ""];
     static readonly string[] Paths =

@@ -9,10 +9,10 @@ public sealed class InputActionDeliveryTests
 
     public InputActionDeliveryTests()
     {
-        asset = InputActionAsset.FromJson(GameActionMap.Json, world.Input);
-        touch = asset.FindAction("Gameplay/Primary Touch", throwIfNotFound: true)!;
-        scroll = asset.FindAction("Debug/ScrollWheel", throwIfNotFound: true)!;
-        enter = asset.FindAction("Debug/Enter", throwIfNotFound: true)!;
+        asset = InputActionAsset.FromJson(SampleActionMap.Json, world.Input);
+        touch = asset.FindAction("Pointer/Main Touch", throwIfNotFound: true)!;
+        scroll = asset.FindAction("Keys/Scroll", throwIfNotFound: true)!;
+        enter = asset.FindAction("Keys/Confirm", throwIfNotFound: true)!;
         asset.Enable();
     }
 
@@ -111,7 +111,7 @@ public sealed class InputActionDeliveryTests
     }
 
     [Fact]
-    public void The_enter_button_starts_and_performs_on_press_and_cancels_on_release()
+    public void The_confirm_button_starts_and_performs_on_press_and_cancels_on_release()
     {
         var log = new ActionLog(enter);
         Input.QueueKey(Key.Enter, true);
@@ -126,7 +126,7 @@ public sealed class InputActionDeliveryTests
         Assert.Equal([(InputActionPhase.Started, 1f), (InputActionPhase.Performed, 1f), (InputActionPhase.Canceled, 0f)], log.PhasesAndValues());
         Assert.Equal([true, true, false], log.Calls.Select(c => c.ReadButton()));
         var error = Assert.Throws<InvalidOperationException>(() => log.Calls[0].ReadTouch());
-        Assert.Contains("\"Enter\"", error.Message);
+        Assert.Contains("\"Confirm\"", error.Message);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Cratefall.Game.Analytics;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Headless;
+using Cratefall.Game.Play;
 using Cratefall.Game.Tests.Fixtures;
 using Cratefall.Game.Tests.Flow;
 using Cratefall.Game.Ui;
@@ -96,6 +97,40 @@ public sealed class BotPilotTests
         {
             GameOverScreen.AddMovesButtonPressed -= Bought;
             GameOverScreen.TryAgainButtonPressed -= Retried;
+        }
+    }
+
+    [Fact]
+    public void Left_to_play_it_goes_from_level_to_level_winning_some_and_losing_others_and_the_flow_follows_its_wins()
+    {
+        int wins = 0, losses = 0, loads = 0;
+        void Completed(int _) => wins++;
+        void Failed(bool _) => losses++;
+        void Loaded(Level level, int displayNumber) => loads++;
+        Level.LevelCompleted += Completed;
+        Level.LevelFailed += Failed;
+        LevelManager.LevelLoaded += Loaded;
+        try
+        {
+            using var game = new HeadlessGame(seed: 4);
+            var pilot = new BotPilot(game.Scene, new GreedyBot(), buttonPause: 0f, dropPause: 0f, takeMoveOffers: false);
+            game.StepUntil(() =>
+            {
+                if (wins >= 2 && losses >= 1 && loads > wins + losses && game.IsPlaying) return true;
+                pilot.BeforeStep();
+                return false;
+            }, "past two wins and a loss", maxFrames: 60 * 60 * 10);
+
+            Assert.Equal(wins + losses + 1, loads);
+            Assert.Equal(1 + wins, game.GameManager.CurrentLevelDisplayNumber);
+            Assert.Equal(1 + wins, game.World.Store.GetInt(GameManager.CURRENT_LEVEL_DISPLAY_NUMBER));
+            Assert.True(pilot.Drops > 5 * (wins + losses), $"{pilot.Drops} drops");
+        }
+        finally
+        {
+            Level.LevelCompleted -= Completed;
+            Level.LevelFailed -= Failed;
+            LevelManager.LevelLoaded -= Loaded;
         }
     }
 }
