@@ -167,7 +167,7 @@ public sealed class GameApp : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         sceneRenderer!.Draw(World, lastWidth, lastHeight);
-        symbols.Draw(World);
+        symbols.Draw(World, sceneRenderer);
         celebration!.Draw(lastWidth, lastHeight);
         uiRenderer!.Draw(World);
         Rlgl.DrawRenderBatchActive();

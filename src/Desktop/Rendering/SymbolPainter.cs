@@ -24,8 +24,6 @@ public sealed class SymbolPainter
         (Vec3.UnitY, Vec3.UnitX, Vec3.UnitZ),
     ];
 
-    readonly List<Renderer> visible = new(256);
-
     /// <summary>Dark ink on the light colours and light ink on the dark ones, so every symbol reads on its cube.</summary>
     public static RgbaF InkFor(RgbaF cube)
     {
@@ -35,8 +33,8 @@ public sealed class SymbolPainter
             : RgbaF.Lerp(cube, new RgbaF(1f, 1f, 1f), 0.8f);
     }
 
-    /// <summary>Every camera's cubes, as the scene drawer showed them: overlay cameras (the next-cube preview) too.</summary>
-    public void Draw(World world)
+    /// <summary>Every camera's cubes, as <paramref name="scene"/> drew them this frame: overlay cameras (the next-cube preview) too.</summary>
+    public void Draw(World world, SceneRenderer scene)
     {
         if (PlayPreferences.Instance is not { ColourSymbols: true } || CubeManager.Instance is not { } cubes) return;
         var materials = cubes.colorCubeData.colorCubeMaterials;
@@ -44,7 +42,7 @@ public sealed class SymbolPainter
         for (int i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
-            camera.CollectVisible(visible);
+            var visible = scene.SeenBy(i);
             var forward = camera.Transform.Forward;
             Rlgl.SetClipPlanes(camera.NearPlane, camera.FarPlane);
             Raylib.BeginMode3D(CameraView.ToRaylib(camera));
@@ -68,7 +66,6 @@ public sealed class SymbolPainter
             Rlgl.DrawRenderBatchActive();
             Raylib.EndMode3D();
         }
-        visible.Clear();
     }
 
     /// <summary>The symbol centred on <paramref name="centre"/> (screen pixels, y down), <paramref name="size"/> pixels across.</summary>
