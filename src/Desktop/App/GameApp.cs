@@ -29,7 +29,7 @@ public sealed class GameApp : IDisposable
     readonly FocusWatch focus = new();
     readonly MeasuredRun? measured;
     SceneRenderer? sceneRenderer;
-    readonly SymbolPainter symbols = new();
+    SymbolPainter? symbols;
     Celebration? celebration;
     UiRenderer? uiRenderer;
     FontLibrary? fonts;
@@ -118,6 +118,7 @@ public sealed class GameApp : IDisposable
 
         fonts = new FontLibrary();
         sceneRenderer = new SceneRenderer();
+        symbols = new SymbolPainter();
         EffectDrawer.Reset();
         uiRenderer = new UiRenderer(fonts);
         if (built is not null) Scene = built.GetAwaiter().GetResult();
@@ -167,7 +168,7 @@ public sealed class GameApp : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         sceneRenderer!.Draw(World, lastWidth, lastHeight);
-        symbols.Draw(World, sceneRenderer);
+        symbols!.Draw(World, sceneRenderer);
         celebration!.Draw(lastWidth, lastHeight);
         uiRenderer!.Draw(World);
         Rlgl.DrawRenderBatchActive();
@@ -241,6 +242,7 @@ public sealed class GameApp : IDisposable
         uiRenderer?.Dispose();
         fonts?.Dispose();
         sceneRenderer?.Dispose();
+        symbols?.Dispose();
         celebration?.Dispose();
         Raylib.CloseWindow();
         open = false;

@@ -88,6 +88,13 @@ public sealed unsafe class MeshBatch : IDisposable
         Triangle(a, d, b, c);
     }
 
+    /// <summary>One unlit triangle, as given: the GL culls it if it runs clockwise on screen.</summary>
+    public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color color)
+    {
+        EnsureRoom(3);
+        Triangle(a, b, c, color);
+    }
+
     /// <summary>Draws what was gathered since the last flush, in one call; false (and no call) when nothing was.</summary>
     public bool Flush()
     {

@@ -11,18 +11,25 @@ namespace Cratefall.Desktop.Rendering;
 /// scene and under the UI; a cube is known by its colour's shared material. <see cref="DrawFlat"/> paints the same
 /// symbols in screen space, for widgets that show a cube's colour.
 /// </summary>
-public sealed class SymbolPainter
+public sealed class SymbolPainter : IDisposable
 {
     /// <summary>How much of a face's width the symbol spans; the face's flat part is a little wider.</summary>
     public const float FaceShare = 0.58f;
     // Off the face towards the viewer, far more than the depth buffer resolves and far less than a pixel.
     const float Lift = 0.004f;
+    // Squared sine of the angle off edge-on below which both windings go to the GL, as they all once did.
+    const float EdgeOn = 1e-6f;
 
     static readonly (Vec3 Normal, Vec3 U, Vec3 V)[] faces =
     [
         (-Vec3.UnitZ, Vec3.UnitX, Vec3.UnitY),
         (Vec3.UnitY, Vec3.UnitX, Vec3.UnitZ),
     ];
+
+    static readonly Vec3[,][] localCorners = BuildLocalCorners();
+
+    // Window thread only: made with the renderers, once the GL is up.
+    readonly MeshBatch batch = new(0);
 
     /// <summary>Dark ink on the light colours and light ink on the dark ones, so every symbol reads on its cube.</summary>
     public static RgbaF InkFor(RgbaF cube)
@@ -48,7 +55,6 @@ public sealed class SymbolPainter
             Raylib.BeginMode3D(CameraView.ToRaylib(camera));
             // Overlay cameras drew without the depth test; their symbols do too, on the faces that look at them.
             if (camera.Clear == CameraClear.DepthOnly) Rlgl.DisableDepthTest();
-            MeshDrawer.UseTexture(0);
             foreach (var r in visible)
             {
                 if (r is not MeshRenderer { Mesh: MeshKind.Cube } mesh) continue;
@@ -57,16 +63,18 @@ public sealed class SymbolPainter
                 var symbol = ColourSymbols.For((ColorID)colour);
                 var ink = InkFor(mesh.SharedMaterial.Color);
                 var matrix = mesh.Transform.LocalToWorldMatrix;
-                foreach (var face in faces)
+                for (int f = 0; f < faces.Length; f++)
                 {
-                    var normal = Vec3.TransformNormal(face.Normal, matrix);
-                    if (Vec3.Dot(normal, forward) < 0f) DrawOnFace(symbol, face, matrix, normal, ink);
+                    var normal = Vec3.TransformNormal(faces[f].Normal, matrix);
+                    if (Vec3.Dot(normal, forward) < 0f) PaintOnFace(symbol, f, matrix, normal, ink, WorldAxes.ToRaylib(forward));
                 }
             }
-            Rlgl.DrawRenderBatchActive();
+            batch.Flush();
             Raylib.EndMode3D();
         }
     }
+
+    public void Dispose() => batch.Dispose();
 
     /// <summary>The symbol centred on <paramref name="centre"/> (screen pixels, y down), <paramref name="size"/> pixels across.</summary>
     public static void DrawFlat(CubeSymbol symbol, Vector2 centre, float size, Color ink)
@@ -83,28 +91,39 @@ public sealed class SymbolPainter
         }
     }
 
-    static void DrawOnFace(CubeSymbol symbol, (Vec3 Normal, Vec3 U, Vec3 V) face, in Matrix4x4 world, Vec3 worldNormal, RgbaF ink)
+    void PaintOnFace(CubeSymbol symbol, int face, in Matrix4x4 world, Vec3 worldNormal, RgbaF ink, Vector3 view)
     {
-        var t = SymbolShapes.Triangles(symbol);
+        var local = localCorners[(int)symbol, face];
         var c = MeshDrawer.ToColor(ink, Shading.Brightness(worldNormal));
-        var centre = face.Normal * (0.5f + Lift);
-        Rlgl.CheckRenderBatchLimit(t.Length * 2);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        for (int i = 0; i + 2 < t.Length; i += 3)
+        for (int i = 0; i + 2 < local.Length; i += 3)
         {
-            var a = Corner(t[i], centre, face, world);
-            var b = Corner(t[i + 1], centre, face, world);
-            var d = Corner(t[i + 2], centre, face, world);
-            // Both windings: which one faces the camera depends on the face.
-            Vertex(a); Vertex(b); Vertex(d);
-            Vertex(a); Vertex(d); Vertex(b);
+            var a = WorldAxes.ToRaylib(Vec3.Transform(local[i], world));
+            var b = WorldAxes.ToRaylib(Vec3.Transform(local[i + 1], world));
+            var d = WorldAxes.ToRaylib(Vec3.Transform(local[i + 2], world));
+            // The GL keeps only the winding that runs counter-clockwise on screen; the other is left out here unless
+            // the face is so near edge-on that the GL's rounding might choose differently.
+            var cross = Vector3.Cross(b - a, d - a);
+            float facing = Vector3.Dot(cross, view);
+            bool clear = facing * facing > EdgeOn * cross.LengthSquared() * view.LengthSquared();
+            if (!clear || facing < 0) batch.AddTriangle(a, b, d, c);
+            if (!clear || facing > 0) batch.AddTriangle(a, d, b, c);
         }
-        Rlgl.End();
     }
 
-    static Vector3 Corner(Vec2 p, Vec3 centre, (Vec3 Normal, Vec3 U, Vec3 V) face, in Matrix4x4 world) =>
-        WorldAxes.ToRaylib(Vec3.Transform(centre + (face.U * p.X + face.V * p.Y) * FaceShare, world));
-
-    static void Vertex(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    // Each symbol's corners on each face of the unit cube, made once: the same sums the drawing did per corner.
+    static Vec3[,][] BuildLocalCorners()
+    {
+        var symbols = Enum.GetValues<CubeSymbol>();
+        var all = new Vec3[symbols.Length, faces.Length][];
+        foreach (var symbol in symbols)
+        for (int f = 0; f < faces.Length; f++)
+        {
+            var t = SymbolShapes.Triangles(symbol);
+            var (normal, u, v) = faces[f];
+            var centre = normal * (0.5f + Lift);
+            var corners = all[(int)symbol, f] = new Vec3[t.Length];
+            for (int i = 0; i < t.Length; i++) corners[i] = centre + (u * t[i].X + v * t[i].Y) * FaceShare;
+        }
+        return all;
+    }
 }
