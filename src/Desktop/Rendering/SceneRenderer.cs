@@ -45,8 +45,7 @@ public sealed class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         var cameras = world.Cameras;
-        while (seen.Count < cameras.Count) seen.Add(new List<Renderer>(256));
-        for (int i = cameras.Count; i < seen.Count; i++) seen[i].Clear();
+        cameras.CollectVisible(seen);
         for (int i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
@@ -56,7 +55,6 @@ public sealed class SceneRenderer : IDisposable
                 Backdrop.Draw(camera.BackgroundColor, width, height);
                 DrawCalls++;
             }
-            camera.CollectVisible(visible);
             Rlgl.SetClipPlanes(camera.NearPlane, camera.FarPlane);
             Raylib.BeginMode3D(CameraView.ToRaylib(camera));
             // Later cameras are overlays: without a depth-only clear in rlgl they skip the depth test, which is
