@@ -15,6 +15,7 @@ public class PhysicsAndRenderingBenchmarks
     World world = null!;
     Camera main = null!, ui = null!;
     readonly List<Renderer> visible = new();
+    readonly List<List<Renderer>> perCamera = new();
     readonly List<ParticleSystem> bursts = new();
 
     [GlobalSetup]
@@ -70,6 +71,14 @@ public class PhysicsAndRenderingBenchmarks
         int count = visible.Count;
         ui.CollectVisible(visible);
         return count + visible.Count;
+    }
+
+    /// <summary>The same two cameras' renderers from one walk of the scene, as the drawer collects them.</summary>
+    [Benchmark]
+    public int CollectVisibleInOneWalk()
+    {
+        world.Cameras.CollectVisible(perCamera);
+        return perCamera[0].Count + perCamera[1].Count;
     }
 
     /// <summary>A frame with every cube bursting and trailing (far more than any real match).</summary>

@@ -28,7 +28,7 @@ public sealed class GameApp : IDisposable
     readonly FocusWatch focus = new();
     readonly MeasuredRun? measured;
     SceneRenderer? sceneRenderer;
-    readonly SymbolPainter symbols = new();
+    SymbolPainter? symbols;
     Celebration? celebration;
     UiRenderer? uiRenderer;
     FontLibrary? fonts;
@@ -117,6 +117,7 @@ public sealed class GameApp : IDisposable
 
         fonts = new FontLibrary();
         sceneRenderer = new SceneRenderer();
+        symbols = new SymbolPainter();
         EffectDrawer.Reset();
         uiRenderer = new UiRenderer(fonts);
         if (built is not null) Scene = built.GetAwaiter().GetResult();
@@ -163,7 +164,7 @@ public sealed class GameApp : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         sceneRenderer!.Draw(World, lastWidth, lastHeight);
-        symbols.Draw(World);
+        symbols!.Draw(World, sceneRenderer);
         celebration!.Draw(lastWidth, lastHeight);
         uiRenderer!.Draw(World);
         Rlgl.DrawRenderBatchActive();
@@ -237,6 +238,7 @@ public sealed class GameApp : IDisposable
         uiRenderer?.Dispose();
         fonts?.Dispose();
         sceneRenderer?.Dispose();
+        symbols?.Dispose();
         celebration?.Dispose();
         Raylib.CloseWindow();
         open = false;

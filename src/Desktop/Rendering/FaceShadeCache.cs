@@ -8,8 +8,8 @@ namespace Cratefall.Desktop.Rendering;
 /// scaled into Raylib's frame with the translation left out, each with its shaded colour packed as RGBA bytes.
 /// Pieces on a board share their orientation and a handful of colours, so the few lately used are kept and a
 /// piece like the one before costs only adding its position. The cameras are orthographic, so whether a triangle
-/// faces the camera follows from the orientation alone; leaving out the ones that face away spares the copy and
-/// changes nothing on screen, since the GL culls them too.
+/// faces the camera follows from the orientation alone; leaving out the ones that face away or lie edge-on spares
+/// the copy and the GL's work on them and changes nothing on screen, since the GL culls them too.
 /// </summary>
 public sealed class FaceShadeCache
 {
@@ -64,8 +64,9 @@ public sealed class FaceShadeCache
             var a = Vec3.TransformNormal(mesh[t].Position, frame);
             var b = Vec3.TransformNormal(mesh[t + 1].Position, frame);
             var c = Vec3.TransformNormal(mesh[t + 2].Position, frame);
-            // Wound clockwise from outside in our frame, so the cross product points inwards: against the view on a face turned away.
-            if (cull && Vec3.Dot(Vec3.Cross(b - a, c - a), view) < 0) continue;
+            // Wound clockwise from outside in our frame, so the cross product points inwards: against the view on a face
+            // turned away. One exactly edge-on (the sides of an upright piece seen straight on) covers no pixel either.
+            if (cull && Vec3.Dot(Vec3.Cross(b - a, c - a), view) <= 0) continue;
             foreach (var (p, corner) in (ReadOnlySpan<(Vec3, MeshVertex)>)[(a, mesh[t]), (b, mesh[t + 1]), (c, mesh[t + 2])])
             {
                 float height = tall > 1e-6f ? p.Y / tall : 0f;

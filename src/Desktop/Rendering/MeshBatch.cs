@@ -8,7 +8,9 @@ namespace Cratefall.Desktop.Rendering;
 /// Opaque geometry of one texture gathered over a frame into one vertex buffer and drawn with one call. The
 /// corners are transformed and shaded here exactly as the immediate path does, so the picture is the same; the
 /// buffer grows (doubling) only when a frame needs more than any before it. Two buffers take turns, so filling
-/// one never waits for the GL to finish drawing from the other. Window thread only.
+/// one never waits for the GL to finish drawing from the other. Each buffer keeps what it held: a lit piece that
+/// looks as it did there is skipped (see <see cref="PieceLedger"/>), any other corner is written only where it
+/// differs, and only the span that changed goes to the GL. Window thread only.
 /// </summary>
 public sealed unsafe class MeshBatch : IDisposable
 {
@@ -18,7 +20,10 @@ public sealed unsafe class MeshBatch : IDisposable
     readonly FaceShadeCache shading = new();
     readonly bool textured;
     Mesh mesh, spare;
-    int capacity, spareCapacity, count;
+    PieceLedger kept = new(), spareKept = new();
+    int capacity, spareCapacity, count, pieces;
+    // The corners written since the last flush that the GL does not hold yet.
+    int dirtyFrom = int.MaxValue, dirtyTo;
     Vector3[] shadowPositions = [];
     uint[] shadowColors = [];
     int shadowCount;
@@ -36,9 +41,18 @@ public sealed unsafe class MeshBatch : IDisposable
     /// <summary>A lit mesh seen along <paramref name="view"/>: its corners facing the camera, shaded as the immediate path shades them.</summary>
     public void AddLit(MeshVertex[] corners, in Matrix4x4 world, RgbaF color, Vec3 view)
     {
+        int piece = pieces++;
+        if (kept.Holds(piece, count, corners, world, color, view, out int held))
+        {
+            kept.Record(piece, count, held, corners, world, color, view);
+            count += held;
+            return;
+        }
         var ready = shading.For(corners, world, color, view);
         int n = ready.Count;
         EnsureRoom(n);
+        kept.Record(piece, count, n, corners, world, color, view);
+        MarkDirty(count, n);
         // Raylib's frame mirrors z (see WorldAxes).
         var at = new Vector3(world.M41, world.M42, -world.M43);
         var positions = new Span<Vector3>(mesh.Vertices + count * 3, n);
@@ -88,21 +102,37 @@ public sealed unsafe class MeshBatch : IDisposable
         Triangle(a, d, b, c);
     }
 
+    /// <summary>One unlit triangle, as given: the GL culls it if it runs clockwise on screen.</summary>
+    public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color color)
+    {
+        EnsureRoom(3);
+        Triangle(a, b, c, color);
+    }
+
     /// <summary>Draws what was gathered since the last flush, in one call; false (and no call) when nothing was.</summary>
     public bool Flush()
     {
         if (shadowCount > 0) AppendShadows();
+        kept.EndFill();
+        pieces = 0;
         if (count == 0) return false;
-        Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, count * 3 * sizeof(float), 0);
-        // rlgl's white texture is one texel, so untextured triangles need no coordinates sent.
-        if (textured) Raylib.UpdateMeshBuffer(mesh, 1, mesh.TexCoords, count * 2 * sizeof(float), 0);
-        Raylib.UpdateMeshBuffer(mesh, 3, mesh.Colors, count * 4, 0);
+        if (dirtyFrom < dirtyTo)
+        {
+            int from = dirtyFrom, n = dirtyTo - dirtyFrom;
+            Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices + from * 3, n * 3 * sizeof(float), from * 3 * sizeof(float));
+            // rlgl's white texture is one texel, so untextured triangles need no coordinates sent.
+            if (textured) Raylib.UpdateMeshBuffer(mesh, 1, mesh.TexCoords + from * 2, n * 2 * sizeof(float), from * 2 * sizeof(float));
+            Raylib.UpdateMeshBuffer(mesh, 3, mesh.Colors + from * 4, n * 4, from * 4);
+        }
+        dirtyFrom = int.MaxValue;
+        dirtyTo = 0;
         var drawn = mesh;
         drawn.VertexCount = count;
         drawn.TriangleCount = count / 3;
         Raylib.DrawMesh(drawn, material, Matrix4x4.Identity);
         count = 0;
         (mesh, spare) = (spare, mesh);
+        (kept, spareKept) = (spareKept, kept);
         (capacity, spareCapacity) = (spareCapacity, capacity);
         return true;
     }
@@ -127,10 +157,19 @@ public sealed unsafe class MeshBatch : IDisposable
     void AppendShadows()
     {
         EnsureRoom(shadowCount);
-        shadowPositions.AsSpan(0, shadowCount).CopyTo(new Span<Vector3>(mesh.Vertices + count * 3, shadowCount));
-        shadowColors.AsSpan(0, shadowCount).CopyTo(new Span<uint>(mesh.Colors + count * 4, shadowCount));
+        var positions = new Span<Vector3>(mesh.Vertices + count * 3, shadowCount);
+        var colors = new Span<uint>(mesh.Colors + count * 4, shadowCount);
+        var uvs = new Span<Vec2>(mesh.TexCoords + count * 2, shadowCount);
         // Black times any texel is black, so a band may sit in a textured buffer: any opaque texel will do.
-        if (textured) new Span<Vec2>(mesh.TexCoords + count * 2, shadowCount).Fill(new Vec2(0.5f, 0.5f));
+        var texel = new Vec2(0.5f, 0.5f);
+        if (!positions.SequenceEqual(shadowPositions.AsSpan(0, shadowCount)) || !colors.SequenceEqual(shadowColors.AsSpan(0, shadowCount))
+            || (textured && uvs.ContainsAnyExcept(texel)))
+        {
+            shadowPositions.AsSpan(0, shadowCount).CopyTo(positions);
+            shadowColors.AsSpan(0, shadowCount).CopyTo(colors);
+            if (textured) uvs.Fill(texel);
+            MarkDirty(count, shadowCount);
+        }
         count += shadowCount;
         shadowCount = 0;
     }
@@ -144,19 +183,23 @@ public sealed unsafe class MeshBatch : IDisposable
 
     void Put(Vector3 p, Vec2 uv, Color c)
     {
-        float* position = mesh.Vertices + count * 3;
-        position[0] = p.X;
-        position[1] = p.Y;
-        position[2] = p.Z;
-        float* texCoord = mesh.TexCoords + count * 2;
-        texCoord[0] = uv.X;
-        texCoord[1] = uv.Y;
-        byte* colour = mesh.Colors + count * 4;
-        colour[0] = c.R;
-        colour[1] = c.G;
-        colour[2] = c.B;
-        colour[3] = c.A;
+        ref var position = ref *(Vector3*)(mesh.Vertices + count * 3);
+        ref var texCoord = ref *(Vec2*)(mesh.TexCoords + count * 2);
+        ref var colour = ref *(Color*)(mesh.Colors + count * 4);
+        if (!position.Equals(p) || !texCoord.Equals(uv) || colour.R != c.R || colour.G != c.G || colour.B != c.B || colour.A != c.A)
+        {
+            position = p;
+            texCoord = uv;
+            colour = c;
+            MarkDirty(count, 1);
+        }
         count++;
+    }
+
+    void MarkDirty(int from, int corners)
+    {
+        dirtyFrom = Math.Min(dirtyFrom, from);
+        dirtyTo = Math.Max(dirtyTo, from + corners);
     }
 
     void EnsureRoom(int vertices)
@@ -165,7 +208,10 @@ public sealed unsafe class MeshBatch : IDisposable
         var old = mesh;
         int oldCapacity = capacity;
         Allocate(Math.Max(Math.Max(capacity * 2, InitialVertices), count + vertices));
+        // The new buffer holds nothing past what is copied in below: the pieces not yet reached must be written.
+        kept.ForgetFrom(pieces);
         if (oldCapacity == 0) return;
+        MarkDirty(0, count);
         Buffer.MemoryCopy(old.Vertices, mesh.Vertices, (long)capacity * 3 * sizeof(float), (long)count * 3 * sizeof(float));
         Buffer.MemoryCopy(old.TexCoords, mesh.TexCoords, (long)capacity * 2 * sizeof(float), (long)count * 2 * sizeof(float));
         Buffer.MemoryCopy(old.Colors, mesh.Colors, (long)capacity * 4, (long)count * 4);

@@ -18,7 +18,9 @@ public sealed class SceneRenderer : IDisposable
     public const int CubeBevelSegments = 2, CrateBevelSegments = 2;
 
     readonly MeshVertex[] cube = BevelledCube.Build(CubeBevel, CubeBevelSegments), crate = BevelledCube.Build(CrateBevel, CrateBevelSegments);
-    readonly List<Renderer> visible = new(256);
+    // One list per camera, kept until the next frame: the symbols are painted over what each camera saw.
+    readonly List<List<Renderer>> seen = [];
+    List<Renderer> visible = [];
     readonly MeshBatch plain, crates;
     readonly FaceShadeCache seeThroughShading = new();
     readonly ContactShadows shadows = new();
@@ -36,19 +38,23 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls the last <see cref="Draw"/> made: backdrops, vertex buffers and rlgl batches that held anything.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>The renderers the world's camera <paramref name="index"/> saw in the last <see cref="Draw"/>, in its order.</summary>
+    public List<Renderer> SeenBy(int index) => seen[index];
+
     public void Draw(World world, int width, int height)
     {
         DrawCalls = 0;
         var cameras = world.Cameras;
+        cameras.CollectVisible(seen);
         for (int i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
+            visible = seen[i];
             if (camera.Clear == CameraClear.Color)
             {
                 Backdrop.Draw(camera.BackgroundColor, width, height);
                 DrawCalls++;
             }
-            camera.CollectVisible(visible);
             Rlgl.SetClipPlanes(camera.NearPlane, camera.FarPlane);
             Raylib.BeginMode3D(CameraView.ToRaylib(camera));
             // Later cameras are overlays: without a depth-only clear in rlgl they skip the depth test, which is
@@ -75,7 +81,6 @@ public sealed class SceneRenderer : IDisposable
             // Ending the 3D mode also turns the depth test off, so the UI drawn next lies over the whole scene.
             Raylib.EndMode3D();
         }
-        visible.Clear();
     }
 
     /// <summary>Gathers the opaque meshes into their buffers; lines go to rlgl's batch. True if any line did.</summary>

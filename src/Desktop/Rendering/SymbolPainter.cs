@@ -11,12 +11,14 @@ namespace Cratefall.Desktop.Rendering;
 /// scene and under the UI; a cube is known by its colour's shared material. <see cref="DrawFlat"/> paints the same
 /// symbols in screen space, for widgets that show a cube's colour.
 /// </summary>
-public sealed class SymbolPainter
+public sealed class SymbolPainter : IDisposable
 {
     /// <summary>How much of a face's width the symbol spans; the face's flat part is a little wider.</summary>
     public const float FaceShare = 0.58f;
     // Off the face towards the viewer, far more than the depth buffer resolves and far less than a pixel.
     const float Lift = 0.004f;
+    // Squared sine of the angle off edge-on below which both windings go to the GL, as they all once did.
+    const float EdgeOn = 1e-6f;
 
     static readonly (Vec3 Normal, Vec3 U, Vec3 V)[] faces =
     [
@@ -24,7 +26,10 @@ public sealed class SymbolPainter
         (Vec3.UnitY, Vec3.UnitX, Vec3.UnitZ),
     ];
 
-    readonly List<Renderer> visible = new(256);
+    static readonly Vec3[,][] localCorners = BuildLocalCorners();
+
+    // Window thread only: made with the renderers, once the GL is up.
+    readonly MeshBatch batch = new(0);
 
     /// <summary>Dark ink on the light colours and light ink on the dark ones, so every symbol reads on its cube.</summary>
     public static RgbaF InkFor(RgbaF cube)
@@ -35,8 +40,8 @@ public sealed class SymbolPainter
             : RgbaF.Lerp(cube, new RgbaF(1f, 1f, 1f), 0.8f);
     }
 
-    /// <summary>Every camera's cubes, as the scene drawer showed them: overlay cameras (the next-cube preview) too.</summary>
-    public void Draw(World world)
+    /// <summary>Every camera's cubes, as <paramref name="scene"/> drew them this frame: overlay cameras (the next-cube preview) too.</summary>
+    public void Draw(World world, SceneRenderer scene)
     {
         if (PlayPreferences.Instance is not { ColourSymbols: true } || CubeManager.Instance is not { } cubes) return;
         var materials = cubes.colorCubeData.colorCubeMaterials;
@@ -44,13 +49,12 @@ public sealed class SymbolPainter
         for (int i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
-            camera.CollectVisible(visible);
+            var visible = scene.SeenBy(i);
             var forward = camera.Transform.Forward;
             Rlgl.SetClipPlanes(camera.NearPlane, camera.FarPlane);
             Raylib.BeginMode3D(CameraView.ToRaylib(camera));
             // Overlay cameras drew without the depth test; their symbols do too, on the faces that look at them.
             if (camera.Clear == CameraClear.DepthOnly) Rlgl.DisableDepthTest();
-            MeshDrawer.UseTexture(0);
             foreach (var r in visible)
             {
                 if (r is not MeshRenderer { Mesh: MeshKind.Cube } mesh) continue;
@@ -59,17 +63,18 @@ public sealed class SymbolPainter
                 var symbol = ColourSymbols.For((ColorID)colour);
                 var ink = InkFor(mesh.SharedMaterial.Color);
                 var matrix = mesh.Transform.LocalToWorldMatrix;
-                foreach (var face in faces)
+                for (int f = 0; f < faces.Length; f++)
                 {
-                    var normal = Vec3.TransformNormal(face.Normal, matrix);
-                    if (Vec3.Dot(normal, forward) < 0f) DrawOnFace(symbol, face, matrix, normal, ink);
+                    var normal = Vec3.TransformNormal(faces[f].Normal, matrix);
+                    if (Vec3.Dot(normal, forward) < 0f) PaintOnFace(symbol, f, matrix, normal, ink, WorldAxes.ToRaylib(forward));
                 }
             }
-            Rlgl.DrawRenderBatchActive();
+            batch.Flush();
             Raylib.EndMode3D();
         }
-        visible.Clear();
     }
+
+    public void Dispose() => batch.Dispose();
 
     /// <summary>The symbol centred on <paramref name="centre"/> (screen pixels, y down), <paramref name="size"/> pixels across.</summary>
     public static void DrawFlat(CubeSymbol symbol, Vector2 centre, float size, Color ink)
@@ -86,28 +91,39 @@ public sealed class SymbolPainter
         }
     }
 
-    static void DrawOnFace(CubeSymbol symbol, (Vec3 Normal, Vec3 U, Vec3 V) face, in Matrix4x4 world, Vec3 worldNormal, RgbaF ink)
+    void PaintOnFace(CubeSymbol symbol, int face, in Matrix4x4 world, Vec3 worldNormal, RgbaF ink, Vector3 view)
     {
-        var t = SymbolShapes.Triangles(symbol);
+        var local = localCorners[(int)symbol, face];
         var c = MeshDrawer.ToColor(ink, Shading.Brightness(worldNormal));
-        var centre = face.Normal * (0.5f + Lift);
-        Rlgl.CheckRenderBatchLimit(t.Length * 2);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        for (int i = 0; i + 2 < t.Length; i += 3)
+        for (int i = 0; i + 2 < local.Length; i += 3)
         {
-            var a = Corner(t[i], centre, face, world);
-            var b = Corner(t[i + 1], centre, face, world);
-            var d = Corner(t[i + 2], centre, face, world);
-            // Both windings: which one faces the camera depends on the face.
-            Vertex(a); Vertex(b); Vertex(d);
-            Vertex(a); Vertex(d); Vertex(b);
+            var a = WorldAxes.ToRaylib(Vec3.Transform(local[i], world));
+            var b = WorldAxes.ToRaylib(Vec3.Transform(local[i + 1], world));
+            var d = WorldAxes.ToRaylib(Vec3.Transform(local[i + 2], world));
+            // The GL keeps only the winding that runs counter-clockwise on screen; the other is left out here unless
+            // the face is so near edge-on that the GL's rounding might choose differently.
+            var cross = Vector3.Cross(b - a, d - a);
+            float facing = Vector3.Dot(cross, view);
+            bool clear = facing * facing > EdgeOn * cross.LengthSquared() * view.LengthSquared();
+            if (!clear || facing < 0) batch.AddTriangle(a, b, d, c);
+            if (!clear || facing > 0) batch.AddTriangle(a, d, b, c);
         }
-        Rlgl.End();
     }
 
-    static Vector3 Corner(Vec2 p, Vec3 centre, (Vec3 Normal, Vec3 U, Vec3 V) face, in Matrix4x4 world) =>
-        WorldAxes.ToRaylib(Vec3.Transform(centre + (face.U * p.X + face.V * p.Y) * FaceShare, world));
-
-    static void Vertex(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    // Each symbol's corners on each face of the unit cube, made once: the same sums the drawing did per corner.
+    static Vec3[,][] BuildLocalCorners()
+    {
+        var symbols = Enum.GetValues<CubeSymbol>();
+        var all = new Vec3[symbols.Length, faces.Length][];
+        foreach (var symbol in symbols)
+        for (int f = 0; f < faces.Length; f++)
+        {
+            var t = SymbolShapes.Triangles(symbol);
+            var (normal, u, v) = faces[f];
+            var centre = normal * (0.5f + Lift);
+            var corners = all[(int)symbol, f] = new Vec3[t.Length];
+            for (int i = 0; i < t.Length; i++) corners[i] = centre + (u * t[i].X + v * t[i].Y) * FaceShare;
+        }
+        return all;
+    }
 }

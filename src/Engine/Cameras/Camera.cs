@@ -124,17 +124,19 @@ public sealed class Camera : Component
         ArgumentNullException.ThrowIfNull(visible);
         visible.Clear();
         var roots = World.Roots;
-        for (int i = 0; i < roots.Count; i++) Collect(roots[i], visible);
+        int mask = CullingMask.Value;
+        for (int i = 0; i < roots.Count; i++) Collect(roots[i], mask, visible);
     }
 
-    void Collect(SceneObject obj, List<Renderer> visible)
+    // Walks the whole scene for every camera every frame, so it reads the lists as spans (no interface calls) and
+    // tests the layer against the mask's bits once per object.
+    static void Collect(SceneObject obj, int mask, List<Renderer> visible)
     {
         if (obj.IsPending || !obj.ActiveInHierarchy) return;
-        var components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Renderer r && Sees(r)) visible.Add(r);
-        var children = obj.Transform.Children;
-        for (int i = 0; i < children.Count; i++) Collect(children[i].SceneObject, visible);
+        if ((mask & (1 << obj.Layer)) != 0)
+            foreach (var component in obj.ComponentSpan)
+                if (component is Renderer { IsActiveAndEnabled: true } r) visible.Add(r);
+        foreach (var child in obj.Transform.ChildSpan) Collect(child.SceneObject, mask, visible);
     }
 
     protected override void OnEnable() => World.Cameras.Add(this);

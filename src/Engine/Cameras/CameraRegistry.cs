@@ -8,6 +8,7 @@ namespace Cratefall.Engine;
 public sealed class CameraRegistry
 {
     readonly List<Camera> cameras = new();
+    int[] masks = [];
 
     internal CameraRegistry() { }
 
@@ -29,6 +30,36 @@ public sealed class CameraRegistry
                 if (cameras[i].IsMain) return cameras[i];
             return null;
         }
+    }
+
+    /// <summary>
+    /// Fills list <c>i</c> of <paramref name="perCamera"/> (one list is added per camera it lacks; each is cleared
+    /// first) with what camera <c>i</c> sees, as <see cref="Camera.CollectVisible"/> does, walking the scene once
+    /// for all of them. Allocates nothing once the lists have grown to the scene's size.
+    /// </summary>
+    public void CollectVisible(List<List<Renderer>> perCamera)
+    {
+        ArgumentNullException.ThrowIfNull(perCamera);
+        while (perCamera.Count < cameras.Count) perCamera.Add(new List<Renderer>());
+        foreach (var list in perCamera) list.Clear();
+        if (cameras.Count == 0) return;
+        if (masks.Length < cameras.Count) masks = new int[cameras.Count];
+        int seenByAny = 0;
+        for (int i = 0; i < cameras.Count; i++) seenByAny |= masks[i] = cameras[i].CullingMask.Value;
+        var roots = cameras[0].World.Roots;
+        for (int i = 0; i < roots.Count; i++) Collect(roots[i], masks.AsSpan(0, cameras.Count), seenByAny, perCamera);
+    }
+
+    static void Collect(SceneObject obj, ReadOnlySpan<int> masks, int seenByAny, List<List<Renderer>> perCamera)
+    {
+        if (obj.IsPending || !obj.ActiveInHierarchy) return;
+        int layer = 1 << obj.Layer;
+        if ((seenByAny & layer) != 0)
+            foreach (var component in obj.ComponentSpan)
+                if (component is Renderer { IsActiveAndEnabled: true } r)
+                    for (int c = 0; c < masks.Length; c++)
+                        if ((masks[c] & layer) != 0) perCamera[c].Add(r);
+        foreach (var child in obj.Transform.ChildSpan) Collect(child.SceneObject, masks, seenByAny, perCamera);
     }
 
     public void SetViewport(int widthPixels, int heightPixels)

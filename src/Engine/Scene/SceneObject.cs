@@ -27,6 +27,9 @@ public sealed class SceneObject
     public Transform Transform { get; }
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The components as a span, for walks that run over the whole scene every frame.</summary>
+    internal ReadOnlySpan<Component> ComponentSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(components);
+
     /// <summary>True while a template is still building this object.</summary>
     internal bool IsPending { get; set; }
     internal bool DestroyRequested { get; set; }

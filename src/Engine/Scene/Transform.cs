@@ -42,6 +42,9 @@ public sealed class Transform
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>The children as a span, for walks that run over the whole scene every frame.</summary>
+    internal ReadOnlySpan<Transform> ChildSpan => CollectionsMarshal.AsSpan(children);
+
     /// <summary>Makes room for <paramref name="count"/> children, so a holder that fills during play does not grow then.</summary>
     public void ReserveChildren(int count) => children.EnsureCapacity(count);
 

@@ -73,6 +73,30 @@ public sealed class FaceShadeCacheTests
         Assert.True(ready.Count / 3 >= facing && ready.Count < cube.Length, $"{ready.Count / 3} kept of {cube.Length / 3}, {facing} facing the camera");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Seen_straight_on_an_upright_piece_keeps_exactly_the_triangles_that_cover_pixels(bool crateMesh)
+    {
+        var mesh = crateMesh ? crate : cube;
+        var ready = new FaceShadeCache().For(mesh, Matrix4x4.CreateScale(0.9f), new RgbaF(1, 1, 1), Vec3.UnitZ);
+
+        int showing = 0;
+        for (int t = 0; t < mesh.Length; t += 3)
+        {
+            var (a, b, c) = (mesh[t].Position, mesh[t + 1].Position, mesh[t + 2].Position);
+            // Towards the camera is -z; an edge-on side (its normal across the view) projects to a line.
+            if (Vec3.Cross(b - a, c - a).Z > 1e-6f) showing++;
+        }
+        var viewInRaylib = WorldAxes.ToRaylib(Vec3.UnitZ);
+        for (int v = 0; v < ready.Count; v += 3)
+        {
+            var (a, b, c) = (ready.Offsets[v], ready.Offsets[v + 1], ready.Offsets[v + 2]);
+            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), viewInRaylib) < 0, $"kept triangle {v / 3} is edge-on or faces away");
+        }
+        Assert.Equal(showing, ready.Count / 3);
+    }
+
     [Fact]
     public void A_moved_piece_is_shaded_from_the_cache_without_allocating()
     {

@@ -78,6 +78,19 @@ public sealed class ColourSymbolTests
     });
 
     [WindowFact]
+    public void Painting_the_symbols_in_a_steady_frame_allocates_nothing() => WithRainbow((app, scene) =>
+    {
+        Assert.True(scene.Preferences.ColourSymbols);
+        long drawn = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            app.RunFrame();
+            drawn += app.Stats.LastDrawBytes;
+        }
+        Assert.Equal(0, drawn);
+    });
+
+    [WindowFact]
     public void With_symbols_off_the_faces_show_their_colour_alone() => WithRainbow((app, scene) =>
     {
         scene.Preferences.ColourSymbols = false;

@@ -63,6 +63,47 @@ public class VisibleRendererTests
     }
 
     [Fact]
+    public void One_walk_for_every_camera_finds_what_each_camera_finds_alone()
+    {
+        var world = new World();
+        var random = new Random(4);
+        var objects = new List<SceneObject>();
+        for (int i = 0; i < 60; i++)
+        {
+            var parent = objects.Count > 0 && random.Next(3) > 0 ? objects[random.Next(objects.Count)] : null;
+            var renderer = Mesh(world, $"m{i}", parent, layer: random.Next(4));
+            if (random.Next(6) == 0) renderer.Enabled = false;
+            if (random.Next(4) == 0) renderer.SceneObject.AddComponent<ParticleSystem>();
+            objects.Add(renderer.SceneObject);
+        }
+        objects[3].SetActive(false);
+        objects[17].SetActive(false);
+        var cameras = new[] { LayerMask.Of(0).With(1), LayerMask.Of(2), LayerMask.Everything.Without(1) }
+            .Select((mask, i) =>
+            {
+                var camera = world.CreateObject($"camera{i}").AddComponent<Camera>();
+                camera.CullingMask = mask;
+                camera.Depth = i;
+                return camera;
+            }).ToArray();
+
+        var perCamera = new List<List<Renderer>> { new() { Mesh(world, "stale") } };
+        world.Cameras.CollectVisible(perCamera);
+
+        Assert.Equal(cameras.Length, perCamera.Count);
+        for (int i = 0; i < cameras.Length; i++)
+        {
+            var alone = new List<Renderer>();
+            world.Cameras[i].CollectVisible(alone);
+            Assert.NotEmpty(alone);
+            Assert.Equal(alone, perCamera[i]);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) world.Cameras.CollectVisible(perCamera);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Renderers_that_share_a_material_change_colour_together()
     {
         var world = new World();
