@@ -10,30 +10,36 @@ using Cratefall.Game.Ui;
 namespace Cratefall.Game.Tests.Ui;
 
 /// <summary>
-/// A lost level's frames allocate nothing once a level has been lost the same way: from the losing drop through
-/// the message, the extra-moves offer where there is one and the try-again pop-up, to the press and the closing
-/// that starts the load, and that frame's showing of the gameplay screen. The next two frames, which take the lost
-/// level away and build it afresh, are not among them.
+/// A lost level's frames allocate nothing once a level has been lost the same way: the drops that lead to the loss,
+/// then the message, the extra-moves offer where there is one and the try-again pop-up, to the press and the closing
+/// that starts the load, and that frame's showing of the gameplay screen; or, with moves bought, play going on
+/// with them. The two frames after a try again, which take the lost level away and build it afresh, are not among them.
 /// </summary>
 [Collection(GameWorldCollection.Name)]
 public sealed class LossAllocationTests
 {
-    public enum Ending { FullColumnTriedAgain, OutOfMovesDeclined }
+    public enum Ending { FullColumnTriedAgain, OutOfMovesDeclined, OutOfMovesBought }
 
     [Theory]
     [InlineData(Ending.FullColumnTriedAgain)]
     [InlineData(Ending.OutOfMovesDeclined)]
+    [InlineData(Ending.OutOfMovesBought)]
     public void Every_frame_of_a_second_loss_up_to_what_its_press_starts_allocates_nothing(Ending ending)
     {
         bool fullColumn = ending == Ending.FullColumnTriedAgain;
+        bool bought = ending == Ending.OutOfMovesBought;
         var store = new KeyValueStore();
-        // Enough for the offer; declining never spends it.
-        store.SetInt(PowerUpManager.AVAILABLE_COINS, AddMovesButton.Cost);
+        // Enough for the offer, or for two purchases; declining never spends it.
+        int coins = bought ? 2 * AddMovesButton.Cost + 20 : AddMovesButton.Cost;
+        store.SetInt(PowerUpManager.AVAILABLE_COINS, coins);
         LevelLayout layout = fullColumn ? GameFlowFixture.FullFirstColumn : GameFlowFixture.NeverCleared;
         using var game = new HeadlessGame(seed: 4, levels: [layout], store: store);
         game.LoadLevel(1);
         Lose(game, ending, out _);
         game.WaitUntilPlaying();
+        // The second loss comes after the bought moves, so their drops are measured with it.
+        if (bought) Assert.Equal(AddMovesButton.NumberOfMoves, game.Dropper.CubesLeft);
+        int grown = game.Scene.CubeManager.PoolGrowth;
         GC.Collect();
         GC.WaitForPendingFinalizers();
 
@@ -43,33 +49,49 @@ public sealed class LossAllocationTests
         Assert.True(frames > 60 * 3, $"only {frames} frames were measured");
         var offer = game.Scene.Screens.GameOver;
         Assert.Equal(fullColumn ? GameOverScreen.BOARD_FILLED_MESSAGE_TEXT : GameOverScreen.OUT_OF_MOVES_MESSAGE_TEXT, offer.levelFailedMessageText.Text);
-        Assert.True(game.GameManager.LoadingLevel);
-        Assert.Equal(AddMovesButton.Cost, store.GetInt(PowerUpManager.AVAILABLE_COINS));
+        Assert.Equal(grown, game.Scene.CubeManager.PoolGrowth);
+        if (bought)
+        {
+            Assert.True(game.IsPlaying);
+            Assert.Equal(AddMovesButton.NumberOfMoves, game.Dropper.CubesLeft);
+            Assert.Equal(coins - 2 * AddMovesButton.Cost, store.GetInt(PowerUpManager.AVAILABLE_COINS));
+        }
+        else
+        {
+            Assert.True(game.GameManager.LoadingLevel);
+            Assert.Equal(coins, store.GetInt(PowerUpManager.AVAILABLE_COINS));
+        }
     }
 
     /// <summary>
-    /// Plays the level in play to a loss (only the losing drop is measured), answers the pop-ups as
-    /// <paramref name="ending"/> says through the screen, and tries again. Notes each measured frame that
-    /// allocated and returns how many were measured.
+    /// Plays the level in play to a loss, answers the pop-ups as <paramref name="ending"/> says through the screen,
+    /// and tries again or steps until play goes on. Notes each frame that allocated and returns how many were stepped.
     /// </summary>
     static int Lose(HeadlessGame game, Ending ending, out List<string> allocating)
     {
         allocating = new List<string>(16);
         var offer = game.Scene.Screens.GameOver;
         int column = ending == Ending.FullColumnTriedAgain ? 0 : game.Level!.cubeBoard.Columns - 1;
-        if (ending != Ending.FullColumnTriedAgain)
-            for (int i = game.Dropper.CubesLeft; i > 1; i--) game.DropInColumn(column);
         float x = game.ColumnX(column);
         int frame = 0;
+        int drops = ending == Ending.FullColumnTriedAgain ? 1 : game.Dropper.CubesLeft;
+        for (int i = 1; i < drops; i++)
+        {
+            Step(game, TouchPhase.Began, x, ref frame, allocating);
+            Step(game, TouchPhase.Ended, x, ref frame, allocating);
+            StepUntil(game, () => !game.Dropper.IsDropping, "the drop's end", ref frame, allocating);
+        }
         Step(game, TouchPhase.Began, x, ref frame, allocating);
         Step(game, TouchPhase.Ended, x, ref frame, allocating);
 
         if (ending == Ending.FullColumnTriedAgain) return TryAgain(game, ref frame, allocating);
         var buttons = offer.addMovesPopUp.GetComponentsInChildren<Button>(includeInactive: true);
-        var noThanks = buttons.Find(b => b.SceneObject.Name == "No Thanks Button")!;
-        StepUntil(game, () => noThanks.CanBePressed, "the offer", ref frame, allocating);
-        Press(game, noThanks, ref frame, allocating);
-        return TryAgain(game, ref frame, allocating);
+        var answer = buttons.Find(b => b.SceneObject.Name == (ending == Ending.OutOfMovesBought ? "Continue Button" : "No Thanks Button"))!;
+        StepUntil(game, () => answer.CanBePressed, "the offer", ref frame, allocating);
+        Press(game, answer, ref frame, allocating);
+        if (ending == Ending.OutOfMovesDeclined) return TryAgain(game, ref frame, allocating);
+        StepUntil(game, () => game.IsPlaying, "play with the bought moves", ref frame, allocating);
+        return frame;
     }
 
     /// <summary>Presses try again once it can be pressed and steps until the flow has started the load.</summary>
@@ -105,7 +127,7 @@ public sealed class LossAllocationTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         game.World.Step(HeadlessGame.FRAME_TIME);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        if (bytes > 0) allocating.Add($"frame {frame}: {bytes} B");
+        if (bytes > 0) allocating.Add($"frame {frame}: {bytes} B, {game.Level?.cubeDropper.CubesLeft} moves left");
         frame++;
     }
 }
