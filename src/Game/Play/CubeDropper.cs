@@ -127,8 +127,8 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
     {
         levelFinsihed = false;
         cubesLeft += moves;
-        // Sized for the bought moves as a level start sizes for its own, so their drops build nothing: one cube
-        // each and the preview's, on top of what waits already.
+        // Room for the bought moves, as a level start makes for its own, so their drops build nothing: a cube for
+        // each move and the lent preview.
         CubeManager.Instance?.FillPool(cubesLeft + 1);
         cubeBoard.ReserveRoomForDrops(cubesLeft);
         MovesLeftChanged?.Invoke(cubesLeft);
