@@ -168,11 +168,12 @@ public sealed partial class CubeBoard : Component
 
     /// <summary>
     /// Makes room ahead for <paramref name="drops"/> more pieces: each can end among the removed ones, which stay for
-    /// the level, so a long level never grows their lists in play.
+    /// the level, so a long level never grows their lists in play. Moves bought later make room on top of the
+    /// pieces removed so far.
     /// </summary>
     public void ReserveRoomForDrops(int drops)
     {
-        int pieces = columns * rows + Math.Max(drops, 0);
+        int pieces = matchedCubes.Count + columns * rows + Math.Max(drops, 0);
         matchedCubes.EnsureCapacity(pieces);
         matchedCubesParent.Transform.ReserveChildren(pieces);
         // A dropped cube joins the pieces' holder before it lands, even over a full column.

@@ -1,5 +1,6 @@
 using Cratefall.Engine;
 using Cratefall.Game.Core;
+using Cratefall.Game.Util;
 
 namespace Cratefall.Game.Board;
 
@@ -7,7 +8,9 @@ namespace Cratefall.Game.Board;
 /// The factory of colour cubes. A new cube is a fresh copy of <see cref="colorCubeTemplate"/> at the scene's root;
 /// the caller places and parents it, and the factory keeps no reference to it. Copies are made ahead, at level
 /// load, and wait hidden under the factory, so handing one out in play builds nothing; a copy is built on the spot
-/// only when none waits, and <see cref="PoolGrowth"/> counts those.
+/// only when none waits, and <see cref="PoolGrowth"/> counts those. A cube that is only shown, never played (the
+/// next-cube preview), is lent and comes back with <see cref="Return"/> to be handed out again; filling counts it
+/// as waiting, so the pool holds the same after every load whether or not a preview was out.
 /// </summary>
 public sealed class CubeManager : Singleton<CubeManager>
 {
@@ -16,6 +19,9 @@ public sealed class CubeManager : Singleton<CubeManager>
     public CubeDatum crateCubeDatum = null!;
 
     readonly Stack<ColorCube> waiting = new();
+    // Every copy of the template is built on this layer, all through.
+    int cubeLayer;
+    int lent;
 
     /// <summary>Copies made ahead and not yet handed out.</summary>
     public int WaitingCubes => waiting.Count;
@@ -63,10 +69,28 @@ public sealed class CubeManager : Singleton<CubeManager>
     public CubeDatum GetRandomColorCubeDatum() =>
         colorCubeData.GetCubeDatum((ColorID)World.Random.Range(0, ColorCubeData.ColorCount));
 
-    /// <summary>Makes copies ahead until <paramref name="count"/> wait; a level asks for what its play will take.</summary>
+    /// <summary>Makes copies ahead until <paramref name="count"/> wait, lent ones included; a level asks for what its play will take.</summary>
     public void FillPool(int count)
     {
-        while (waiting.Count < count) Park(World.Instantiate(Template));
+        while (waiting.Count + lent < count) Park(Build());
+    }
+
+    /// <summary>A cube to show and hand back with <see cref="Return"/>, never to play.</summary>
+    public ColorCube Lend(CubeDatum cubeDatum)
+    {
+        var cube = GetBlock(cubeDatum);
+        lent++;
+        return cube;
+    }
+
+    /// <summary>Takes back a lent cube, set as the factory made it (its layer, a full size), to wait with the copies made ahead.</summary>
+    public void Return(ColorCube cube)
+    {
+        ArgumentNullException.ThrowIfNull(cube);
+        cube.Transform.SetLayerRecursively(cubeLayer);
+        cube.Transform.LocalScale = Vec3.One;
+        Park(cube);
+        lent = Math.Max(lent - 1, 0);
     }
 
     protected override CubeManager GetThis() => this;
@@ -82,7 +106,14 @@ public sealed class CubeManager : Singleton<CubeManager>
             return cube;
         }
         PoolGrowth++;
-        return World.Instantiate(Template);
+        return Build();
+    }
+
+    ColorCube Build()
+    {
+        var cube = World.Instantiate(Template);
+        cubeLayer = cube.SceneObject.Layer;
+        return cube;
     }
 
     /// <summary>Hidden first, so the move under the factory makes no calls on the cube's components.</summary>

@@ -22,9 +22,12 @@ public sealed class BackdropTint : Component
         return backdrops[group % backdrops.Count];
     }
 
-    protected override void OnEnable() => LevelManager.LevelLoaded += OnLevelLoaded;
+    // Made once per level, so taking the level away makes no delegate of its own.
+    Action<Level, int>? onLevelLoaded;
 
-    protected override void OnDisable() => LevelManager.LevelLoaded -= OnLevelLoaded;
+    protected override void OnEnable() => LevelManager.LevelLoaded += onLevelLoaded ??= OnLevelLoaded;
+
+    protected override void OnDisable() => LevelManager.LevelLoaded -= onLevelLoaded;
 
     void OnLevelLoaded(Level loaded, int displayNumber)
     {

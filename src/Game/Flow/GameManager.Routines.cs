@@ -7,50 +7,22 @@ namespace Cratefall.Game.Flow;
 /// <summary>The flow's longer sequences; each switches gameplay touches at fixed points, and its first step runs inside the call that starts it.</summary>
 public sealed partial class GameManager
 {
-    IEnumerator LoadLevel(int nextLevelIndex, int displayNumber)
-    {
-        if (isFirstTime)
-        {
-            isFirstTime = false;
-            yield return Wait.Seconds(FIRST_LOAD_DELAY);
-            while (analytics.ConsentPopUpPresent) yield return Wait.EndOfFrame;
-        }
-        yield return Wait.EndOfFrame;
-        uiManager.ShowGameplayScreen();
-        yield return Wait.EndOfFrame;
-        yield return levelManager.StartRoutine(levelManager.LoadCoreLevel(nextLevelIndex, displayNumber));
-        yield return Wait.Seconds(LEVEL_LOADED_INPUT_DELAY);
+    // One of each serves every load; another is made only if a load is asked for while one runs.
+    readonly Stack<LoadLevelRoutine> freeLoadLevelRoutines = new([new LoadLevelRoutine()]);
+    readonly Stack<LoadNextLevelRoutine> freeLoadNextLevelRoutines = new([new LoadNextLevelRoutine()]);
 
-        loadingLevel = false;
-        InputManager.EnableGameplayInputs(true, true);
-        OnDebugInputsEnabled(true);
-        SubscribeToOutcome(true);
-        analytics.ReportGameStarted(DisplayText);
-        yield return Wait.NextFrame;
-    }
+    LoadLevelRoutine LoadLevel(int nextLevelIndex, int displayNumber) =>
+        LoadLevelRoutine.Rent(freeLoadLevelRoutines).Start(this, nextLevelIndex, displayNumber);
 
-    IEnumerator LoadNextLevel()
-    {
-        // After a replay the player goes on from the level they had got to.
-        if (!EndReplay())
-        {
-            currentLevelDisplayNumber++;
-            currentLevelIndex = GetNextLevelIndex(currentLevelDisplayNumber);
-            SaveLevelProgress();
-        }
-        yield return Wait.Seconds(NEXT_LEVEL_DELAY);
-        yield return LoadLevel(currentLevelIndex, currentLevelDisplayNumber);
-        yield return Wait.NextFrame;
-    }
+    LoadNextLevelRoutine LoadNextLevel() => LoadNextLevelRoutine.Rent(freeLoadNextLevelRoutines).Start(this);
 
-    IEnumerator ExitGame()
+    void ExitGame()
     {
         EndPlay();
         levelManager.DestroyCurrentLevel();
         analytics.ReportGameFinished(false, currentLevelIndex, DisplayText);
         EndReplay();
         uiManager.ShowTitleScreen(currentLevelDisplayNumber);
-        yield return Wait.NextFrame;
     }
 
     IEnumerator MoveLevel(int indexChange)

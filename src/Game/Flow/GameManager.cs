@@ -121,7 +121,7 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     public void OnExitButtonPressed()
     {
-        if (inputsEnabled) StartRoutine(ExitGame());
+        if (inputsEnabled) ExitGame();
     }
 
     /// <summary>A debug jump over <paramref name="indexChange"/> levels (0 reloads the level being played); for test hosts and tools.</summary>

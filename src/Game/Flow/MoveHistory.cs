@@ -10,13 +10,16 @@ namespace Cratefall.Game.Flow;
 /// </summary>
 public sealed class MoveHistory
 {
-    readonly Stack<DropRecord> records = new();
-    readonly Stack<DropRecord> spare = new();
+    readonly Stack<DropRecord> records;
+    readonly Stack<DropRecord> spare;
     readonly int kept;
 
     public MoveHistory(int usualDrops)
     {
         kept = Math.Max(usualDrops, 0);
+        // With room for the usual number, so a level's first drops past the most any level has made grow nothing.
+        records = new Stack<DropRecord>(kept);
+        spare = new Stack<DropRecord>(kept);
         for (int i = 0; i < kept; i++) spare.Push(new DropRecord());
     }
 

@@ -18,7 +18,8 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
     const float randomCubesFrequency = 1.0f;
     const float FOLLOW_FACTOR = 0.3f;
     const float CUBE_APPEAR_TIME = 0.2f;
-    // Each move takes a cube for the dropper and one for the next-cube preview; all are made ahead at level start.
+    // Made ahead at level start: each move keeps the cube it drops, and the spare covers cubes thrown away (a
+    // hanging cube a take-back replaces) and moves bought later; the next-cube preview's model comes back.
     const int CUBES_MADE_PER_MOVE = 2;
 
     public static event Action<int>? MovesLeftChanged;
@@ -126,6 +127,10 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
     {
         levelFinsihed = false;
         cubesLeft += moves;
+        // Room for the bought moves, as a level start makes for its own, so their drops build nothing: a cube for
+        // each move and the lent preview.
+        CubeManager.Instance?.FillPool(cubesLeft + 1);
+        cubeBoard.ReserveRoomForDrops(cubesLeft);
         MovesLeftChanged?.Invoke(cubesLeft);
         // A drop still resolving hangs its next cube itself when it is over.
         if (!isWaitingForMoveToBeOver && currentCube is null) TryActivateNextBlock();

@@ -20,23 +20,28 @@ public sealed class Level : Component
     public CubeBoard cubeBoard = null!;
     public CubeDropper cubeDropper = null!;
 
+    // Made once per level, so taking the level away (hiding it) makes no delegates.
+    Action? onBoardCleared, onBoardFilled;
+    Action<List<CubeDatum>>? onRemainingCubeDataChanged;
+    Action<int>? onMovesLeftChanged;
+
     public Vec3 GetSize() => cubeBoard.Size;
     public Vec3 GetCenter() => cubeBoard.Center;
 
     protected override void OnEnable()
     {
-        cubeBoard.BoardCleared += OnBoardCleared;
-        cubeBoard.BoardFilled += OnBoardFilled;
-        cubeBoard.RemainingCubeDataChanged += cubeDropper.OnRemainingCubeDataChanged;
-        CubeDropper.MovesLeftChanged += OnMovesLeftChanged;
+        cubeBoard.BoardCleared += onBoardCleared ??= OnBoardCleared;
+        cubeBoard.BoardFilled += onBoardFilled ??= OnBoardFilled;
+        cubeBoard.RemainingCubeDataChanged += onRemainingCubeDataChanged ??= cubeDropper.OnRemainingCubeDataChanged;
+        CubeDropper.MovesLeftChanged += onMovesLeftChanged ??= OnMovesLeftChanged;
     }
 
     protected override void OnDisable()
     {
-        cubeBoard.BoardCleared -= OnBoardCleared;
-        cubeBoard.BoardFilled -= OnBoardFilled;
-        cubeBoard.RemainingCubeDataChanged -= cubeDropper.OnRemainingCubeDataChanged;
-        CubeDropper.MovesLeftChanged -= OnMovesLeftChanged;
+        cubeBoard.BoardCleared -= onBoardCleared;
+        cubeBoard.BoardFilled -= onBoardFilled;
+        cubeBoard.RemainingCubeDataChanged -= onRemainingCubeDataChanged;
+        CubeDropper.MovesLeftChanged -= onMovesLeftChanged;
     }
 
     protected override void OnStart() => cubeDropper.OnLevelStarted();

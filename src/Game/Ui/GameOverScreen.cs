@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Cratefall.Engine;
 
@@ -11,7 +10,7 @@ namespace Cratefall.Game.Ui;
 /// A player who ran out of moves and can pay for more is first offered them: more moves cannot help after a
 /// full column, and an offer the player cannot pay for would only take the coins below zero.
 /// </summary>
-public sealed class GameOverScreen : Component
+public sealed partial class GameOverScreen : Component
 {
     public const string OUT_OF_MOVES_MESSAGE_TEXT = "Out of Moves!";
     public const string BOARD_FILLED_MESSAGE_TEXT = "Out of Bounds!";
@@ -36,6 +35,8 @@ public sealed class GameOverScreen : Component
     public SceneObject tryAgainPopUp = null!;
     public Animator tryAgainStateMachine = null!;
 
+    // One routine serves every loss; a second is made only if the screen is asked for again while one runs.
+    readonly Stack<PopUpsRoutine> freePopUps = new([new PopUpsRoutine()]);
     bool continueButtonPressed;
     bool noThanksButtonPressed;
     bool tryAgainButtonPressed;
@@ -47,60 +48,11 @@ public sealed class GameOverScreen : Component
     }
 
     public void DisplayGameOverScreen(bool playerRanOutOfMoves, int availableCoins) =>
-        StartRoutine(ShowGameOverPopUp(playerRanOutOfMoves, availableCoins));
+        StartRoutine(PopUpsRoutine.Rent(freePopUps).Start(this, playerRanOutOfMoves, availableCoins));
 
     public void OnTryAgainButtonPressed() => tryAgainButtonPressed = true;
 
     public void OnContinueButtonPressed() => continueButtonPressed = true;
 
     public void OnNoThanksButtonPressed() => noThanksButtonPressed = true;
-
-    IEnumerator ShowGameOverPopUp(bool playerRanOutOfMoves, int availableCoins)
-    {
-        levelFailedPopUp.SetActive(false);
-        addMovesPopUp.SetActive(false);
-        tryAgainPopUp.SetActive(false);
-        continueButtonPressed = false;
-        noThanksButtonPressed = false;
-        tryAgainButtonPressed = false;
-        levelFailedMessageText.Text = playerRanOutOfMoves ? OUT_OF_MOVES_MESSAGE_TEXT : BOARD_FILLED_MESSAGE_TEXT;
-        yield return Wait.Seconds(LEVEL_FAILED_POP_UP_DELAY);
-
-        levelFailedPopUp.SetActive(true);
-        addMovesPopUp.SetActive(false);
-        tryAgainPopUp.SetActive(false);
-        yield return Wait.Seconds(LEVEL_FAILED_POP_UP_DURATION);
-
-        levelFailedPopUp.SetActive(false);
-        if (playerRanOutOfMoves && availableCoins >= AddMovesButton.Cost) yield return ShowAddMovesPopUp();
-        else yield return ShowTryAgainPopUp();
-    }
-
-    IEnumerator ShowAddMovesPopUp()
-    {
-        addMovesPopUp.SetActive(true);
-        while (!continueButtonPressed && !noThanksButtonPressed) yield return Wait.EndOfFrame;
-
-        if (continueButtonPressed)
-        {
-            addMovesStateMachine.SetTrigger(CLOSE_POP_UP_AND_BACKGROUND_TRIGGER);
-            yield return Wait.Seconds(ADD_MOVES_CLOSE_POP_UP_AND_BACKGROUND_DURATION);
-            AddMovesButtonPressed?.Invoke();
-            yield break;
-        }
-        addMovesStateMachine.SetTrigger(CLOSE_POP_UP_TRIGGER);
-        yield return Wait.Seconds(ADD_MOVES_CLOSE_POP_UP_DURATION);
-        addMovesPopUp.SetActive(false);
-        yield return ShowTryAgainPopUp();
-    }
-
-    IEnumerator ShowTryAgainPopUp()
-    {
-        tryAgainPopUp.SetActive(true);
-        while (!tryAgainButtonPressed) yield return Wait.EndOfFrame;
-
-        tryAgainStateMachine.SetTrigger(CLOSE_POP_UP_AND_BACKGROUND_TRIGGER);
-        yield return Wait.Seconds(TRY_AGAIN_CLOSE_POP_UP_AND_BACKGROUND_DURATION);
-        TryAgainButtonPressed?.Invoke();
-    }
 }

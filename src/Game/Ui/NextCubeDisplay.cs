@@ -8,7 +8,8 @@ namespace Cratefall.Game.Ui;
 
 /// <summary>
 /// A model of the cube that comes after the current one, on the UI layer, growing in from nothing. Each change
-/// finishes the previous growth and destroys the previous model before making the next, so at most one is shown.
+/// finishes the previous growth and hands the previous model back to the cube factory that lent it (or destroys
+/// it, with no factory to take it) before making the next, so at most one is shown.
 /// </summary>
 public sealed class NextCubeDisplay : Component
 {
@@ -30,12 +31,18 @@ public sealed class NextCubeDisplay : Component
     public void OnNextCubeChanged(CubeDatum? newCubeDatum)
     {
         TweenUtils.CompleteTween(nextCubeSpawnTween);
-        if (nextCubeModel is { IsAlive: true } previous) World.Destroy(previous.SceneObject);
+        var manager = CubeManager.Instance;
+        // A model is never played, so the factory hands it out again: a drop uses up one cube, not two.
+        if (nextCubeModel is ColorCube { IsAlive: true } previous)
+        {
+            if (manager is not null) manager.Return(previous);
+            else World.Destroy(previous.SceneObject);
+        }
         nextCubeModel = null;
         if (newCubeDatum is null) return;
-        var manager = CubeManager.Instance
-            ?? throw new InvalidOperationException($"The next-cube display on '{SceneObject.Name}' needs a live cube manager to make its model.");
-        var model = manager.GetBlock(newCubeDatum);
+        if (manager is null)
+            throw new InvalidOperationException($"The next-cube display on '{SceneObject.Name}' needs a live cube manager to make its model.");
+        var model = manager.Lend(newCubeDatum);
         nextCubeModel = model;
         model.SetParent(nextCubeParent.SceneObject);
         model.Transform.LocalPosition = Vec3.Zero;

@@ -70,7 +70,8 @@ public class NextCubeDisplayTests : IDisposable
         Assert.Equal(Vec3.One, first.Transform.LocalScale);
         game.Step();
 
-        Assert.False(first.IsAlive);
+        // The finished model went back to the cube factory, which hands it straight out again for the new kind.
+        Assert.Same(first, second);
         Assert.Equal(Kind(ColorID.Red), second.GetDatum());
         Assert.InRange(second.Transform.LocalScale.X, 0f, 0.1f);
         Assert.Single(display.nextCubeParent.Children);
@@ -86,9 +87,38 @@ public class NextCubeDisplayTests : IDisposable
         display.OnNextCubeChanged(null);
         game.Step();
 
-        Assert.False(model.IsAlive);
+        Assert.False(model.SceneObject.ActiveInHierarchy);
         Assert.Null(display.nextCubeModel);
         Assert.Empty(display.nextCubeParent.Children);
+    }
+
+    [Fact]
+    public void A_model_that_goes_waits_in_the_cube_factory_as_a_fresh_cube_would_and_is_handed_out_again()
+    {
+        var factory = game.Scene.CubeManager;
+        var fresh = factory.GetBlock(ColorID.Yellow);
+        display.OnNextCubeChanged(Kind(ColorID.Green));
+        var model = (ColorCube)display.nextCubeModel!;
+        game.Step(5);
+        int waiting = factory.WaitingCubes;
+
+        display.OnNextCubeChanged(null);
+
+        Assert.Equal(waiting + 1, factory.WaitingCubes);
+        Assert.Same(factory.Transform, model.Transform.Parent);
+        Assert.False(model.SceneObject.ActiveSelf);
+        int grown = factory.PoolGrowth;
+        var again = factory.GetBlock(ColorID.Blue);
+        Assert.Same(model, again);
+        Assert.Equal(grown, factory.PoolGrowth);
+        Assert.Equal(ColorID.Blue, again.ColorID);
+        Assert.True(again.SceneObject.ActiveInHierarchy);
+        Assert.Equal(fresh.Transform.LocalScale, again.Transform.LocalScale);
+        Assert.Equal(fresh.Transform.LocalRotation, again.Transform.LocalRotation);
+        var parts = new List<Transform> { again.Transform };
+        for (int i = 0; i < parts.Count; i++) parts.AddRange(parts[i].Children);
+        Assert.All(parts, p => Assert.Equal(fresh.SceneObject.Layer, p.SceneObject.Layer));
+        Assert.NotEqual(UiLayer, fresh.SceneObject.Layer);
     }
 
     [Fact]
