@@ -90,6 +90,8 @@ public sealed class GameApp : IDisposable
         // The game's scene needs no window: it is built on a worker while the window opens, and until that is done
         // only the worker touches the world. A test's own scene may draw on the window, so it is built after it.
         var built = buildScene is null ? Task.Run(() => BuildGameScene(width, height)) : null;
+        // Reading the fonts out of the executable takes a few milliseconds the window's start leaves idle.
+        var fontsRead = Task.Run(static () => new FontLibrary());
         try
         {
             Raylib.SetConfigFlags(flags);
@@ -100,6 +102,8 @@ public sealed class GameApp : IDisposable
         {
             // The world is the worker's until it is done: let it finish before anything else touches it.
             try { built?.Wait(); } catch (AggregateException) { }
+            // A library that has rasterised nothing holds nothing to let go of; it is only waited for.
+            try { fontsRead.Wait(); } catch (AggregateException) { }
             celebration.Dispose();
             throw;
         }
@@ -116,7 +120,7 @@ public sealed class GameApp : IDisposable
         windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (options.Size is null && sizeStore.LoadFullscreen()) ToggleFullscreen();
 
-        fonts = new FontLibrary();
+        fonts = fontsRead.GetAwaiter().GetResult();
         sceneRenderer = new SceneRenderer();
         EffectDrawer.Reset();
         uiRenderer = new UiRenderer(fonts);
@@ -164,12 +168,14 @@ public sealed class GameApp : IDisposable
         long a1 = GC.GetAllocatedBytesForCurrentThread();
 
         bool lastFrame = (options.Frames ?? options.MeasureFrames) is { } limit && stats.Frames + 1 >= limit;
+        // The sizes this frame's labels lack are rasterised on workers while the scene is drawn.
+        uiRenderer!.Prepare(World);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         sceneRenderer!.Draw(World, lastWidth, lastHeight);
         symbols.Draw(World);
         celebration!.Draw(lastWidth, lastHeight);
-        uiRenderer!.Draw(World);
+        uiRenderer.Draw(World);
         Rlgl.DrawRenderBatchActive();
         long t2 = Stopwatch.GetTimestamp();
         long a2 = GC.GetAllocatedBytesForCurrentThread();

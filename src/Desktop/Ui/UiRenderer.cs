@@ -18,6 +18,16 @@ public sealed class UiRenderer(FontLibrary fonts) : IDisposable
 
     readonly TextLayout layout = new(fonts);
 
+    /// <summary>
+    /// Starts rasterising, on workers, the font sizes this frame's labels are missing, so they are made while the
+    /// scene is drawn rather than one after another once the labels are reached.
+    /// </summary>
+    public void Prepare(World world)
+    {
+        foreach (ref readonly var item in world.UI.CollectDrawList())
+            if (item.Graphic is TextLabel label) layout.Prepare(label, item.Scale.Y);
+    }
+
     public void Draw(World world)
     {
         float screenHeight = world.UI.ScreenSize.Y;
