@@ -90,8 +90,9 @@ public sealed class GameApp : IDisposable
         // The game's scene needs no window: it is built on a worker while the window opens, and until that is done
         // only the worker touches the world. A test's own scene may draw on the window, so it is built after it.
         var built = buildScene is null ? Task.Run(() => BuildGameScene(width, height)) : null;
-        // Reading the fonts out of the executable takes a few milliseconds the window's start leaves idle.
+        // Reading the fonts out of the executable and shaping the cubes take milliseconds the window's start leaves idle.
         var fontsRead = Task.Run(static () => new FontLibrary());
+        var shapesMade = Task.Run(static () => new SceneShapes());
         try
         {
             Raylib.SetConfigFlags(flags);
@@ -102,8 +103,8 @@ public sealed class GameApp : IDisposable
         {
             // The world is the worker's until it is done: let it finish before anything else touches it.
             try { built?.Wait(); } catch (AggregateException) { }
-            // A library that has rasterised nothing holds nothing to let go of; it is only waited for.
-            try { fontsRead.Wait(); } catch (AggregateException) { }
+            // A library that has rasterised nothing and the shapes hold nothing to let go of; they are only waited for.
+            try { Task.WaitAll(fontsRead, shapesMade); } catch (AggregateException) { }
             celebration.Dispose();
             throw;
         }
@@ -121,7 +122,7 @@ public sealed class GameApp : IDisposable
         if (options.Size is null && sizeStore.LoadFullscreen()) ToggleFullscreen();
 
         fonts = fontsRead.GetAwaiter().GetResult();
-        sceneRenderer = new SceneRenderer();
+        sceneRenderer = new SceneRenderer(shapesMade.GetAwaiter().GetResult());
         EffectDrawer.Reset();
         uiRenderer = new UiRenderer(fonts);
         if (built is not null) Scene = built.GetAwaiter().GetResult();

@@ -17,7 +17,7 @@ public sealed class SceneRenderer : IDisposable
     public const float CubeBevel = 0.1f, CrateBevel = 0.05f;
     public const int CubeBevelSegments = 2, CrateBevelSegments = 2;
 
-    readonly MeshVertex[] cube = BevelledCube.Build(CubeBevel, CubeBevelSegments), crate = BevelledCube.Build(CrateBevel, CrateBevelSegments);
+    readonly MeshVertex[] cube, crate;
     readonly List<Renderer> visible = new(256);
     readonly MeshBatch plain, crates;
     readonly FaceShadeCache seeThroughShading = new();
@@ -26,9 +26,11 @@ public sealed class SceneRenderer : IDisposable
     uint seeThroughTexture;
     bool seeThroughDrawn;
 
-    public SceneRenderer()
+    public SceneRenderer(SceneShapes shapes)
     {
-        crateTexture = LoadCrateTexture();
+        cube = shapes.Cube;
+        crate = shapes.Crate;
+        crateTexture = LoadCrateTexture(shapes.CrateTexels);
         plain = new MeshBatch(0);
         crates = new MeshBatch(crateTexture.Id);
     }
@@ -156,9 +158,8 @@ public sealed class SceneRenderer : IDisposable
         crateTexture = default;
     }
 
-    static unsafe Texture2D LoadCrateTexture()
+    static unsafe Texture2D LoadCrateTexture(byte[] pixels)
     {
-        var pixels = CrateTexture.Generate();
         fixed (byte* data = pixels)
         {
             var image = new Raylib_cs.Image
