@@ -90,6 +90,12 @@ public sealed class FontRequestTests
         Draw(ui, world);
         Assert.Equal((0, 3), (fonts.PendingCount, fonts.Count));
         Assert.Equal(200, fonts.Nearest(200, isBold: true)!.Pixels);
+
+        // Drawn without being prepared, the renderer walks the canvases itself: a label hidden since is not drawn.
+        label.FontSize = 120;
+        label.SceneObject.SetActive(false);
+        Draw(ui, world);
+        Assert.Equal((0, 3), (fonts.PendingCount, fonts.Count));
     }
 
     static void Draw(UiRenderer ui, World world)
