@@ -83,6 +83,7 @@ public sealed class GameApp : IDisposable
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (options.HiddenWindow) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeHeap.KeepFreedMemory();
         // Its workers begin once the window is open: synthesizing beside the GL driver's start slows the window down.
         clips = new ClipLibrary(options.Seed ?? Environment.TickCount, begin: false);
         // Before the scene is built: the cheer follows the levels the scene loads.
