@@ -12,8 +12,9 @@ namespace Cratefall.Desktop.App;
 
 /// <summary>
 /// The desktop game: one window, one world, one thread. A frame reads the devices, steps the world, tells the
-/// cameras and the canvases the window's size, then draws the scene and the UI over it. Every Raylib call
-/// happens on the thread that called <see cref="Open"/>.
+/// cameras and the canvases the window's size, then draws the scene and the UI over it. Every call that needs
+/// the window's GL context happens on the thread that called <see cref="Open"/>; workers make only what needs
+/// none (the scene, the sounds, the font atlases).
 /// </summary>
 public sealed class GameApp : IDisposable
 {
