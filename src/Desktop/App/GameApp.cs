@@ -12,8 +12,9 @@ namespace Cratefall.Desktop.App;
 
 /// <summary>
 /// The desktop game: one window, one world, one thread. A frame reads the devices, steps the world, tells the
-/// cameras and the canvases the window's size, then draws the scene and the UI over it. Every Raylib call
-/// happens on the thread that called <see cref="Open"/>.
+/// cameras and the canvases the window's size, then draws the scene and the UI over it. Every call that needs
+/// the window's GL context happens on the thread that called <see cref="Open"/>; workers make only what needs
+/// none (the scene, the sounds, the font atlases).
 /// </summary>
 public sealed class GameApp : IDisposable
 {
@@ -82,6 +83,7 @@ public sealed class GameApp : IDisposable
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (options.HiddenWindow) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeHeap.KeepFreedMemory();
         // Its workers begin once the window is open: synthesizing beside the GL driver's start slows the window down.
         clips = new ClipLibrary(options.Seed ?? Environment.TickCount, begin: false);
         // Before the scene is built: the cheer follows the levels the scene loads.
@@ -89,6 +91,9 @@ public sealed class GameApp : IDisposable
         // The game's scene needs no window: it is built on a worker while the window opens, and until that is done
         // only the worker touches the world. A test's own scene may draw on the window, so it is built after it.
         var built = buildScene is null ? Task.Run(() => BuildGameScene(width, height)) : null;
+        // Reading the fonts out of the executable and shaping the cubes take milliseconds the window's start leaves idle.
+        var fontsRead = Task.Run(static () => new FontLibrary());
+        var shapesMade = Task.Run(static () => new SceneShapes());
         try
         {
             Raylib.SetConfigFlags(flags);
@@ -99,6 +104,8 @@ public sealed class GameApp : IDisposable
         {
             // The world is the worker's until it is done: let it finish before anything else touches it.
             try { built?.Wait(); } catch (AggregateException) { }
+            // A library that has rasterised nothing and the shapes hold nothing to let go of; they are only waited for.
+            try { Task.WaitAll(fontsRead, shapesMade); } catch (AggregateException) { }
             celebration.Dispose();
             throw;
         }
@@ -115,8 +122,8 @@ public sealed class GameApp : IDisposable
         windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (options.Size is null && sizeStore.LoadFullscreen()) ToggleFullscreen();
 
-        fonts = new FontLibrary();
-        sceneRenderer = new SceneRenderer();
+        fonts = fontsRead.GetAwaiter().GetResult();
+        sceneRenderer = new SceneRenderer(shapesMade.GetAwaiter().GetResult());
         symbols = new SymbolPainter();
         EffectDrawer.Reset();
         uiRenderer = new UiRenderer(fonts);
@@ -161,12 +168,14 @@ public sealed class GameApp : IDisposable
         long a1 = GC.GetAllocatedBytesForCurrentThread();
 
         bool lastFrame = (options.Frames ?? options.MeasureFrames) is { } limit && stats.Frames + 1 >= limit;
+        // The sizes this frame's labels lack are rasterised on workers while the scene is drawn.
+        uiRenderer!.Prepare(World);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         sceneRenderer!.Draw(World, lastWidth, lastHeight);
         symbols!.Draw(World, sceneRenderer);
         celebration!.Draw(lastWidth, lastHeight);
-        uiRenderer!.Draw(World);
+        uiRenderer.Draw(World);
         Rlgl.DrawRenderBatchActive();
         long t2 = Stopwatch.GetTimestamp();
         long a2 = GC.GetAllocatedBytesForCurrentThread();

@@ -17,7 +17,7 @@ public sealed class SceneRenderer : IDisposable
     public const float CubeBevel = 0.1f, CrateBevel = 0.05f;
     public const int CubeBevelSegments = 2, CrateBevelSegments = 2;
 
-    readonly MeshVertex[] cube = BevelledCube.Build(CubeBevel, CubeBevelSegments), crate = BevelledCube.Build(CrateBevel, CrateBevelSegments);
+    readonly MeshVertex[] cube, crate;
     // One list per camera, kept until the next frame: the symbols are painted over what each camera saw.
     readonly List<List<Renderer>> seen = [];
     List<Renderer> visible = [];
@@ -28,9 +28,11 @@ public sealed class SceneRenderer : IDisposable
     uint seeThroughTexture;
     bool seeThroughDrawn;
 
-    public SceneRenderer()
+    public SceneRenderer(SceneShapes shapes)
     {
-        crateTexture = LoadCrateTexture();
+        cube = shapes.Cube;
+        crate = shapes.Crate;
+        crateTexture = LoadCrateTexture(shapes.CrateTexels);
         plain = new MeshBatch(0);
         crates = new MeshBatch(crateTexture.Id);
     }
@@ -161,9 +163,8 @@ public sealed class SceneRenderer : IDisposable
         crateTexture = default;
     }
 
-    static unsafe Texture2D LoadCrateTexture()
+    static unsafe Texture2D LoadCrateTexture(byte[] pixels)
     {
-        var pixels = CrateTexture.Generate();
         fixed (byte* data = pixels)
         {
             var image = new Raylib_cs.Image

@@ -5,7 +5,9 @@ namespace Cratefall.Desktop.Ui;
 /// <summary>
 /// The game's TrueType fonts, embedded in the executable, rasterised at the whole-pixel size they are drawn at
 /// and kept for the next frame. The cache is bounded in fonts and in atlas texels: past either, the font asked
-/// for least recently goes.
+/// for least recently goes. A size can be asked for ahead: it is rasterised on a worker while the frame goes on,
+/// and asking for it then only waits for that worker and uploads its atlas. Everything else, and every GL call,
+/// stays on the thread that uses the library.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -14,12 +16,26 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Atlas texels kept at most (two bytes each); a single font larger than this is still kept alone.</summary>
     public const long MaxTexels = 32L * 1024 * 1024;
 
-    readonly byte[] regular = ReadResource("DejaVuSans.ttf"), bold = ReadResource("DejaVuSans-Bold.ttf");
+    readonly record struct Pending(int Size, bool IsBold, Task<GlyphAtlas> Atlas);
+
+    readonly byte[] regular, bold;
     readonly List<RasterFont> fonts = new();
+    readonly List<Pending> pending = new();
     readonly int[] codepoints = BuildCodepoints();
     long uses;
 
+    public FontLibrary() : this(ReadResource("DejaVuSans.ttf"), ReadResource("DejaVuSans-Bold.ttf")) { }
+
+    internal FontLibrary(byte[] regular, byte[] bold)
+    {
+        this.regular = regular;
+        this.bold = bold;
+    }
+
     public int Count => fonts.Count;
+
+    /// <summary>Sizes asked for ahead and not yet taken, done rasterising or not.</summary>
+    public int PendingCount => pending.Count;
 
     public long Texels
     {
@@ -44,13 +60,32 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The whole-pixel size that text <paramref name="pixels"/> high is rasterised at.</summary>
     public static int SizeFor(float pixels) => Math.Clamp((int)MathF.Round(pixels), MinPixels, MaxPixels);
 
-    /// <summary>The font rasterised at <paramref name="size"/>, made now when it is not kept yet.</summary>
+    /// <summary>
+    /// The font rasterised at <paramref name="size"/>. One not kept yet is taken from its worker when it was asked
+    /// for ahead (waiting for it if need be), else rasterised now.
+    /// </summary>
     public RasterFont Get(int size, bool isBold)
     {
         var font = Find(size, isBold, exact: true);
         if (font is not null) font.LastUse = ++uses;
-        return font ?? Make(size, isBold);
+        return font ?? Keep(RasterFont.Upload(TakeAtlas(size, isBold)));
     }
+
+    /// <summary>
+    /// Starts rasterising <paramref name="size"/> on a worker unless it is kept or already under way; with
+    /// <paramref name="nearby"/>, a kept font that <see cref="Nearest"/> would hand out will do instead.
+    /// </summary>
+    public void Request(int size, bool isBold, bool nearby = false)
+    {
+        if (Find(size, isBold, exact: true) is not null || nearby && NearbyKept(size, isBold) is not null) return;
+        foreach (var p in pending)
+            if (p.Size == size && p.IsBold == isBold) return;
+        pending.Add(new Pending(size, isBold, RasteriseOnWorker(isBold ? bold : regular, size, codepoints, isBold)));
+    }
+
+    // Apart from the caller, whose parameters would otherwise be captured on every call, found or not.
+    static Task<GlyphAtlas> RasteriseOnWorker(byte[] trueType, int size, int[] codepoints, bool isBold) =>
+        Task.Run(() => GlyphAtlas.Rasterise(trueType, size, codepoints, isBold));
 
     /// <summary>
     /// A kept font near <paramref name="size"/>, preferring a larger one (shrunk text stays sharper than grown);
@@ -58,10 +93,15 @@ public sealed class FontLibrary : IDisposable
     /// </summary>
     public RasterFont? Nearest(int size, bool isBold)
     {
-        var font = Find(size, isBold, exact: false);
-        if (font is null || font.Pixels > size * 2 || font.Pixels * 2 < size) return null;
-        font.LastUse = ++uses;
+        var font = NearbyKept(size, isBold);
+        if (font is not null) font.LastUse = ++uses;
         return font;
+    }
+
+    RasterFont? NearbyKept(int size, bool isBold)
+    {
+        var font = Find(size, isBold, exact: false);
+        return font is null || font.Pixels > size * 2 || font.Pixels * 2 < size ? null : font;
     }
 
     RasterFont? Find(int size, bool isBold, bool exact)
@@ -80,9 +120,21 @@ public sealed class FontLibrary : IDisposable
     static bool Better(int candidate, int current, int size) =>
         (candidate >= size) != (current >= size) ? candidate >= size : Math.Abs(candidate - size) < Math.Abs(current - size);
 
-    RasterFont Make(int size, bool isBold)
+    GlyphAtlas TakeAtlas(int size, bool isBold)
     {
-        var font = RasterFont.Load(isBold ? bold : regular, size, codepoints, isBold);
+        for (int i = 0; i < pending.Count; i++)
+        {
+            if (pending[i].Size != size || pending[i].IsBold != isBold) continue;
+            var atlas = pending[i].Atlas;
+            pending.RemoveAt(i);
+            // A worker's fault surfaces here, as it would have had the size been rasterised on this thread.
+            return atlas.GetAwaiter().GetResult();
+        }
+        return GlyphAtlas.Rasterise(isBold ? bold : regular, size, codepoints, isBold);
+    }
+
+    RasterFont Keep(RasterFont font)
+    {
         font.LastUse = ++uses;
         fonts.Add(font);
         long texels = Texels;
@@ -102,6 +154,14 @@ public sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
+        // No worker outlives the library: each is waited for, and what it made is let go. A size that failed is
+        // no longer wanted, so its fault is seen here and dropped.
+        foreach (var p in pending)
+        {
+            try { p.Atlas.Wait(); } catch (AggregateException) { }
+            if (p.Atlas.IsCompletedSuccessfully) p.Atlas.Result.Dispose();
+        }
+        pending.Clear();
         foreach (var f in fonts) f.Dispose();
         fonts.Clear();
     }

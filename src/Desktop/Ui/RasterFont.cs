@@ -8,43 +8,42 @@ namespace Cratefall.Desktop.Ui;
 /// texel lands on one screen pixel: the glyphs are as sharp as the rasteriser made them. Drawn at another size it
 /// scales, which is only meant for text whose size is moving.
 /// </summary>
-public sealed unsafe class RasterFont : IDisposable
+public sealed class RasterFont : IDisposable
 {
-    readonly Font font;
+    readonly Texture2D texture;
 
-    RasterFont(Font font, GlyphTable glyphs)
+    RasterFont(Texture2D texture, GlyphAtlas atlas)
     {
-        this.font = font;
-        Glyphs = glyphs;
+        this.texture = texture;
+        Pixels = atlas.Pixels;
+        IsBold = atlas.IsBold;
+        Glyphs = atlas.Glyphs;
     }
 
-    public int Pixels => font.BaseSize;
+    public int Pixels { get; }
     public GlyphTable Glyphs { get; }
-    public long Texels => (long)font.Texture.Width * font.Texture.Height;
-    public bool IsBold { get; private init; }
+    public long Texels => (long)texture.Width * texture.Height;
+    public bool IsBold { get; }
 
     /// <summary>When this font was last asked for, so the library can let go of the longest unused.</summary>
     public long LastUse { get; set; }
 
-    public static RasterFont Load(byte[] trueType, int pixels, int[] codepoints, bool isBold)
+    /// <summary>Turns the atlas into a texture, on the window's thread, and lets go of its image.</summary>
+    public static RasterFont Upload(GlyphAtlas atlas)
     {
-        var font = Raylib.LoadFontFromMemory(".ttf", trueType, pixels, codepoints, codepoints.Length);
-        if (font.GlyphCount != codepoints.Length || font.BaseSize != pixels)
+        Texture2D texture;
+        try
         {
-            Raylib.UnloadFont(font);
-            throw new InvalidOperationException($"The font could not be rasterised at {pixels} px.");
+            texture = Raylib.LoadTextureFromImage(atlas.Image);
         }
+        finally
+        {
+            atlas.Dispose();
+        }
+        if (texture.Id == 0) throw new InvalidOperationException($"The font's atlas at {atlas.Pixels} px could not be made a texture.");
         // Bilinear only matters while the text is scaled; at its own size each texel is sampled at its centre.
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        var glyphs = new GlyphTable.Glyph[font.GlyphCount];
-        var drawn = new int[font.GlyphCount];
-        for (int i = 0; i < glyphs.Length; i++)
-        {
-            var info = font.Glyphs[i];
-            glyphs[i] = new GlyphTable.Glyph(font.Recs[i], info.OffsetX, info.OffsetY, info.AdvanceX);
-            drawn[i] = info.Value;
-        }
-        return new RasterFont(font, new GlyphTable(drawn, glyphs)) { IsBold = isBold };
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return new RasterFont(texture, atlas);
     }
 
     /// <summary>The width of <paramref name="text"/> drawn <paramref name="pixels"/> high.</summary>
@@ -53,7 +52,7 @@ public sealed unsafe class RasterFont : IDisposable
     public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float pixels, Color color)
     {
         float scale = pixels / Pixels;
-        float pad = font.GlyphPadding;
+        const float pad = GlyphAtlas.Padding;
         float pen = 0;
         foreach (char c in text)
         {
@@ -65,11 +64,11 @@ public sealed unsafe class RasterFont : IDisposable
                     topLeft.X + (pen + Glyphs.PenOffsetOf(c) + g.OffsetX - pad) * scale,
                     topLeft.Y + (g.OffsetY - pad) * scale,
                     source.Width * scale, source.Height * scale);
-                Raylib.DrawTexturePro(font.Texture, source, target, Vector2.Zero, 0, color);
+                Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0, color);
             }
             pen += Glyphs.AdvanceOf(c);
         }
     }
 
-    public void Dispose() => Raylib.UnloadFont(font);
+    public void Dispose() => Raylib.UnloadTexture(texture);
 }

@@ -25,16 +25,23 @@ public sealed class TextLayout(FontLibrary fonts)
     readonly Dictionary<TextLabel, Cached> cache = new(ReferenceEqualityComparer.Instance);
     int framesSinceSweep;
 
+    /// <summary>
+    /// Asks the library ahead for the font <see cref="Draw"/> will want for the label this frame, so it is
+    /// rasterised on a worker while the rest of the frame is drawn. Changes nothing the drawing depends on.
+    /// </summary>
+    public void Prepare(TextLabel label, float scale)
+    {
+        if (!Shows(label, scale, out float pixels)) return;
+        bool moving = cache.TryGetValue(label, out var c) && IsMoving(c, pixels);
+        fonts.Request(FontLibrary.SizeFor(pixels), isBold: true, nearby: moving);
+    }
+
     public void Draw(TextLabel label, Rectangle rect, float scale)
     {
-        float pixels = label.FontSize * scale;
-        if (label.Text.Length == 0 || pixels < 1 || label.Color.A <= 0) return;
+        if (!Shows(label, scale, out float pixels)) return;
         if (!cache.TryGetValue(label, out var c)) cache[label] = c = new Cached();
         int size = FontLibrary.SizeFor(pixels);
-        // While a label grows or shrinks, even by less than a pixel a frame, it scales a kept font: rasterising
-        // sizes as it passes them would stall the animation. Once its size holds for a frame it gets a font of its
-        // own size, drawn texel for pixel.
-        bool moving = c.LastPixels != 0 && c.LastPixels != pixels;
+        bool moving = IsMoving(c, pixels);
         c.LastPixels = pixels;
         var font = (moving ? fonts.Nearest(size, isBold: true) : null) ?? fonts.Get(size, isBold: true);
         float drawn = moving || size != MathF.Round(pixels) ? pixels : size;
@@ -55,6 +62,17 @@ public sealed class TextLayout(FontLibrary fonts)
     }
 
     public void Clear() => cache.Clear();
+
+    static bool Shows(TextLabel label, float scale, out float pixels)
+    {
+        pixels = label.FontSize * scale;
+        return label.Text.Length > 0 && pixels >= 1 && label.Color.A > 0;
+    }
+
+    // While a label grows or shrinks, even by less than a pixel a frame, it scales a kept font: rasterising sizes
+    // as it passes them would stall the animation. Once its size holds for a frame it gets a font of its own size,
+    // drawn texel for pixel.
+    static bool IsMoving(Cached c, float pixels) => c.LastPixels != 0 && c.LastPixels != pixels;
 
     static Cached LinesOf(Cached c, string text, RasterFont font, float pixels, float width)
     {

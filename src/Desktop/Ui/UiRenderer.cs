@@ -17,12 +17,29 @@ public sealed class UiRenderer(FontLibrary fonts) : IDisposable
     const float LipShade = 0.62f;
 
     readonly TextLayout layout = new(fonts);
+    bool prepared;
+
+    /// <summary>
+    /// Walks the canvases for this frame's draw list and starts rasterising, on workers, the font sizes its labels
+    /// are missing, so they are made while the scene is drawn rather than one after another once the labels are
+    /// reached. The next <see cref="Draw"/> draws that list.
+    /// </summary>
+    public void Prepare(World world)
+    {
+        foreach (ref readonly var item in world.UI.CollectDrawList())
+            if (item.Graphic is TextLabel label) layout.Prepare(label, item.Scale.Y);
+        prepared = true;
+    }
 
     public void Draw(World world)
     {
         float screenHeight = world.UI.ScreenSize.Y;
         var held = world.UI.PressedButton is { IsPressed: true } pressed ? pressed.SceneObject : null;
-        foreach (ref readonly var item in world.UI.CollectDrawList())
+        // One walk a frame: laying the canvases out again marks every rectangle's transform, and what hangs under
+        // it, for recomputing.
+        var items = prepared ? world.UI.LastDrawList : world.UI.CollectDrawList();
+        prepared = false;
+        foreach (ref readonly var item in items)
         {
             var r = item.ScreenRect;
             // UI rectangles are measured from the bottom-left; Raylib draws from the top-left.

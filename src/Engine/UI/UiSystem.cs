@@ -57,6 +57,12 @@ public sealed class UiSystem
         return CollectionsMarshal.AsSpan(drawItems);
     }
 
+    /// <summary>
+    /// The list the last walk made (a <see cref="CollectDrawList"/> or a hit test), without walking again: for a
+    /// host that looks at the list early in its frame and draws it later, with nothing changed in between.
+    /// </summary>
+    public ReadOnlySpan<UiDrawItem> LastDrawList => CollectionsMarshal.AsSpan(drawItems);
+
     /// <summary>The topmost button that can be pressed under <paramref name="screenPoint"/>, or null.</summary>
     public Button? HitTest(Vec2 screenPoint)
     {

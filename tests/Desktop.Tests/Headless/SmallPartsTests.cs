@@ -35,6 +35,12 @@ public sealed class SmallPartsTests
     }
 
     [Fact]
+    public void On_linux_the_c_heap_keeps_freed_memory_for_the_next_frame()
+    {
+        Assert.Equal(OperatingSystem.IsLinux(), NativeHeap.KeepFreedMemory());
+    }
+
+    [Fact]
     public void Both_fonts_are_embedded_true_type_files()
     {
         foreach (var name in new[] { "DejaVuSans.ttf", "DejaVuSans-Bold.ttf" })

@@ -46,6 +46,23 @@ public class UiDrawListTests
     }
 
     [Fact]
+    public void The_last_walk_s_list_is_read_again_without_walking_until_the_next_walk()
+    {
+        var world = new World();
+        var canvas = UiScene.NewCanvas(world);
+        var label = UiScene.Rect(canvas.SceneObject, "label", new Vec2(100, 100)).SceneObject.AddComponent<TextLabel>();
+        var image = UiScene.Rect(canvas.SceneObject, "image", new Vec2(100, 100)).SceneObject.AddComponent<Image>();
+        Assert.Equal(0, world.UI.LastDrawList.Length);
+        Assert.Equal(2, world.UI.CollectDrawList().Length);
+
+        image.SceneObject.SetActive(false);
+        Assert.Equal(new Graphic[] { label, image }, world.UI.LastDrawList.ToArray().Select(i => i.Graphic));
+        // A hit test walks too.
+        world.UI.HitTest(Vec2.Zero);
+        Assert.Equal(new Graphic[] { label }, world.UI.LastDrawList.ToArray().Select(i => i.Graphic));
+    }
+
+    [Fact]
     public void Label_text_reads_empty_after_null_and_sizes_must_be_positive()
     {
         var label = new World().CreateObject("score").AddComponent<TextLabel>();
