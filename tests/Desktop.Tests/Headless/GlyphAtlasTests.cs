@@ -54,7 +54,11 @@ public sealed class GlyphAtlasTests
     public void Disposing_while_sizes_rasterise_waits_for_them_and_leaves_no_fault_unobserved()
     {
         int unobserved = 0;
-        EventHandler<UnobservedTaskExceptionEventArgs> count = (_, _) => Interlocked.Increment(ref unobserved);
+        // The event is the whole process's: only faults thrown by the font code count, not another test's.
+        EventHandler<UnobservedTaskExceptionEventArgs> count = (_, e) =>
+        {
+            if (e.Exception.ToString().Contains("Cratefall.Desktop.Ui.", StringComparison.Ordinal)) Interlocked.Increment(ref unobserved);
+        };
         TaskScheduler.UnobservedTaskException += count;
         try
         {
