@@ -63,6 +63,10 @@ public sealed class GameApp : IDisposable
     public GameOptions Options => options;
     public string DataFolder { get; }
     public FrameStats Stats => stats;
+
+    /// <summary>The draw calls the last frame's scene made (the UI's are not counted).</summary>
+    public int SceneDrawCalls => sceneRenderer?.DrawCalls ?? 0;
+
     public bool IsOpen => open;
     public bool AudioDeviceOpen => audioDeviceOpen;
     public ClipLibrary Clips => clips ?? throw new InvalidOperationException("The clips are made when the window opens.");

@@ -19,6 +19,7 @@ public sealed unsafe class MeshBatch : IDisposable
     readonly Raylib_cs.Material material;
     readonly FaceShadeCache shading = new();
     readonly bool textured;
+    readonly Vec2 white;
     Mesh mesh, spare;
     PieceLedger kept = new(), spareKept = new();
     int capacity, spareCapacity, count, pieces;
@@ -29,10 +30,12 @@ public sealed unsafe class MeshBatch : IDisposable
     int shadowCount;
 
     /// <param name="textureId">The texture every triangle samples; 0 for rlgl's plain white one.</param>
-    public MeshBatch(uint textureId)
+    /// <param name="white">Where the texture is plain white: untextured quads, triangles and shadows sample there.</param>
+    public MeshBatch(uint textureId, Vec2 white = default)
     {
         material = Raylib.LoadMaterialDefault();
         textured = textureId != 0;
+        this.white = white;
         if (textureId != 0)
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = new Texture2D { Id = textureId, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Allocate(InitialVertices);
@@ -160,8 +163,8 @@ public sealed unsafe class MeshBatch : IDisposable
         var positions = new Span<Vector3>(mesh.Vertices + count * 3, shadowCount);
         var colors = new Span<uint>(mesh.Colors + count * 4, shadowCount);
         var uvs = new Span<Vec2>(mesh.TexCoords + count * 2, shadowCount);
-        // Black times any texel is black, so a band may sit in a textured buffer: any opaque texel will do.
-        var texel = new Vec2(0.5f, 0.5f);
+        // Black times white is black: a band looks the same in a textured buffer.
+        var texel = white;
         if (!positions.SequenceEqual(shadowPositions.AsSpan(0, shadowCount)) || !colors.SequenceEqual(shadowColors.AsSpan(0, shadowCount))
             || (textured && uvs.ContainsAnyExcept(texel)))
         {
@@ -176,9 +179,9 @@ public sealed unsafe class MeshBatch : IDisposable
 
     void Triangle(Vector3 a, Vector3 b, Vector3 c, Color color)
     {
-        Put(a, default, color);
-        Put(b, default, color);
-        Put(c, default, color);
+        Put(a, white, color);
+        Put(b, white, color);
+        Put(c, white, color);
     }
 
     void Put(Vector3 p, Vec2 uv, Color c)

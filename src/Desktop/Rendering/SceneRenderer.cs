@@ -9,8 +9,9 @@ namespace Cratefall.Desktop.Rendering;
 /// mask sees (inactive, destroyed or disabled ones are never collected) between its near and far planes. Opaque
 /// meshes first, then the see-through meshes, particles and trails over them in the scene's order. A camera that
 /// clears to a colour paints the backdrop first; one that clears depth only draws on top of what came before it.
-/// Opaque cubes, crates and panels go out as one vertex buffer per texture, so a frame costs a handful of draw
-/// calls however big the board; the see-through rest keeps the scene's order through rlgl's batch.
+/// Opaque cubes, crates, panels and their shadows go out as one vertex buffer on one atlas (see
+/// <see cref="CrateAtlas"/>), so a camera costs a handful of draw calls however big the board; the see-through rest
+/// keeps the scene's order through rlgl's batch.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -21,10 +22,10 @@ public sealed class SceneRenderer : IDisposable
     // One list per camera, kept until the next frame: the symbols are painted over what each camera saw.
     readonly List<List<Renderer>> seen = [];
     List<Renderer> visible = [];
-    readonly MeshBatch plain, crates;
+    readonly MeshBatch opaque;
     readonly FaceShadeCache seeThroughShading = new();
     readonly ContactShadows shadows = new();
-    Texture2D crateTexture;
+    Texture2D atlas;
     uint seeThroughTexture;
     bool seeThroughDrawn;
 
@@ -32,9 +33,8 @@ public sealed class SceneRenderer : IDisposable
     {
         cube = shapes.Cube;
         crate = shapes.Crate;
-        crateTexture = LoadCrateTexture(shapes.CrateTexels);
-        plain = new MeshBatch(0);
-        crates = new MeshBatch(crateTexture.Id);
+        atlas = LoadAtlas(shapes.AtlasTexels);
+        opaque = new MeshBatch(atlas.Id, CrateAtlas.White);
     }
 
     /// <summary>Draw calls the last <see cref="Draw"/> made: backdrops, vertex buffers and rlgl batches that held anything.</summary>
@@ -64,10 +64,9 @@ public sealed class SceneRenderer : IDisposable
             if (camera.Clear == CameraClear.DepthOnly) Rlgl.DisableDepthTest();
             var view = camera.Transform.Forward;
             bool lines = DrawOpaque(view);
-            // Opaque pieces hide each other by depth alone, so the two buffers may go in either order; the contact
-            // shadows ride at the end of the last one, over every piece they fall on.
-            if (plain.Flush()) DrawCalls++;
-            if (crates.Flush()) DrawCalls++;
+            // Opaque pieces hide each other by depth alone, so their order in the buffer does not matter; the contact
+            // shadows ride at its end, over every piece they fall on.
+            if (opaque.Flush()) DrawCalls++;
             if (lines) DrawCalls++;
             // See-through things test depth but leave it unwritten, so what lies behind a faint panel or a fading
             // particle still shows through it, whichever was made first.
@@ -101,10 +100,10 @@ public sealed class SceneRenderer : IDisposable
             var world = mesh.Transform.LocalToWorldMatrix;
             switch (mesh.Mesh)
             {
-                case MeshKind.Cube: plain.AddLit(cube, world, color, view); shadows.Cast(world, crates); break;
-                case MeshKind.Crate: crates.AddLit(crate, world, color, view); shadows.Cast(world, crates); break;
+                case MeshKind.Cube: opaque.AddLit(cube, world, color, view); shadows.Cast(world, opaque); break;
+                case MeshKind.Crate: opaque.AddLit(crate, world, color, view); shadows.Cast(world, opaque); break;
                 case MeshKind.Line: MeshDrawer.DrawLine(world, color); lines = true; break;
-                default: plain.AddFlatQuad(world, color); break;
+                default: opaque.AddFlatQuad(world, color); break;
             }
         }
         return lines;
@@ -121,7 +120,7 @@ public sealed class SceneRenderer : IDisposable
             switch (mesh.Mesh)
             {
                 case MeshKind.Cube: SeeThrough(0); MeshDrawer.DrawLit(seeThroughShading.For(cube, world, color, view), world); break;
-                case MeshKind.Crate: SeeThrough(crateTexture.Id); MeshDrawer.DrawLit(seeThroughShading.For(crate, world, color, view), world, crateTexture.Id); break;
+                case MeshKind.Crate: SeeThrough(atlas.Id); MeshDrawer.DrawLit(seeThroughShading.For(crate, world, color, view), world, atlas.Id); break;
                 case MeshKind.Line: SeeThrough(uint.MaxValue - 1); MeshDrawer.DrawLine(world, color); break;
                 default: SeeThrough(0); MeshDrawer.DrawFlatQuad(world, color); break;
             }
@@ -157,21 +156,20 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        plain.Dispose();
-        crates.Dispose();
-        if (crateTexture.Id != 0) Raylib.UnloadTexture(crateTexture);
-        crateTexture = default;
+        opaque.Dispose();
+        if (atlas.Id != 0) Raylib.UnloadTexture(atlas);
+        atlas = default;
     }
 
-    static unsafe Texture2D LoadCrateTexture(byte[] pixels)
+    static unsafe Texture2D LoadAtlas(byte[] pixels)
     {
         fixed (byte* data = pixels)
         {
             var image = new Raylib_cs.Image
             {
                 Data = data,
-                Width = CrateTexture.Size,
-                Height = CrateTexture.Size,
+                Width = CrateAtlas.Size,
+                Height = CrateAtlas.Size,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
