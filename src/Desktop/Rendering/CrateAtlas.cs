@@ -2,17 +2,22 @@ namespace Cratefall.Desktop.Rendering;
 
 /// <summary>
 /// One texture for every opaque piece, so plain cubes, crates, panels and shadows go out in one draw call: the
-/// crate's face in the top left quarter and plain white in the rest. The face keeps its own texel grid at the
-/// atlas's origin, so a crate's coordinates are only halved (exactly, in floats) and bilinear filtering weighs the
-/// same texels as it did on the face's own texture. Its repeat wrap is kept by a one-texel gutter on each side
-/// copying the opposite edge: the column and row just past the face, and the atlas's last column and row, which the
-/// atlas's own repeat wrap brings next to its first. RGBA bytes, rows from the top.
+/// crate's face at the origin and a band of plain white across the middle of the rest. The face keeps its own texel
+/// grid, so a crate's coordinates are only halved (exactly, in floats) and bilinear filtering weighs the same texels
+/// as it did on the face's own texture. Its repeat wrap is kept by gutters that carry on the face past each edge with
+/// its opposite side: after it, and before it at the atlas's end, which the atlas's own repeat brings next to its
+/// start. They are wide because a multisampled pixel only partly on a small crate samples at its centre, off the
+/// face: at 50 x 50 a crate is ten pixels across and such a sample lands several texels out. RGBA bytes, rows from
+/// the top.
 /// </summary>
 public static class CrateAtlas
 {
     public const int Size = 2 * CrateTexture.Size;
 
-    /// <summary>The middle of the white part, far enough from the face and its gutters that filtering reads only white.</summary>
+    /// <summary>How far, in texels, the face carries on past each of its edges.</summary>
+    public const int Gutter = 56;
+
+    /// <summary>The middle of the white band, far enough from the gutters that filtering reads only white.</summary>
     public static readonly Vec2 White = new(0.75f, 0.75f);
 
     const float FaceScale = (float)CrateTexture.Size / Size;
@@ -46,14 +51,8 @@ public static class CrateAtlas
     /// <summary>A mesh that shows no texture, pointed at the white part so the atlas leaves its colours as they are.</summary>
     public static MeshVertex[] OnWhite(MeshVertex[] mesh) => Remapped(mesh, static _ => White);
 
-    // The face's texel an atlas column or row copies, or -1 where the atlas is white.
-    static int FaceTexel(int i) => i switch
-    {
-        < CrateTexture.Size => i,
-        CrateTexture.Size => 0,
-        Size - 1 => CrateTexture.Size - 1,
-        _ => -1,
-    };
+    // The face's texel an atlas column or row copies, or -1 in the white band between the gutters.
+    static int FaceTexel(int i) => i < CrateTexture.Size + Gutter || i >= Size - Gutter ? i % CrateTexture.Size : -1;
 
     static MeshVertex[] Remapped(MeshVertex[] mesh, Func<Vec2, Vec2> uv)
     {

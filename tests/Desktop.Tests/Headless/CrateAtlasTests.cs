@@ -8,22 +8,21 @@ public sealed class CrateAtlasTests
     static readonly byte[] face = CrateTexture.Generate(), atlas = CrateAtlas.Build(face);
 
     [Fact]
-    public void The_face_sits_at_the_origin_with_gutters_that_copy_its_opposite_edges()
+    public void The_face_sits_at_the_origin_and_its_gutters_carry_it_on_with_its_opposite_side()
     {
         Assert.Equal(Atlas * Atlas * 4, atlas.Length);
-        for (int y = 0; y < Face; y++)
-        for (int x = 0; x < Face; x++)
-            Assert.True(Texel(atlas, Atlas, x, y).SequenceEqual(Texel(face, Face, x, y)), $"face texel ({x}, {y})");
-        for (int i = 0; i < Face; i++)
+        // Face texel x, and the gutters' copies of it: just past the face (its first columns again) and at the
+        // atlas's end (its last columns), which the atlas's repeat brings next to its first.
+        var columns = new List<(int Atlas, int Face)>();
+        for (int x = 0; x < Face; x++) columns.Add((x, x));
+        for (int g = 0; g < CrateAtlas.Gutter; g++)
         {
-            // Just past the face: its first column and row again; the atlas's last, which wraps round to its first: the face's last.
-            Assert.True(Texel(atlas, Atlas, Face, i).SequenceEqual(Texel(face, Face, 0, i)), $"right gutter at row {i}");
-            Assert.True(Texel(atlas, Atlas, i, Face).SequenceEqual(Texel(face, Face, i, 0)), $"bottom gutter at column {i}");
-            Assert.True(Texel(atlas, Atlas, Atlas - 1, i).SequenceEqual(Texel(face, Face, Face - 1, i)), $"left gutter at row {i}");
-            Assert.True(Texel(atlas, Atlas, i, Atlas - 1).SequenceEqual(Texel(face, Face, i, Face - 1)), $"top gutter at column {i}");
+            columns.Add((Face + g, g));
+            columns.Add((Atlas - 1 - g, Face - 1 - g));
         }
-        foreach (var (x, y, fx, fy) in new[] { (Face, Face, 0, 0), (Atlas - 1, Atlas - 1, Face - 1, Face - 1), (Face, Atlas - 1, 0, Face - 1), (Atlas - 1, Face, Face - 1, 0) })
-            Assert.True(Texel(atlas, Atlas, x, y).SequenceEqual(Texel(face, Face, fx, fy)), $"gutter corner ({x}, {y})");
+        foreach (var (ay, fy) in columns)
+        foreach (var (ax, fx) in columns)
+            Assert.True(Texel(atlas, Atlas, ax, ay).SequenceEqual(Texel(face, Face, fx, fy)), $"atlas texel ({ax}, {ay}) against face texel ({fx}, {fy})");
     }
 
     [Fact]
@@ -43,10 +42,13 @@ public sealed class CrateAtlasTests
         var crate = new SceneShapes().Crate;
         var original = BevelledCube.Build(SceneRenderer.CrateBevel, SceneRenderer.CrateBevelSegments);
         var random = new Random(17);
-        // Every corner of the mesh, and points a little inside and outside the face's edges, where the repeat wraps.
+        // Every corner of the mesh, and points over the face and off its edges, where its own texture repeated: a
+        // multisampled pixel partly on a crate samples at its centre, up to half its diagonal off the face; for a
+        // crate two pixels wide (a 200-column board in a window 540 wide draws them nearly three) that is 45 texels out.
         var uvs = new List<Vec2>();
         foreach (var corner in original) uvs.Add(corner.Uv);
-        for (int i = 0; i < 400; i++) uvs.Add(new Vec2(random.NextSingle() * 1.006f - 0.003f, random.NextSingle() * 1.006f - 0.003f));
+        float reach = 0.5f * MathF.Sqrt(2) / 2;
+        for (int i = 0; i < 2000; i++) uvs.Add(new Vec2(Reaching(random, reach), Reaching(random, reach)));
         for (int i = 0; i < original.Length; i++) Assert.Equal(CrateAtlas.OnFace(original[i].Uv), crate[i].Uv);
         foreach (var uv in uvs)
         {
@@ -62,6 +64,8 @@ public sealed class CrateAtlasTests
     {
         Assert.All(new SceneShapes().Cube, corner => Assert.Equal(CrateAtlas.White, corner.Uv));
     }
+
+    static float Reaching(Random random, float reach) => -reach + random.NextSingle() * (1 + 2 * reach);
 
     static ReadOnlySpan<byte> Texel(byte[] texels, int size, int x, int y) => texels.AsSpan((y * size + x) * 4, 4);
 
