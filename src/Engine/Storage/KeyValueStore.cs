@@ -53,6 +53,9 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>True from a failed save until a save succeeds again, and for good in a game locked out of its folder.</summary>
     public bool SaveFailing => failureReported || lockedOut;
 
+    /// <summary>Tells the player of a problem a caller found in what it read, through the store's own messages.</summary>
+    public void Report(string message) => log(message);
+
     public bool HasKey(string key) => values.ContainsKey(CheckKey(key));
 
     public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(CheckKey(key), out int v) ? v : defaultValue;

@@ -203,9 +203,27 @@ public sealed partial class GameManager : Singleton<GameManager>
                 store.SetInt(CURRENT_LEVEL, startLevel);
                 isFirstTime = true;
             }
+            KeepSavedLevelInRange(store);
             store.Save();
         }
         powerUpManager.LoadPowerUps(enableSaveGameProgression);
+    }
+
+    // A saved level the game does not have (an edited file, or a save from a build with more levels) would stop
+    // the load: the game goes on from the level its shown number leads to, says so, and saves that.
+    void KeepSavedLevelInRange(KeyValueStore store)
+    {
+        if (currentLevelDisplayNumber < 1)
+        {
+            store.Report($"The saved level number {currentLevelDisplayNumber} is below 1; the game goes on from level 1.");
+            currentLevelDisplayNumber = 1;
+            store.SetInt(CURRENT_LEVEL_DISPLAY_NUMBER, 1);
+        }
+        if (currentLevelIndex >= 1 && currentLevelIndex <= totalLevels) return;
+        int playable = GetNextLevelIndex(currentLevelDisplayNumber);
+        store.Report($"The saved level {currentLevelIndex} is not one of the game's {totalLevels} levels; level {playable} is played in its place.");
+        startLevel = currentLevelIndex = playable;
+        store.SetInt(CURRENT_LEVEL, playable);
     }
 
     void SaveLevelProgress()

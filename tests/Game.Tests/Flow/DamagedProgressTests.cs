@@ -35,4 +35,34 @@ public sealed class DamagedProgressTests : IDisposable
         Assert.True(File.Exists(Path.Combine(folder, KeyValueStore.FileName + ".damaged")));
         Assert.Equal(1, new KeyValueStore(folder).GetInt(GameManager.CURRENT_LEVEL));
     }
+
+    [Theory]
+    [InlineData(33, 33, 33)]
+    [InlineData(0, 1, 1)]
+    [InlineData(-4, -4, 1)]
+    [InlineData(1, 0, 1)]
+    public void A_saved_level_the_game_does_not_have_is_replaced_by_one_it_has_with_a_message(int savedIndex, int savedNumber, int shownNumber)
+    {
+        const int levels = 2;
+        using (var edited = new KeyValueStore(folder))
+        {
+            edited.SetInt(GameManager.CURRENT_LEVEL, savedIndex);
+            edited.SetInt(GameManager.CURRENT_LEVEL_DISPLAY_NUMBER, savedNumber);
+            edited.Save();
+        }
+        var messages = new List<string>();
+
+        using (var game = new HeadlessGame(seed: 3, levels: [GameFlowFixture.WonByOneDrop, GameFlowFixture.FullFirstColumn],
+            store: new KeyValueStore(folder, messages.Add)))
+        {
+            game.WaitUntilPlaying();
+            Assert.InRange(game.GameManager.CurrentLevelIndex, 1, levels);
+            Assert.Equal(shownNumber, game.GameManager.CurrentLevelDisplayNumber);
+        }
+
+        Assert.Contains(messages, m => m.StartsWith("The saved level", StringComparison.Ordinal));
+        var saved = new KeyValueStore(folder);
+        Assert.InRange(saved.GetInt(GameManager.CURRENT_LEVEL), 1, levels);
+        Assert.Equal(shownNumber, saved.GetInt(GameManager.CURRENT_LEVEL_DISPLAY_NUMBER));
+    }
 }
