@@ -2,22 +2,26 @@ namespace Cratefall.Engine;
 
 public sealed partial class World
 {
-    /// <summary>Counts the live scene objects and components, the running routines and the alive tweens. It walks the whole scene: a check, not a per-frame call.</summary>
-    public WorldCensus TakeCensus()
+    /// <summary>
+    /// Counts the live scene objects and components, the running routines and the alive tweens, all but the objects
+    /// and components in <paramref name="leaveOut"/>'s tree (a pool whose size follows play, say). It walks the whole
+    /// scene: a check, not a per-frame call.
+    /// </summary>
+    public WorldCensus TakeCensus(SceneObject? leaveOut = null)
     {
         int objects = 0, components = 0;
-        for (int i = 0; i < roots.Count; i++) Count(roots[i], ref objects, ref components);
+        for (int i = 0; i < roots.Count; i++) Count(roots[i], leaveOut, ref objects, ref components);
         return new WorldCensus(objects, components, Routines.RunningCount, tweens?.AliveCount ?? 0);
     }
 
-    static void Count(SceneObject obj, ref int objects, ref int components)
+    static void Count(SceneObject obj, SceneObject? leaveOut, ref int objects, ref int components)
     {
-        if (!obj.IsAlive) return;
+        if (!obj.IsAlive || obj == leaveOut) return;
         objects++;
         var list = obj.Components;
         for (int i = 0; i < list.Count; i++)
             if (list[i].IsAlive) components++;
         var children = obj.Transform.Children;
-        for (int i = 0; i < children.Count; i++) Count(children[i].SceneObject, ref objects, ref components);
+        for (int i = 0; i < children.Count; i++) Count(children[i].SceneObject, leaveOut, ref objects, ref components);
     }
 }

@@ -1,4 +1,5 @@
 using Spectre.Console.Testing;
+using Xunit.Abstractions;
 
 namespace Cratefall.LevelLab.Tests;
 
@@ -10,7 +11,7 @@ public sealed class SoakCollection
 }
 
 [Collection(SoakCollection.Name)]
-public class SoakCommandTests
+public class SoakCommandTests(ITestOutputHelper output)
 {
     // A hundred levels, as the game's own soak test plays: its last launch starts after the test host's own growth.
     [Fact]
@@ -21,7 +22,8 @@ public class SoakCommandTests
 
         int code = LabCommands.Run(LabOptions.Parse(["soak", "--count", "100"]), new WorkerPool("dotnet", []), console);
 
-        Assert.Equal(0, code);
+        output.WriteLine(console.Output);
+        Assert.True(code == 0, console.Output);
         Assert.Contains("100 levels (", console.Output);
         Assert.Contains("managed bytes", console.Output);
         Assert.Contains("Played 100 levels in", console.Output);

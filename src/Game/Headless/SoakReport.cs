@@ -1,8 +1,13 @@
+using Cratefall.Game.Play;
+
 namespace Cratefall.Game.Headless;
 
 /// <summary>What a soak run did and found; the caller judges it.</summary>
 public sealed class SoakReport
 {
+    /// <summary>Growth of the managed heap over a launch that is still the host's or the runtime's own.</summary>
+    public const long MEMORY_NOISE_BYTES = 512 * 1024;
+
     public int LevelsPlayed { get; internal set; }
     public int Wins { get; internal set; }
     public int Losses { get; internal set; }
@@ -41,16 +46,24 @@ public sealed class SoakReport
             if (first is not { } f || f.Launch != checkpoint.Launch) first = checkpoint;
             else if (checkpoint.Census != f.Census)
                 problems.Add($"launch {checkpoint.Launch} after {checkpoint.LevelsPlayed} levels: {checkpoint.Census}; after its first load: {f.Census}");
+            if (checkpoint.PooledCubes > CubeDropper.CUBES_MADE_AHEAD_AT_START)
+                problems.Add($"after {checkpoint.LevelsPlayed} levels the cube factory holds {checkpoint.PooledCubes} cubes, more than a level start makes ({CubeDropper.CUBES_MADE_AHEAD_AT_START})");
             if (checkpoint.QuitWorldsAlive > 0)
                 problems.Add($"after {checkpoint.LevelsPlayed} levels {checkpoint.QuitWorldsAlive} quit worlds are still reachable");
         }
         var last = Checkpoints.FindAll(c => c.Launch == Launches);
-        // From the last launch's second checkpoint on: its first still fills caches, and a host's own warming up falls before it.
+        // From the last launch's second checkpoint on: its first still fills caches, and a host's own warming up falls
+        // before it. A checkpoint after a loss holds fewer cubes than one after a load, and the test host grows once by
+        // some 290 KB a few seconds in, so the last count is held against the highest before it: a leak grows with
+        // every level and passes them all.
         if (last.Count >= 3)
         {
-            long baseline = last[1].ManagedBytes, end = last[^1].ManagedBytes;
-            if (Math.Abs(end - baseline) > baseline / 100)
-                problems.Add($"managed memory after a full collection: {baseline} B after {last[1].LevelsPlayed} levels, {end} B after {last[^1].LevelsPlayed}");
+            var highest = last[1];
+            for (int i = 2; i < last.Count - 1; i++)
+                if (last[i].ManagedBytes > highest.ManagedBytes) highest = last[i];
+            var end = last[^1];
+            if (end.ManagedBytes - highest.ManagedBytes > Math.Max(highest.ManagedBytes / 100, MEMORY_NOISE_BYTES))
+                problems.Add($"managed memory after a full collection: {highest.ManagedBytes} B after {highest.LevelsPlayed} levels, {end.ManagedBytes} B after {end.LevelsPlayed}");
         }
         else problems.Add("the last launch had too few checkpoints to compare its memory");
         return problems;

@@ -1,5 +1,6 @@
 using Cratefall.Engine;
 using Cratefall.Game.Analytics;
+using Cratefall.Game.Board;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Play;
 using Cratefall.Game.Scene;
@@ -12,7 +13,8 @@ namespace Cratefall.Game.Headless;
 /// speed, on a data folder of its own: the first launch with its consent pop-up, wins and continues, losses and
 /// retries, extra moves bought, an exit to the title and play again at every checkpoint, and a quit and relaunch
 /// every so often. At each checkpoint the world is counted on the title screen, after its animations, with no level
-/// in it, so two counts of one launch must agree; a level met again in a launch is counted against its first load.
+/// in it, so two counts of one launch must agree; the cube factory is counted apart, as its cubes wait for the next
+/// load after a loss and are made up at it. A level met again in a launch is counted against its first load.
 /// The level events are static, so one soak runs in a process at a time.
 /// </summary>
 public sealed class SoakRun
@@ -128,7 +130,9 @@ public sealed class SoakRun
         int settle = (int)MathF.Ceiling(options.SettleSeconds / HeadlessGame.FRAME_TIME);
         for (int i = 0; i < settle; i++) Frame(withBot: false, "settled on the title");
         long bytes = ManagedBytesAfterCollection();
-        report.Checkpoints.Add(new SoakCheckpoint(report.Launches, report.LevelsPlayed, game.World.TakeCensus(), bytes, QuitWorldsStillReachable()));
+        var factory = CubeManager.Instance;
+        var census = game.World.TakeCensus(leaveOut: factory?.SceneObject);
+        report.Checkpoints.Add(new SoakCheckpoint(report.Launches, report.LevelsPlayed, census, bytes, QuitWorldsStillReachable(), factory?.WaitingCubes ?? 0));
     }
 
     void Frame(bool withBot, string what)

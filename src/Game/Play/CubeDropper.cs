@@ -21,6 +21,8 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
     // Made ahead at level start: each move keeps the cube it drops, and the spare covers cubes thrown away (a
     // hanging cube a take-back replaces) and moves bought later; the next-cube preview's model comes back.
     const int CUBES_MADE_PER_MOVE = 2;
+    /// <summary>The cubes a level start has waiting in the factory, the most it ever asks for.</summary>
+    public const int CUBES_MADE_AHEAD_AT_START = CUBES_MADE_PER_MOVE * (START_MOVES + 1);
 
     public static event Action<int>? MovesLeftChanged;
     public static event Action<CubeDatum?>? NextCubeChanged;

@@ -28,6 +28,8 @@ public class CensusTests
         world.Tweens.MoveX(child.Transform, 5f, 10f);
         world.Step(0.1f);
         Assert.Equal(new WorldCensus(3, 3, 2, 1), world.TakeCensus());
+        Assert.Equal(new WorldCensus(2, 1, 2, 1), world.TakeCensus(leaveOut: child));
+        Assert.Equal(before with { Routines = 2, Tweens = 1 }, world.TakeCensus(leaveOut: tree));
 
         world.Destroy(tree);
         world.Step(0.1f);

@@ -1,5 +1,6 @@
 using Cratefall.Engine;
 using Cratefall.Game.Headless;
+using Cratefall.Game.Play;
 
 namespace Cratefall.Game.Tests.Headless;
 
@@ -17,14 +18,33 @@ public sealed class SoakReportTests
         };
         report.Checkpoints.AddRange(
         [
-            new(1, 0, Title, 5_400_000, 0), new(1, 20, Title, 5_700_000, 0),
-            new(2, 20, Title, 5_690_000, 0), new(2, 30, Title, 5_700_000, 0), new(2, 40, Title, 5_700_000 + 56_000, 0),
+            new(1, 0, Title, 5_400_000, 0, 100), new(1, 20, Title, 5_700_000, 0, 50),
+            new(2, 20, Title, 5_690_000, 0, 100), new(2, 30, Title, 5_700_000, 0, 100), new(2, 40, Title, 5_700_000 + 56_000, 0, 100),
         ]);
         return report;
     }
 
     [Fact]
     public void A_clean_run_has_no_problem() => Assert.Empty(Clean().Problems());
+
+    // The runtime's pools give back and take again a few hundred KB between collections: a dip at any checkpoint of
+    // the last launch is no growth, and growth counts from the highest count before the last.
+    [Theory]
+    [InlineData(3, 5_300_000, 5_756_000 + SoakReport.MEMORY_NOISE_BYTES, null)]
+    [InlineData(4, 5_300_000, 5_700_000 + SoakReport.MEMORY_NOISE_BYTES, null)]
+    [InlineData(5, 5_300_000, 5_300_000, null)]
+    [InlineData(3, 5_300_000, 5_756_000 + SoakReport.MEMORY_NOISE_BYTES + 1, "5756000 B after 40 levels")]
+    [InlineData(4, 5_300_000, 5_700_000 + SoakReport.MEMORY_NOISE_BYTES + 1, "5700000 B after 30 levels")]
+    public void Growth_counts_from_the_highest_checkpoint_before_the_last(int dipAt, long dip, long last, string? problem)
+    {
+        var report = Clean();
+        var c = report.Checkpoints;
+        c.Add(new(2, 50, Title, last, 0, 100));
+        c[dipAt] = c[dipAt] with { ManagedBytes = dip };
+        var memory = report.Problems().FindAll(p => p.StartsWith("managed memory", StringComparison.Ordinal));
+        if (problem is null) Assert.Empty(memory);
+        else Assert.Contains(memory, p => p.Contains(problem, StringComparison.Ordinal));
+    }
 
     [Theory]
     [InlineData("message", "said: Saved progress is damaged")]
@@ -34,7 +54,8 @@ public sealed class SoakReportTests
     [InlineData("reload changed", "level 7 held 1 object more")]
     [InlineData("census", "launch 2 after 30 levels: WorldCensus { Objects = 181")]
     [InlineData("world kept", "1 quit worlds are still reachable")]
-    [InlineData("memory", "managed memory after a full collection: 5700000 B after 30 levels, 5757001 B after 40")]
+    [InlineData("pool grown", "after 30 levels the cube factory holds 103 cubes, more than a level start makes (102)")]
+    [InlineData("memory", "managed memory after a full collection: 5700000 B after 30 levels, 6224289 B after 40")]
     [InlineData("short launch", "too few checkpoints")]
     public void Each_fault_is_named(string fault, string problem)
     {
@@ -49,7 +70,8 @@ public sealed class SoakReportTests
             case "reload changed": report.ReloadsChanged.Add("level 7 held 1 object more"); break;
             case "census": c[3] = c[3] with { Census = Title with { Objects = 181 } }; break;
             case "world kept": c[4] = c[4] with { QuitWorldsAlive = 1 }; break;
-            case "memory": c[4] = c[4] with { ManagedBytes = 5_757_001 }; break;
+            case "pool grown": c[3] = c[3] with { PooledCubes = CubeDropper.CUBES_MADE_AHEAD_AT_START + 1 }; break;
+            case "memory": c[4] = c[4] with { ManagedBytes = 5_700_000 + SoakReport.MEMORY_NOISE_BYTES + 1 }; break;
             case "short launch": c.RemoveAt(4); break;
         }
         Assert.Contains(report.Problems(), p => p.Contains(problem, StringComparison.Ordinal));
