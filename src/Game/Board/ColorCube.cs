@@ -21,6 +21,9 @@ public class ColorCube : BaseCube
     public CubeDatum cubeDatum = null!;
     public ColorID colorID;
 
+    // The factory that built this copy, which takes it back when its level goes; none for a level's own pieces.
+    internal CubeManager? madeBy;
+
     // Made with the cube, so its long falls and its removal during play hand the tweens callbacks without allocating.
     readonly Action trailOn, trailOff, matchStarted;
 
@@ -90,6 +93,14 @@ public class ColorCube : BaseCube
         cubeCollider.Enabled = true;
         fallingTrailRenderer.Emitting = false;
         return base.ShowAgain() | removed;
+    }
+
+    /// <summary>Undoes what play did to the cube (removed, burst, trail), to be handed out again as new.</summary>
+    internal void ResetForReuse()
+    {
+        ShowAgain();
+        fallingTrailRenderer.Clear();
+        matchedCubeParticleSystem.Stop(clear: true);
     }
 
     void OnMatchStarted()

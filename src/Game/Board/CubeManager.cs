@@ -10,7 +10,8 @@ namespace Cratefall.Game.Board;
 /// load, and wait hidden under the factory, so handing one out in play builds nothing; a copy is built on the spot
 /// only when none waits, and <see cref="PoolGrowth"/> counts those. A cube that is only shown, never played (the
 /// next-cube preview), is lent and comes back with <see cref="Return"/> to be handed out again; filling counts it
-/// as waiting, so the pool holds the same after every load whether or not a preview was out.
+/// as waiting, so the pool holds the same after every load whether or not a preview was out. The cubes a level
+/// played come back with <see cref="TakeBackAll"/> before the level goes, so a load after the first builds none.
 /// </summary>
 public sealed class CubeManager : Singleton<CubeManager>
 {
@@ -19,6 +20,7 @@ public sealed class CubeManager : Singleton<CubeManager>
     public CubeDatum crateCubeDatum = null!;
 
     readonly Stack<ColorCube> waiting = new();
+    readonly List<ColorCube> found = new();
     // Every copy of the template is built on this layer, all through.
     int cubeLayer;
     int lent;
@@ -83,14 +85,26 @@ public sealed class CubeManager : Singleton<CubeManager>
         return cube;
     }
 
-    /// <summary>Takes back a lent cube, set as the factory made it (its layer, a full size), to wait with the copies made ahead.</summary>
+    /// <summary>Takes back a lent cube, set as the factory made it, to wait with the copies made ahead.</summary>
     public void Return(ColorCube cube)
     {
         ArgumentNullException.ThrowIfNull(cube);
-        cube.Transform.SetLayerRecursively(cubeLayer);
-        cube.Transform.LocalScale = Vec3.One;
-        Park(cube);
+        Recycle(cube);
         lent = Math.Max(lent - 1, 0);
+    }
+
+    /// <summary>
+    /// Takes back every cube of this factory in <paramref name="tree"/> (a level about to be destroyed, its
+    /// animations over): placed, hanging or removed by a match, each set as the factory made it to wait again.
+    /// Pieces the level was built with, and cubes already being destroyed, stay to go with it.
+    /// </summary>
+    public void TakeBackAll(SceneObject tree)
+    {
+        ArgumentNullException.ThrowIfNull(tree);
+        tree.GetComponentsInChildren(found, includeInactive: true);
+        foreach (var cube in found)
+            if (cube.madeBy == this) Recycle(cube);
+        found.Clear();
     }
 
     protected override CubeManager GetThis() => this;
@@ -113,7 +127,16 @@ public sealed class CubeManager : Singleton<CubeManager>
     {
         var cube = World.Instantiate(Template);
         cubeLayer = cube.SceneObject.Layer;
+        cube.madeBy = this;
         return cube;
+    }
+
+    void Recycle(ColorCube cube)
+    {
+        cube.ResetForReuse();
+        cube.Transform.SetLayerRecursively(cubeLayer);
+        cube.Transform.LocalScale = Vec3.One;
+        Park(cube);
     }
 
     /// <summary>Hidden first, so the move under the factory makes no calls on the cube's components.</summary>

@@ -1,12 +1,14 @@
 using System.Collections;
 using Cratefall.Engine;
+using Cratefall.Game.Board;
 using Cratefall.Game.Play;
 
 namespace Cratefall.Game.Flow;
 
 /// <summary>
-/// Owns the live level: each load destroys the previous copy, waits for the end of that frame so it is gone,
-/// then builds a fresh copy of the template, so a retried level starts again from its initial board.
+/// Owns the live level: each load destroys the previous copy (the cubes the factory handed it go back to the
+/// factory first), waits for the end of that frame so it is gone, then builds a fresh copy of the template, so a
+/// retried level starts again from its initial board.
 /// </summary>
 public sealed partial class LevelManager : Component
 {
@@ -36,6 +38,7 @@ public sealed partial class LevelManager : Component
         if (level is null) return;
         LevelUnloaded?.Invoke();
         level.StopAllAnimations();
+        CubeManager.Instance?.TakeBackAll(level.SceneObject);
         level.SceneObject.SetActive(false);
         World.Destroy(level.SceneObject);
         currentLevel = null;

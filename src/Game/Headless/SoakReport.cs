@@ -46,16 +46,16 @@ public sealed class SoakReport
             if (first is not { } f || f.Launch != checkpoint.Launch) first = checkpoint;
             else if (checkpoint.Census != f.Census)
                 problems.Add($"launch {checkpoint.Launch} after {checkpoint.LevelsPlayed} levels: {checkpoint.Census}; after its first load: {f.Census}");
-            if (checkpoint.PooledCubes > CubeDropper.CUBES_MADE_AHEAD_AT_START)
-                problems.Add($"after {checkpoint.LevelsPlayed} levels the cube factory holds {checkpoint.PooledCubes} cubes, more than a level start makes ({CubeDropper.CUBES_MADE_AHEAD_AT_START})");
+            if (checkpoint.PooledCubes > CubeDropper.CUBES_MADE_AHEAD_AT_START + checkpoint.PoolGrowth)
+                problems.Add($"after {checkpoint.LevelsPlayed} levels the cube factory holds {checkpoint.PooledCubes} cubes, more than a level start makes ({CubeDropper.CUBES_MADE_AHEAD_AT_START}) and the {checkpoint.PoolGrowth} built on the spot");
             if (checkpoint.QuitWorldsAlive > 0)
                 problems.Add($"after {checkpoint.LevelsPlayed} levels {checkpoint.QuitWorldsAlive} quit worlds are still reachable");
         }
         var last = Checkpoints.FindAll(c => c.Launch == Launches);
         // From the last launch's second checkpoint on: its first still fills caches, and a host's own warming up falls
-        // before it. A checkpoint after a loss holds fewer cubes than one after a load, and the test host grows once by
-        // some 290 KB a few seconds in, so the last count is held against the highest before it: a leak grows with
-        // every level and passes them all.
+        // before it. The test host grows once by some 290 KB a few seconds in, which may fall inside a short run's last
+        // launch, and a count can dip below the rest, so the last count is held against the highest before it with a
+        // floor: a leak grows with every level and passes them all.
         if (last.Count >= 3)
         {
             var highest = last[1];

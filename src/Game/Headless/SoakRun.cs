@@ -13,8 +13,8 @@ namespace Cratefall.Game.Headless;
 /// speed, on a data folder of its own: the first launch with its consent pop-up, wins and continues, losses and
 /// retries, extra moves bought, an exit to the title and play again at every checkpoint, and a quit and relaunch
 /// every so often. At each checkpoint the world is counted on the title screen, after its animations, with no level
-/// in it, so two counts of one launch must agree; the cube factory is counted apart, as its cubes wait for the next
-/// load after a loss and are made up at it. A level met again in a launch is counted against its first load.
+/// in it, so two counts of one launch must agree; the cube factory is counted apart, as a level that needs more
+/// cubes than a start makes grows it for good. A level met again in a launch is counted against its first load.
 /// The level events are static, so one soak runs in a process at a time.
 /// </summary>
 public sealed class SoakRun
@@ -132,7 +132,8 @@ public sealed class SoakRun
         long bytes = ManagedBytesAfterCollection();
         var factory = CubeManager.Instance;
         var census = game.World.TakeCensus(leaveOut: factory?.SceneObject);
-        report.Checkpoints.Add(new SoakCheckpoint(report.Launches, report.LevelsPlayed, census, bytes, QuitWorldsStillReachable(), factory?.WaitingCubes ?? 0));
+        report.Checkpoints.Add(new SoakCheckpoint(report.Launches, report.LevelsPlayed, census, bytes, QuitWorldsStillReachable(),
+            factory?.WaitingCubes ?? 0, factory?.PoolGrowth ?? 0));
     }
 
     void Frame(bool withBot, string what)

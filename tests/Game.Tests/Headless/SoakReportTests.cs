@@ -18,8 +18,8 @@ public sealed class SoakReportTests
         };
         report.Checkpoints.AddRange(
         [
-            new(1, 0, Title, 5_400_000, 0, 100), new(1, 20, Title, 5_700_000, 0, 50),
-            new(2, 20, Title, 5_690_000, 0, 100), new(2, 30, Title, 5_700_000, 0, 100), new(2, 40, Title, 5_700_000 + 56_000, 0, 100),
+            new(1, 0, Title, 5_400_000, 0, 101, 0), new(1, 20, Title, 5_700_000, 0, 111, 9),
+            new(2, 20, Title, 5_690_000, 0, 101, 0), new(2, 30, Title, 5_700_000, 0, 101, 0), new(2, 40, Title, 5_700_000 + 56_000, 0, 101, 0),
         ]);
         return report;
     }
@@ -39,7 +39,7 @@ public sealed class SoakReportTests
     {
         var report = Clean();
         var c = report.Checkpoints;
-        c.Add(new(2, 50, Title, last, 0, 100));
+        c.Add(new(2, 50, Title, last, 0, 101, 0));
         c[dipAt] = c[dipAt] with { ManagedBytes = dip };
         var memory = report.Problems().FindAll(p => p.StartsWith("managed memory", StringComparison.Ordinal));
         if (problem is null) Assert.Empty(memory);
@@ -54,7 +54,7 @@ public sealed class SoakReportTests
     [InlineData("reload changed", "level 7 held 1 object more")]
     [InlineData("census", "launch 2 after 30 levels: WorldCensus { Objects = 181")]
     [InlineData("world kept", "1 quit worlds are still reachable")]
-    [InlineData("pool grown", "after 30 levels the cube factory holds 103 cubes, more than a level start makes (102)")]
+    [InlineData("pool grown", "after 30 levels the cube factory holds 104 cubes, more than a level start makes (102) and the 1 built on the spot")]
     [InlineData("memory", "managed memory after a full collection: 5700000 B after 30 levels, 6224289 B after 40")]
     [InlineData("short launch", "too few checkpoints")]
     public void Each_fault_is_named(string fault, string problem)
@@ -70,7 +70,7 @@ public sealed class SoakReportTests
             case "reload changed": report.ReloadsChanged.Add("level 7 held 1 object more"); break;
             case "census": c[3] = c[3] with { Census = Title with { Objects = 181 } }; break;
             case "world kept": c[4] = c[4] with { QuitWorldsAlive = 1 }; break;
-            case "pool grown": c[3] = c[3] with { PooledCubes = CubeDropper.CUBES_MADE_AHEAD_AT_START + 1 }; break;
+            case "pool grown": c[3] = c[3] with { PooledCubes = CubeDropper.CUBES_MADE_AHEAD_AT_START + 2, PoolGrowth = 1 }; break;
             case "memory": c[4] = c[4] with { ManagedBytes = 5_700_000 + SoakReport.MEMORY_NOISE_BYTES + 1 }; break;
             case "short launch": c.RemoveAt(4); break;
         }
