@@ -1,5 +1,7 @@
 using Cratefall.Desktop.App;
 using Cratefall.Desktop.Cli;
+using Cratefall.Engine;
+using Cratefall.Game.Flow;
 using Cratefall.Game.Levels;
 using Cratefall.Game.Scene;
 
@@ -58,6 +60,26 @@ public sealed class OpenedWindow : IDisposable
             window.Dispose();
             throw;
         }
+    }
+
+    /// <summary>The whole game for a player whose store says they are back at <paramref name="level"/>, opened on it.</summary>
+    public static OpenedWindow AtLevelReached(int level, int width = 540, int height = 960)
+    {
+        var options = TestWindow.Options(width, height);
+        try
+        {
+            // The store lets go of the folder before the game opens it.
+            using var store = new KeyValueStore(options.DataDir!);
+            store.SetInt(GameManager.CURRENT_LEVEL, level);
+            store.SetInt(GameManager.CURRENT_LEVEL_DISPLAY_NUMBER, level);
+            if (!store.Save()) throw new IOException($"The test store in {options.DataDir} could not be saved.");
+        }
+        catch
+        {
+            if (Directory.Exists(options.DataDir)) Directory.Delete(options.DataDir!, recursive: true);
+            throw;
+        }
+        return new OpenedWindow(options);
     }
 
     public void Dispose()

@@ -1,11 +1,9 @@
 using System.Globalization;
 using Cratefall.Desktop.App;
-using Cratefall.Desktop.Cli;
 using Cratefall.Desktop.Input;
 using Cratefall.Desktop.Tests.Fixtures;
 using Cratefall.Engine;
 using Cratefall.Game.Board;
-using Cratefall.Game.Flow;
 using Cratefall.Game.Play;
 
 namespace Cratefall.Desktop.Tests.Window;
@@ -17,139 +15,100 @@ public sealed class PowerUpWindowTests
     [WindowFact]
     public void An_undo_pressed_after_a_drop_shows_the_board_as_it_was_before_the_drop()
     {
-        var options = TestWindow.Options();
-        try
-        {
-            // A player back at level 3, where the undo opens.
-            SaveLevelReached(options, 3);
+        // A player back at level 3, where the undo opens.
+        using var window = OpenedWindow.AtLevelReached(3);
+        var app = window.App;
+        var level = GameWindow.WaitForLevel(app);
+        var scene = GameWindow.Scene(app);
+        var undo = scene.Screens.Hud.PowerUps.undoPowerUpButton;
+        Assert.False(undo.locked);
+        // Past the undo button's flight in from the middle of the screen.
+        TestWindow.RunFrames(app, 120);
+        var points = BoardPoints(app, level);
+        var before = app.RunFrameAndCapture();
+        before.SavePng(TestWindow.ArtifactPath("undo-before-drop.png"));
 
-            using var app = new GameApp(options);
-            app.Open();
-            var level = GameWindow.WaitForLevel(app);
-            var scene = GameWindow.Scene(app);
-            var undo = scene.Screens.Hud.PowerUps.undoPowerUpButton;
-            Assert.False(undo.locked);
-            // Past the undo button's flight in from the middle of the screen.
-            TestWindow.RunFrames(app, 120);
-            var points = BoardPoints(app, level);
-            var before = app.RunFrameAndCapture();
-            before.SavePng(TestWindow.ArtifactPath("undo-before-drop.png"));
+        DropWhereItHangs(app, level);
+        var dropped = app.RunFrameAndCapture();
+        dropped.SavePng(TestWindow.ArtifactPath("undo-after-drop.png"));
+        Assert.Contains(points, p => !Near(before, dropped, p.At));
+        Assert.Equal(1, scene.PowerUpEffects.MovesHistoryLength);
 
-            DropWhereItHangs(app, level);
-            var dropped = app.RunFrameAndCapture();
-            dropped.SavePng(TestWindow.ArtifactPath("undo-after-drop.png"));
-            Assert.Contains(points, p => !Near(before, dropped, p.At));
-            Assert.Equal(1, scene.PowerUpEffects.MovesHistoryLength);
+        FlowWindow.Click(app, undo.powerUpButton);
+        FlowWindow.RunUntil(app, () => !level.cubeDropper.IsDropping, "done taking the drop back");
+        // The pieces glide back, the upper line tweens its colour and the bursts fade.
+        TestWindow.RunFrames(app, 120);
+        var undone = app.RunFrameAndCapture();
+        undone.SavePng(TestWindow.ArtifactPath("undo-after-undo.png"));
 
-            FlowWindow.Click(app, undo.powerUpButton);
-            FlowWindow.RunUntil(app, () => !level.cubeDropper.IsDropping, "done taking the drop back");
-            // The pieces glide back, the upper line tweens its colour and the bursts fade.
-            TestWindow.RunFrames(app, 120);
-            var undone = app.RunFrameAndCapture();
-            undone.SavePng(TestWindow.ArtifactPath("undo-after-undo.png"));
-
-            Assert.Equal(0, scene.PowerUpEffects.MovesHistoryLength);
-            Assert.Equal(50, level.cubeDropper.CubesLeft);
-            foreach (var (what, at) in points)
-                SceneDrawingTests.AssertNear(GameWindow.PixelAt(before, at), GameWindow.PixelAt(undone, at), 8, what);
-        }
-        finally
-        {
-            if (Directory.Exists(options.DataDir)) Directory.Delete(options.DataDir!, recursive: true);
-        }
+        Assert.Equal(0, scene.PowerUpEffects.MovesHistoryLength);
+        Assert.Equal(50, level.cubeDropper.CubesLeft);
+        foreach (var (what, at) in points)
+            SceneDrawingTests.AssertNear(GameWindow.PixelAt(before, at), GameWindow.PixelAt(undone, at), 8, what);
     }
 
     [WindowFact]
     public void An_undo_of_a_clearing_drop_shows_the_cleared_cubes_and_broken_crates_again()
     {
-        var options = TestWindow.Options();
-        try
-        {
-            SaveLevelReached(options, 3);
+        using var window = OpenedWindow.AtLevelReached(3);
+        var app = window.App;
+        var level = GameWindow.WaitForLevel(app);
+        var scene = GameWindow.Scene(app);
+        TestWindow.RunFrames(app, 120);
+        var board = level.cubeBoard;
+        // The cells that hold a piece before the drop: each one draws that piece, whatever column the dropper is over.
+        var occupied = GameWindow.Pieces(board)
+            .Select(p => ($"piece of ({p.Column}, {p.Row})", GameWindow.WindowPoint(app, board.GetWorldPositionFromCoordinates(p.Column, p.Row))))
+            .ToList();
+        var before = app.RunFrameAndCapture();
+        int cubesBefore = board.CubesLeft;
 
-            using var app = new GameApp(options);
-            app.Open();
-            var level = GameWindow.WaitForLevel(app);
-            var scene = GameWindow.Scene(app);
-            TestWindow.RunFrames(app, 120);
-            var board = level.cubeBoard;
-            // The cells that hold a piece before the drop: each one draws that piece, whatever column the dropper is over.
-            var occupied = GameWindow.Pieces(board)
-                .Select(p => ($"piece of ({p.Column}, {p.Row})", GameWindow.WindowPoint(app, board.GetWorldPositionFromCoordinates(p.Column, p.Row))))
-                .ToList();
-            var before = app.RunFrameAndCapture();
-            int cubesBefore = board.CubesLeft;
+        FlowWindow.DragAndDrop(app, level, ClearingColumn(level));
+        TestWindow.RunFrames(app, 60);
+        var cleared = app.RunFrameAndCapture();
+        cleared.SavePng(TestWindow.ArtifactPath("undo-after-clearing-drop.png"));
+        // The landed cube joined the count and its group of two or more left it.
+        Assert.True(board.CubesLeft < cubesBefore, $"{board.CubesLeft} cubes left of {cubesBefore}: the drop cleared nothing");
+        Assert.Contains(occupied, p => !Near(before, cleared, p.Item2));
 
-            FlowWindow.DragAndDrop(app, level, ClearingColumn(level));
-            TestWindow.RunFrames(app, 60);
-            var cleared = app.RunFrameAndCapture();
-            cleared.SavePng(TestWindow.ArtifactPath("undo-after-clearing-drop.png"));
-            // The landed cube joined the count and its group of two or more left it.
-            Assert.True(board.CubesLeft < cubesBefore, $"{board.CubesLeft} cubes left of {cubesBefore}: the drop cleared nothing");
-            Assert.Contains(occupied, p => !Near(before, cleared, p.Item2));
-
-            FlowWindow.Click(app, scene.Screens.Hud.PowerUps.undoPowerUpButton.powerUpButton);
-            FlowWindow.RunUntil(app, () => !level.cubeDropper.IsDropping, "done taking the drop back");
-            TestWindow.RunFrames(app, 120);
-            var undone = app.RunFrameAndCapture();
-            undone.SavePng(TestWindow.ArtifactPath("undo-after-clearing-undo.png"));
-            foreach (var (what, at) in occupied)
-                SceneDrawingTests.AssertNear(GameWindow.PixelAt(before, at), GameWindow.PixelAt(undone, at), 8, what);
-        }
-        finally
-        {
-            if (Directory.Exists(options.DataDir)) Directory.Delete(options.DataDir!, recursive: true);
-        }
+        FlowWindow.Click(app, scene.Screens.Hud.PowerUps.undoPowerUpButton.powerUpButton);
+        FlowWindow.RunUntil(app, () => !level.cubeDropper.IsDropping, "done taking the drop back");
+        TestWindow.RunFrames(app, 120);
+        var undone = app.RunFrameAndCapture();
+        undone.SavePng(TestWindow.ArtifactPath("undo-after-clearing-undo.png"));
+        foreach (var (what, at) in occupied)
+            SceneDrawingTests.AssertNear(GameWindow.PixelAt(before, at), GameWindow.PixelAt(undone, at), 8, what);
     }
 
     [WindowFact]
     public void A_shuffle_pressed_on_its_button_shows_each_cube_in_its_colour_in_its_new_cell()
     {
-        var options = TestWindow.Options();
-        try
+        // A player back at level 6, where the shuffle opens.
+        using var window = OpenedWindow.AtLevelReached(6);
+        var app = window.App;
+        var level = GameWindow.WaitForLevel(app);
+        var shuffle = GameWindow.Scene(app).Screens.Hud.PowerUps.shufflePowerUpButton;
+        TestWindow.RunFrames(app, 120);
+        var board = level.cubeBoard;
+        var colours = GameWindow.Pieces(board).Select(p => (p.Column, p.Row, Kind: p.Cube.GetDatum())).ToList();
+
+        FlowWindow.Click(app, shuffle.powerUpButton);
+        FlowWindow.RunUntil(app, () => !level.cubeDropper.IsDropping, "done shuffling");
+        TestWindow.RunFrames(app, 30);
+        var frame = app.RunFrameAndCapture();
+        frame.SavePng(TestWindow.ArtifactPath("shuffle-after.png"));
+
+        var after = GameWindow.Pieces(board).Select(p => (p.Column, p.Row, Kind: p.Cube.GetDatum())).ToList();
+        Assert.NotEqual(colours, after);
+        Assert.Equal(colours.Select(c => c.Kind.Name).Order(), after.Select(c => c.Kind.Name).Order());
+        foreach (var (column, row, cube) in GameWindow.Pieces(board).Where(p => p.Cube is ColorCube))
         {
-            // A player back at level 6, where the shuffle opens.
-            SaveLevelReached(options, 6);
-
-            using var app = new GameApp(options);
-            app.Open();
-            var level = GameWindow.WaitForLevel(app);
-            var shuffle = GameWindow.Scene(app).Screens.Hud.PowerUps.shufflePowerUpButton;
-            TestWindow.RunFrames(app, 120);
-            var board = level.cubeBoard;
-            var colours = GameWindow.Pieces(board).Select(p => (p.Column, p.Row, Kind: p.Cube.GetDatum())).ToList();
-
-            FlowWindow.Click(app, shuffle.powerUpButton);
-            FlowWindow.RunUntil(app, () => !level.cubeDropper.IsDropping, "done shuffling");
-            TestWindow.RunFrames(app, 30);
-            var frame = app.RunFrameAndCapture();
-            frame.SavePng(TestWindow.ArtifactPath("shuffle-after.png"));
-
-            var after = GameWindow.Pieces(board).Select(p => (p.Column, p.Row, Kind: p.Cube.GetDatum())).ToList();
-            Assert.NotEqual(colours, after);
-            Assert.Equal(colours.Select(c => c.Kind.Name).Order(), after.Select(c => c.Kind.Name).Order());
-            foreach (var (column, row, cube) in GameWindow.Pieces(board).Where(p => p.Cube is ColorCube))
-            {
-                var at = GameWindow.FaceClearOfSymbol(app, board.GetWorldPositionFromCoordinates(column, row));
-                SceneDrawingTests.AssertNear(GameWindow.LitFront(GameWindow.BodyOf(cube), GameWindow.ClearOfSymbolHeight), GameWindow.PixelAt(frame, at), 8, $"cell ({column}, {row})");
-            }
-        }
-        finally
-        {
-            if (Directory.Exists(options.DataDir)) Directory.Delete(options.DataDir!, recursive: true);
+            var at = GameWindow.FaceClearOfSymbol(app, board.GetWorldPositionFromCoordinates(column, row));
+            SceneDrawingTests.AssertNear(GameWindow.LitFront(GameWindow.BodyOf(cube), GameWindow.ClearOfSymbolHeight), GameWindow.PixelAt(frame, at), 8, $"cell ({column}, {row})");
         }
     }
 
     /// <summary>A column where the hanging cube lands beside a cube of its colour, so its group clears.</summary>
-    /// <summary>A player back at <paramref name="level"/>; the store lets go of the folder before the game opens it.</summary>
-    static void SaveLevelReached(GameOptions options, int level)
-    {
-        using var store = new KeyValueStore(options.DataDir!);
-        store.SetInt(GameManager.CURRENT_LEVEL, level);
-        store.SetInt(GameManager.CURRENT_LEVEL_DISPLAY_NUMBER, level);
-        Assert.True(store.Save());
-    }
-
     static int ClearingColumn(Level level)
     {
         var board = level.cubeBoard;
