@@ -6,7 +6,8 @@ namespace Cratefall.Game.Board;
 /// <summary>
 /// Owns a level's grid: which piece sits in each cell, the conversions between cells and world positions,
 /// the count of colour cubes per kind and the upper-limit line. Everything is set up in the creation call,
-/// which adopts the layout's pieces under <see cref="cubesParent"/>; the CubeManager must already be alive.
+/// which takes the <see cref="startingCubes"/> from the CubeManager (it must already be alive) and adopts them with
+/// the pieces built under <see cref="cubesParent"/>.
 /// What happens to a dropped cube lives in the drop-resolution half of this class.
 /// </summary>
 public sealed partial class CubeBoard : Component
@@ -35,6 +36,8 @@ public sealed partial class CubeBoard : Component
     public Rgba32 upperLimitEnabled;
     public int columns = 5;
     public int rows = 6;
+    /// <summary>The colour cubes the level starts with, taken from the factory at creation beside the pieces built under <see cref="cubesParent"/>.</summary>
+    public StartingCube[] startingCubes = [];
 
     Vec3 center;
     Vec3 size;
@@ -87,6 +90,7 @@ public sealed partial class CubeBoard : Component
         CreateGrid();
         matchedCubes = new List<BaseCube>(columns * rows);
         PrepareResolution();
+        PlaceStartingCubes(cubeManager);
         AdoptLayoutPieces();
         UpdateRemainingCubeData();
         crateCubeDatum = cubeManager.GetCrateCubeDatum();
@@ -116,6 +120,20 @@ public sealed partial class CubeBoard : Component
                     BaseCube.HALF_EXTENTS.X + BaseCube.SIZE.X * column,
                     BaseCube.HALF_EXTENTS.Y + BaseCube.SIZE.Y * row,
                     0);
+    }
+
+    // From the factory rather than built with the level, so they go back to it with the played ones and a load
+    // after the first builds no colour cube.
+    void PlaceStartingCubes(CubeManager factory)
+    {
+        factory.MakeAhead(startingCubes.Length);
+        foreach (var start in startingCubes)
+        {
+            CheckCell(start.Column, start.Row);
+            var cube = factory.GetBlock(start.Colour);
+            cube.Transform.SetParent(cubesParent.Transform, keepWorld: false);
+            cube.Transform.LocalPosition = coordinatesToLocalPosition[start.Column, start.Row];
+        }
     }
 
     void AdoptLayoutPieces()

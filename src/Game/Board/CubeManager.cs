@@ -77,6 +77,12 @@ public sealed class CubeManager : Singleton<CubeManager>
         while (waiting.Count + lent < count) Park(Build());
     }
 
+    /// <summary>Makes copies ahead until <paramref name="count"/> wait, lent ones not counted: a board about to take its starting cubes.</summary>
+    public void MakeAhead(int count)
+    {
+        while (waiting.Count < count) Park(Build());
+    }
+
     /// <summary>A cube to show and hand back with <see cref="Return"/>, never to play.</summary>
     public ColorCube Lend(CubeDatum cubeDatum)
     {

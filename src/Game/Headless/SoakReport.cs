@@ -25,6 +25,8 @@ public sealed class SoakReport
     /// <summary>Everything the store and the analytics said (damaged files, failed writes): a clean run says nothing.</summary>
     public List<string> Messages { get; } = new();
     public List<SoakCheckpoint> Checkpoints { get; } = new();
+    /// <summary>The most cubes a load of the level set has the factory hold: a level start's and its starting colour cubes.</summary>
+    public int MostCubesALoadTakes { get; internal set; } = CubeDropper.CUBES_MADE_AHEAD_AT_START;
     /// <summary>Loads of a level already loaded in the same launch, counted once playable against its first load.</summary>
     public int ReloadsCompared { get; internal set; }
     /// <summary>Those of them that held a different number of objects or components than the first.</summary>
@@ -46,8 +48,8 @@ public sealed class SoakReport
             if (first is not { } f || f.Launch != checkpoint.Launch) first = checkpoint;
             else if (checkpoint.Census != f.Census)
                 problems.Add($"launch {checkpoint.Launch} after {checkpoint.LevelsPlayed} levels: {checkpoint.Census}; after its first load: {f.Census}");
-            if (checkpoint.PooledCubes > CubeDropper.CUBES_MADE_AHEAD_AT_START + checkpoint.PoolGrowth)
-                problems.Add($"after {checkpoint.LevelsPlayed} levels the cube factory holds {checkpoint.PooledCubes} cubes, more than a level start makes ({CubeDropper.CUBES_MADE_AHEAD_AT_START}) and the {checkpoint.PoolGrowth} built on the spot");
+            if (checkpoint.PooledCubes > MostCubesALoadTakes + checkpoint.PoolGrowth)
+                problems.Add($"after {checkpoint.LevelsPlayed} levels the cube factory holds {checkpoint.PooledCubes} cubes, more than a load takes ({MostCubesALoadTakes}) and the {checkpoint.PoolGrowth} built on the spot");
             if (checkpoint.QuitWorldsAlive > 0)
                 problems.Add($"after {checkpoint.LevelsPlayed} levels {checkpoint.QuitWorldsAlive} quit worlds are still reachable");
         }

@@ -13,8 +13,8 @@ namespace Cratefall.Game.Headless;
 /// speed, on a data folder of its own: the first launch with its consent pop-up, wins and continues, losses and
 /// retries, extra moves bought, an exit to the title and play again at every checkpoint, and a quit and relaunch
 /// every so often. At each checkpoint the world is counted on the title screen, after its animations, with no level
-/// in it, so two counts of one launch must agree; the cube factory is counted apart, as a level that needs more
-/// cubes than a start makes grows it for good. A level met again in a launch is counted against its first load.
+/// in it, so two counts of one launch must agree; the cube factory is counted apart, as each level's starting cubes
+/// and any on-the-spot builds grow it for good, up to what the level set needs. A level met again in a launch is counted against its first load.
 /// The level events are static, so one soak runs in a process at a time.
 /// </summary>
 public sealed class SoakRun
@@ -39,6 +39,9 @@ public sealed class SoakRun
     SoakRun(SoakOptions options)
     {
         this.options = options;
+        int mostStartingCubes = 0;
+        foreach (var layout in options.LevelSet) mostStartingCubes = Math.Max(mostStartingCubes, layout.CountColourCubes());
+        report.MostCubesALoadTakes = CubeDropper.CUBES_MADE_AHEAD_AT_START + mostStartingCubes;
         onCompleted = _ => Finished(won: true);
         onFailed = _ => Finished(won: false);
         // Offers are taken and declined in turn, so bought moves and retries after running out both come up.
@@ -165,12 +168,12 @@ public sealed class SoakRun
 
     /// <summary>
     /// A level loaded again in the same launch, once playable, holds as many objects and components as at its first
-    /// load. Routines are not compared: the screen a load came from may still be finishing one.
+    /// load, the cube factory left out. Routines are not compared: the screen a load came from may still be finishing one.
     /// </summary>
     void CompareWithFirstLoad()
     {
         loadedSinceLastLook = false;
-        var census = game!.World.TakeCensus();
+        var census = game!.World.TakeCensus(leaveOut: CubeManager.Instance?.SceneObject);
         var key = (report.Launches, game.GameManager.CurrentLevelIndex);
         if (!firstLoads.TryGetValue(key, out var first))
         {

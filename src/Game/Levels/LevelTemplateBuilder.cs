@@ -30,13 +30,16 @@ public static class LevelTemplateBuilder
     {
         ArgumentNullException.ThrowIfNull(layout);
         ArgumentNullException.ThrowIfNull(content);
-        return new Template<Level>(Path.GetFileNameWithoutExtension(layout.Name), root => BuildLevel(root, layout, content));
+        // Every copy's board reads the same list.
+        var startingCubes = StartingCubes(layout);
+        return new Template<Level>(Path.GetFileNameWithoutExtension(layout.Name), root => BuildLevel(root, layout, startingCubes, content));
     }
 
-    static Level BuildLevel(SceneObject root, LevelLayout layout, CubeContent content)
+    static Level BuildLevel(SceneObject root, LevelLayout layout, StartingCube[] startingCubes, CubeContent content)
     {
         var level = root.AddComponent<Level>();
         var board = BuildBoard(root, layout, content);
+        board.startingCubes = startingCubes;
         var dropper = BuildDropper(root, board, layout, content);
         BuildBackground(root, layout);
         var tint = root.AddComponent<BackdropTint>();
@@ -75,7 +78,7 @@ public static class LevelTemplateBuilder
 
         BuildBackdrop(boardObject, layout, content);
         BoardFrameBuilder.Build(boardObject, layout, content);
-        PlacePieces(board.cubesParent, layout, content);
+        PlaceCrates(board.cubesParent, layout, content);
         return board;
     }
 
@@ -132,21 +135,29 @@ public static class LevelTemplateBuilder
         return source;
     }
 
-    static void PlacePieces(SceneObject cubesParent, LevelLayout layout, CubeContent content)
+    /// <summary>The crates are built with the level; its colour cubes come from the factory when the board is created.</summary>
+    static void PlaceCrates(SceneObject cubesParent, LevelLayout layout, CubeContent content)
     {
         var world = cubesParent.World;
         for (int row = 0; row < layout.Rows; row++)
         {
             for (int column = 0; column < layout.Columns; column++)
             {
-                var cell = layout[column, row];
-                if (cell.Kind == LevelCellKind.Empty) continue;
-                var piece = world.CreateObject($"{LevelCellCodes.ToCode(cell)} ({column}, {row})", cubesParent);
+                if (layout[column, row].Kind != LevelCellKind.Crate) continue;
+                var piece = world.CreateObject($"Crate ({column}, {row})", cubesParent);
                 piece.Transform.LocalPosition = CellCentre(column, row);
-                if (cell.Kind == LevelCellKind.Crate) CubePieces.BuildCrate(piece, content);
-                else CubePieces.BuildColorCube(piece, content, cell.Colour);
+                CubePieces.BuildCrate(piece, content);
             }
         }
+    }
+
+    static StartingCube[] StartingCubes(LevelLayout layout)
+    {
+        var cubes = new List<StartingCube>();
+        for (int row = 0; row < layout.Rows; row++)
+            for (int column = 0; column < layout.Columns; column++)
+                if (layout[column, row] is { Kind: LevelCellKind.Colour } cell) cubes.Add(new StartingCube(column, row, cell.Colour));
+        return cubes.ToArray();
     }
 
     static CubeDropper BuildDropper(SceneObject root, CubeBoard board, LevelLayout layout, CubeContent content)

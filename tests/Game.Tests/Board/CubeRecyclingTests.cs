@@ -5,7 +5,10 @@ using Cratefall.Game.Tests.Fixtures;
 
 namespace Cratefall.Game.Tests.Board;
 
-/// <summary>The cubes a level was handed come back to the factory when the level goes, so later loads build none.</summary>
+/// <summary>
+/// A level's colour cubes, those it starts with and those it is handed in play, come from the factory and go back to
+/// it when the level goes, so later loads build none; its crates are its own and go with it.
+/// </summary>
 [Collection(GameWorldCollection.Name)]
 public sealed class CubeRecyclingTests : IDisposable
 {
@@ -21,8 +24,11 @@ public sealed class CubeRecyclingTests : IDisposable
     {
         var played = game.LoadLevel(1);
         var factory = game.Scene.CubeManager;
-        var ownPieces = played.SceneObject.GetComponentsInChildren<ColorCube>(includeInactive: true).FindAll(cube => cube.madeBy is null);
-        Assert.Equal(3, ownPieces.Count);
+        var startingCubes = played.SceneObject.GetComponentsInChildren<ColorCube>(includeInactive: true);
+        Assert.Equal(4, startingCubes.Count);
+        Assert.All(startingCubes, cube => Assert.Same(factory, cube.madeBy));
+        var crates = played.SceneObject.GetComponentsInChildren<CrateCube>(includeInactive: true);
+        Assert.Equal(2, crates.Count);
         for (int i = 0; i < 6 && game.IsPlaying; i++)
         {
             game.DropInColumn(i % 5);
@@ -35,11 +41,14 @@ public sealed class CubeRecyclingTests : IDisposable
         var next = game.LoadLevel(2);
         game.Step(30);
 
-        Assert.True(handedOut.Count >= 4, $"{handedOut.Count} cubes handed out");
-        Assert.All(ownPieces, piece => Assert.False(piece.IsAlive));
+        Assert.True(handedOut.Count >= 8, $"{handedOut.Count} cubes handed out");
+        Assert.All(crates, crate => Assert.False(crate.IsAlive));
+        Assert.Superset(startingCubes.ToHashSet(), handedOut.ToHashSet());
         Assert.Equal(made, FactoryCubes());
-        var hanging = Assert.IsType<ColorCube>(next.cubeDropper.CurrentCube);
-        Assert.All(handedOut.Where(cube => cube != hanging), cube =>
+        // Each one waits, hidden, in the factory, or was handed out again to the next level.
+        var inNext = next.SceneObject.GetComponentsInChildren<ColorCube>(includeInactive: true).ToHashSet();
+        Assert.Contains(handedOut, inNext.Contains);
+        Assert.All(handedOut.Where(cube => !inNext.Contains(cube)), cube =>
         {
             Assert.Same(factory.Transform, cube.Transform.Parent);
             Assert.False(cube.SceneObject.ActiveSelf);

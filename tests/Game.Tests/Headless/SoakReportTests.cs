@@ -54,7 +54,7 @@ public sealed class SoakReportTests
     [InlineData("reload changed", "level 7 held 1 object more")]
     [InlineData("census", "launch 2 after 30 levels: WorldCensus { Objects = 181")]
     [InlineData("world kept", "1 quit worlds are still reachable")]
-    [InlineData("pool grown", "after 30 levels the cube factory holds 104 cubes, more than a level start makes (102) and the 1 built on the spot")]
+    [InlineData("pool grown", "after 30 levels the cube factory holds 104 cubes, more than a load takes (102) and the 1 built on the spot")]
     [InlineData("memory", "managed memory after a full collection: 5700000 B after 30 levels, 6224289 B after 40")]
     [InlineData("short launch", "too few checkpoints")]
     public void Each_fault_is_named(string fault, string problem)
