@@ -25,6 +25,9 @@ public abstract class BaseCube : Component
     // Made with the piece, so removing or showing it during play hands the tweens callbacks without allocating.
     readonly Action hide;
 
+    // The factory that built this copy, which takes it back when its level goes; none for a piece built elsewhere.
+    internal CubeManager? madeBy;
+
     protected BaseCube()
     {
         hide = () => SceneObject.SetActive(false);
@@ -77,6 +80,9 @@ public abstract class BaseCube : Component
         tweens.MoveLocal(Transform, localPosition, duration).SetEase(Ease.InOutQuad);
         return duration;
     }
+
+    /// <summary>Undoes what play did to the piece (a removal, its burst, its trail), to be handed out again as new.</summary>
+    internal virtual void ResetForReuse() => ShowAgain();
 
     /// <summary>Undoes what a removal hid; answers whether the piece had been removed.</summary>
     protected virtual bool ShowAgain()

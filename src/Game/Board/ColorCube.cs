@@ -21,9 +21,6 @@ public class ColorCube : BaseCube
     public CubeDatum cubeDatum = null!;
     public ColorID colorID;
 
-    // The factory that built this copy, which takes it back when its level goes; none for a level's own pieces.
-    internal CubeManager? madeBy;
-
     // Made with the cube, so its long falls and its removal during play hand the tweens callbacks without allocating.
     readonly Action trailOn, trailOff, matchStarted;
 
@@ -95,8 +92,7 @@ public class ColorCube : BaseCube
         return base.ShowAgain() | removed;
     }
 
-    /// <summary>Undoes what play did to the cube (removed, burst, trail), to be handed out again as new.</summary>
-    internal void ResetForReuse()
+    internal override void ResetForReuse()
     {
         ShowAgain();
         fallingTrailRenderer.Clear();

@@ -29,6 +29,12 @@ public sealed class CrateCube : BaseCube
         return base.ShowAgain() | removed;
     }
 
+    internal override void ResetForReuse()
+    {
+        ShowAgain();
+        matchedCubeParticleSystem.Stop(clear: true);
+    }
+
     void OnMatchStarted()
     {
         meshRenderer.SceneObject.SetActive(false);

@@ -7,7 +7,7 @@ namespace Cratefall.Game.Board;
 /// Owns a level's grid: which piece sits in each cell, the conversions between cells and world positions,
 /// the count of colour cubes per kind and the upper-limit line. Everything is set up in the creation call,
 /// which takes the <see cref="startingCubes"/> from the CubeManager (it must already be alive) and adopts them with
-/// the pieces built under <see cref="cubesParent"/>.
+/// any pieces built under <see cref="cubesParent"/>.
 /// What happens to a dropped cube lives in the drop-resolution half of this class.
 /// </summary>
 public sealed partial class CubeBoard : Component
@@ -36,7 +36,7 @@ public sealed partial class CubeBoard : Component
     public Rgba32 upperLimitEnabled;
     public int columns = 5;
     public int rows = 6;
-    /// <summary>The colour cubes the level starts with, taken from the factory at creation beside the pieces built under <see cref="cubesParent"/>.</summary>
+    /// <summary>The pieces the level starts with, taken from the factory at creation beside any built under <see cref="cubesParent"/>.</summary>
     public StartingCube[] startingCubes = [];
 
     Vec3 center;
@@ -123,16 +123,19 @@ public sealed partial class CubeBoard : Component
     }
 
     // From the factory rather than built with the level, so they go back to it with the played ones and a load
-    // after the first builds no colour cube.
+    // after the pool has met the level builds no piece.
     void PlaceStartingCubes(CubeManager factory)
     {
-        factory.MakeAhead(startingCubes.Length);
+        int crates = 0;
+        foreach (var start in startingCubes)
+            if (start.IsCrate) crates++;
+        factory.MakeAhead(startingCubes.Length - crates, crates);
         foreach (var start in startingCubes)
         {
             CheckCell(start.Column, start.Row);
-            var cube = factory.GetBlock(start.Colour);
-            cube.Transform.SetParent(cubesParent.Transform, keepWorld: false);
-            cube.Transform.LocalPosition = coordinatesToLocalPosition[start.Column, start.Row];
+            BaseCube piece = start.Colour is { } colour ? factory.GetBlock(colour) : factory.GetCrate();
+            piece.Transform.SetParent(cubesParent.Transform, keepWorld: false);
+            piece.Transform.LocalPosition = coordinatesToLocalPosition[start.Column, start.Row];
         }
     }
 

@@ -5,30 +5,42 @@ using Cratefall.Game.Util;
 namespace Cratefall.Game.Board;
 
 /// <summary>
-/// The factory of colour cubes. A new cube is a fresh copy of <see cref="colorCubeTemplate"/> at the scene's root;
-/// the caller places and parents it, and the factory keeps no reference to it. Copies are made ahead, at level
-/// load, and wait hidden under the factory, so handing one out in play builds nothing; a copy is built on the spot
-/// only when none waits, and <see cref="PoolGrowth"/> counts those. A cube that is only shown, never played (the
-/// next-cube preview), is lent and comes back with <see cref="Return"/> to be handed out again; filling counts it
-/// as waiting, so the pool holds the same after every load whether or not a preview was out. The cubes a level
-/// played come back with <see cref="TakeBackAll"/> before the level goes, so a load after the first builds none.
+/// The factory of colour cubes and crates. A new piece is a copy of <see cref="colorCubeTemplate"/> or
+/// <see cref="crateTemplate"/> at the scene's root; the caller places and parents it, and the factory keeps no
+/// reference to it. Copies are made ahead, at level load, and wait hidden under the factory, so handing one out in
+/// play builds nothing; a copy is built on the spot only when none waits, and <see cref="PoolGrowth"/> counts those.
+/// A cube that is only shown, never played (the next-cube preview), is lent and comes back with
+/// <see cref="Return"/> to be handed out again; filling counts it as waiting, so the pool holds the same after
+/// every load whether or not a preview was out. The pieces a level started with or was handed come back with
+/// <see cref="TakeBackAll"/> before the level goes, so a load after the pool has met a level builds none.
 /// </summary>
 public sealed class CubeManager : Singleton<CubeManager>
 {
     public Template<ColorCube> colorCubeTemplate = null!;
+    public Template<CrateCube>? crateTemplate;
     public ColorCubeData colorCubeData = null!;
     public CubeDatum crateCubeDatum = null!;
 
-    readonly Stack<ColorCube> waiting = new();
-    readonly List<ColorCube> found = new();
-    // Every copy of the template is built on this layer, all through.
-    int cubeLayer;
+    readonly PiecePool<ColorCube> cubes;
+    readonly PiecePool<CrateCube> crates;
+    readonly List<BaseCube> found = new();
     int lent;
 
-    /// <summary>Copies made ahead and not yet handed out.</summary>
-    public int WaitingCubes => waiting.Count;
+    public CubeManager()
+    {
+        cubes = new PiecePool<ColorCube>(this, () => colorCubeTemplate
+            ?? throw new InvalidOperationException($"Cube manager on '{SceneObject.Name}' has no colour-cube template to copy."));
+        crates = new PiecePool<CrateCube>(this, () => crateTemplate
+            ?? throw new InvalidOperationException($"Cube manager on '{SceneObject.Name}' has no crate template to copy."));
+    }
 
-    /// <summary>Cubes built because none was waiting when one was asked for.</summary>
+    /// <summary>Colour cubes made ahead and not yet handed out.</summary>
+    public int WaitingCubes => cubes.Waiting;
+
+    /// <summary>Crates made ahead and not yet handed out.</summary>
+    public int WaitingCrates => crates.Waiting;
+
+    /// <summary>Pieces built because none was waiting when one was asked for.</summary>
     public int PoolGrowth { get; private set; }
 
     public ColorCube GetBlock(ColorID colorID)
@@ -41,7 +53,7 @@ public sealed class CubeManager : Singleton<CubeManager>
         }
         catch
         {
-            Park(cube);
+            cubes.Park(cube);
             throw;
         }
         return cube;
@@ -59,13 +71,21 @@ public sealed class CubeManager : Singleton<CubeManager>
         catch
         {
             // A kind that is no colour is refused without a stray cube left in the scene.
-            Park(cube);
+            cubes.Park(cube);
             throw;
         }
         return cube;
     }
 
     public CubeDatum GetCrateCubeDatum() => crateCubeDatum;
+
+    /// <summary>A crate, shown whole, for a board to place.</summary>
+    public CrateCube GetCrate()
+    {
+        if (crates.TryTake() is { } crate) return crate;
+        PoolGrowth++;
+        return crates.Build();
+    }
 
     /// <summary>Each of the colours is equally likely, whatever the board holds.</summary>
     public CubeDatum GetRandomColorCubeDatum() =>
@@ -74,13 +94,14 @@ public sealed class CubeManager : Singleton<CubeManager>
     /// <summary>Makes copies ahead until <paramref name="count"/> wait, lent ones included; a level asks for what its play will take.</summary>
     public void FillPool(int count)
     {
-        while (waiting.Count + lent < count) Park(Build());
+        while (cubes.Waiting + lent < count) cubes.Park(cubes.Build());
     }
 
-    /// <summary>Makes copies ahead until <paramref name="count"/> wait, lent ones not counted: a board about to take its starting cubes.</summary>
-    public void MakeAhead(int count)
+    /// <summary>Makes copies ahead until <paramref name="cubeCount"/> cubes (lent ones not counted) and <paramref name="crateCount"/> crates wait: a board about to take its starting pieces.</summary>
+    public void MakeAhead(int cubeCount, int crateCount)
     {
-        while (waiting.Count < count) Park(Build());
+        while (cubes.Waiting < cubeCount) cubes.Park(cubes.Build());
+        while (crates.Waiting < crateCount) crates.Park(crates.Build());
     }
 
     /// <summary>A cube to show and hand back with <see cref="Return"/>, never to play.</summary>
@@ -95,21 +116,25 @@ public sealed class CubeManager : Singleton<CubeManager>
     public void Return(ColorCube cube)
     {
         ArgumentNullException.ThrowIfNull(cube);
-        Recycle(cube);
+        cubes.Recycle(cube);
         lent = Math.Max(lent - 1, 0);
     }
 
     /// <summary>
-    /// Takes back every cube of this factory in <paramref name="tree"/> (a level about to be destroyed, its
-    /// animations over): placed, hanging or removed by a match, each set as the factory made it to wait again.
-    /// Pieces the level was built with, and cubes already being destroyed, stay to go with it.
+    /// Takes back every piece of this factory in <paramref name="tree"/> (a level about to be destroyed, its
+    /// animations over): placed, hanging or removed, each set as the factory made it to wait again. Pieces made
+    /// elsewhere, and those already being destroyed, stay to go with the tree.
     /// </summary>
     public void TakeBackAll(SceneObject tree)
     {
         ArgumentNullException.ThrowIfNull(tree);
         tree.GetComponentsInChildren(found, includeInactive: true);
-        foreach (var cube in found)
-            if (cube.madeBy == this) Recycle(cube);
+        foreach (var piece in found)
+        {
+            if (piece.madeBy != this) continue;
+            if (piece is ColorCube cube) cubes.Recycle(cube);
+            else if (piece is CrateCube crate) crates.Recycle(crate);
+        }
         found.Clear();
     }
 
@@ -117,42 +142,8 @@ public sealed class CubeManager : Singleton<CubeManager>
 
     ColorCube TakeCube()
     {
-        while (waiting.Count > 0)
-        {
-            var cube = waiting.Pop();
-            if (!cube.IsAlive) continue;
-            cube.Transform.SetParent(null, keepWorld: false);
-            cube.SceneObject.SetActive(true);
-            return cube;
-        }
+        if (cubes.TryTake() is { } cube) return cube;
         PoolGrowth++;
-        return Build();
+        return cubes.Build();
     }
-
-    ColorCube Build()
-    {
-        var cube = World.Instantiate(Template);
-        cubeLayer = cube.SceneObject.Layer;
-        cube.madeBy = this;
-        return cube;
-    }
-
-    void Recycle(ColorCube cube)
-    {
-        cube.ResetForReuse();
-        cube.Transform.SetLayerRecursively(cubeLayer);
-        cube.Transform.LocalScale = Vec3.One;
-        Park(cube);
-    }
-
-    /// <summary>Hidden first, so the move under the factory makes no calls on the cube's components.</summary>
-    void Park(ColorCube cube)
-    {
-        cube.SceneObject.SetActive(false);
-        cube.Transform.SetParent(Transform, keepWorld: false);
-        waiting.Push(cube);
-    }
-
-    Template<ColorCube> Template => colorCubeTemplate
-        ?? throw new InvalidOperationException($"Cube manager on '{SceneObject.Name}' has no colour-cube template to copy.");
 }

@@ -78,7 +78,6 @@ public static class LevelTemplateBuilder
 
         BuildBackdrop(boardObject, layout, content);
         BoardFrameBuilder.Build(boardObject, layout, content);
-        PlaceCrates(board.cubesParent, layout, content);
         return board;
     }
 
@@ -135,29 +134,20 @@ public static class LevelTemplateBuilder
         return source;
     }
 
-    /// <summary>The crates are built with the level; its colour cubes come from the factory when the board is created.</summary>
-    static void PlaceCrates(SceneObject cubesParent, LevelLayout layout, CubeContent content)
+    /// <summary>The layout's pieces, which the board takes from the cube factory when it is created.</summary>
+    static StartingCube[] StartingCubes(LevelLayout layout)
     {
-        var world = cubesParent.World;
+        var pieces = new List<StartingCube>();
         for (int row = 0; row < layout.Rows; row++)
         {
             for (int column = 0; column < layout.Columns; column++)
             {
-                if (layout[column, row].Kind != LevelCellKind.Crate) continue;
-                var piece = world.CreateObject($"Crate ({column}, {row})", cubesParent);
-                piece.Transform.LocalPosition = CellCentre(column, row);
-                CubePieces.BuildCrate(piece, content);
+                var cell = layout[column, row];
+                if (cell.Kind == LevelCellKind.Crate) pieces.Add(new StartingCube(column, row, null));
+                else if (cell.Kind == LevelCellKind.Colour) pieces.Add(new StartingCube(column, row, cell.Colour));
             }
         }
-    }
-
-    static StartingCube[] StartingCubes(LevelLayout layout)
-    {
-        var cubes = new List<StartingCube>();
-        for (int row = 0; row < layout.Rows; row++)
-            for (int column = 0; column < layout.Columns; column++)
-                if (layout[column, row] is { Kind: LevelCellKind.Colour } cell) cubes.Add(new StartingCube(column, row, cell.Colour));
-        return cubes.ToArray();
+        return pieces.ToArray();
     }
 
     static CubeDropper BuildDropper(SceneObject root, CubeBoard board, LevelLayout layout, CubeContent content)
@@ -238,7 +228,4 @@ public static class LevelTemplateBuilder
         background.Transform.LocalPosition = new Vec3(layout.Columns * 0.5f, layout.Rows * 0.5f, BACKGROUND_DEPTH);
         background.AddComponent<BoxCollider>().Size = new Vec3(BACKGROUND_EXTENT, BACKGROUND_EXTENT, 0.1f);
     }
-
-    static Vec3 CellCentre(int column, int row) =>
-        new(BaseCube.HALF_EXTENTS.X + BaseCube.SIZE.X * column, BaseCube.HALF_EXTENTS.Y + BaseCube.SIZE.Y * row, 0f);
 }

@@ -38,6 +38,8 @@ public static class CubePieces
         return cube;
     }
 
+    public static Template<CrateCube> CrateTemplate(CubeContent content) => new("Crate", root => BuildCrate(root, content));
+
     public static CrateCube BuildCrate(SceneObject root, CubeContent content)
     {
         var world = root.World;

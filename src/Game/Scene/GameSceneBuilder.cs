@@ -63,6 +63,7 @@ public static class GameSceneBuilder
 
         var cubeManager = managers.AddComponent<CubeManager>();
         cubeManager.colorCubeTemplate = CubePieces.ColorCubeTemplate(content);
+        cubeManager.crateTemplate = CubePieces.CrateTemplate(content);
         cubeManager.colorCubeData = content.ColorCubeData;
         cubeManager.crateCubeDatum = content.CrateCubeDatum;
 

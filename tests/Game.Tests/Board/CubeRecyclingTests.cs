@@ -6,8 +6,8 @@ using Cratefall.Game.Tests.Fixtures;
 namespace Cratefall.Game.Tests.Board;
 
 /// <summary>
-/// A level's colour cubes, those it starts with and those it is handed in play, come from the factory and go back to
-/// it when the level goes, so later loads build none; its crates are its own and go with it.
+/// A level's pieces, the colour cubes and crates it starts with and the cubes it is handed in play, come from the
+/// factory and go back to it when the level goes, set as new, so a later load builds none.
 /// </summary>
 [Collection(GameWorldCollection.Name)]
 public sealed class CubeRecyclingTests : IDisposable
@@ -20,52 +20,59 @@ public sealed class CubeRecyclingTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void The_cubes_a_level_played_go_back_to_the_factory_as_new_and_the_next_load_builds_none()
+    public void The_pieces_a_level_played_go_back_to_the_factory_as_new_and_the_next_load_builds_none()
     {
         var played = game.LoadLevel(1);
         var factory = game.Scene.CubeManager;
-        var startingCubes = played.SceneObject.GetComponentsInChildren<ColorCube>(includeInactive: true);
-        Assert.Equal(4, startingCubes.Count);
-        Assert.All(startingCubes, cube => Assert.Same(factory, cube.madeBy));
-        var crates = played.SceneObject.GetComponentsInChildren<CrateCube>(includeInactive: true);
-        Assert.Equal(2, crates.Count);
+        var starting = played.SceneObject.GetComponentsInChildren<BaseCube>(includeInactive: true);
+        // Three colour cubes and two crates on the board, and the hanging cube.
+        Assert.Equal((4, 2), (starting.OfType<ColorCube>().Count(), starting.OfType<CrateCube>().Count()));
+        Assert.All(starting, piece => Assert.Same(factory, piece.madeBy));
         for (int i = 0; i < 6 && game.IsPlaying; i++)
         {
             game.DropInColumn(i % 5);
             game.WaitUntilReady();
         }
-        var handedOut = played.SceneObject.GetComponentsInChildren<ColorCube>(includeInactive: true).FindAll(cube => cube.madeBy == factory);
-        Assert.Contains(handedOut, cube => !cube.meshRenderer.SceneObject.ActiveSelf);
-        var made = FactoryCubes();
+        var handedOut = played.SceneObject.GetComponentsInChildren<BaseCube>(includeInactive: true);
+        Assert.True(handedOut.Count >= 10, $"{handedOut.Count} pieces handed out");
+        Assert.Superset(starting.ToHashSet(), handedOut.ToHashSet());
+        Assert.Contains(handedOut, piece => piece is ColorCube cube && !cube.meshRenderer.SceneObject.ActiveSelf);
+        Assert.Contains(handedOut, piece => piece is CrateCube crate && !crate.meshRenderer.SceneObject.ActiveSelf);
+        var made = FactoryPieces();
 
         var next = game.LoadLevel(2);
         game.Step(30);
 
-        Assert.True(handedOut.Count >= 8, $"{handedOut.Count} cubes handed out");
-        Assert.All(crates, crate => Assert.False(crate.IsAlive));
-        Assert.Superset(startingCubes.ToHashSet(), handedOut.ToHashSet());
-        Assert.Equal(made, FactoryCubes());
+        Assert.Equal(made, FactoryPieces());
         // Each one waits, hidden, in the factory, or was handed out again to the next level.
-        var inNext = next.SceneObject.GetComponentsInChildren<ColorCube>(includeInactive: true).ToHashSet();
-        Assert.Contains(handedOut, inNext.Contains);
-        Assert.All(handedOut.Where(cube => !inNext.Contains(cube)), cube =>
+        var inNext = next.SceneObject.GetComponentsInChildren<BaseCube>(includeInactive: true).ToHashSet();
+        Assert.Contains(handedOut, piece => piece is CrateCube && inNext.Contains(piece));
+        Assert.All(handedOut.Where(piece => !inNext.Contains(piece)), piece =>
         {
-            Assert.Same(factory.Transform, cube.Transform.Parent);
-            Assert.False(cube.SceneObject.ActiveSelf);
+            Assert.Same(factory.Transform, piece.Transform.Parent);
+            Assert.False(piece.SceneObject.ActiveSelf);
         });
-        Assert.All(handedOut, cube =>
+        Assert.All(handedOut, piece =>
         {
-            Assert.True(cube.meshRenderer.SceneObject.ActiveSelf);
-            Assert.True(cube.cubeCollider.Enabled);
-            Assert.False(cube.fallingTrailRenderer.Emitting);
-            Assert.Equal(0, cube.fallingTrailRenderer.PointCount);
-            Assert.False(cube.matchedCubeParticleSystem.IsPlaying);
-            Assert.Equal(System.Numerics.Vector3.One, cube.Transform.LocalScale);
+            Assert.Equal(System.Numerics.Vector3.One, piece.Transform.LocalScale);
+            if (piece is ColorCube cube)
+            {
+                Assert.True(cube.meshRenderer.SceneObject.ActiveSelf);
+                Assert.True(cube.cubeCollider.Enabled);
+                Assert.False(cube.fallingTrailRenderer.Emitting);
+                Assert.Equal(0, cube.fallingTrailRenderer.PointCount);
+                Assert.False(cube.matchedCubeParticleSystem.IsPlaying);
+            }
+            else if (piece is CrateCube crate)
+            {
+                Assert.True(crate.meshRenderer.SceneObject.ActiveSelf);
+                Assert.False(crate.matchedCubeParticleSystem.IsPlaying);
+            }
         });
     }
 
-    HashSet<ColorCube> FactoryCubes() => game.World.Roots
-        .SelectMany(root => root.GetComponentsInChildren<ColorCube>(includeInactive: true))
-        .Where(cube => cube.madeBy == game.Scene.CubeManager)
+    HashSet<BaseCube> FactoryPieces() => game.World.Roots
+        .SelectMany(root => root.GetComponentsInChildren<BaseCube>(includeInactive: true))
+        .Where(piece => piece.madeBy == game.Scene.CubeManager)
         .ToHashSet();
 }
