@@ -38,6 +38,9 @@ public sealed class GameApp : IDisposable
     ScreenPixels? lastCapture;
     BotPilot? pilot;
     bool open, audioDeviceOpen, captureNext;
+    // Decoded on a worker and set once the first frame is shown: a player sees the game a little sooner, and the
+    // icon a frame later.
+    Task<Raylib_cs.Image>? iconDecoded;
     int lastWidth, lastHeight, appliedFrameRate = -1;
     (int W, int H) windowedSize;
 
@@ -98,6 +101,7 @@ public sealed class GameApp : IDisposable
         // Reading the fonts out of the executable and shaping the cubes take milliseconds the window's start leaves idle.
         var fontsRead = Task.Run(static () => new FontLibrary());
         var shapesMade = Task.Run(static () => new SceneShapes());
+        iconDecoded = Task.Run(WindowIcon.Decode);
         try
         {
             Raylib.SetConfigFlags(flags);
@@ -110,6 +114,8 @@ public sealed class GameApp : IDisposable
             try { built?.Wait(); } catch (AggregateException) { }
             // A library that has rasterised nothing and the shapes hold nothing to let go of; they are only waited for.
             try { Task.WaitAll(fontsRead, shapesMade); } catch (AggregateException) { }
+            WindowIcon.Discard(iconDecoded);
+            iconDecoded = null;
             celebration.Dispose();
             throw;
         }
@@ -117,7 +123,6 @@ public sealed class GameApp : IDisposable
         clips.Begin();
         // A test's own scene is built on this thread once the window is open; its audio device opens on a worker meanwhile.
         var audioDevice = built is null && !options.NoAudioDevice ? Task.Run(AudioDevice.TryOpen) : null;
-        WindowIcon.Apply();
         // Only the default size grows with the display's scale: an asked-for or remembered size is the window's own.
         if (asked is null) ApplyDpi(width, height);
         Raylib.SetWindowMinSize(CommandLine.MinWindowWidth, CommandLine.MinWindowHeight);
@@ -189,6 +194,11 @@ public sealed class GameApp : IDisposable
             captureNext = false;
         }
         Raylib.EndDrawing();
+        if (iconDecoded is { } icon)
+        {
+            iconDecoded = null;
+            WindowIcon.Apply(icon.GetAwaiter().GetResult());
+        }
         stats.Add(t1 - t0, t2 - t1, a1 - a0, a2 - a1);
         measured?.Add(t1 - t0, t2 - t1, Stopwatch.GetTimestamp() - t0, a1 - a0, a2 - a1, sceneRenderer.DrawCalls);
 
@@ -238,6 +248,8 @@ public sealed class GameApp : IDisposable
     {
         // The store holds the data folder from the start, window or not; letting go of it is the last thing a game does.
         using var store = World.Store;
+        if (iconDecoded is { } icon) WindowIcon.Discard(icon);
+        iconDecoded = null;
         if (!open) return;
         // Destroying the scene runs its destruction calls, which take the game's handlers off its static events.
         var roots = World.Roots;
