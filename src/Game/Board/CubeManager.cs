@@ -1,6 +1,5 @@
 using Cratefall.Engine;
 using Cratefall.Game.Core;
-using Cratefall.Game.Util;
 
 namespace Cratefall.Game.Board;
 
