@@ -69,65 +69,38 @@ public sealed class LossAllocationTests
     /// </summary>
     static int Lose(HeadlessGame game, Ending ending, out List<string> allocating)
     {
-        allocating = new List<string>(16);
+        var frames = new CountedFrames(game);
+        allocating = frames.Allocating;
         var offer = game.Scene.Screens.GameOver;
         int column = ending == Ending.FullColumnTriedAgain ? 0 : game.Level!.cubeBoard.Columns - 1;
         float x = game.ColumnX(column);
-        int frame = 0;
         int drops = ending == Ending.FullColumnTriedAgain ? 1 : game.Dropper.CubesLeft;
         for (int i = 1; i < drops; i++)
         {
-            Step(game, TouchPhase.Began, x, ref frame, allocating);
-            Step(game, TouchPhase.Ended, x, ref frame, allocating);
-            StepUntil(game, () => !game.Dropper.IsDropping, "the drop's end", ref frame, allocating);
+            frames.Step(TouchPhase.Began, x);
+            frames.Step(TouchPhase.Ended, x);
+            frames.StepUntil(() => !game.Dropper.IsDropping, "the drop's end");
         }
-        Step(game, TouchPhase.Began, x, ref frame, allocating);
-        Step(game, TouchPhase.Ended, x, ref frame, allocating);
+        frames.Step(TouchPhase.Began, x);
+        frames.Step(TouchPhase.Ended, x);
 
-        if (ending == Ending.FullColumnTriedAgain) return TryAgain(game, ref frame, allocating);
+        if (ending == Ending.FullColumnTriedAgain) return TryAgain(game, frames);
         var buttons = offer.addMovesPopUp.GetComponentsInChildren<Button>(includeInactive: true);
         var answer = buttons.Find(b => b.SceneObject.Name == (ending == Ending.OutOfMovesBought ? "Continue Button" : "No Thanks Button"))!;
-        StepUntil(game, () => answer.CanBePressed, "the offer", ref frame, allocating);
-        Press(game, answer, ref frame, allocating);
-        if (ending == Ending.OutOfMovesDeclined) return TryAgain(game, ref frame, allocating);
-        StepUntil(game, () => game.IsPlaying, "play with the bought moves", ref frame, allocating);
-        return frame;
+        frames.StepUntil(() => answer.CanBePressed, "the offer");
+        frames.Press(answer);
+        if (ending == Ending.OutOfMovesDeclined) return TryAgain(game, frames);
+        frames.StepUntil(() => game.IsPlaying, "play with the bought moves");
+        return frames.Frame;
     }
 
     /// <summary>Presses try again once it can be pressed and steps until the flow has started the load.</summary>
-    static int TryAgain(HeadlessGame game, ref int frame, List<string> allocating)
+    static int TryAgain(HeadlessGame game, CountedFrames frames)
     {
         var tryAgain = game.Scene.Screens.TryAgainButton;
-        StepUntil(game, () => tryAgain.CanBePressed, "the try-again button", ref frame, allocating);
-        Press(game, tryAgain, ref frame, allocating);
-        StepUntil(game, () => game.GameManager.LoadingLevel, "the load", ref frame, allocating);
-        return frame;
-    }
-
-    static void Press(HeadlessGame game, Button button, ref int frame, List<string> allocating)
-    {
-        var rect = button.RectTransform!.WorldRect;
-        var centre = new Vec2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
-        Assert.True(game.World.UI.PointerDown(centre));
-        Step(game, null, 0f, ref frame, allocating);
-        Assert.True(game.World.UI.PointerUp(centre));
-        Step(game, null, 0f, ref frame, allocating);
-    }
-
-    static void StepUntil(HeadlessGame game, Func<bool> done, string what, ref int frame, List<string> allocating)
-    {
-        int limit = frame + 60 * 60;
-        while (!done() && frame < limit) Step(game, null, 0f, ref frame, allocating);
-        Assert.True(done(), $"{what} never came");
-    }
-
-    static void Step(HeadlessGame game, TouchPhase? phase, float x, ref int frame, List<string> allocating)
-    {
-        if (phase is { } p) game.World.Input.QueueTouch(p, DropperTouch.ScreenPoint(game.Scene, game.Level!, x));
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        game.World.Step(HeadlessGame.FRAME_TIME);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        if (bytes > 0) allocating.Add($"frame {frame}: {bytes} B, {game.Level?.cubeDropper.CubesLeft} moves left");
-        frame++;
+        frames.StepUntil(() => tryAgain.CanBePressed, "the try-again button");
+        frames.Press(tryAgain);
+        frames.StepUntil(() => game.GameManager.LoadingLevel, "the load");
+        return frames.Frame;
     }
 }

@@ -46,36 +46,18 @@ public sealed class WinAllocationTests
     /// </summary>
     static int Win(HeadlessGame game, out List<string> allocating)
     {
-        allocating = new List<string>(16);
+        var frames = new CountedFrames(game);
+        allocating = frames.Allocating;
         var screens = game.Scene.Screens;
         var coins = screens.Hud.Coins;
         var closing = screens.StageCompleted.levelCompletedStateMachine;
         string paid = CurrencyTexts.Of(coins.currentCoins + Level.COINS_GAINED);
         float x = game.ColumnX(1);
-        int frame = 0;
-        Step(game, TouchPhase.Began, x, ref frame, allocating);
-        Step(game, TouchPhase.Ended, x, ref frame, allocating);
-        while (!(screens.ContinueButton.CanBePressed && coins.availableCoinsText.Text == paid) && frame < 60 * 60)
-            Step(game, null, x, ref frame, allocating);
-        Assert.True(screens.ContinueButton.CanBePressed, "the continue button never came up");
-
-        var rect = screens.ContinueButton.RectTransform!.WorldRect;
-        var centre = new Vec2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
-        Assert.True(game.World.UI.PointerDown(centre));
-        Step(game, null, x, ref frame, allocating);
-        Assert.True(game.World.UI.PointerUp(centre));
-        while (closing.CurrentState?.Name != StageCompletedScreen.CLOSE_POP_UP_AND_BACKGROUND_TRIGGER && frame < 60 * 60)
-            Step(game, null, x, ref frame, allocating);
-        return frame;
-    }
-
-    static void Step(HeadlessGame game, TouchPhase? phase, float x, ref int frame, List<string> allocating)
-    {
-        if (phase is { } p) game.World.Input.QueueTouch(p, DropperTouch.ScreenPoint(game.Scene, game.Level!, x));
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        game.World.Step(HeadlessGame.FRAME_TIME);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        if (bytes > 0) allocating.Add($"frame {frame}: {bytes} B");
-        frame++;
+        frames.Step(TouchPhase.Began, x);
+        frames.Step(TouchPhase.Ended, x);
+        frames.StepUntil(() => screens.ContinueButton.CanBePressed && coins.availableCoinsText.Text == paid, "the continue button with the reward paid");
+        frames.Press(screens.ContinueButton);
+        frames.StepUntil(() => closing.CurrentState?.Name == StageCompletedScreen.CLOSE_POP_UP_AND_BACKGROUND_TRIGGER, "the overlay's closing");
+        return frames.Frame;
     }
 }
