@@ -25,19 +25,10 @@ public sealed class CubeManager : Singleton<CubeManager>
     readonly List<BaseCube> found = new();
     int lent;
 
-    public CubeManager()
-    {
-        cubes = new PiecePool<ColorCube>(this, () => colorCubeTemplate
-            ?? throw new InvalidOperationException($"Cube manager on '{SceneObject.Name}' has no colour-cube template to copy."));
-        crates = new PiecePool<CrateCube>(this, () => crateTemplate
-            ?? throw new InvalidOperationException($"Cube manager on '{SceneObject.Name}' has no crate template to copy."));
-    }
+    public CubeManager() => (cubes, crates) = (new(this), new(this));
 
     /// <summary>Colour cubes made ahead and not yet handed out.</summary>
     public int WaitingCubes => cubes.Waiting;
-
-    /// <summary>Crates made ahead and not yet handed out.</summary>
-    public int WaitingCrates => crates.Waiting;
 
     /// <summary>Pieces built because none was waiting when one was asked for.</summary>
     public int PoolGrowth { get; private set; }
@@ -83,7 +74,7 @@ public sealed class CubeManager : Singleton<CubeManager>
     {
         if (crates.TryTake() is { } crate) return crate;
         PoolGrowth++;
-        return crates.Build();
+        return crates.Build(CrateTemplate);
     }
 
     /// <summary>Each of the colours is equally likely, whatever the board holds.</summary>
@@ -93,14 +84,14 @@ public sealed class CubeManager : Singleton<CubeManager>
     /// <summary>Makes copies ahead until <paramref name="count"/> wait, lent ones included; a level asks for what its play will take.</summary>
     public void FillPool(int count)
     {
-        while (cubes.Waiting + lent < count) cubes.Park(cubes.Build());
+        while (cubes.Waiting + lent < count) cubes.Park(cubes.Build(CubeTemplate));
     }
 
     /// <summary>Makes copies ahead until <paramref name="cubeCount"/> cubes (lent ones not counted) and <paramref name="crateCount"/> crates wait: a board about to take its starting pieces.</summary>
     public void MakeAhead(int cubeCount, int crateCount)
     {
-        while (cubes.Waiting < cubeCount) cubes.Park(cubes.Build());
-        while (crates.Waiting < crateCount) crates.Park(crates.Build());
+        while (cubes.Waiting < cubeCount) cubes.Park(cubes.Build(CubeTemplate));
+        while (crates.Waiting < crateCount) crates.Park(crates.Build(CrateTemplate));
     }
 
     /// <summary>A cube to show and hand back with <see cref="Return"/>, never to play.</summary>
@@ -143,6 +134,12 @@ public sealed class CubeManager : Singleton<CubeManager>
     {
         if (cubes.TryTake() is { } cube) return cube;
         PoolGrowth++;
-        return cubes.Build();
+        return cubes.Build(CubeTemplate);
     }
+
+    Template<ColorCube> CubeTemplate => colorCubeTemplate
+        ?? throw new InvalidOperationException($"Cube manager on '{SceneObject.Name}' has no colour-cube template to copy.");
+
+    Template<CrateCube> CrateTemplate => crateTemplate
+        ?? throw new InvalidOperationException($"Cube manager on '{SceneObject.Name}' has no crate template to copy.");
 }

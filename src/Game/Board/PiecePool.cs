@@ -8,7 +8,7 @@ namespace Cratefall.Game.Board;
 /// shown; one that comes back is set as the template made it first (shown parts, no trail or burst, full size,
 /// the template's layer).
 /// </summary>
-sealed class PiecePool<T>(CubeManager factory, Func<Template<T>> template) where T : BaseCube
+sealed class PiecePool<T>(CubeManager factory) where T : BaseCube
 {
     readonly Stack<T> waiting = new();
     // Every copy of the template is built on this layer, all through.
@@ -30,9 +30,9 @@ sealed class PiecePool<T>(CubeManager factory, Func<Template<T>> template) where
         return null;
     }
 
-    public T Build()
+    public T Build(Template<T> template)
     {
-        var piece = factory.World.Instantiate(template());
+        var piece = factory.World.Instantiate(template);
         layer = piece.SceneObject.Layer;
         piece.madeBy = factory;
         return piece;
