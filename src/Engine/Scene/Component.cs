@@ -8,7 +8,8 @@ namespace Cratefall.Engine;
 /// <item>creation, when the object is first active in the hierarchy (for a template, once the whole tree is built,
 /// object by object in hierarchy order, each component's creation immediately followed by its enable);</item>
 /// <item>enable and disable, whenever "object active in hierarchy and component enabled" changes;</item>
-/// <item>start, once, in the frame's start phase before the first frame or fixed-step call;</item>
+/// <item>start, once, in the frame's start phase before the first frame or fixed-step call; a component taken back
+/// to be used anew may ask for it again with <see cref="StartAgain"/>;</item>
 /// <item>destruction, at the end of the frame in which it (or its object) was destroyed, after a disable call if enabled.</item>
 /// </list>
 /// Routines of a component stop for good when its object leaves the active hierarchy or is destroyed.
@@ -62,6 +63,16 @@ public abstract class Component
         var handle = r.Handle;
         World.Routines.Advance(r);
         return handle;
+    }
+
+    /// <summary>
+    /// Asks for the start call again, as for a new component: in the next start phase while enabled, else in the
+    /// first after it is next enabled. For a copy taken back and reset to be used anew, so it begins as a fresh one does.
+    /// </summary>
+    protected void StartAgain()
+    {
+        IsStarted = false;
+        if (IsActiveAndEnabled) World.QueueStart(this);
     }
 
     /// <summary>Makes room for <paramref name="count"/> routines at once, for a component whose first routine starts in play.</summary>

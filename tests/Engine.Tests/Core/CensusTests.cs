@@ -30,6 +30,7 @@ public class CensusTests
         Assert.Equal(new WorldCensus(3, 3, 2, 1), world.TakeCensus());
         Assert.Equal(new WorldCensus(2, 1, 2, 1), world.TakeCensus(leaveOut: child));
         Assert.Equal(before with { Routines = 2, Tweens = 1 }, world.TakeCensus(leaveOut: tree));
+        Assert.Equal(new WorldCensus(0, 0, 2, 1), world.TakeCensus(root, tree));
 
         world.Destroy(tree);
         world.Step(0.1f);

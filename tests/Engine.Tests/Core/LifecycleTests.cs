@@ -111,6 +111,36 @@ public class LifecycleTests
         }, log);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_component_asked_to_start_again_gets_one_more_start_call_in_the_first_start_phase_it_is_enabled_for(bool askedWhileHidden)
+    {
+        var root = world.Instantiate(ThreeLevelTree());
+        world.Step(0.1f);
+        var rootProbe = root.GetComponent<Probe>()!;
+        var a1Probe = world.Find("a1")!.GetComponent<Probe>()!;
+        if (askedWhileHidden) root.SetActive(false);
+        log.Clear();
+
+        a1Probe.BeginAnew();
+        rootProbe.BeginAnew();
+        a1Probe.BeginAnew();
+        world.Step(0.1f);
+        if (askedWhileHidden)
+        {
+            Assert.Empty(log);
+            root.SetActive(true);
+            log.Clear();
+            world.Step(0.1f);
+        }
+        world.Step(0.1f);
+
+        // In the order they were enabled (or asked, while enabled), once each, before that frame's calls.
+        string[] starts = askedWhileHidden ? ["root:Start", "a1:Start"] : ["a1:Start", "root:Start"];
+        Assert.Equal([.. starts, "root:Update", "a:Update", "a1:Update", "root:Update", "a:Update", "a1:Update"], log);
+    }
+
     [Fact]
     public void An_inactive_branch_is_created_when_it_first_becomes_active_and_started_in_the_next_frame()
     {

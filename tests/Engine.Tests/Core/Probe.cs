@@ -7,6 +7,9 @@ public sealed class Probe : Component
     public string Tag { get; set; } = "?";
     public Action<Probe>? WhenCreated { get; set; }
 
+    /// <summary>Asks for the start call again, as a copy taken back for reuse does.</summary>
+    public void BeginAnew() => StartAgain();
+
     protected override void OnCreate() { Log.Add($"{Tag}:Create"); WhenCreated?.Invoke(this); }
     protected override void OnEnable() => Log.Add($"{Tag}:Enable");
     protected override void OnStart() => Log.Add($"{Tag}:Start");
