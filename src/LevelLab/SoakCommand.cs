@@ -19,10 +19,10 @@ public static class SoakCommand
             var report = SoakRun.Run(SoakOptions.ForLevels(folder, levels, options.Count));
             double seconds = clock.Elapsed.TotalSeconds;
 
-            var table = new Table().AddColumns("launch", "levels", "objects", "components", "routines", "tweens", "managed bytes", "quit worlds alive", "pooled cubes", "built on the spot");
+            var table = new Table().AddColumns("launch", "levels", "objects", "components", "routines", "tweens", "managed bytes", "quit worlds alive", "pooled cubes", "built on the spot", "kept levels");
             foreach (var c in report.Checkpoints)
                 table.AddRow(Cell(c.Launch), Cell(c.LevelsPlayed), Cell(c.Census.Objects), Cell(c.Census.Components), Cell(c.Census.Routines),
-                    Cell(c.Census.Tweens), Cell(c.ManagedBytes), Cell(c.QuitWorldsAlive), Cell(c.PooledCubes), Cell(c.PoolGrowth));
+                    Cell(c.Census.Tweens), Cell(c.ManagedBytes), Cell(c.QuitWorldsAlive), Cell(c.PooledCubes), Cell(c.PoolGrowth), Cell(c.KeptLevels));
             console.Write(table);
             console.WriteLine(report.ToString());
             console.MarkupLine(string.Create(CultureInfo.InvariantCulture, $"Played {report.LevelsPlayed} levels in {seconds:F1} s: {report.LevelsPlayed / seconds:F0} levels per second."));

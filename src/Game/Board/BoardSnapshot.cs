@@ -13,21 +13,30 @@ public sealed class BoardSnapshot
 
     public BoardSnapshot() => Counts.Reserve(KindsOnABoard);
 
-    internal BaseCube?[,] Pieces { get; private set; } = new BaseCube?[0, 0];
+    // Column by column; as long as the largest board met, so levels of other sizes in turn make no new room.
+    BaseCube?[] pieces = [];
+
+    internal int Columns { get; private set; }
+    internal int Rows { get; private set; }
     internal CubeCounts Counts { get; } = new();
     internal int CubesLeft { get; private set; }
     internal int MatchedCubes { get; private set; }
 
-    /// <summary>Room for a board of this size; a snapshot of another size makes its room when it is taken.</summary>
+    /// <summary>Room for a board of this size; a snapshot of a larger one makes its room when it is taken.</summary>
     public void SizeFor(int columns, int rows)
     {
-        if (Pieces.GetLength(0) != columns || Pieces.GetLength(1) != rows) Pieces = new BaseCube?[columns, rows];
+        if (pieces.Length < columns * rows) pieces = new BaseCube?[columns * rows];
+        (Columns, Rows) = (columns, rows);
     }
 
-    internal void Capture(BaseCube?[,] pieces, CubeCounts counts, int cubesLeft, int matchedCubes)
+    internal BaseCube? this[int column, int row] => pieces[column * Rows + row];
+
+    internal void Capture(BaseCube?[,] board, CubeCounts counts, int cubesLeft, int matchedCubes)
     {
-        SizeFor(pieces.GetLength(0), pieces.GetLength(1));
-        Array.Copy(pieces, Pieces, pieces.Length);
+        SizeFor(board.GetLength(0), board.GetLength(1));
+        for (int column = 0; column < Columns; column++)
+            for (int row = 0; row < Rows; row++)
+                pieces[column * Rows + row] = board[column, row];
         Counts.CopyFrom(counts);
         CubesLeft = cubesLeft;
         MatchedCubes = matchedCubes;
@@ -36,7 +45,7 @@ public sealed class BoardSnapshot
     /// <summary>Empties the cells and counts but keeps their room.</summary>
     internal void Forget()
     {
-        Array.Clear(Pieces);
+        Array.Clear(pieces);
         Counts.Clear();
     }
 }

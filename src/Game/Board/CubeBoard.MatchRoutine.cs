@@ -107,8 +107,11 @@ public sealed partial class CubeBoard
             return Yield(board.MoveCubesDown(fallCells), Fallen);
         }
 
+        // A resolution stopped half-way (its level taken away) gives its lists back, so a board set up again has them.
         protected override void OnReleased()
         {
+            if (group is not null) board.ReturnCellList(group);
+            if (crates is not null) board.ReturnCellList(crates);
             board = null!;
             cubeDatum = null!;
             group = crates = null;

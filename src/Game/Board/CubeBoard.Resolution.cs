@@ -45,17 +45,17 @@ public sealed partial class CubeBoard
     IEnumerator ClearGroup(List<GridCoord> group, CubeDatum cubeDatum) =>
         MatchRoutine.Rent(freeMatchRoutines).StartClearing(this, group, cubeDatum);
 
-    /// <summary>A clearing drop needs a group and a crate list, removes twice and runs one of each routine: all made with the board, not mid-play.</summary>
+    /// <summary>
+    /// A clearing drop needs a group and a crate list, removes twice and runs one of each routine: all made with the
+    /// board, not mid-play; a board set up again has them back and makes none.
+    /// </summary>
     void PrepareResolution()
     {
-        for (int i = 0; i < 2; i++)
-        {
-            freeCellLists.Push(NewCellList());
-            freeRemovals.Push(NewRemoval());
-        }
-        freeStackRoutines.Push(new StackRoutine());
-        freeMatchRoutines.Push(new MatchRoutine());
-        freeFallRoutines.Push(new FallRoutine());
+        while (freeCellLists.Count < 2) freeCellLists.Push(NewCellList());
+        while (freeRemovals.Count < 2) freeRemovals.Push(NewRemoval());
+        if (freeStackRoutines.Count == 0) freeStackRoutines.Push(new StackRoutine());
+        if (freeMatchRoutines.Count == 0) freeMatchRoutines.Push(new MatchRoutine());
+        if (freeFallRoutines.Count == 0) freeFallRoutines.Push(new FallRoutine());
     }
 
     List<GridCoord> NewCellList() => new(columns * rows);

@@ -19,13 +19,13 @@ public sealed partial class CubeBoard
     public float RestoreSnapshot(BoardSnapshot snapshot)
     {
         ArgumentNullException.ThrowIfNull(snapshot);
-        if (snapshot.Pieces.GetLength(0) != columns || snapshot.Pieces.GetLength(1) != rows)
+        if (snapshot.Columns != columns || snapshot.Rows != rows)
             throw new ArgumentException($"The record is of another board than '{SceneObject.Name}'.", nameof(snapshot));
         float longest = 0f;
         for (int column = 0; column < columns; column++)
             for (int row = 0; row < rows; row++)
             {
-                var piece = snapshot.Pieces[column, row];
+                var piece = snapshot[column, row];
                 coordinatesToCube[column, row] = piece;
                 if (piece is null) continue;
                 piece.SetParent(cubesParent);

@@ -1,13 +1,14 @@
 using Cratefall.Engine;
 using Cratefall.Game.Core;
+using Cratefall.Game.Feedback;
 
 namespace Cratefall.Game.Board;
 
 /// <summary>
 /// Owns a level's grid: which piece sits in each cell, the conversions between cells and world positions,
-/// the count of colour cubes per kind and the upper-limit line. Everything is set up in the creation call,
-/// which takes the <see cref="startingCubes"/> from the CubeManager (it must already be alive) and adopts them with
-/// any pieces built under <see cref="cubesParent"/>.
+/// the count of colour cubes per kind and the upper-limit line. Everything is set up in the enable call that follows
+/// creation, and again in the first after <see cref="ResetForReuse"/>: it takes the <see cref="startingCubes"/> from
+/// the CubeManager (it must already be alive) and adopts them with any pieces built under <see cref="cubesParent"/>.
 /// What happens to a dropped cube lives in the drop-resolution half of this class.
 /// </summary>
 public sealed partial class CubeBoard : Component
@@ -32,6 +33,7 @@ public sealed partial class CubeBoard : Component
     public SceneObject upperLimitPositionTransform = null!;
     public SceneObject upperLimitTransform = null!;
     public MeshRenderer upperLimitMeshRenderer = null!;
+    public UpperLimitGlow? upperLimitGlow;
     public Rgba32 upperLimitDisabled;
     public Rgba32 upperLimitEnabled;
     public int columns = 5;
@@ -44,13 +46,15 @@ public sealed partial class CubeBoard : Component
     BaseCube?[,] coordinatesToCube = new BaseCube?[0, 0];
     Vec3[,] coordinatesToLocalPosition = new Vec3[0, 0];
     readonly CubeCounts cubeDatumToCubesLeft = new();
-    List<BaseCube> matchedCubes = new();
+    readonly List<BaseCube> matchedCubes = new();
+    readonly List<BaseCube> adopted = new();
     // Refreshed in place for every report, so a drop's report allocates nothing.
     readonly List<CubeDatum> remainingCubeData = new();
     int cubesLeft;
     bool levelFinished;
     CubeDatum crateCubeDatum = null!;
     Tween upperLimitAnimationTween;
+    bool setUpDue = true;
 
     public int Columns => columns;
     public int Rows => rows;
@@ -79,7 +83,26 @@ public sealed partial class CubeBoard : Component
     /// <summary>How many colour cubes of this kind are on the board (0 for a kind never seen).</summary>
     public int GetCubesLeft(CubeDatum cubeDatum) => cubeDatumToCubesLeft.Get(cubeDatum);
 
-    protected override void OnCreate()
+    protected override void OnEnable()
+    {
+        if (!setUpDue) return;
+        setUpDue = false;
+        SetUp();
+    }
+
+    /// <summary>
+    /// Makes a board whose level went, its pieces back in the factory, what a fresh copy is before it is set up:
+    /// hidden, it sets up again on its next enable. The sounds keep no pitch of the last level's play.
+    /// </summary>
+    public void ResetForReuse()
+    {
+        setUpDue = true;
+        upperLimitAnimationTween = default;
+        colorCubeBreakingAudioSource.Pitch = cubeLandingAudioSource.Pitch = crateCubeBreakingAudioSource.Pitch = 1f;
+        upperLimitGlow?.ResetForReuse();
+    }
+
+    void SetUp()
     {
         if (columns < 1 || rows < 2)
             throw new InvalidOperationException($"Board '{SceneObject.Name}' needs at least 1 column and 2 rows, not {columns} x {rows}.");
@@ -88,7 +111,8 @@ public sealed partial class CubeBoard : Component
         InitliasieBoardBounds();
         ShowUpperLimit(false, false);
         CreateGrid();
-        matchedCubes = new List<BaseCube>(columns * rows);
+        matchedCubes.Clear();
+        matchedCubes.EnsureCapacity(columns * rows);
         PrepareResolution();
         PlaceStartingCubes(cubeManager);
         AdoptLayoutPieces();
@@ -105,11 +129,18 @@ public sealed partial class CubeBoard : Component
         upperLimitTransform.Transform.LocalScale = new Vec3(2 * size.X, UPPER_LIMIT_LINE_HEIGHT, 1);
     }
 
+    /// <summary>A board set up again keeps its grids and only clears them, searches included.</summary>
     void CreateGrid()
     {
-        coordinatesToCube = new BaseCube?[columns, rows];
-        coordinatesToLocalPosition = new Vec3[columns, rows];
-        searchMarks = new int[columns, rows];
+        if (coordinatesToCube.GetLength(0) != columns || coordinatesToCube.GetLength(1) != rows)
+        {
+            coordinatesToCube = new BaseCube?[columns, rows];
+            coordinatesToLocalPosition = new Vec3[columns, rows];
+            searchMarks = new int[columns, rows];
+        }
+        Array.Clear(coordinatesToCube);
+        Array.Clear(searchMarks);
+        searchStamp = 0;
         // Room for every cell up front, so the first fall of a level does not grow them mid-play.
         fallCells.Capacity = columns * rows;
         fallingPieces.Capacity = columns * rows;
@@ -143,7 +174,8 @@ public sealed partial class CubeBoard : Component
     {
         cubesLeft = 0;
         cubeDatumToCubesLeft.Clear();
-        foreach (var piece in cubesParent.GetComponentsInChildren<BaseCube>())
+        cubesParent.GetComponentsInChildren(adopted);
+        foreach (var piece in adopted)
         {
             if (!piece.Enabled) continue;
             var cell = GetCoordinatesFromWorldPosition(piece.GetPosition());
@@ -156,6 +188,7 @@ public sealed partial class CubeBoard : Component
                 cubesLeft++;
             }
         }
+        adopted.Clear();
     }
 
     public GridCoord GetCoordinatesFromWorldPosition(Vec3 position)

@@ -14,6 +14,8 @@ public sealed class UpperLimitGlow : Component
     public const float PULSE_RATE = 1.1f, PULSE_DEPTH = 0.25f;
     // The faint glow the band keeps at rest, as a share of its lit strength.
     public const float RESTING_SHARE = 0.15f;
+    /// <summary>A halo's colour before the glow's first frame: it shows nothing until it has read the line.</summary>
+    public static readonly RgbaF Unlit = RgbaF.White.WithAlpha(0f);
     static readonly RgbaF restingWarmth = new Rgba32(255, 226, 160), midWarmth = new Rgba32(255, 150, 56);
 
     public MeshRenderer line = null!;
@@ -37,6 +39,12 @@ public sealed class UpperLimitGlow : Component
     public RgbaF Warmth(float lit) => lit < 0.5f
         ? RgbaF.Lerp(restingWarmth, midWarmth, lit * 2f)
         : RgbaF.Lerp(midWarmth, lineEnabled, lit * 2f - 1f);
+
+    /// <summary>Back to the halos a fresh copy has, for a level used again.</summary>
+    public void ResetForReuse()
+    {
+        foreach (var halo in halos) halo.SharedMaterial.Color = Unlit;
+    }
 
     protected override void OnUpdate()
     {

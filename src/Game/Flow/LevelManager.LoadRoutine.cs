@@ -6,7 +6,7 @@ namespace Cratefall.Game.Flow;
 public sealed partial class LevelManager
 {
     /// <summary>
-    /// One load: the previous copy goes and, once that frame is over, the new one is built. A step machine, as
+    /// One load: the previous copy goes and, once that frame is over, the new one is shown. A step machine, as
     /// every load starts one.
     /// </summary>
     sealed class LoadRoutine : ReusableRoutine<LoadRoutine>
@@ -31,7 +31,7 @@ public sealed partial class LevelManager
                 case 0:
                     m.currentDisplayLevelNumber = displayNumber;
                     if (m.CurrentLevel is null) return Build(m);
-                    m.DestroyCurrentLevel();
+                    m.UnloadCurrentLevel();
                     return Yield(Wait.EndOfFrame, BuildDue);
                 case BuildDue: return Build(m);
                 default: return false;
@@ -40,7 +40,8 @@ public sealed partial class LevelManager
 
         bool Build(LevelManager m)
         {
-            m.currentLevel = m.World.Instantiate(m.levels[levelIndex - 1]);
+            m.currentLevel = m.Show(levelIndex);
+            m.currentLevelIndex = levelIndex;
             LevelLoaded?.Invoke(m.currentLevel, m.currentDisplayLevelNumber);
             return Yield(Wait.EndOfFrame, Built);
         }

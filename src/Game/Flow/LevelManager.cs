@@ -6,9 +6,10 @@ using Cratefall.Game.Play;
 namespace Cratefall.Game.Flow;
 
 /// <summary>
-/// Owns the live level: each load destroys the previous copy (the cubes the factory handed it go back to the
-/// factory first), waits for the end of that frame so it is gone, then builds a fresh copy of the template, so a
-/// retried level starts again from its initial board.
+/// Owns the live level. A load takes the previous copy away (the cubes the factory handed it go back to the factory
+/// first), waits for the end of that frame, then shows the new one: the copy kept from the level's last visit, reset
+/// to what a fresh copy is, or else a fresh copy of the template; either starts again from the level's initial board.
+/// One copy per level is kept, hidden under <see cref="keptLevelsParent"/>, so a load of a level met before builds nothing.
 /// </summary>
 public sealed partial class LevelManager : Component
 {
@@ -16,13 +17,29 @@ public sealed partial class LevelManager : Component
     public static event Action? LevelUnloaded;
 
     public Template<Level>[] levels = [];
+    /// <summary>Where the copies of levels not in play wait, hidden; none is kept without it.</summary>
+    public SceneObject? keptLevelsParent;
 
     // One serves every load; another is made only if a load is asked for while one runs.
     readonly Stack<LoadRoutine> freeLoads = new([new LoadRoutine()]);
+    Level?[] keptLevels = [];
     Level? currentLevel;
+    int currentLevelIndex;
     int currentDisplayLevelNumber;
 
     public Level? CurrentLevel => currentLevel is { IsAlive: true } live ? live : null;
+
+    /// <summary>How many levels wait to be shown again, one copy per level at most.</summary>
+    public int KeptLevels
+    {
+        get
+        {
+            int kept = 0;
+            foreach (var level in keptLevels)
+                if (level is { IsAlive: true }) kept++;
+            return kept;
+        }
+    }
 
     /// <summary>A load of level <paramref name="nextLevelIndex"/> (from 1), shown as <paramref name="displayLevelNumber"/>, to run as a routine.</summary>
     public IEnumerator LoadCoreLevel(int nextLevelIndex, int displayLevelNumber)
@@ -32,7 +49,8 @@ public sealed partial class LevelManager : Component
         return LoadRoutine.Rent(freeLoads).Start(this, nextLevelIndex, displayLevelNumber);
     }
 
-    public void DestroyCurrentLevel()
+    /// <summary>Takes the level in play away at once: hidden and kept for its next load, or destroyed when none can be kept.</summary>
+    public void UnloadCurrentLevel()
     {
         var level = CurrentLevel;
         if (level is null) return;
@@ -40,7 +58,28 @@ public sealed partial class LevelManager : Component
         level.StopAllAnimations();
         CubeManager.Instance?.TakeBackAll(level.SceneObject);
         level.SceneObject.SetActive(false);
-        World.Destroy(level.SceneObject);
         currentLevel = null;
+        if (keptLevelsParent is not { IsAlive: true } parent)
+        {
+            World.Destroy(level.SceneObject);
+            return;
+        }
+        level.ResetForReuse();
+        level.Transform.SetParent(parent.Transform, keepWorld: false);
+        if (keptLevels.Length != levels.Length) Array.Resize(ref keptLevels, levels.Length);
+        keptLevels[currentLevelIndex - 1] = level;
+    }
+
+    /// <summary>Level <paramref name="index"/>'s kept copy shown at the scene's root, as a fresh copy is made; else a fresh copy.</summary>
+    Level Show(int index)
+    {
+        if (index <= keptLevels.Length && keptLevels[index - 1] is { IsAlive: true } kept)
+        {
+            keptLevels[index - 1] = null;
+            kept.Transform.SetParent(null, keepWorld: false);
+            kept.SceneObject.SetActive(true);
+            return kept;
+        }
+        return World.Instantiate(levels[index - 1]);
     }
 }

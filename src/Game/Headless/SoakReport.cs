@@ -27,6 +27,8 @@ public sealed class SoakReport
     public List<SoakCheckpoint> Checkpoints { get; } = new();
     /// <summary>The most cubes a load of the level set has the factory hold: a level start's and its starting colour cubes.</summary>
     public int MostCubesALoadTakes { get; internal set; } = CubeDropper.CUBES_MADE_AHEAD_AT_START;
+    /// <summary>How many levels the set holds: the most copies kept for their next load.</summary>
+    public int LevelCount { get; internal set; }
     /// <summary>Loads of a level already loaded in the same launch, counted once playable against its first load.</summary>
     public int ReloadsCompared { get; internal set; }
     /// <summary>Those of them that held a different number of objects or components than the first.</summary>
@@ -50,6 +52,8 @@ public sealed class SoakReport
                 problems.Add($"launch {checkpoint.Launch} after {checkpoint.LevelsPlayed} levels: {checkpoint.Census}; after its first load: {f.Census}");
             if (checkpoint.PooledCubes > MostCubesALoadTakes + checkpoint.PoolGrowth)
                 problems.Add($"after {checkpoint.LevelsPlayed} levels the cube factory holds {checkpoint.PooledCubes} cubes, more than a load takes ({MostCubesALoadTakes}) and the {checkpoint.PoolGrowth} built on the spot");
+            if (checkpoint.KeptLevels > LevelCount)
+                problems.Add($"after {checkpoint.LevelsPlayed} levels {checkpoint.KeptLevels} level copies are kept, more than the {LevelCount} levels");
             if (checkpoint.QuitWorldsAlive > 0)
                 problems.Add($"after {checkpoint.LevelsPlayed} levels {checkpoint.QuitWorldsAlive} quit worlds are still reachable");
         }

@@ -14,7 +14,8 @@ namespace Cratefall.Game.Headless;
 /// retries, extra moves bought, an exit to the title and play again at every checkpoint, and a quit and relaunch
 /// every so often. At each checkpoint the world is counted on the title screen, after its animations, with no level
 /// in it, so two counts of one launch must agree; the cube factory is counted apart, as each level's starting cubes
-/// and any on-the-spot builds grow it for good, up to what the level set needs. A level met again in a launch is counted against its first load.
+/// and any on-the-spot builds grow it for good, up to what the level set needs, and so are the level copies kept for
+/// their next load, one per level at most. A level met again in a launch is counted against its first load.
 /// The level events are static, so one soak runs in a process at a time.
 /// </summary>
 public sealed class SoakRun
@@ -42,6 +43,7 @@ public sealed class SoakRun
         int mostStartingCubes = 0;
         foreach (var layout in options.LevelSet) mostStartingCubes = Math.Max(mostStartingCubes, layout.CountColourCubes());
         report.MostCubesALoadTakes = CubeDropper.CUBES_MADE_AHEAD_AT_START + mostStartingCubes;
+        report.LevelCount = options.LevelSet.Count;
         onCompleted = _ => Finished(won: true);
         onFailed = _ => Finished(won: false);
         // Offers are taken and declined in turn, so bought moves and retries after running out both come up.
@@ -134,9 +136,10 @@ public sealed class SoakRun
         for (int i = 0; i < settle; i++) Frame(withBot: false, "settled on the title");
         long bytes = ManagedBytesAfterCollection();
         var factory = CubeManager.Instance;
-        var census = game.World.TakeCensus(leaveOut: factory?.SceneObject);
+        var levels = game.Scene.LevelManager;
+        var census = TakeCensus();
         report.Checkpoints.Add(new SoakCheckpoint(report.Launches, report.LevelsPlayed, census, bytes, QuitWorldsStillReachable(),
-            factory?.WaitingCubes ?? 0, factory?.PoolGrowth ?? 0));
+            factory?.WaitingCubes ?? 0, factory?.PoolGrowth ?? 0, levels.KeptLevels));
     }
 
     void Frame(bool withBot, string what)
@@ -173,8 +176,8 @@ public sealed class SoakRun
     void CompareWithFirstLoad()
     {
         loadedSinceLastLook = false;
-        var census = game!.World.TakeCensus(leaveOut: CubeManager.Instance?.SceneObject);
-        var key = (report.Launches, game.GameManager.CurrentLevelIndex);
+        var census = TakeCensus();
+        var key = (report.Launches, game!.GameManager.CurrentLevelIndex);
         if (!firstLoads.TryGetValue(key, out var first))
         {
             firstLoads[key] = (census.Objects, census.Components);
@@ -184,6 +187,9 @@ public sealed class SoakRun
         if (first != (census.Objects, census.Components))
             report.ReloadsChanged.Add($"launch {key.Item1}, level {key.Item2} after {report.LevelsPlayed} levels: {census.Objects} objects and {census.Components} components, at its first load {first.Objects} and {first.Components}");
     }
+
+    // The pools of pieces and of level copies wait apart: their sizes follow which levels were met, within bounds of their own.
+    WorldCensus TakeCensus() => game!.World.TakeCensus(CubeManager.Instance?.SceneObject, game.Scene.LevelManager.keptLevelsParent);
 
     void ReadStore()
     {

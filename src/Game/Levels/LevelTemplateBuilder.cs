@@ -69,7 +69,7 @@ public static class LevelTemplateBuilder
         board.upperLimitMeshRenderer = line;
         board.upperLimitDisabled = content.UpperLimitDisabled;
         board.upperLimitEnabled = content.UpperLimitEnabled;
-        BuildUpperLimitGlow(board.upperLimitTransform, line, content);
+        board.upperLimitGlow = BuildUpperLimitGlow(board.upperLimitTransform, line, content);
 
         var sounds = world.CreateObject("Sounds", boardObject);
         board.cubeLandingAudioSource = Sound(sounds, content.CubeLandingClip, content);
@@ -81,7 +81,7 @@ public static class LevelTemplateBuilder
         return board;
     }
 
-    static void BuildUpperLimitGlow(SceneObject upperLimit, MeshRenderer line, CubeContent content)
+    static UpperLimitGlow BuildUpperLimitGlow(SceneObject upperLimit, MeshRenderer line, CubeContent content)
     {
         var glow = upperLimit.AddComponent<UpperLimitGlow>();
         glow.line = line;
@@ -98,10 +98,11 @@ public static class LevelTemplateBuilder
             layer.Transform.LocalScale = new Vec3(1f, height, 1f);
             var renderer = layer.AddComponent<MeshRenderer>();
             renderer.Mesh = MeshKind.Quad;
-            renderer.SharedMaterial = new Material($"Upper Limit Glow {i}", RgbaF.White.WithAlpha(0f));
+            renderer.SharedMaterial = new Material($"Upper Limit Glow {i}", UpperLimitGlow.Unlit);
             glow.halos[i] = renderer;
             glow.haloStrengths[i] = strength;
         }
+        return glow;
     }
 
     static void BuildBackdrop(SceneObject boardObject, LevelLayout layout, CubeContent content)
@@ -189,13 +190,14 @@ public static class LevelTemplateBuilder
         var world = dropperObject.World;
         var preview = dropperObject.AddComponent<LandingPreview>();
         preview.cubeDropper = dropper;
+        dropper.landingPreview = preview;
 
         preview.ghost = world.CreateObject("Landing Ghost", dropperObject);
         preview.ghost.Transform.LocalScale = Vec3.One * GHOST_SCALE;
         preview.ghostRenderer = preview.ghost.AddComponent<MeshRenderer>();
         preview.ghostRenderer.Mesh = MeshKind.Cube;
         // Each copy of the level tints its own ghost.
-        preview.ghostRenderer.SharedMaterial = new Material("Landing Ghost", new RgbaF(1f, 1f, 1f, LandingPreview.GHOST_ALPHA));
+        preview.ghostRenderer.SharedMaterial = new Material("Landing Ghost", LandingPreview.Untinted);
         preview.ghost.SetActive(false);
 
         // A crossed-out box: nothing like a cube's symbol, and it reads as "no room" at a glance.

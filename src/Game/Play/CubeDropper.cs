@@ -34,6 +34,7 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
     public SceneObject cubeCenterOffset = null!;
     public SceneObject cubeParent = null!;
     public SceneObject cubeProjectionObject = null!;
+    public LandingPreview? landingPreview;
 
     public float inputAcceleration = 1.35f;
     public bool snapCubePosition;
@@ -42,7 +43,9 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
     /// <summary>The direct pointer mode: the target is the centre of the column under the finger, with no gain.</summary>
     public bool followPointerDirectly;
 
-    List<CubeDatum>? startCubeDatum;
+    // The kinds of the level's start, copied from the board's first report of a set-up.
+    readonly List<CubeDatum> startCubeDatum = new();
+    bool startKindsKnown;
     List<CubeDatum> remainingCubeDatum = new();
     int cubesLeft = START_MOVES;
     BaseCube? currentCube;
@@ -85,6 +88,29 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
         levelFinsihed = false;
     }
 
+    /// <summary>
+    /// Makes a dropper whose level went, its cubes back in the factory, what a fresh copy is: no cube, no kinds yet,
+    /// the moves of a level start, its parts where the template put them, and its start call due again.
+    /// </summary>
+    public void ResetForReuse()
+    {
+        StartAgain();
+        startCubeDatum.Clear();
+        startKindsKnown = false;
+        remainingCubeDatum = startCubeDatum;
+        cubesLeft = START_MOVES;
+        currentCube = null;
+        nextCubeDatum = null;
+        minHorizontalPosition = maxHorizontalPosition = 0f;
+        startPositionX = targetPositionX = startInputPositionX = 0f;
+        isWaitingForMoveToBeOver = false;
+        levelFinsihed = false;
+        boxCollider.Center = Vec3.Zero;
+        horizontalMovement.Transform.LocalPosition = cubeVerticalOffset.Transform.LocalPosition = cubeCenterOffset.Transform.LocalPosition = Vec3.Zero;
+        cubeProjectionObject.SetActive(false);
+        landingPreview?.ResetForReuse();
+    }
+
     protected override void OnUpdate()
     {
         float x = ClampedTargetX;
@@ -109,7 +135,11 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
     public void OnRemainingCubeDataChanged(List<CubeDatum> newRemainingCubeData)
     {
         // The board refreshes one list in place, so the kinds of the level's start are kept as a copy.
-        startCubeDatum ??= new List<CubeDatum>(newRemainingCubeData);
+        if (!startKindsKnown)
+        {
+            startCubeDatum.AddRange(newRemainingCubeData);
+            startKindsKnown = true;
+        }
         remainingCubeDatum = newRemainingCubeData;
         if (nextCubeDatum is null) return;
         if (newRemainingCubeData.Count == 0)
@@ -197,7 +227,7 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
         var list = enableRandomCubes
                    && remainingCubeDatum.Count > MINIMUM_REMAINING_CUBE_DATUM_TO_CREATE_RANDOM_CUBES
                    && World.Random.Value() <= randomCubesFrequency
-            ? startCubeDatum!
+            ? startCubeDatum
             : remainingCubeDatum;
         nextCubeDatum = list[World.Random.Range(0, list.Count)];
         NextCubeChanged?.Invoke(nextCubeDatum);

@@ -10,6 +10,8 @@ namespace Cratefall.Game.Play;
 public sealed class LandingPreview : Component
 {
     public const float GHOST_ALPHA = 0.3f;
+    /// <summary>The ghost's colour until a colour cube tints it.</summary>
+    public static readonly RgbaF Untinted = RgbaF.White.WithAlpha(GHOST_ALPHA);
 
     public CubeDropper cubeDropper = null!;
     public SceneObject ghost = null!;
@@ -21,6 +23,15 @@ public sealed class LandingPreview : Component
 
     /// <summary>The row the cube would land in; -1 over a full column or while nothing is previewed.</summary>
     public int Row { get; private set; } = -1;
+
+    /// <summary>Back to what a fresh copy shows: nothing, untinted, at its place under the dropper.</summary>
+    public void ResetForReuse()
+    {
+        Column = Row = -1;
+        Show(ghostShown: false, warningShown: false);
+        ghost.Transform.LocalPosition = fullColumnWarning.Transform.LocalPosition = Vec3.Zero;
+        ghostRenderer.SharedMaterial.Color = Untinted;
+    }
 
     protected override void OnUpdate()
     {

@@ -46,6 +46,18 @@ public sealed class Level : Component
 
     protected override void OnStart() => cubeDropper.OnLevelStarted();
 
+    /// <summary>
+    /// For a level taken away hidden, its pieces back in the factory and its animations over: puts its board and
+    /// dropper back as a fresh copy has them, so that showing it again goes through a fresh copy's calls.
+    /// </summary>
+    public void ResetForReuse()
+    {
+        if (SceneObject.ActiveSelf) throw new InvalidOperationException($"Level '{SceneObject.Name}' is reset for reuse only once it is hidden.");
+        cubeBoard.ResetForReuse();
+        cubeDropper.ResetForReuse();
+        StartAgain();
+    }
+
     /// <summary>Also the debug shortcut for winning by hand; like <see cref="FailLevel"/> it does not check for an earlier ending.</summary>
     public void CompleteLevel()
     {

@@ -99,7 +99,8 @@ public sealed class GameFlowTests : IDisposable
         flow.Click(screens.TryAgainButton);
         var retried = game.WaitUntilPlaying();
 
-        Assert.NotSame(lost, retried);
+        // The copy that was lost, reset to the level file's start.
+        Assert.Same(lost, retried);
         Assert.Equal(2, game.GameManager.CurrentLevelIndex);
         Assert.Equal((4, 50), (retried.cubeBoard.CubesLeft, retried.cubeDropper.CubesLeft));
         Assert.NotNull(retried.cubeBoard.GetCube(0, 2));

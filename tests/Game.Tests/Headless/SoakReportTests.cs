@@ -15,10 +15,11 @@ public sealed class SoakReportTests
         {
             LevelsPlayed = 40, Wins = 30, Losses = 10, Retries = 4, MovesBought = 5, Launches = 2,
             LastSavedDisplayNumber = 31, LastSavedIndex = 31, StoredDisplayNumber = 31, StoredIndex = 31, ReloadsCompared = 8,
+            LevelCount = 20,
         };
         report.Checkpoints.AddRange(
         [
-            new(1, 0, Title, 5_400_000, 0, 101, 0), new(1, 20, Title, 5_700_000, 0, 111, 9),
+            new(1, 0, Title, 5_400_000, 0, 101, 0), new(1, 20, Title, 5_700_000, 0, 111, 9, 20),
             new(2, 20, Title, 5_690_000, 0, 101, 0), new(2, 30, Title, 5_700_000, 0, 101, 0), new(2, 40, Title, 5_700_000 + 56_000, 0, 101, 0),
         ]);
         return report;
@@ -55,6 +56,7 @@ public sealed class SoakReportTests
     [InlineData("census", "launch 2 after 30 levels: WorldCensus { Objects = 181")]
     [InlineData("world kept", "1 quit worlds are still reachable")]
     [InlineData("pool grown", "after 30 levels the cube factory holds 104 cubes, more than a load takes (102) and the 1 built on the spot")]
+    [InlineData("levels kept", "after 30 levels 21 level copies are kept, more than the 20 levels")]
     [InlineData("memory", "managed memory after a full collection: 5700000 B after 30 levels, 6224289 B after 40")]
     [InlineData("short launch", "too few checkpoints")]
     public void Each_fault_is_named(string fault, string problem)
@@ -71,6 +73,7 @@ public sealed class SoakReportTests
             case "census": c[3] = c[3] with { Census = Title with { Objects = 181 } }; break;
             case "world kept": c[4] = c[4] with { QuitWorldsAlive = 1 }; break;
             case "pool grown": c[3] = c[3] with { PooledCubes = CubeDropper.CUBES_MADE_AHEAD_AT_START + 2, PoolGrowth = 1 }; break;
+            case "levels kept": c[3] = c[3] with { KeptLevels = 21 }; break;
             case "memory": c[4] = c[4] with { ManagedBytes = 5_700_000 + SoakReport.MEMORY_NOISE_BYTES + 1 }; break;
             case "short launch": c.RemoveAt(4); break;
         }

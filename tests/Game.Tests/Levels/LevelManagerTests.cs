@@ -59,12 +59,14 @@ public class LevelManagerTests : IDisposable
 
         game.StepUntil(() => !load.IsRunning, "loaded");
         Assert.Equal([$"unloaded at frame {frame}", $"loaded 4x3 as 25 at frame {frame + 1}"], heard);
-        Assert.False(old.IsAlive);
+        // Kept, hidden, for its next load.
+        Assert.True(old.IsAlive);
+        Assert.False(old.SceneObject.ActiveInHierarchy);
         Assert.Equal(4, Manager.CurrentLevel!.cubeBoard.Columns);
     }
 
     [Fact]
-    public void A_retry_destroys_the_played_copy_and_starts_again_from_the_level_file()
+    public void A_retry_shows_the_played_copy_again_started_again_from_the_level_file()
     {
         var played = game.LoadLevel(1);
         game.DropInColumn(1);
@@ -72,27 +74,31 @@ public class LevelManagerTests : IDisposable
 
         var retried = game.LoadLevel(1);
 
-        Assert.NotSame(played, retried);
-        Assert.False(played.IsAlive);
+        Assert.Same(played, retried);
+        Assert.Null(retried.Transform.Parent);
         Assert.Equal((2, 50), (retried.cubeBoard.CubesLeft, retried.cubeDropper.CubesLeft));
         Assert.NotNull(retried.cubeBoard.GetCube(0, 0));
         Assert.Null(retried.cubeBoard.GetCube(1, 0));
         Assert.NotNull(retried.cubeBoard.GetCube(2, 0));
     }
 
-    [Fact]
-    public void Destroying_the_current_level_hides_it_at_once_and_removes_it_at_the_end_of_the_frame()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Unloading_the_current_level_hides_it_at_once_and_keeps_it_or_without_a_place_for_copies_removes_it_at_the_end_of_the_frame(bool kept)
     {
         var level = game.LoadLevel(2);
+        if (!kept) Manager.keptLevelsParent = null;
 
-        Manager.DestroyCurrentLevel();
+        Manager.UnloadCurrentLevel();
         Assert.False(level.SceneObject.ActiveInHierarchy);
         Assert.Null(Manager.CurrentLevel);
         Assert.Equal("unloaded", heard[^1][..8]);
         game.Step();
-        Assert.False(level.IsAlive);
+        Assert.Equal(kept, level.IsAlive);
+        Assert.Equal(kept ? 1 : 0, Manager.KeptLevels);
 
-        Manager.DestroyCurrentLevel();
+        Manager.UnloadCurrentLevel();
         Assert.Single(heard, h => h.StartsWith("unloaded", StringComparison.Ordinal));
     }
 
