@@ -1,0 +1,152 @@
+using Cratefall.Engine;
+using Cratefall.Game.Flow;
+using Cratefall.Game.Headless;
+using Cratefall.Game.Levels;
+using Cratefall.Game.Play;
+using Cratefall.Game.Scene;
+using Cratefall.Game.Tests.Fixtures;
+using Cratefall.Game.Ui;
+
+namespace Cratefall.Game.Tests.Flow;
+
+/// <summary>
+/// A level loaded again shows the copy kept from its last visit, reset: played to its end in each way a level ends,
+/// it is in every part (tree, colours, colliders, cells, counts, moves, cubes) what a fresh copy is, both as the load
+/// announces it and once it is playable. The same game played with fresh copies, same seed and same moves, is the measure.
+/// </summary>
+[Collection(GameWorldCollection.Name)]
+public sealed class LevelReuseTests
+{
+    public enum Ending { Won, FullColumnWithTheLineLit, OutOfMovesWithMovesBought, PowerUpsUsed, LeftWithTheGhostShown, LeftWithTheWarningShown }
+
+    // A cube dropped on the right crates lands in the top two rows beside nothing of its colour and lights the line.
+    static readonly LevelLayout litThenFull = LevelFileReader.Read("lit.level", "columns 3\nrows 3\nB..\nY..\nGXX\n");
+    // Four red and four blue cubes, none touching its colour: a shuffle and a colour removal both have work.
+    static readonly LevelLayout powerUps = PowerUpGame.Layout(".....", ".....", "B...R", "RX.XB", "BR.BR");
+
+    [Theory]
+    [InlineData(Ending.Won)]
+    [InlineData(Ending.FullColumnWithTheLineLit)]
+    [InlineData(Ending.OutOfMovesWithMovesBought)]
+    [InlineData(Ending.PowerUpsUsed)]
+    [InlineData(Ending.LeftWithTheGhostShown)]
+    [InlineData(Ending.LeftWithTheWarningShown)]
+    public void A_level_loaded_again_is_in_every_part_what_a_fresh_copy_is(Ending ending)
+    {
+        var fresh = SecondLoad(ending, keep: false);
+        var reused = SecondLoad(ending, keep: true);
+
+        Assert.False(fresh.SameCopy);
+        Assert.True(reused.SameCopy);
+        Assert.Equal(fresh.AtLoad, reused.AtLoad);
+        Assert.Equal(fresh.Playable, reused.Playable);
+    }
+
+    /// <summary>Plays the level to <paramref name="ending"/>, then pictures its next load as announced and once playable.</summary>
+    static (bool SameCopy, List<string> AtLoad, List<string> Playable) SecondLoad(Ending ending, bool keep)
+    {
+        var store = new KeyValueStore();
+        store.SetInt(PowerUpManager.AVAILABLE_COINS, 1000);
+        var layout = ending switch
+        {
+            Ending.Won => GameFlowFixture.WonByOneDrop,
+            Ending.FullColumnWithTheLineLit => litThenFull,
+            Ending.OutOfMovesWithMovesBought => GameFlowFixture.NeverCleared,
+            Ending.PowerUpsUsed => powerUps,
+            _ => GameFlowFixture.FullFirstColumn,
+        };
+        using var game = new HeadlessGame(seed: 6, levels: [layout], store: store);
+        if (!keep) game.Scene.LevelManager.keptLevelsParent = null;
+        var first = game.LoadLevel(1);
+        List<string>? atLoad = null;
+        Action<Level, int> onLoaded = (level, _) => atLoad = LevelPicture.Of(level);
+        LevelManager.LevelLoaded += onLoaded;
+        try
+        {
+            PlayToTheEnd(game, ending);
+            game.WaitUntilPlaying();
+        }
+        finally
+        {
+            LevelManager.LevelLoaded -= onLoaded;
+        }
+        Assert.NotNull(atLoad);
+        return (first == game.Level, atLoad, LevelPicture.Of(game.Level!));
+    }
+
+    static void PlayToTheEnd(HeadlessGame game, Ending ending)
+    {
+        var frames = new CountedFrames(game);
+        var screens = game.Scene.Screens;
+        var level = game.Level!;
+        switch (ending)
+        {
+            case Ending.Won:
+                // The only level again, as the next: a single designed level comes back after itself.
+                Release(game, frames, column: 1);
+                frames.StepUntil(() => screens.ContinueButton.CanBePressed, "the continue button");
+                frames.Press(screens.ContinueButton);
+                break;
+            case Ending.FullColumnWithTheLineLit:
+                game.DropInColumn(2);
+                frames.StepUntil(() => level.cubeBoard.upperLimitMeshRenderer.SharedMaterial.Color == (RgbaF)level.cubeBoard.upperLimitEnabled, "the line lit");
+                Release(game, frames, column: 0);
+                TryAgain(screens, frames);
+                break;
+            case Ending.OutOfMovesWithMovesBought:
+                int last = level.cubeBoard.Columns - 1;
+                while (game.Dropper.CubesLeft > 1) game.DropInColumn(last);
+                Release(game, frames, last);
+                Answer(screens, frames, "Continue Button");
+                game.WaitUntilPlaying();
+                Assert.Equal(AddMovesButton.NumberOfMoves, game.Dropper.CubesLeft);
+                while (game.Dropper.CubesLeft > 1) game.DropInColumn(last);
+                Release(game, frames, last);
+                Answer(screens, frames, "No Thanks Button");
+                TryAgain(screens, frames);
+                break;
+            case Ending.PowerUpsUsed:
+                var manager = game.Scene.PowerUpManager;
+                manager.availableUndoPowerUp = manager.availableShufflePowerUp = manager.availableRemoveColorPowerUp = 1;
+                game.DropInColumn(2);
+                manager.OnUndoPowerUpButtonPressed();
+                game.WaitUntilReady();
+                game.DropInColumn(2);
+                manager.OnShufflePowerUpButtonPressed();
+                game.WaitUntilReady();
+                manager.OnRemoveColorPowerUpButtonPressed();
+                game.WaitUntilReady();
+                Assert.Equal(0, manager.availableUndoPowerUp + manager.availableShufflePowerUp + manager.availableRemoveColorPowerUp);
+                game.LoadLevel(1);
+                break;
+            default:
+                bool warning = ending == Ending.LeftWithTheWarningShown;
+                game.Dropper.AimAtColumn(warning ? 0 : 1);
+                game.Step(30);
+                var preview = game.Dropper.landingPreview!;
+                Assert.Equal((!warning, warning), (preview.ghost.ActiveSelf, preview.fullColumnWarning.ActiveSelf));
+                game.LoadLevel(1);
+                break;
+        }
+    }
+
+    static void Release(HeadlessGame game, CountedFrames frames, int column)
+    {
+        float x = game.ColumnX(column);
+        frames.Step(TouchPhase.Began, x);
+        frames.Step(TouchPhase.Ended, x);
+    }
+
+    static void Answer(GameScreens screens, CountedFrames frames, string buttonName)
+    {
+        var answer = screens.GameOver.addMovesPopUp.GetComponentsInChildren<Button>(includeInactive: true).Find(b => b.SceneObject.Name == buttonName)!;
+        frames.StepUntil(() => answer.CanBePressed, buttonName);
+        frames.Press(answer);
+    }
+
+    static void TryAgain(GameScreens screens, CountedFrames frames)
+    {
+        frames.StepUntil(() => screens.TryAgainButton.CanBePressed, "the try-again button");
+        frames.Press(screens.TryAgainButton);
+    }
+}
