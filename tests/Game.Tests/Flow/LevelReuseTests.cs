@@ -42,6 +42,47 @@ public sealed class LevelReuseTests
         Assert.Equal(fresh.Playable, reused.Playable);
     }
 
+    [Theory]
+    [InlineData(2, 3, false)]
+    [InlineData(4, 11, true)]
+    [InlineData(6, 5, true)]
+    public void A_bot_playing_a_level_again_on_its_kept_copy_sees_at_every_drop_what_it_sees_on_a_fresh_one(int levelNumber, int seed, bool strong)
+    {
+        var fresh = TwoPlays(levelNumber, seed, strong, keep: false);
+        var reused = TwoPlays(levelNumber, seed, strong, keep: true);
+
+        Assert.True(fresh.Count > 10, $"only {fresh.Count} drops were seen");
+        Assert.Equal(fresh, reused);
+    }
+
+    /// <summary>A designed level played to its end by a bot, then loaded again and played again; what the bot saw at every drop.</summary>
+    static List<string> TwoPlays(int levelNumber, int seed, bool strong, bool keep)
+    {
+        using var game = new HeadlessGame(seed);
+        if (!keep) game.Scene.LevelManager.keptLevelsParent = null;
+        IBot bot = strong ? new StrongBot() : new GreedyBot();
+        var seen = new List<string>();
+        var first = game.LoadLevel(levelNumber);
+        PlayToTheEnd(game, bot, seen);
+        var again = game.LoadLevel(levelNumber);
+        Assert.Equal(keep, first == again);
+        PlayToTheEnd(game, bot, seen);
+        return seen;
+    }
+
+    static void PlayToTheEnd(HeadlessGame game, IBot bot, List<string> seen)
+    {
+        var view = new BoardView();
+        var level = game.Level!;
+        while (!level.cubeBoard.LevelFinished && level.cubeDropper.CurrentCube is not null)
+        {
+            view.Capture(level);
+            seen.Add($"{string.Join('/', BoardText.Rows(level.cubeBoard))} hanging {view.Current}, next {view.Next}, {view.MovesLeft} moves");
+            game.DropInColumn(bot.ChooseColumn(view));
+        }
+        seen.Add($"{string.Join('/', BoardText.Rows(level.cubeBoard))} at the end, {level.cubeDropper.CubesLeft} moves");
+    }
+
     /// <summary>Plays the level to <paramref name="ending"/>, then pictures its next load as announced and once playable.</summary>
     static (bool SameCopy, List<string> AtLoad, List<string> Playable) SecondLoad(Ending ending, bool keep)
     {
