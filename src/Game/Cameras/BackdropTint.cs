@@ -22,12 +22,13 @@ public sealed class BackdropTint : Component
         return backdrops[group % backdrops.Count];
     }
 
-    // Made once per level, so taking the level away makes no delegate of its own.
     Action<Level, int>? onLevelLoaded;
 
-    protected override void OnEnable() => LevelManager.LevelLoaded += onLevelLoaded ??= OnLevelLoaded;
+    // For the component's life rather than while shown: a level kept hidden for its next load then changes no
+    // invocation list as it goes and comes back, and it hears only loads of itself.
+    protected override void OnCreate() => LevelManager.LevelLoaded += onLevelLoaded = OnLevelLoaded;
 
-    protected override void OnDisable() => LevelManager.LevelLoaded -= onLevelLoaded;
+    protected override void OnDestroy() => LevelManager.LevelLoaded -= onLevelLoaded;
 
     void OnLevelLoaded(Level loaded, int displayNumber)
     {

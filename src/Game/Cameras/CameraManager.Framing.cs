@@ -1,4 +1,3 @@
-using System.Collections;
 using Cratefall.Engine;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Play;
@@ -52,10 +51,11 @@ public sealed partial class CameraManager
         float t = NormalizeAspectRatio(mainCamera.Aspect);
         float margin = minCoreLevelMarginSize + (maxCoreLevelMarginSize - minCoreLevelMarginSize) * t;
         float offset = minCoreLeveVerticalOffset + (maxCoreLeveVerticalOffset - minCoreLeveVerticalOffset) * t;
-        StartRoutine(FrameCameraTo(newLevel.GetSize(), newLevel.GetCenter(), margin, offset));
+        FrameCameraTo(newLevel.GetSize(), newLevel.GetCenter(), margin, offset);
     }
 
-    IEnumerator FrameCameraTo(Vec3 targetSize, Vec3 targetPosition, float margin, float offset)
+    // At once rather than as a routine: nothing waits for it, and a load then makes no iterator.
+    void FrameCameraTo(Vec3 targetSize, Vec3 targetPosition, float margin, float offset)
     {
         float aspect = mainCamera.Aspect;
         float lowering = targetSize.X * offset / BASELINE_WIDTH;
@@ -64,8 +64,6 @@ public sealed partial class CameraManager
         if (aspect > maxRatio) size = WideScreenSize(targetSize, targetPosition, followPosition, margin);
         cameraZoomer.Frame(size);
         cameraFollower.MoveTo(followPosition);
-        yield return Wait.EndOfFrame;
-        yield return Wait.NextFrame;
     }
 
     /// <summary>

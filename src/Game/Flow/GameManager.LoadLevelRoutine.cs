@@ -43,8 +43,8 @@ public sealed partial class GameManager
                     m.uiManager.ShowGameplayScreen();
                     return Yield(Wait.EndOfFrame, LevelDue);
                 case LevelDue:
-                    var levels = m.levelManager;
-                    return Yield(levels.StartRoutine(levels.LoadCoreLevel(levelIndex, displayNumber)), Built);
+                    // Nested rather than started apart and waited for: a yielded handle would be boxed at every load.
+                    return Yield(m.levelManager.LoadCoreLevel(levelIndex, displayNumber), Built);
                 case Built:
                     return Yield(inputDelay, Playable);
                 case Playable:

@@ -127,13 +127,13 @@ public sealed class PowerUpEffects : Component
         if (level is not null)
         {
             level.cubeDropper.DropStarting -= onDropStarting;
-            level.cubeBoard.RemainingCubeDataChanged -= onRemainingCubeDataChanged;
+            level.RemainingCubeDataChanged -= onRemainingCubeDataChanged;
         }
         level = newLevel;
         if (level is not null)
         {
             level.cubeDropper.DropStarting += onDropStarting;
-            level.cubeBoard.RemainingCubeDataChanged += onRemainingCubeDataChanged;
+            level.RemainingCubeDataChanged += onRemainingCubeDataChanged;
         }
     }
 }

@@ -51,7 +51,7 @@ public sealed partial class CubeDropper
         currentCube = record.Cube;
         nextCubeDatum = record.NextCubeDatum;
         cubesLeft++;
-        MovesLeftChanged?.Invoke(cubesLeft);
+        AnnounceMovesLeft();
         NextCubeChanged?.Invoke(nextCubeDatum);
         currentCube.SetParent(cubeParent);
         float longest = currentCube.TakeBack(Vec3.Zero, CubeBoard.UNDO_TIME);

@@ -25,6 +25,8 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
     public const int CUBES_MADE_AHEAD_AT_START = CUBES_MADE_PER_MOVE * (START_MOVES + 1);
 
     public static event Action<int>? MovesLeftChanged;
+    /// <summary>This dropper's moves, after <see cref="MovesLeftChanged"/>: its own level hears it alone, so wiring it up costs nothing.</summary>
+    public event Action<int>? OwnMovesLeftChanged;
     public static event Action<CubeDatum?>? NextCubeChanged;
 
     public CubeBoard cubeBoard = null!;
@@ -128,7 +130,7 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
         // The reader refuses levels without a colour cube; a level built by hand without one just never hands out a cube.
         if (remainingCubeDatum.Count > 0)
             nextCubeDatum = remainingCubeDatum[World.Random.Range(0, remainingCubeDatum.Count)];
-        MovesLeftChanged?.Invoke(cubesLeft);
+        AnnounceMovesLeft();
         TryActivateNextBlock();
     }
 
@@ -163,7 +165,7 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
         // each move and the lent preview.
         CubeManager.Instance?.FillPool(cubesLeft + 1);
         cubeBoard.ReserveRoomForDrops(cubesLeft);
-        MovesLeftChanged?.Invoke(cubesLeft);
+        AnnounceMovesLeft();
         // A drop still resolving hangs its next cube itself when it is over.
         if (!isWaitingForMoveToBeOver && currentCube is null) TryActivateNextBlock();
     }
@@ -278,9 +280,15 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
         var cube = currentCube!;
         currentCube = null;
         cubesLeft--;
-        MovesLeftChanged?.Invoke(cubesLeft);
+        AnnounceMovesLeft();
         cubeProjectionObject.SetActive(false);
         return cube;
+    }
+
+    void AnnounceMovesLeft()
+    {
+        MovesLeftChanged?.Invoke(cubesLeft);
+        OwnMovesLeftChanged?.Invoke(cubesLeft);
     }
 
     void SpawnCurrentCube(CubeDatum cubeDatum)

@@ -17,10 +17,14 @@ public sealed class Level : Component
     public static event Action<int>? LevelCompleted;
     public static event Action<bool>? LevelFailed;
 
+    /// <summary>The board's report of the kinds left, once the dropper has heard it; for whoever follows the level in play.</summary>
+    public event Action<List<CubeDatum>>? RemainingCubeDataChanged;
+
     public CubeBoard cubeBoard = null!;
     public CubeDropper cubeDropper = null!;
 
-    // Made once per level, so taking the level away (hiding it) makes no delegates.
+    // Made once per level, so taking the level away (hiding it) makes no delegates; each is alone on its event, so
+    // wiring it up makes no invocation list either.
     Action? onBoardCleared, onBoardFilled;
     Action<List<CubeDatum>>? onRemainingCubeDataChanged;
     Action<int>? onMovesLeftChanged;
@@ -32,8 +36,8 @@ public sealed class Level : Component
     {
         cubeBoard.BoardCleared += onBoardCleared ??= OnBoardCleared;
         cubeBoard.BoardFilled += onBoardFilled ??= OnBoardFilled;
-        cubeBoard.RemainingCubeDataChanged += onRemainingCubeDataChanged ??= cubeDropper.OnRemainingCubeDataChanged;
-        CubeDropper.MovesLeftChanged += onMovesLeftChanged ??= OnMovesLeftChanged;
+        cubeBoard.RemainingCubeDataChanged += onRemainingCubeDataChanged ??= OnRemainingCubeDataChanged;
+        cubeDropper.OwnMovesLeftChanged += onMovesLeftChanged ??= OnMovesLeftChanged;
     }
 
     protected override void OnDisable()
@@ -41,7 +45,7 @@ public sealed class Level : Component
         cubeBoard.BoardCleared -= onBoardCleared;
         cubeBoard.BoardFilled -= onBoardFilled;
         cubeBoard.RemainingCubeDataChanged -= onRemainingCubeDataChanged;
-        CubeDropper.MovesLeftChanged -= onMovesLeftChanged;
+        cubeDropper.OwnMovesLeftChanged -= onMovesLeftChanged;
     }
 
     protected override void OnStart() => cubeDropper.OnLevelStarted();
@@ -90,6 +94,12 @@ public sealed class Level : Component
 
     /// <summary>Brings every running tween to its end, callbacks included, so nothing is left half-done when the level goes.</summary>
     public void StopAllAnimations() => World.Tweens.CompleteAll();
+
+    void OnRemainingCubeDataChanged(List<CubeDatum> kinds)
+    {
+        cubeDropper.OnRemainingCubeDataChanged(kinds);
+        RemainingCubeDataChanged?.Invoke(kinds);
+    }
 
     void OnBoardCleared() => CompleteLevel();
 

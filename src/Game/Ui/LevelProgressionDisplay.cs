@@ -1,7 +1,7 @@
-using System.Globalization;
 using Cratefall.Engine;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Play;
+using Cratefall.Game.Util;
 
 namespace Cratefall.Game.Ui;
 
@@ -15,5 +15,5 @@ public sealed class LevelProgressionDisplay : Component
     public void Disable() => LevelManager.LevelLoaded -= OnLevelLoaded;
 
     public void OnLevelLoaded(Level newLevel, int newDisplayLevelNumber) =>
-        displayLevelNumberText.Text = "Level " + newDisplayLevelNumber.ToString(CultureInfo.InvariantCulture);
+        displayLevelNumberText.Text = LevelTexts.Of(newDisplayLevelNumber);
 }

@@ -1,5 +1,5 @@
-using System.Globalization;
 using Cratefall.Engine;
+using Cratefall.Game.Util;
 
 namespace Cratefall.Game.Ui;
 
@@ -9,5 +9,5 @@ public sealed class TitleScreen : Component
     public TextLabel currentDisplayText = null!;
 
     public void SetCurrentLevelDisplayNumber(int currentDisplayNumber) =>
-        currentDisplayText.Text = "Level " + currentDisplayNumber.ToString(CultureInfo.InvariantCulture);
+        currentDisplayText.Text = LevelTexts.Of(currentDisplayNumber);
 }
