@@ -64,7 +64,7 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>
     /// Makes level <paramref name="index"/> (from 1) the one being played, shown as <paramref name="displayNumber"/>
     /// (the index when 0), through the flow: before the first step it is the level the launch loads; later the flow
-    /// jumps to it, a fresh copy even when it is the level in play, once a load or a finished level's outcome in
+    /// jumps to it, loaded again even when it is the level in play, once a load or a finished level's outcome in
     /// progress is over. Past the designed levels the flow draws the index,
     /// so a display number there must be one the draw turns into <paramref name="index"/>.
     /// </summary>
