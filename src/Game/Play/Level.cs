@@ -7,7 +7,7 @@ namespace Cratefall.Game.Play;
 
 /// <summary>
 /// The root of one level: wires its board to its dropper and turns the board's and the dropper's news into the
-/// end of the level. It subscribes when enabled, which must come before the board's creation so the dropper
+/// end of the level. It subscribes when enabled, which must come before the board sets itself up so the dropper
 /// hears the board's first report of the kinds present.
 /// </summary>
 public sealed class Level : Component
