@@ -68,7 +68,8 @@ public sealed class GameFlowWindowTests
 
             FlowWindow.Click(second, scene.Screens.TryAgainButton);
             var retried = GameWindow.WaitForLevel(second);
-            Assert.NotSame(again, retried);
+            // The copy that was lost, kept and reset to its first board.
+            Assert.Same(again, retried);
             Assert.Equal(firstBoard, FlowWindow.Layout(retried.cubeBoard));
             Assert.Equal(2, scene.GameManager.CurrentLevelDisplayNumber);
         }
