@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace Cratefall.Desktop.Ui;
 
 /// <summary>

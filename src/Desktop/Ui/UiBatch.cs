@@ -24,7 +24,7 @@ public sealed class UiBatch
     /// <summary>Draw calls the UI made since <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
 
-    public UiAtlas Atlas => atlas ?? throw new InvalidOperationException("The batch draws between Begin and End.");
+    UiAtlas Atlas => atlas ?? throw new InvalidOperationException("The batch draws between Begin and End.");
 
     public void Begin(UiAtlas on)
     {
