@@ -11,10 +11,12 @@ namespace Cratefall.Desktop.Ui;
 /// </summary>
 public sealed unsafe class UiAtlas : IDisposable
 {
-    public const int StartSide = 1024;
+    /// <summary>Room for the sizes the first screens ask for at the default window size, so the first frame grows nothing.</summary>
+    public const int StartWidth = 2048, StartHeight = 1024;
+    // FontLibrary.MaxTexels, in a shape desktop GL drivers take.
     const int MaxWidth = 8192, MaxHeight = 4096;
 
-    readonly AtlasSpace space = new(StartSide, StartSide, MaxWidth, MaxHeight);
+    readonly AtlasSpace space = new(StartWidth, StartHeight, MaxWidth, MaxHeight);
     readonly Texture2D shapesOriginal;
     readonly Rectangle shapesRectOriginal;
     Texture2D texture;
@@ -23,7 +25,7 @@ public sealed unsafe class UiAtlas : IDisposable
     {
         shapesOriginal = Raylib.GetShapesTexture();
         shapesRectOriginal = Raylib.GetShapesTextureRectangle();
-        texture = Blank(StartSide, StartSide);
+        texture = Blank(StartWidth, StartHeight);
         // The shapes' texels keep their place relative to the rectangle the shapes sample: a thin sliver of a
         // ring reaches past that rectangle onto its neighbours, and must find there what it always found.
         var shapes = Raylib.LoadImageFromTexture(shapesOriginal);

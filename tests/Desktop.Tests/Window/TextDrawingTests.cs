@@ -55,7 +55,7 @@ public sealed class TextDrawingTests
         }
         // Every size stayed in the one texture, which grew for them, and the frame drew the UI in one call.
         Assert.Equal(4, app.Fonts.Count);
-        Assert.True(app.Fonts.Atlas.Texels > (long)UiAtlas.StartSide * UiAtlas.StartSide, $"the atlas is {app.Fonts.Atlas.Texture.Width} x {app.Fonts.Atlas.Texture.Height}");
+        Assert.True(app.Fonts.Atlas.Texels > (long)UiAtlas.StartWidth * UiAtlas.StartHeight, $"the atlas is {app.Fonts.Atlas.Texture.Width} x {app.Fonts.Atlas.Texture.Height}");
         Assert.Equal(1, app.UiDrawCalls);
     }
 
