@@ -45,20 +45,27 @@ public sealed class UiRenderer(FontLibrary fonts) : IDisposable
         var items = prepared ? world.UI.LastDrawList : world.UI.CollectDrawList();
         prepared = false;
         batch.Begin(fonts.Atlas);
-        foreach (ref readonly var item in items)
+        try
         {
-            var r = item.ScreenRect;
-            // UI rectangles are measured from the bottom-left; Raylib draws from the top-left.
-            var rect = new Rectangle(r.X, screenHeight - r.Y - r.Height, r.Width, r.Height);
-            float lip = LipDepth * item.Scale.Y;
-            if (held is not null && IsUnder(item.Graphic.SceneObject, held)) rect.Y += lip;
-            switch (item.Graphic)
+            foreach (ref readonly var item in items)
             {
-                case Engine.Image image: DrawImage(batch, image, rect, item.Scale, lip); break;
-                case TextLabel label: layout.Draw(batch, label, rect, item.Scale.Y); break;
+                var r = item.ScreenRect;
+                // UI rectangles are measured from the bottom-left; Raylib draws from the top-left.
+                var rect = new Rectangle(r.X, screenHeight - r.Y - r.Height, r.Width, r.Height);
+                float lip = LipDepth * item.Scale.Y;
+                if (held is not null && IsUnder(item.Graphic.SceneObject, held)) rect.Y += lip;
+                switch (item.Graphic)
+                {
+                    case Engine.Image image: DrawImage(batch, image, rect, item.Scale, lip); break;
+                    case TextLabel label: layout.Draw(batch, label, rect, item.Scale.Y); break;
+                }
             }
         }
-        batch.End();
+        // Raylib's shapes go back to their own texture even when a label fails, so what draws next draws as ever.
+        finally
+        {
+            batch.End();
+        }
     }
 
     public static RgbaF LookOf(RgbaF color, ButtonState state) => state switch
