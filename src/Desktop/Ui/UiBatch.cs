@@ -61,7 +61,7 @@ public sealed class UiBatch
     }
 
     /// <summary>Makes room for <paramref name="corners"/> more in rlgl's buffer, counting the flush that takes.</summary>
-    public void Reserve(int corners)
+    void Reserve(int corners)
     {
         if (Rlgl.CheckRenderBatchLimit(corners))
         {
