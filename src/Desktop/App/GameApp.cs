@@ -67,8 +67,11 @@ public sealed class GameApp : IDisposable
     public string DataFolder { get; }
     public FrameStats Stats => stats;
 
-    /// <summary>The draw calls the last frame's scene made (the UI's are not counted).</summary>
+    /// <summary>The draw calls the last frame's scene made (the UI's are counted apart).</summary>
     public int SceneDrawCalls => sceneRenderer?.DrawCalls ?? 0;
+
+    /// <summary>The draw calls the last frame's UI made.</summary>
+    public int UiDrawCalls => uiRenderer?.DrawCalls ?? 0;
 
     public bool IsOpen => open;
     public bool AudioDeviceOpen => audioDeviceOpen;
@@ -200,7 +203,7 @@ public sealed class GameApp : IDisposable
             WindowIcon.Apply(icon.GetAwaiter().GetResult());
         }
         stats.Add(t1 - t0, t2 - t1, a1 - a0, a2 - a1);
-        measured?.Add(t1 - t0, t2 - t1, Stopwatch.GetTimestamp() - t0, a1 - a0, a2 - a1, sceneRenderer.DrawCalls);
+        measured?.Add(t1 - t0, t2 - t1, Stopwatch.GetTimestamp() - t0, a1 - a0, a2 - a1, sceneRenderer.DrawCalls, uiRenderer.DrawCalls);
 
         if (lastFrame && options.ScreenshotPath is { } path) lastCapture!.SavePng(path);
         return !lastFrame && !Raylib.WindowShouldClose();

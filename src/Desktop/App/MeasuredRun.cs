@@ -6,12 +6,12 @@ namespace Cratefall.Desktop.App;
 /// <summary>
 /// The figures of a measured run, frame by frame: main-thread update and draw time, the whole frame up to the
 /// buffer swap's return (software GL does its drawing there), the bytes update and draw allocated, the scene's
-/// draw calls, and the collections of each generation over the run. Room for every frame is
+/// and the UI's draw calls, and the collections of each generation over the run. Room for every frame is
 /// made up front, so recording adds no allocation to the frames it measures.
 /// </summary>
 public sealed class MeasuredRun
 {
-    readonly long[] updateTicks, drawTicks, frameTicks, updateBytes, drawBytes, drawCalls;
+    readonly long[] updateTicks, drawTicks, frameTicks, updateBytes, drawBytes, drawCalls, uiDrawCalls;
     readonly int[] collectionsAtStart = new int[3];
     int frames;
 
@@ -23,12 +23,13 @@ public sealed class MeasuredRun
         drawBytes = new long[capacity];
         frameTicks = new long[capacity];
         drawCalls = new long[capacity];
+        uiDrawCalls = new long[capacity];
         for (int g = 0; g < 3; g++) collectionsAtStart[g] = GC.CollectionCount(g);
     }
 
     public int Frames => frames;
 
-    public void Add(long update, long draw, long frame, long updateAllocated, long drawAllocated, int sceneDrawCalls)
+    public void Add(long update, long draw, long frame, long updateAllocated, long drawAllocated, int sceneDrawCalls, int uiDrawCalls)
     {
         if (frames == updateTicks.Length) return;
         updateTicks[frames] = update;
@@ -37,6 +38,7 @@ public sealed class MeasuredRun
         drawBytes[frames] = drawAllocated;
         frameTicks[frames] = frame;
         drawCalls[frames] = sceneDrawCalls;
+        this.uiDrawCalls[frames] = uiDrawCalls;
         frames++;
     }
 
@@ -61,7 +63,8 @@ public sealed class MeasuredRun
         text.AppendLine($"  update: p50 {Percentile(updateTicks, from, 0.50):F3} ms, p99 {Percentile(updateTicks, from, 0.99):F3} ms");
         text.AppendLine($"  draw: p50 {Percentile(drawTicks, from, 0.50):F3} ms, p99 {Percentile(drawTicks, from, 0.99):F3} ms");
         text.AppendLine($"  whole frame: p50 {Percentile(frameTicks, from, 0.50):F3} ms, p99 {Percentile(frameTicks, from, 0.99):F3} ms");
-        text.Append($"  scene draw calls per frame: p50 {Rank(drawCalls, from, 0.50)}, at most {Rank(drawCalls, from, 1.0)}");
+        text.AppendLine($"  scene draw calls per frame: p50 {Rank(drawCalls, from, 0.50)}, at most {Rank(drawCalls, from, 1.0)}");
+        text.Append($"  UI draw calls per frame: p50 {Rank(uiDrawCalls, from, 0.50)}, p99 {Rank(uiDrawCalls, from, 0.99)}, at most {Rank(uiDrawCalls, from, 1.0)}");
         return text.ToString();
     }
 

@@ -1,13 +1,11 @@
-using Raylib_cs;
-
 namespace Cratefall.Desktop.Ui;
 
 /// <summary>
 /// The game's TrueType fonts, embedded in the executable, rasterised at the whole-pixel size they are drawn at
-/// and kept for the next frame. The cache is bounded in fonts and in atlas texels: past either, the font asked
-/// for least recently goes. A size can be asked for ahead: it is rasterised on a worker while the frame goes on,
-/// and asking for it then only waits for that worker and uploads its atlas. Everything else, and every GL call,
-/// stays on the thread that uses the library.
+/// and kept for the next frame, every size in one <see cref="UiAtlas"/>. The cache is bounded in fonts and in atlas
+/// texels: past either, or when the atlas has no block left, the font asked for least recently goes. A size can be
+/// asked for ahead: it is rasterised on a worker while the frame goes on, and asking for it then only waits for
+/// that worker and uploads its glyphs. Everything else, and every GL call, stays on the thread that uses the library.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -22,6 +20,7 @@ public sealed class FontLibrary : IDisposable
     readonly List<RasterFont> fonts = new();
     readonly List<Pending> pending = new();
     readonly int[] codepoints = BuildCodepoints();
+    UiAtlas? atlas;
     long uses;
 
     public FontLibrary() : this(ReadResource("DejaVuSans.ttf"), ReadResource("DejaVuSans-Bold.ttf")) { }
@@ -33,6 +32,12 @@ public sealed class FontLibrary : IDisposable
     }
 
     public int Count => fonts.Count;
+
+    /// <summary>The texture every kept size is in, made on first use: on the window's thread, once it is open.</summary>
+    public UiAtlas Atlas => atlas ??= new UiAtlas();
+
+    /// <summary>True when <see cref="Get"/> would hand out a kept font without uploading one.</summary>
+    public bool IsKept(int size, bool isBold) => Find(size, isBold, exact: true) is not null;
 
     /// <summary>Sizes asked for ahead and not yet taken, done rasterising or not.</summary>
     public int PendingCount => pending.Count;
@@ -68,7 +73,7 @@ public sealed class FontLibrary : IDisposable
     {
         var font = Find(size, isBold, exact: true);
         if (font is not null) font.LastUse = ++uses;
-        return font ?? Keep(RasterFont.Upload(TakeAtlas(size, isBold)));
+        return font ?? Keep(TakeAtlas(size, isBold));
     }
 
     /// <summary>
@@ -133,23 +138,38 @@ public sealed class FontLibrary : IDisposable
         return GlyphAtlas.Rasterise(isBold ? bold : regular, size, codepoints, isBold);
     }
 
-    RasterFont Keep(RasterFont font)
+    RasterFont Keep(GlyphAtlas glyphs)
     {
-        font.LastUse = ++uses;
-        fonts.Add(font);
-        long texels = Texels;
-        while (fonts.Count > 1 && (fonts.Count > MaxFonts || texels > MaxTexels))
+        try
         {
-            var oldest = fonts[0];
-            foreach (var f in fonts)
-                if (f.LastUse < oldest.LastUse) oldest = f;
-            fonts.Remove(oldest);
-            texels -= oldest.Texels;
-            // Text drawn earlier this frame may still wait in the batch on this atlas.
-            Rlgl.DrawRenderBatchActive();
-            oldest.Dispose();
+            long size = (long)glyphs.Image.Width * glyphs.Image.Height, texels = Texels;
+            while (fonts.Count > 0 && (fonts.Count >= MaxFonts || texels + size > MaxTexels)) texels -= LetGoOfOldest();
+            RasterFont? font;
+            // With no block free for it (the atlas at its bound, or cut up), fonts make room as the bounds would: the least recently used first.
+            while ((font = RasterFont.TryUpload(glyphs, Atlas)) is null)
+            {
+                if (fonts.Count == 0) throw new InvalidOperationException($"The font's glyphs at {glyphs.Pixels} px do not fit the UI's atlas.");
+                LetGoOfOldest();
+            }
+            font.LastUse = ++uses;
+            fonts.Add(font);
+            return font;
         }
-        return font;
+        finally
+        {
+            glyphs.Dispose();
+        }
+    }
+
+    long LetGoOfOldest()
+    {
+        var oldest = fonts[0];
+        foreach (var f in fonts)
+            if (f.LastUse < oldest.LastUse) oldest = f;
+        fonts.Remove(oldest);
+        long texels = oldest.Texels;
+        oldest.Dispose();
+        return texels;
     }
 
     public void Dispose()
@@ -164,6 +184,8 @@ public sealed class FontLibrary : IDisposable
         pending.Clear();
         foreach (var f in fonts) f.Dispose();
         fonts.Clear();
+        atlas?.Dispose();
+        atlas = null;
     }
 
     public static byte[] ReadResource(string fileName)

@@ -4,7 +4,7 @@ namespace Cratefall.Desktop.Ui;
 
 /// <summary>
 /// A TrueType font's glyphs rasterised at one pixel size and packed into an image in memory, with where each glyph
-/// sits. Making one needs no GL, so any thread may; only turning it into a texture belongs to the window's thread.
+/// sits. Making one needs no GL, so any thread may; only uploading it into the UI's atlas belongs to the window's thread.
 /// </summary>
 public sealed unsafe class GlyphAtlas : IDisposable
 {

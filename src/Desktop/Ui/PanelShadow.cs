@@ -18,7 +18,7 @@ public static class PanelShadow
 
     /// <param name="radius">The shape's corner radius in pixels; infinite for an ellipse.</param>
     /// <param name="alpha">The shape's own opacity: a faint shape casts a faint shadow.</param>
-    public static void Draw(Rectangle rect, float radius, float alpha)
+    public static void Draw(UiBatch batch, Rectangle rect, float radius, float alpha)
     {
         float spread = SpreadFor(MathF.Min(rect.Width, rect.Height));
         float layerAlpha = MathF.Round(255f * Strength * alpha * alpha / Layers);
@@ -29,7 +29,7 @@ public static class PanelShadow
         {
             float grow = spread * i / Layers;
             var layer = new Rectangle(rect.X - grow, rect.Y - grow + spread * Drop, rect.Width + 2 * grow, rect.Height + 2 * grow);
-            UiRenderer.Shape(layer, radius + grow, color);
+            UiRenderer.Shape(batch, layer, radius + grow, color);
         }
     }
 }

@@ -36,14 +36,14 @@ public sealed class TextLayout(FontLibrary fonts)
         fonts.Request(FontLibrary.SizeFor(pixels), isBold: true, nearby: moving);
     }
 
-    public void Draw(TextLabel label, Rectangle rect, float scale)
+    public void Draw(UiBatch batch, TextLabel label, Rectangle rect, float scale)
     {
         if (!Shows(label, scale, out float pixels)) return;
         if (!cache.TryGetValue(label, out var c)) cache[label] = c = new Cached();
         int size = FontLibrary.SizeFor(pixels);
         bool moving = IsMoving(c, pixels);
         c.LastPixels = pixels;
-        var font = (moving ? fonts.Nearest(size, isBold: true) : null) ?? fonts.Get(size, isBold: true);
+        var font = (moving ? fonts.Nearest(size, isBold: true) : null) ?? Get(batch, size);
         float drawn = moving || size != MathF.Round(pixels) ? pixels : size;
         var lines = LinesOf(c, label.Text, font, drawn, label.Wrap ? rect.Width : float.PositiveInfinity);
         float lineHeight = drawn * LineSpacing;
@@ -56,12 +56,23 @@ public sealed class TextLayout(FontLibrary fonts)
             float w = lines.LineWidths[i];
             float x = h switch { 0 => rect.X, 1 => rect.X + (rect.Width - w) / 2, _ => rect.X + rect.Width - w };
             // A whole-pixel pen keeps every glyph on the texel grid: sharp rather than smeared.
-            font.Draw(lines.Lines[i], new Vector2(MathF.Round(x), MathF.Round(y + i * lineHeight)), drawn, color);
+            font.Draw(batch, lines.Lines[i], new Vector2(MathF.Round(x), MathF.Round(y + i * lineHeight)), drawn, color);
         }
         if (++framesSinceSweep > 600) Sweep();
     }
 
     public void Clear() => cache.Clear();
+
+    // Uploading a size writes into the atlas the batch draws from: what waits goes first, and the shapes follow
+    // the atlas if it grew.
+    RasterFont Get(UiBatch batch, int size)
+    {
+        if (fonts.IsKept(size, isBold: true)) return fonts.Get(size, isBold: true);
+        batch.Flush();
+        var font = fonts.Get(size, isBold: true);
+        batch.Follow();
+        return font;
+    }
 
     static bool Shows(TextLabel label, float scale, out float pixels)
     {

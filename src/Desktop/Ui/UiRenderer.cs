@@ -7,7 +7,8 @@ namespace Cratefall.Desktop.Ui;
 /// Draws the canvases' draw list over the scene: images as rectangles, rounded rectangles, ellipses or generated
 /// icons, labels in the game's font rasterised at their on-screen size. Rounded and round images stand on a soft
 /// shadow; a button's face stands on a darker lip and, while held, sinks onto it with everything drawn on it. A
-/// face lightens while hovered and darkens while pressed; a disabled button shows its image's own colour.
+/// face lightens while hovered and darkens while pressed; a disabled button shows its image's own colour. It all goes
+/// through one <see cref="UiBatch"/>, as one draw call in a steady frame.
 /// </summary>
 public sealed class UiRenderer(FontLibrary fonts) : IDisposable
 {
@@ -17,7 +18,11 @@ public sealed class UiRenderer(FontLibrary fonts) : IDisposable
     const float LipShade = 0.62f;
 
     readonly TextLayout layout = new(fonts);
+    readonly UiBatch batch = new();
     bool prepared;
+
+    /// <summary>Draw calls the last <see cref="Draw"/> made.</summary>
+    public int DrawCalls => batch.DrawCalls;
 
     /// <summary>
     /// Walks the canvases for this frame's draw list and starts rasterising, on workers, the font sizes its labels
@@ -39,18 +44,27 @@ public sealed class UiRenderer(FontLibrary fonts) : IDisposable
         // it, for recomputing.
         var items = prepared ? world.UI.LastDrawList : world.UI.CollectDrawList();
         prepared = false;
-        foreach (ref readonly var item in items)
+        batch.Begin(fonts.Atlas);
+        try
         {
-            var r = item.ScreenRect;
-            // UI rectangles are measured from the bottom-left; Raylib draws from the top-left.
-            var rect = new Rectangle(r.X, screenHeight - r.Y - r.Height, r.Width, r.Height);
-            float lip = LipDepth * item.Scale.Y;
-            if (held is not null && IsUnder(item.Graphic.SceneObject, held)) rect.Y += lip;
-            switch (item.Graphic)
+            foreach (ref readonly var item in items)
             {
-                case Engine.Image image: DrawImage(image, rect, item.Scale, lip); break;
-                case TextLabel label: layout.Draw(label, rect, item.Scale.Y); break;
+                var r = item.ScreenRect;
+                // UI rectangles are measured from the bottom-left; Raylib draws from the top-left.
+                var rect = new Rectangle(r.X, screenHeight - r.Y - r.Height, r.Width, r.Height);
+                float lip = LipDepth * item.Scale.Y;
+                if (held is not null && IsUnder(item.Graphic.SceneObject, held)) rect.Y += lip;
+                switch (item.Graphic)
+                {
+                    case Engine.Image image: DrawImage(batch, image, rect, item.Scale, lip); break;
+                    case TextLabel label: layout.Draw(batch, label, rect, item.Scale.Y); break;
+                }
             }
+        }
+        // Raylib's shapes go back to their own texture even when a label fails, so what draws next draws as ever.
+        finally
+        {
+            batch.End();
         }
     }
 
@@ -76,17 +90,17 @@ public sealed class UiRenderer(FontLibrary fonts) : IDisposable
         return false;
     }
 
-    static void DrawImage(Engine.Image image, Rectangle rect, Vec2 scale, float lip)
+    static void DrawImage(UiBatch batch, Engine.Image image, Rectangle rect, Vec2 scale, float lip)
     {
         var color = image.Color;
         var button = image.TextureName is null ? ButtonOf(image) : null;
         if (button is not null) color = LookOf(color, button.State);
         if (color.A <= 0 || rect.Width <= 0 || rect.Height <= 0) return;
         var c = ToColor(color);
-        if (image.TextureName is { } icon && IconPainter.TryDraw(icon, rect, c)) return;
+        if (image.TextureName is { } icon && IconPainter.TryDraw(batch, icon, rect, c)) return;
         if (image.Shape == ImageShape.Rectangle)
         {
-            Raylib.DrawRectangleRec(rect, c);
+            batch.Rectangle(rect, c);
             return;
         }
         float radius = image.Shape == ImageShape.Ellipse ? float.PositiveInfinity : image.CornerRadius * scale.Y;
@@ -95,27 +109,27 @@ public sealed class UiRenderer(FontLibrary fonts) : IDisposable
         if (color.A < 1f) button = null;
         bool held = button?.State == ButtonState.Pressed;
         var footprint = button is null || held ? rect : rect with { Height = rect.Height + lip };
-        PanelShadow.Draw(footprint, radius, color.A);
-        if (button is not null && !held) Shape(rect with { Y = rect.Y + lip }, radius, ToColor(RgbaF.Lerp(color, RgbaF.Black, 1f - LipShade) with { A = color.A }));
-        Shape(rect, radius, c);
+        PanelShadow.Draw(batch, footprint, radius, color.A);
+        if (button is not null && !held) Shape(batch, rect with { Y = rect.Y + lip }, radius, ToColor(RgbaF.Lerp(color, RgbaF.Black, 1f - LipShade) with { A = color.A }));
+        Shape(batch, rect, radius, c);
     }
 
     /// <summary>A rounded rectangle whose corners are <paramref name="radius"/> pixels (capped at a pill or a circle), or an ellipse when it is infinite.</summary>
-    internal static void Shape(Rectangle rect, float radius, Color c)
+    internal static void Shape(UiBatch batch, Rectangle rect, float radius, Color c)
     {
         if (float.IsPositiveInfinity(radius))
         {
-            Raylib.DrawEllipse((int)(rect.X + rect.Width / 2), (int)(rect.Y + rect.Height / 2), rect.Width / 2, rect.Height / 2, c);
+            batch.Ellipse((int)(rect.X + rect.Width / 2), (int)(rect.Y + rect.Height / 2), rect.Width / 2, rect.Height / 2, c);
             return;
         }
         float shortSide = MathF.Min(rect.Width, rect.Height);
         if (radius <= 0 || shortSide <= 0)
         {
-            Raylib.DrawRectangleRec(rect, c);
+            batch.Rectangle(rect, c);
             return;
         }
         float roundness = MathF.Min(radius, shortSide / 2) * 2 / shortSide;
-        Raylib.DrawRectangleRounded(rect, roundness, PanelShadow.Segments, c);
+        batch.Rounded(rect, roundness, PanelShadow.Segments, c);
     }
 
     public static Color ToColor(RgbaF c) => new(B(c.R), B(c.G), B(c.B), B(c.A));

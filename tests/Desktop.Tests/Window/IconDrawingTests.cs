@@ -15,9 +15,12 @@ public sealed class IconDrawingTests
         using var app = new GameApp(TestWindow.Options());
         app.Open();
         var rect = new Rectangle(10, 10, 64, 64);
+        var batch = new UiBatch();
+        batch.Begin(app.Fonts.Atlas);
 
-        Assert.All(IconPainter.Names, name => Assert.True(IconPainter.TryDraw(name, rect, Color.White), $"'{name}' is named but not painted"));
-        Assert.False(IconPainter.TryDraw("no such icon", rect, Color.White));
+        Assert.All(IconPainter.Names, name => Assert.True(IconPainter.TryDraw(batch, name, rect, Color.White), $"'{name}' is named but not painted"));
+        Assert.False(IconPainter.TryDraw(batch, "no such icon", rect, Color.White));
         Assert.Equal(IconPainter.Names.Length, IconPainter.Names.Distinct().Count());
+        batch.End();
     }
 }

@@ -34,6 +34,31 @@ public sealed class TextDrawingTests
         Assert.True(drawn.MaxDifference(reference) <= 6, $"at {pixels} px the glyphs differ from the reference by up to {drawn.MaxDifference(reference)} of 255");
     }
 
+    [WindowFact]
+    public void Sizes_drawn_one_after_another_share_the_atlas_as_it_grows_and_each_still_matches_its_reference()
+    {
+        const string text = "Wave Ag";
+        TextLabel label = null!;
+        using var app = new GameApp(TestWindow.Options(Width, Height), a => label = LabelScene(a, text, 38));
+        app.Open();
+        foreach (int pixels in new[] { 19, 100, 45, 83 })
+        {
+            label.FontSize = pixels * 2f;
+            // A frame scaling a kept size, one holding it, then the one drawn from its own.
+            TestWindow.RunFrames(app, 2);
+            var frame = app.RunFrameAndCapture();
+
+            var drawn = TextInk.OfBand(frame, BandTop, BandHeight);
+            var reference = TextInk.OfReference(text, pixels, Width, BandHeight);
+            Assert.Equal(reference.Size, drawn.Size);
+            Assert.True(drawn.MaxDifference(reference) <= 6, $"at {pixels} px, after other sizes, the glyphs differ from the reference by up to {drawn.MaxDifference(reference)} of 255");
+        }
+        // Every size stayed in the one texture, which grew for them, and the frame drew the UI in one call.
+        Assert.Equal(4, app.Fonts.Count);
+        Assert.True(app.Fonts.Atlas.Texels > (long)UiAtlas.StartWidth * UiAtlas.StartHeight, $"the atlas is {app.Fonts.Atlas.Texture.Width} x {app.Fonts.Atlas.Texture.Height}");
+        Assert.Equal(1, app.UiDrawCalls);
+    }
+
     [WindowTheory]
     [InlineData(TextAlignment.Center)]
     [InlineData(TextAlignment.Right)]
