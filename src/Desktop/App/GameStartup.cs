@@ -22,6 +22,7 @@ public static class GameStartup
         {
             Analytics = AnalyticsLog.InFolder(app.DataFolder),
             EnableDebugInputs = app.Options.Debug,
+            KeepLevelCopies = app.Options.KeepLevels,
         };
         return GameSceneBuilder.Build(app.World, levels, options: options);
     }

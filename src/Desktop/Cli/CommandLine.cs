@@ -23,6 +23,7 @@ public static class CommandLine
           --debug             debug keys: Enter wins the level being played
           --bot               the game plays itself, level after level (a demo)
           --fast              fixed frame steps, drawn as fast as the machine allows
+          --keep-levels       keep each level met in memory, so loading it again builds nothing
           --set NAME=V,...    settings: colour_symbols, pointer_mode, reduced_motion (0 or 1 each)
           --measure N         let the bot play N frames unthrottled, then print the frames' figures
           --measure-board CxR the measured run plays a generated board of C columns and R rows
@@ -56,7 +57,7 @@ public static class CommandLine
 
             switch (name)
             {
-                case "--mute" or "--debug" or "--bot" or "--fast" or "--help" or "-h":
+                case "--mute" or "--debug" or "--bot" or "--fast" or "--keep-levels" or "--help" or "-h":
                     if (!TrySwitch(name, inlineValue ? value : null, out bool on, out error)) return false;
                     options = name switch
                     {
@@ -64,6 +65,7 @@ public static class CommandLine
                         "--debug" => options with { Debug = on },
                         "--bot" => options with { Bot = on },
                         "--fast" => options with { FullSpeed = on },
+                        "--keep-levels" => options with { KeepLevels = on },
                         _ => options with { ShowHelp = on },
                     };
                     continue;

@@ -18,6 +18,8 @@ public sealed record GameOptions
     public bool Bot { get; init; }
     /// <summary>Steps by one frame of the target rate and draws without waiting for the clock, as fast as the machine allows.</summary>
     public bool FullSpeed { get; init; }
+    /// <summary>Keeps each level's copy when it goes and shows it again at its next load, instead of building a fresh one.</summary>
+    public bool KeepLevels { get; init; }
     /// <summary>Settings to store before play, as --set wrote them ("pointer_mode=1,reduced_motion=1").</summary>
     public string? Settings { get; init; }
     /// <summary>Opens the window hidden (tests); a player never sets it.</summary>

@@ -19,7 +19,7 @@ public sealed partial class GameManager
     void ExitGame()
     {
         EndPlay();
-        levelManager.UnloadCurrentLevel();
+        levelManager.DestroyCurrentLevel();
         analytics.ReportGameFinished(false, currentLevelIndex, DisplayText);
         EndReplay();
         uiManager.ShowTitleScreen(currentLevelDisplayNumber);
@@ -28,7 +28,7 @@ public sealed partial class GameManager
     IEnumerator MoveLevel(int indexChange)
     {
         EndPlay();
-        levelManager.UnloadCurrentLevel();
+        levelManager.DestroyCurrentLevel();
         currentLevelDisplayNumber += indexChange;
         currentLevelIndex = GetNextLevelIndex(currentLevelDisplayNumber);
         SaveLevelProgress();

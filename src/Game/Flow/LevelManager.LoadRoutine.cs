@@ -31,7 +31,7 @@ public sealed partial class LevelManager
                 case 0:
                     m.currentDisplayLevelNumber = displayNumber;
                     if (m.CurrentLevel is null) return Build(m);
-                    m.UnloadCurrentLevel();
+                    m.DestroyCurrentLevel();
                     return Yield(Wait.EndOfFrame, BuildDue);
                 case BuildDue: return Build(m);
                 default: return false;

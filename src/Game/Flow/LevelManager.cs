@@ -6,10 +6,11 @@ using Cratefall.Game.Play;
 namespace Cratefall.Game.Flow;
 
 /// <summary>
-/// Owns the live level. A load takes the previous copy away (the cubes the factory handed it go back to the factory
-/// first), waits for the end of that frame, then shows the new one: the copy kept from the level's last visit, reset
-/// to what a fresh copy is, or else a fresh copy of the template; either starts again from the level's initial board.
-/// One copy per level is kept, hidden under <see cref="keptLevelsParent"/>, so a load of a level met before builds nothing.
+/// Owns the live level. A load destroys the previous copy (the cubes the factory handed it go back to the factory
+/// first), waits for the end of that frame, then builds a fresh copy of the template, so a retried level starts
+/// again from its initial board. With <see cref="keptLevelsParent"/> set, a setting for machines where every
+/// byte a load makes counts, the copy that goes is kept hidden there instead, one per level, and shown again reset
+/// to what a fresh copy is, so a load of a level met before builds nothing.
 /// </summary>
 public sealed partial class LevelManager : Component
 {
@@ -17,7 +18,7 @@ public sealed partial class LevelManager : Component
     public static event Action? LevelUnloaded;
 
     public Template<Level>[] levels = [];
-    /// <summary>Where the copies of levels not in play wait, hidden; none is kept without it.</summary>
+    /// <summary>Where the copies of levels not in play wait, hidden; without it (the default) every load builds a fresh copy.</summary>
     public SceneObject? keptLevelsParent;
 
     // One serves every load; another is made only if a load is asked for while one runs.
@@ -49,8 +50,8 @@ public sealed partial class LevelManager : Component
         return LoadRoutine.Rent(freeLoads).Start(this, nextLevelIndex, displayLevelNumber);
     }
 
-    /// <summary>Takes the level in play away at once: hidden and kept for its next load, or destroyed when none can be kept.</summary>
-    public void UnloadCurrentLevel()
+    /// <summary>Takes the level in play away at once: destroyed at the end of the frame, or hidden and kept for its next load when copies are kept.</summary>
+    public void DestroyCurrentLevel()
     {
         var level = CurrentLevel;
         if (level is null) return;

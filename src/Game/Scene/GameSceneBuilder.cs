@@ -84,7 +84,7 @@ public static class GameSceneBuilder
         var input = managers.AddComponent<InputManager>();
         var levelManager = managers.AddComponent<LevelManager>();
         levelManager.levels = levels;
-        levelManager.keptLevelsParent = world.CreateObject("Kept Levels", root);
+        if (options.KeepLevelCopies) levelManager.keptLevelsParent = world.CreateObject("Kept Levels", root);
         var computerInput = managers.AddComponent<ComputerPlayInput>();
         computerInput.inputManager = input;
         computerInput.levelManager = levelManager;

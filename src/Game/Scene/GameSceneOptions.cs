@@ -10,4 +10,10 @@ public sealed record GameSceneOptions
 
     /// <summary>Lets the debug Enter key win the level being played.</summary>
     public bool EnableDebugInputs { get; init; }
+
+    /// <summary>
+    /// Keeps each level's copy hidden when it goes and shows it again, reset, at its next load, so a load of a level
+    /// met before builds nothing; off, every load builds a fresh copy from the level's template.
+    /// </summary>
+    public bool KeepLevelCopies { get; init; }
 }

@@ -12,13 +12,13 @@ public sealed class CommandLineTests
         var script = folder.Combine("script.txt");
         File.WriteAllText(script, "");
         Assert.True(CommandLine.TryParse(
-            ["--data-dir", "/tmp/x", "--seed=-7", "--size", "1080x1920", "--frames=30", "--screenshot", "out/a.png", "--input", script, "--mute", "--measure=100", "--measure-board", "50x40", "--bot", "--fast=true"],
+            ["--data-dir", "/tmp/x", "--seed=-7", "--size", "1080x1920", "--frames=30", "--screenshot", "out/a.png", "--input", script, "--mute", "--measure=100", "--measure-board", "50x40", "--bot", "--fast=true", "--keep-levels"],
             out var o, out var error), error);
         Assert.Equal(new GameOptions
         {
             DataDir = "/tmp/x", Seed = -7, Size = (1080, 1920), Frames = 30, ScreenshotPath = "out/a.png", InputScriptPath = script, Mute = true,
             MeasureFrames = 100, MeasureBoard = (50, 40),
-            Bot = true, FullSpeed = true,
+            Bot = true, FullSpeed = true, KeepLevels = true,
         }, o);
     }
 

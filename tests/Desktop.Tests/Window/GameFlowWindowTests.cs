@@ -68,8 +68,7 @@ public sealed class GameFlowWindowTests
 
             FlowWindow.Click(second, scene.Screens.TryAgainButton);
             var retried = GameWindow.WaitForLevel(second);
-            // The copy that was lost, kept and reset to its first board.
-            Assert.Same(again, retried);
+            Assert.NotSame(again, retried);
             Assert.Equal(firstBoard, FlowWindow.Layout(retried.cubeBoard));
             Assert.Equal(2, scene.GameManager.CurrentLevelDisplayNumber);
         }

@@ -99,8 +99,7 @@ public sealed class GameFlowTests : IDisposable
         flow.Click(screens.TryAgainButton);
         var retried = game.WaitUntilPlaying();
 
-        // The copy that was lost, reset to the level file's start.
-        Assert.Same(lost, retried);
+        Assert.NotSame(lost, retried);
         Assert.Equal(2, game.GameManager.CurrentLevelIndex);
         Assert.Equal((4, 50), (retried.cubeBoard.CubesLeft, retried.cubeDropper.CubesLeft));
         Assert.NotNull(retried.cubeBoard.GetCube(0, 2));

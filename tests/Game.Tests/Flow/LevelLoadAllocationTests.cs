@@ -3,6 +3,7 @@ using Cratefall.Game.Flow;
 using Cratefall.Game.Headless;
 using Cratefall.Game.Levels;
 using Cratefall.Game.Play;
+using Cratefall.Game.Scene;
 using Cratefall.Game.Tests.Fixtures;
 
 namespace Cratefall.Game.Tests.Flow;
@@ -35,7 +36,7 @@ public sealed class LevelLoadAllocationTests
     public void Every_frame_of_loading_a_level_met_before_allocates_nothing(Way way)
     {
         LevelLayout[] levels = way == Way.ContinueAfterAWin ? wonLevels : [GameFlowFixture.FullFirstColumn];
-        using var game = new HeadlessGame(seed: 8, levels: levels);
+        using var game = new HeadlessGame(seed: 8, levels: levels, options: new GameSceneOptions { KeepLevelCopies = true });
         game.LoadLevel(1);
         // The first rounds meet every level and every first use of the outcome screens.
         for (int i = 0; i < WarmUps; i++) EndAndLoadAgain(game, way, new CountedFrames(game));

@@ -10,7 +10,7 @@ using Cratefall.Game.Ui;
 namespace Cratefall.Game.Tests.Flow;
 
 /// <summary>
-/// A level loaded again shows the copy kept from its last visit, reset: played to its end in each way a level ends,
+/// With the levels' copies kept, a level loaded again shows the copy kept from its last visit, reset: played to its end in each way a level ends,
 /// it is in every part (tree, colours, colliders, cells, counts, moves, cubes) what a fresh copy is, both as the load
 /// announces it and once it is playable. The same game played with fresh copies, same seed and same moves, is the measure.
 /// </summary>
@@ -23,6 +23,8 @@ public sealed class LevelReuseTests
     static readonly LevelLayout litThenFull = LevelFileReader.Read("lit.level", "columns 3\nrows 3\nB..\nY..\nGXX\n");
     // Four red and four blue cubes, none touching its colour: a shuffle and a colour removal both have work.
     static readonly LevelLayout powerUps = PowerUpGame.Layout(".....", ".....", "B...R", "RX.XB", "BR.BR");
+
+    static GameSceneOptions Copies(bool keep) => new() { KeepLevelCopies = keep };
 
     [Theory]
     [InlineData(Ending.Won)]
@@ -58,8 +60,7 @@ public sealed class LevelReuseTests
     /// <summary>A designed level played to its end by a bot, then loaded again and played again; what the bot saw at every drop.</summary>
     static List<string> TwoPlays(int levelNumber, int seed, bool strong, bool keep)
     {
-        using var game = new HeadlessGame(seed);
-        if (!keep) game.Scene.LevelManager.keptLevelsParent = null;
+        using var game = new HeadlessGame(seed, options: Copies(keep));
         IBot bot = strong ? new StrongBot() : new GreedyBot();
         var seen = new List<string>();
         var first = game.LoadLevel(levelNumber);
@@ -96,8 +97,7 @@ public sealed class LevelReuseTests
             Ending.PowerUpsUsed => powerUps,
             _ => GameFlowFixture.FullFirstColumn,
         };
-        using var game = new HeadlessGame(seed: 6, levels: [layout], store: store);
-        if (!keep) game.Scene.LevelManager.keptLevelsParent = null;
+        using var game = new HeadlessGame(seed: 6, levels: [layout], store: store, options: Copies(keep));
         var first = game.LoadLevel(1);
         List<string>? atLoad = null;
         Action<Level, int> onLoaded = (level, _) => atLoad = LevelPicture.Of(level);

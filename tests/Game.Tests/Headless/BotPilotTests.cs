@@ -67,8 +67,7 @@ public sealed class BotPilotTests
         Assert.False(pilot.LeaveLevel);
 
         StepWithPilot(flow, pilot, () => game.IsPlaying, "playing again");
-        // The copy it left, kept and shown again from its start.
-        Assert.Same(first, game.Level);
+        Assert.NotSame(first, game.Level);
         Assert.Equal(CubeDropper.START_MOVES, game.Dropper.CubesLeft);
         Assert.Equal((1, 1), (game.GameManager.CurrentLevelIndex, game.GameManager.CurrentLevelDisplayNumber));
     }

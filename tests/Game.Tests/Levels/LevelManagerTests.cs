@@ -59,14 +59,12 @@ public class LevelManagerTests : IDisposable
 
         game.StepUntil(() => !load.IsRunning, "loaded");
         Assert.Equal([$"unloaded at frame {frame}", $"loaded 4x3 as 25 at frame {frame + 1}"], heard);
-        // Kept, hidden, for its next load.
-        Assert.True(old.IsAlive);
-        Assert.False(old.SceneObject.ActiveInHierarchy);
+        Assert.False(old.IsAlive);
         Assert.Equal(4, Manager.CurrentLevel!.cubeBoard.Columns);
     }
 
     [Fact]
-    public void A_retry_shows_the_played_copy_again_started_again_from_the_level_file()
+    public void A_retry_destroys_the_played_copy_and_starts_again_from_the_level_file()
     {
         var played = game.LoadLevel(1);
         game.DropInColumn(1);
@@ -74,8 +72,8 @@ public class LevelManagerTests : IDisposable
 
         var retried = game.LoadLevel(1);
 
-        Assert.Same(played, retried);
-        Assert.Null(retried.Transform.Parent);
+        Assert.NotSame(played, retried);
+        Assert.False(played.IsAlive);
         Assert.Equal((2, 50), (retried.cubeBoard.CubesLeft, retried.cubeDropper.CubesLeft));
         Assert.NotNull(retried.cubeBoard.GetCube(0, 0));
         Assert.Null(retried.cubeBoard.GetCube(1, 0));
@@ -85,12 +83,12 @@ public class LevelManagerTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Unloading_the_current_level_hides_it_at_once_and_keeps_it_or_without_a_place_for_copies_removes_it_at_the_end_of_the_frame(bool kept)
+    public void Destroying_the_current_level_hides_it_at_once_and_removes_it_at_the_end_of_the_frame_or_keeps_it_when_copies_are_kept(bool kept)
     {
         var level = game.LoadLevel(2);
-        if (!kept) Manager.keptLevelsParent = null;
+        if (kept) Manager.keptLevelsParent = game.World.CreateObject("Kept Levels");
 
-        Manager.UnloadCurrentLevel();
+        Manager.DestroyCurrentLevel();
         Assert.False(level.SceneObject.ActiveInHierarchy);
         Assert.Null(Manager.CurrentLevel);
         Assert.Equal("unloaded", heard[^1][..8]);
@@ -98,7 +96,7 @@ public class LevelManagerTests : IDisposable
         Assert.Equal(kept, level.IsAlive);
         Assert.Equal(kept ? 1 : 0, Manager.KeptLevels);
 
-        Manager.UnloadCurrentLevel();
+        Manager.DestroyCurrentLevel();
         Assert.Single(heard, h => h.StartsWith("unloaded", StringComparison.Ordinal));
     }
 
