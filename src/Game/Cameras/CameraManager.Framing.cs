@@ -1,3 +1,4 @@
+using System.Collections;
 using Cratefall.Engine;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Play;
@@ -28,6 +29,7 @@ public sealed partial class CameraManager
     public float maxCoreLeveVerticalOffset = 1.7f;
 
     float minRatio, maxRatio;
+    readonly Stack<FrameRoutine> freeFramings = new([new FrameRoutine()]);
 
     partial void OnFramingCreate()
     {
@@ -51,11 +53,14 @@ public sealed partial class CameraManager
         float t = NormalizeAspectRatio(mainCamera.Aspect);
         float margin = minCoreLevelMarginSize + (maxCoreLevelMarginSize - minCoreLevelMarginSize) * t;
         float offset = minCoreLeveVerticalOffset + (maxCoreLeveVerticalOffset - minCoreLeveVerticalOffset) * t;
-        FrameCameraTo(newLevel.GetSize(), newLevel.GetCenter(), margin, offset);
+        StartRoutine(FrameCameraTo(newLevel.GetSize(), newLevel.GetCenter(), margin, offset));
     }
 
-    // At once rather than as a routine: nothing waits for it, and a load then makes no iterator.
-    void FrameCameraTo(Vec3 targetSize, Vec3 targetPosition, float margin, float offset)
+    // A step machine rather than an iterator method, so a load makes no routine object.
+    IEnumerator FrameCameraTo(Vec3 targetSize, Vec3 targetPosition, float margin, float offset) =>
+        FrameRoutine.Rent(freeFramings).Start(this, targetSize, targetPosition, margin, offset);
+
+    void Frame(Vec3 targetSize, Vec3 targetPosition, float margin, float offset)
     {
         float aspect = mainCamera.Aspect;
         float lowering = targetSize.X * offset / BASELINE_WIDTH;
