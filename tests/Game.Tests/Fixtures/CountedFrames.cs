@@ -20,12 +20,27 @@ sealed class CountedFrames(HeadlessGame game)
         Frame++;
     }
 
+    /// <summary>Touches over <paramref name="column"/> and lifts the finger a frame later: a drop there.</summary>
+    public void Drop(int column)
+    {
+        float x = game.ColumnX(column);
+        Step(TouchPhase.Began, x);
+        Step(TouchPhase.Ended, x);
+    }
+
     /// <summary>Steps until <paramref name="done"/>, for a minute at most, and fails naming <paramref name="what"/> if it never comes.</summary>
     public void StepUntil(Func<bool> done, string what)
     {
         int limit = Frame + 60 * 60;
         while (!done() && Frame < limit) Step();
         Assert.True(done(), $"{what} never came");
+    }
+
+    /// <summary>Steps until <paramref name="button"/> takes a press, then presses it; fails naming <paramref name="what"/> if it never does.</summary>
+    public void PressWhenReady(Button button, string what)
+    {
+        StepUntil(() => button.CanBePressed, what);
+        Press(button);
     }
 
     /// <summary>Presses and lets go of <paramref name="button"/> at its centre, a frame each.</summary>

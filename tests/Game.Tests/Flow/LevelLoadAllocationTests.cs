@@ -72,20 +72,17 @@ public sealed class LevelLoadAllocationTests
         switch (way)
         {
             case Way.TryAgainAfterALoss:
-                Release(game, frames, column: 0);
-                frames.StepUntil(() => screens.TryAgainButton.CanBePressed, "the try-again button");
-                frames.Press(screens.TryAgainButton);
+                frames.Drop(0);
+                frames.PressWhenReady(screens.TryAgainButton, "the try-again button");
                 break;
             case Way.ContinueAfterAWin:
                 // Beside the level's only cube.
-                Release(game, frames, column: game.Level!.cubeBoard.Columns == 5 ? 3 : 1);
-                frames.StepUntil(() => screens.ContinueButton.CanBePressed, "the continue button");
-                frames.Press(screens.ContinueButton);
+                frames.Drop(game.Level!.cubeBoard.Columns == 5 ? 3 : 1);
+                frames.PressWhenReady(screens.ContinueButton, "the continue button");
                 break;
             case Way.ReplayFromTheTitle:
                 var home = new CountedFrames(game);
-                home.StepUntil(() => screens.ExitButton.CanBePressed, "the home button");
-                home.Press(screens.ExitButton);
+                home.PressWhenReady(screens.ExitButton, "the home button");
                 home.StepUntil(() => screens.Title.SceneObject.ActiveInHierarchy, "the title");
                 // As the level select's tile does.
                 screens.LevelSelect.OnLevelPressed(1);
@@ -93,12 +90,5 @@ public sealed class LevelLoadAllocationTests
                 break;
         }
         frames.StepUntil(() => game.IsPlaying, "play on the level loaded");
-    }
-
-    static void Release(HeadlessGame game, CountedFrames frames, int column)
-    {
-        float x = game.ColumnX(column);
-        frames.Step(TouchPhase.Began, x);
-        frames.Step(TouchPhase.Ended, x);
     }
 }

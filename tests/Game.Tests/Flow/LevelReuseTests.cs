@@ -124,27 +124,26 @@ public sealed class LevelReuseTests
         {
             case Ending.Won:
                 // The only level again, as the next: a single designed level comes back after itself.
-                Release(game, frames, column: 1);
-                frames.StepUntil(() => screens.ContinueButton.CanBePressed, "the continue button");
-                frames.Press(screens.ContinueButton);
+                frames.Drop(1);
+                frames.PressWhenReady(screens.ContinueButton, "the continue button");
                 break;
             case Ending.FullColumnWithTheLineLit:
                 game.DropInColumn(2);
                 frames.StepUntil(() => level.cubeBoard.upperLimitMeshRenderer.SharedMaterial.Color == (RgbaF)level.cubeBoard.upperLimitEnabled, "the line lit");
-                Release(game, frames, column: 0);
-                TryAgain(screens, frames);
+                frames.Drop(0);
+                frames.PressWhenReady(screens.TryAgainButton, "the try-again button");
                 break;
             case Ending.OutOfMovesWithMovesBought:
                 int last = level.cubeBoard.Columns - 1;
                 while (game.Dropper.CubesLeft > 1) game.DropInColumn(last);
-                Release(game, frames, last);
+                frames.Drop(last);
                 Answer(screens, frames, "Continue Button");
                 game.WaitUntilPlaying();
                 Assert.Equal(AddMovesButton.NumberOfMoves, game.Dropper.CubesLeft);
                 while (game.Dropper.CubesLeft > 1) game.DropInColumn(last);
-                Release(game, frames, last);
+                frames.Drop(last);
                 Answer(screens, frames, "No Thanks Button");
-                TryAgain(screens, frames);
+                frames.PressWhenReady(screens.TryAgainButton, "the try-again button");
                 break;
             case Ending.PowerUpsUsed:
                 var manager = game.Scene.PowerUpManager;
@@ -171,23 +170,9 @@ public sealed class LevelReuseTests
         }
     }
 
-    static void Release(HeadlessGame game, CountedFrames frames, int column)
-    {
-        float x = game.ColumnX(column);
-        frames.Step(TouchPhase.Began, x);
-        frames.Step(TouchPhase.Ended, x);
-    }
-
     static void Answer(GameScreens screens, CountedFrames frames, string buttonName)
     {
         var answer = screens.GameOver.addMovesPopUp.GetComponentsInChildren<Button>(includeInactive: true).Find(b => b.SceneObject.Name == buttonName)!;
-        frames.StepUntil(() => answer.CanBePressed, buttonName);
-        frames.Press(answer);
-    }
-
-    static void TryAgain(GameScreens screens, CountedFrames frames)
-    {
-        frames.StepUntil(() => screens.TryAgainButton.CanBePressed, "the try-again button");
-        frames.Press(screens.TryAgainButton);
+        frames.PressWhenReady(answer, buttonName);
     }
 }

@@ -73,22 +73,18 @@ public sealed class LossAllocationTests
         allocating = frames.Allocating;
         var offer = game.Scene.Screens.GameOver;
         int column = ending == Ending.FullColumnTriedAgain ? 0 : game.Level!.cubeBoard.Columns - 1;
-        float x = game.ColumnX(column);
         int drops = ending == Ending.FullColumnTriedAgain ? 1 : game.Dropper.CubesLeft;
         for (int i = 1; i < drops; i++)
         {
-            frames.Step(TouchPhase.Began, x);
-            frames.Step(TouchPhase.Ended, x);
+            frames.Drop(column);
             frames.StepUntil(() => !game.Dropper.IsDropping, "the drop's end");
         }
-        frames.Step(TouchPhase.Began, x);
-        frames.Step(TouchPhase.Ended, x);
+        frames.Drop(column);
 
         if (ending == Ending.FullColumnTriedAgain) return TryAgain(game, frames);
         var buttons = offer.addMovesPopUp.GetComponentsInChildren<Button>(includeInactive: true);
         var answer = buttons.Find(b => b.SceneObject.Name == (ending == Ending.OutOfMovesBought ? "Continue Button" : "No Thanks Button"))!;
-        frames.StepUntil(() => answer.CanBePressed, "the offer");
-        frames.Press(answer);
+        frames.PressWhenReady(answer, "the offer");
         if (ending == Ending.OutOfMovesDeclined) return TryAgain(game, frames);
         frames.StepUntil(() => game.IsPlaying, "play with the bought moves");
         return frames.Frame;
@@ -97,9 +93,7 @@ public sealed class LossAllocationTests
     /// <summary>Presses try again once it can be pressed and steps until the flow has started the load.</summary>
     static int TryAgain(HeadlessGame game, CountedFrames frames)
     {
-        var tryAgain = game.Scene.Screens.TryAgainButton;
-        frames.StepUntil(() => tryAgain.CanBePressed, "the try-again button");
-        frames.Press(tryAgain);
+        frames.PressWhenReady(game.Scene.Screens.TryAgainButton, "the try-again button");
         frames.StepUntil(() => game.GameManager.LoadingLevel, "the load");
         return frames.Frame;
     }

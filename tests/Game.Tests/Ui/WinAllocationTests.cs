@@ -52,9 +52,7 @@ public sealed class WinAllocationTests
         var coins = screens.Hud.Coins;
         var closing = screens.StageCompleted.levelCompletedStateMachine;
         string paid = CurrencyTexts.Of(coins.currentCoins + Level.COINS_GAINED);
-        float x = game.ColumnX(1);
-        frames.Step(TouchPhase.Began, x);
-        frames.Step(TouchPhase.Ended, x);
+        frames.Drop(1);
         frames.StepUntil(() => screens.ContinueButton.CanBePressed && coins.availableCoinsText.Text == paid, "the continue button with the reward paid");
         frames.Press(screens.ContinueButton);
         frames.StepUntil(() => closing.CurrentState?.Name == StageCompletedScreen.CLOSE_POP_UP_AND_BACKGROUND_TRIGGER, "the overlay's closing");
