@@ -36,8 +36,13 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The texture every kept size is in, made on first use: on the window's thread, once it is open.</summary>
     public UiAtlas Atlas => atlas ??= new UiAtlas();
 
-    /// <summary>True when <see cref="Get"/> would hand out a kept font without uploading one.</summary>
-    public bool IsKept(int size, bool isBold) => Find(size, isBold, exact: true) is not null;
+    /// <summary>The kept font at <paramref name="size"/>, as <see cref="Get"/> hands it out, or null where <see cref="Get"/> would upload one.</summary>
+    public RasterFont? Kept(int size, bool isBold)
+    {
+        var font = Find(size, isBold, exact: true);
+        if (font is not null) font.LastUse = ++uses;
+        return font;
+    }
 
     /// <summary>Sizes asked for ahead and not yet taken, done rasterising or not.</summary>
     public int PendingCount => pending.Count;
@@ -69,12 +74,7 @@ public sealed class FontLibrary : IDisposable
     /// The font rasterised at <paramref name="size"/>. One not kept yet is taken from its worker when it was asked
     /// for ahead (waiting for it if need be), else rasterised now.
     /// </summary>
-    public RasterFont Get(int size, bool isBold)
-    {
-        var font = Find(size, isBold, exact: true);
-        if (font is not null) font.LastUse = ++uses;
-        return font ?? Keep(TakeAtlas(size, isBold));
-    }
+    public RasterFont Get(int size, bool isBold) => Kept(size, isBold) ?? Keep(TakeAtlas(size, isBold));
 
     /// <summary>
     /// Starts rasterising <paramref name="size"/> on a worker unless it is kept or already under way; with

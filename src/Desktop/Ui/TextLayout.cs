@@ -67,7 +67,7 @@ public sealed class TextLayout(FontLibrary fonts)
     // the atlas if it grew.
     RasterFont Get(UiBatch batch, int size)
     {
-        if (fonts.IsKept(size, isBold: true)) return fonts.Get(size, isBold: true);
+        if (fonts.Kept(size, isBold: true) is { } kept) return kept;
         batch.Flush();
         var font = fonts.Get(size, isBold: true);
         batch.Follow();
