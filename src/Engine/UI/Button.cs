@@ -34,7 +34,10 @@ public sealed class Button : Component
     /// <summary>Clicks the button as a player would: nothing happens unless it can be pressed.</summary>
     public void Click()
     {
-        if (CanBePressed) Clicked?.Invoke();
+        if (!CanBePressed) return;
+        // A click comes from the host's pointer, outside the world's step: what it sets off belongs to this world.
+        using var entered = World.Enter();
+        Clicked?.Invoke();
     }
 
     protected override void OnDisable()
