@@ -18,9 +18,11 @@ public sealed partial class CubeBoard : Component
     public const float UPPER_LIMIT_LINE_HEIGHT = 0.1f;
     const float UPPER_LIMIT_TWEEN_TIME = 0.5f;
 
-    public static event Action<int>? CubesMatched;
+    static readonly WorldLocal<Action<int>?> cubesMatchedSubscribers = new();
+    public static event Action<int>? CubesMatched { add => cubesMatchedSubscribers.Value += value; remove => cubesMatchedSubscribers.Value -= value; }
     /// <summary>How many crates broke beside a cleared group, once their removal has played.</summary>
-    public static event Action<int>? CratesBroken;
+    static readonly WorldLocal<Action<int>?> cratesBrokenSubscribers = new();
+    public static event Action<int>? CratesBroken { add => cratesBrokenSubscribers.Value += value; remove => cratesBrokenSubscribers.Value -= value; }
     public event Action<List<CubeDatum>>? RemainingCubeDataChanged;
     public event Action? BoardCleared;
     public event Action? BoardFilled;

@@ -26,6 +26,8 @@ public sealed partial class GameManager : Singleton<GameManager>
     const float LEVEL_LOADED_INPUT_DELAY = 0.4f;
     const float NEXT_LEVEL_DELAY = 0.4f;
     const float LEVEL_COMPLETED_SCREEN_DELAY = 1f;
+    // Names the stream the levels after the designed ones are drawn from, apart from every level's own deal.
+    const int LEVEL_DRAW_STREAM = 0x6C766C64;
 
     public LevelManager levelManager = null!;
     public PowerUpManager powerUpManager = null!;
@@ -46,6 +48,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     TouchControls touchControls = null!;
     bool debugInputsSubscribed, outcomeAttached, hearingOutcome, gameOverAttached, hearingGameOver;
     RoutineHandle outcome;
+    readonly WorldRandom levelDraws = new(0);
     readonly Stack<CompleteLevelRoutine> freeCompleteLevelRoutines = new();
     readonly Stack<FailLevelRoutine> freeFailLevelRoutines = new();
     Action<bool> onInputsEnbaled = null!;
@@ -235,14 +238,19 @@ public sealed partial class GameManager : Singleton<GameManager>
         store.Save();
     }
 
-    /// <summary>The designed levels in order, then a random designed level from the second on, never the one just played.</summary>
+    /// <summary>
+    /// The designed levels in order, then a random designed level from the second on, never the one just played.
+    /// The draw for a display number depends on the game's seed and that number alone, so it is the same whatever
+    /// was played before.
+    /// </summary>
     public int GetNextLevelIndex(int displayNumber)
     {
         if (displayNumber <= totalLevels) return displayNumber;
         // With a single designed level there is nothing from the second on to draw: that one level comes again.
         if (totalLevels < REPEATABLE_LEVEL_START_NUMBER) return totalLevels;
+        levelDraws.Reseed(SeedMix.Of(World.Seed, LEVEL_DRAW_STREAM, displayNumber));
         int draw;
-        do draw = World.Random.Range(REPEATABLE_LEVEL_START_NUMBER, totalLevels + 1);
+        do draw = levelDraws.Range(REPEATABLE_LEVEL_START_NUMBER, totalLevels + 1);
         while (totalLevels > REPEATABLE_LEVEL_START_NUMBER && draw == currentLevelIndex);
         return draw;
     }

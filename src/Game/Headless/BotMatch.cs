@@ -6,8 +6,8 @@ namespace Cratefall.Game.Headless;
 /// <summary>
 /// Plays one level from its start to its end with a bot, headless and at full speed: before each move the bot
 /// sees what a player sees, and its choice goes in as a tap over the column, through the same touch path as a
-/// finger. The level's first report decides the result, as it does for the game flow. The level events are
-/// static, so only one match runs in a process at a time.
+/// finger. The level's first report decides the result, as it does for the game flow. Each match has a world of
+/// its own, so matches on other threads run beside it.
 /// </summary>
 public static class BotMatch
 {
@@ -17,11 +17,12 @@ public static class BotMatch
         void Completed(int _) => ending ??= LevelEnding.Cleared;
         void Failed(bool ranOutOfMoves) => ending ??= ranOutOfMoves ? LevelEnding.OutOfMoves : LevelEnding.ColumnFull;
 
+        using var game = new HeadlessGame(seed, [layout]);
+        // Heard in the match's own world, which its making left current on this thread.
         Level.LevelCompleted += Completed;
         Level.LevelFailed += Failed;
         try
         {
-            using var game = new HeadlessGame(seed, [layout]);
             var level = game.LoadLevel(1);
             var view = new BoardView();
             while (ending is null)

@@ -24,11 +24,12 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
     /// <summary>The cubes a level start has waiting in the factory, the most it ever asks for.</summary>
     public const int CUBES_MADE_AHEAD_AT_START = CUBES_MADE_PER_MOVE * (START_MOVES + 1);
 
-    public static event Action<int>? MovesLeftChanged;
+    static readonly WorldLocal<Action<int>?> movesLeftChangedSubscribers = new();
+    public static event Action<int>? MovesLeftChanged { add => movesLeftChangedSubscribers.Value += value; remove => movesLeftChangedSubscribers.Value -= value; }
     /// <summary>This dropper's moves, after <see cref="MovesLeftChanged"/>: its own level hears it alone, so wiring it up costs nothing.</summary>
     public event Action<int>? OwnMovesLeftChanged;
-    public static event Action<CubeDatum?>? NextCubeChanged;
-
+    static readonly WorldLocal<Action<CubeDatum?>?> nextCubeChangedSubscribers = new();
+    public static event Action<CubeDatum?>? NextCubeChanged { add => nextCubeChangedSubscribers.Value += value; remove => nextCubeChangedSubscribers.Value -= value; }
     public CubeBoard cubeBoard = null!;
     public BoxCollider boxCollider = null!;
     public SceneObject horizontalMovement = null!;
@@ -129,7 +130,7 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
         ReserveRoutines(1);
         // The reader refuses levels without a colour cube; a level built by hand without one just never hands out a cube.
         if (remainingCubeDatum.Count > 0)
-            nextCubeDatum = remainingCubeDatum[World.Random.Range(0, remainingCubeDatum.Count)];
+            nextCubeDatum = remainingCubeDatum[World.GameplayRandom.Range(0, remainingCubeDatum.Count)];
         AnnounceMovesLeft();
         TryActivateNextBlock();
     }
@@ -146,7 +147,7 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
         if (nextCubeDatum is null) return;
         if (newRemainingCubeData.Count == 0)
         {
-            NextCubeChanged?.Invoke(null);
+            nextCubeChangedSubscribers.In(World)?.Invoke(null);
             return;
         }
         if (newRemainingCubeData.Contains(nextCubeDatum)) return;
@@ -228,11 +229,11 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
     {
         var list = enableRandomCubes
                    && remainingCubeDatum.Count > MINIMUM_REMAINING_CUBE_DATUM_TO_CREATE_RANDOM_CUBES
-                   && World.Random.Value() <= randomCubesFrequency
+                   && World.GameplayRandom.Value() <= randomCubesFrequency
             ? startCubeDatum
             : remainingCubeDatum;
-        nextCubeDatum = list[World.Random.Range(0, list.Count)];
-        NextCubeChanged?.Invoke(nextCubeDatum);
+        nextCubeDatum = list[World.GameplayRandom.Range(0, list.Count)];
+        nextCubeChangedSubscribers.In(World)?.Invoke(nextCubeDatum);
     }
 
     void ResetHorizontalPosition()
@@ -287,7 +288,7 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
 
     void AnnounceMovesLeft()
     {
-        MovesLeftChanged?.Invoke(cubesLeft);
+        movesLeftChangedSubscribers.In(World)?.Invoke(cubesLeft);
         OwnMovesLeftChanged?.Invoke(cubesLeft);
     }
 
