@@ -11,8 +11,9 @@ using Raylib_cs;
 namespace Cratefall.Desktop.App;
 
 /// <summary>
-/// The desktop game: one window, one world, one thread. A frame reads the devices, steps the world, tells the
-/// cameras and the canvases the window's size, then draws the scene and the UI over it. Every call that needs
+/// The desktop game: one window, one world, one thread. A frame reads the devices, steps the world as many fixed
+/// steps as the frame's time holds (see <see cref="StepClock"/>), tells the cameras and the canvases the window's
+/// size, then draws the scene and the UI over it. Every call that needs
 /// the window's GL context happens on the thread that called <see cref="Open"/>; workers make only what needs
 /// none (the scene, the sounds, the font atlases).
 /// </summary>
@@ -27,6 +28,7 @@ public sealed class GameApp : IDisposable
     readonly FrameStats stats = new();
     readonly DeviceReader devices;
     readonly FocusWatch focus = new();
+    readonly StepClock stepClock = new();
     readonly MeasuredRun? measured;
     SceneRenderer? sceneRenderer;
     SymbolPainter? symbols;
@@ -41,7 +43,7 @@ public sealed class GameApp : IDisposable
     // Decoded on a worker and set once the first frame is shown: a player sees the game a little sooner, and the
     // icon a frame later.
     Task<Raylib_cs.Image>? iconDecoded;
-    int lastWidth, lastHeight, appliedFrameRate = -1;
+    int lastWidth, lastHeight, appliedStepRate = -1, appliedDrawRate = -1;
     (int W, int H) windowedSize;
 
     /// <param name="buildScene">Fills the world once the window is open; the game's scene when null.</param>
@@ -81,7 +83,7 @@ public sealed class GameApp : IDisposable
     public int Width => lastWidth;
     public int Height => lastHeight;
 
-    /// <summary>Scripted, frame-limited, full-speed and test runs step by one frame of the target rate, so they replay the same every time.</summary>
+    /// <summary>Scripted, frame-limited, full-speed and test runs count each drawn frame as exactly its share of a second, so they replay the same every time.</summary>
     public bool FixedTimeStep => options.FixedTimeStep || options.FullSpeed || options.Frames is not null || options.InputScriptPath is not null || measured is not null;
 
     public void Open()
@@ -170,12 +172,7 @@ public sealed class GameApp : IDisposable
 
         long a0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
-        float dt = FixedTimeStep ? 1f / appliedFrameRate : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
-        if (dt <= 0) dt = 1f / appliedFrameRate;
-        // The bot stands in for the mouse and the keyboard, as an input script does.
-        if (pilot is not null) pilot.BeforeStep();
-        else devices.Read(World, lastHeight, World.Time + dt);
-        World.Step(dt);
+        StepWorld();
         long t1 = Stopwatch.GetTimestamp();
         long a1 = GC.GetAllocatedBytesForCurrentThread();
 
@@ -207,6 +204,26 @@ public sealed class GameApp : IDisposable
 
         if (lastFrame && options.ScreenshotPath is { } path) lastCapture!.SavePng(path);
         return !lastFrame && !Raylib.WindowShouldClose();
+    }
+
+    void StepWorld()
+    {
+        float step = 1f / appliedStepRate;
+        double frameSeconds = FixedTimeStep ? 1.0 / appliedDrawRate : Raylib.GetFrameTime();
+        // The first frame has no time behind it; it still steps once, so nothing is drawn before the world began.
+        if (frameSeconds <= 0) frameSeconds = step;
+        int steps = stepClock.Advance(frameSeconds, step);
+        // The mouse and keys are read once a drawn frame; what they did waits, queued, for the next step.
+        bool live = pilot is null && !devices.Scripted;
+        if (live) devices.Read(World, lastHeight, World.Time);
+        for (int i = 0; i < steps; i++)
+        {
+            // The bot and a script stand in for the devices step by step, so they act at the same world times
+            // however often the screen is drawn.
+            if (pilot is not null) pilot.BeforeStep();
+            else if (!live) devices.Read(World, lastHeight, World.Time + step);
+            World.Step(step);
+        }
     }
 
     /// <summary>Runs one frame and returns what it drew.</summary>
@@ -320,11 +337,12 @@ public sealed class GameApp : IDisposable
 
     void ApplyFrameRate()
     {
-        int target = World.TargetFrameRate > 0 ? World.TargetFrameRate : DefaultFrameRate;
-        if (target == appliedFrameRate) return;
-        appliedFrameRate = target;
-        // Measured and full-speed runs step by the target's frame time but go as fast as the machine can draw.
-        Raylib.SetTargetFPS(options.FullSpeed || measured is not null ? 0 : target);
+        int stepRate = World.TargetFrameRate > 0 ? World.TargetFrameRate : DefaultFrameRate;
+        int drawRate = options.DrawRate ?? stepRate;
+        if (stepRate == appliedStepRate && drawRate == appliedDrawRate) return;
+        (appliedStepRate, appliedDrawRate) = (stepRate, drawRate);
+        // Measured and full-speed runs count each frame as a frame of the draw rate but go as fast as the machine can draw.
+        Raylib.SetTargetFPS(options.FullSpeed || measured is not null ? 0 : drawRate);
     }
 
     void ToggleFullscreen()

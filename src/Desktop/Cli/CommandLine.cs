@@ -10,6 +10,7 @@ public static class CommandLine
     public const int MaxWindowSide = 16384;
     public const int MinWindowWidth = 270, MinWindowHeight = 480;
     public const int MinBoardSide = 2, MaxBoardSide = 200;
+    public const int MinDrawRate = 10, MaxDrawRate = 1000;
 
     public const string Usage = """
         Usage: Cratefall [options]
@@ -23,6 +24,7 @@ public static class CommandLine
           --debug             debug keys: Enter wins the level being played
           --bot               the game plays itself, level after level (a demo)
           --fast              fixed frame steps, drawn as fast as the machine allows
+          --fps N             frames drawn a second (10 to 1000); the game itself always runs at 60
           --keep-levels       keep each level met in memory, so loading it again builds nothing
           --set NAME=V,...    settings: colour_symbols, pointer_mode, reduced_motion (0 or 1 each)
           --measure N         let the bot play N frames unthrottled, then print the frames' figures
@@ -69,7 +71,7 @@ public static class CommandLine
                         _ => options with { ShowHelp = on },
                     };
                     continue;
-                case "--data-dir" or "--seed" or "--size" or "--frames" or "--screenshot" or "--input" or "--set" or "--measure" or "--measure-board":
+                case "--data-dir" or "--seed" or "--size" or "--frames" or "--fps" or "--screenshot" or "--input" or "--set" or "--measure" or "--measure-board":
                     break;
                 default:
                     error = $"Unknown option '{arg}'.";
@@ -125,6 +127,14 @@ public static class CommandLine
                     return false;
                 }
                 options = current with { Frames = frames };
+                return true;
+            case "--fps":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int fps) || fps < MinDrawRate || fps > MaxDrawRate)
+                {
+                    error = $"--fps expects a whole number of frames a second from {MinDrawRate} to {MaxDrawRate}, got '{value}'.";
+                    return false;
+                }
+                options = current with { DrawRate = fps };
                 return true;
             case "--measure":
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int measured) || measured < 1)

@@ -16,6 +16,8 @@ public sealed record GameOptions
     public bool Debug { get; init; }
     /// <summary>A bot plays the game in the window, pressing the screens' buttons itself (a demo).</summary>
     public bool Bot { get; init; }
+    /// <summary>Frames drawn a second; null draws at the game's own rate. The world steps at the game's rate whatever this is.</summary>
+    public int? DrawRate { get; init; }
     /// <summary>Steps by one frame of the target rate and draws without waiting for the clock, as fast as the machine allows.</summary>
     public bool FullSpeed { get; init; }
     /// <summary>Keeps each level's copy when it goes and shows it again at its next load, instead of building a fresh one.</summary>
