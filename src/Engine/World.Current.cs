@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Cratefall.Engine;
 
 /// <summary>
@@ -38,7 +40,12 @@ public sealed partial class World
 
     internal WorldLocal<T>.Box Local<T>(int slot, T initial)
     {
-        if (slot >= locals.Length) Array.Resize(ref locals, Math.Max(slot + 1, Volatile.Read(ref claimedLocals)));
-        return (WorldLocal<T>.Box)(locals[slot] ??= new WorldLocal<T>.Box(initial));
+        var kept = locals;
+        // Only a WorldLocal<T> ever fills its own slot, so what stands there is its box: no cast check is needed.
+        if ((uint)slot < (uint)kept.Length && kept[slot] is { } box) return Unsafe.As<WorldLocal<T>.Box>(box);
+        if (slot >= kept.Length) Array.Resize(ref locals, Math.Max(slot + 1, Volatile.Read(ref claimedLocals)));
+        var made = new WorldLocal<T>.Box(initial);
+        locals[slot] = made;
+        return made;
     }
 }

@@ -2,7 +2,7 @@ using Cratefall.Game.Headless;
 
 namespace Cratefall.LevelLab;
 
-/// <summary>The two players every level is measured with, by the names the workers are told.</summary>
+/// <summary>The two players every level is measured with, by the names the jobs carry.</summary>
 public static class Bots
 {
     public const string Greedy = "greedy";

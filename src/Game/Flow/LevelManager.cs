@@ -30,6 +30,7 @@ public sealed partial class LevelManager : Component
     int currentDisplayLevelNumber;
     (int Index, int DisplayNumber) lastDealt;
     int attempt;
+    int? nextDealSeed;
 
     public Level? CurrentLevel => currentLevel is { IsAlive: true } live ? live : null;
 
@@ -39,6 +40,12 @@ public sealed partial class LevelManager : Component
     /// settings, the same seed and the same moves give the same level.
     /// </summary>
     public int GameplaySeed { get; private set; }
+
+    /// <summary>The seed a game of seed <paramref name="gameSeed"/> deals level <paramref name="index"/> from, shown as <paramref name="displayNumber"/>, at its <paramref name="attempt"/>-th load in a row.</summary>
+    public static int DealSeed(int gameSeed, int index, int displayNumber, int attempt) => SeedMix.Of(gameSeed, index, displayNumber, attempt);
+
+    /// <summary>The next load deals from <paramref name="seed"/> instead: a level played again exactly as it was dealt before.</summary>
+    public void DealNextLoadFrom(int seed) => nextDealSeed = seed;
 
     /// <summary>How many levels wait to be shown again, one copy per level at most.</summary>
     public int KeptLevels
@@ -86,7 +93,8 @@ public sealed partial class LevelManager : Component
     {
         attempt = lastDealt == (index, displayNumber) ? attempt + 1 : 0;
         lastDealt = (index, displayNumber);
-        GameplaySeed = SeedMix.Of(World.Seed, index, displayNumber, attempt);
+        GameplaySeed = nextDealSeed ?? DealSeed(World.Seed, index, displayNumber, attempt);
+        nextDealSeed = null;
         World.GameplayRandom.Reseed(GameplaySeed);
     }
 
