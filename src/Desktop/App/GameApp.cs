@@ -177,6 +177,13 @@ public sealed class GameApp : IDisposable
         long a1 = GC.GetAllocatedBytesForCurrentThread();
 
         bool lastFrame = (options.Frames ?? options.MeasureFrames) is { } limit && stats.Frames + 1 >= limit;
+        if (options.SkipDrawing)
+        {
+            // Nothing is drawn or shown: the window's events are still taken, so it stays a live window.
+            Raylib.PollInputEvents();
+            stats.Add(t1 - t0, 0, a1 - a0, 0);
+            return !lastFrame && !Raylib.WindowShouldClose();
+        }
         // The sizes this frame's labels lack are rasterised on workers while the scene is drawn.
         uiRenderer!.Prepare(World);
         Raylib.BeginDrawing();

@@ -27,11 +27,11 @@ public static class GameStartup
         return GameSceneBuilder.Build(app.World, levels, options: options);
     }
 
-    // A measured run may ask for a generated board of its own size instead of the designed levels.
+    // A measured run may ask for a generated board of its own size, and any run for a folder of its own, instead of the designed levels.
     public static IReadOnlyList<LevelLayout> ReadLevels(GameOptions options) =>
         options.MeasureBoard is { } board
             ? [GeneratedLevel.Create(board.Columns, board.Rows, options.Seed ?? 1)]
-            : LevelFolder.ReadAll(LevelFolder.DefaultPath);
+            : LevelFolder.ReadAll(options.LevelsFolder ?? LevelFolder.DefaultPath);
 
     /// <summary>Fits the live level to the window's new shape, as if it had just been loaded at that shape.</summary>
     public static void Reframe(GameScene scene)

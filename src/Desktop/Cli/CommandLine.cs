@@ -20,6 +20,7 @@ public static class CommandLine
           --frames N          quit after N frames
           --screenshot FILE   write a PNG of the last frame to FILE
           --input FILE        play a script of timed pointer and key events
+          --levels DIR        play the level files in DIR instead of the designed levels
           --mute              no music and no sound effects
           --debug             debug keys: Enter wins the level being played
           --bot               the game plays itself, level after level (a demo)
@@ -71,7 +72,7 @@ public static class CommandLine
                         _ => options with { ShowHelp = on },
                     };
                     continue;
-                case "--data-dir" or "--seed" or "--size" or "--frames" or "--fps" or "--screenshot" or "--input" or "--set" or "--measure" or "--measure-board":
+                case "--data-dir" or "--seed" or "--size" or "--frames" or "--fps" or "--screenshot" or "--input" or "--levels" or "--set" or "--measure" or "--measure-board":
                     break;
                 default:
                     error = $"Unknown option '{arg}'.";
@@ -163,6 +164,10 @@ public static class CommandLine
                     return false;
                 }
                 options = current with { ScreenshotPath = value };
+                return true;
+            case "--levels":
+                if (!Directory.Exists(value)) { error = $"--levels: no folder '{value}'."; return false; }
+                options = current with { LevelsFolder = value };
                 return true;
             case "--set":
                 if (!SettingsOption.TryParse(value, out _, out error)) return false;

@@ -11,6 +11,8 @@ public sealed record GameOptions
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? InputScriptPath { get; init; }
+    /// <summary>A folder of level files played in place of the designed levels.</summary>
+    public string? LevelsFolder { get; init; }
     public bool Mute { get; init; }
     /// <summary>Turns on the debug keys (Enter wins the level being played).</summary>
     public bool Debug { get; init; }
@@ -24,6 +26,8 @@ public sealed record GameOptions
     public bool KeepLevels { get; init; }
     /// <summary>Settings to store before play, as --set wrote them ("pointer_mode=1,reduced_motion=1").</summary>
     public string? Settings { get; init; }
+    /// <summary>Steps the world and takes the window's events but neither draws nor shows a frame (tests that watch only the game, which drawing never changes).</summary>
+    public bool SkipDrawing { get; init; }
     /// <summary>Opens the window hidden (tests); a player never sets it.</summary>
     public bool HiddenWindow { get; init; }
     /// <summary>Steps the world by one frame of the target rate whatever the clock says (tests).</summary>
