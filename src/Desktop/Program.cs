@@ -2,6 +2,7 @@ using Cratefall.Desktop.App;
 using Cratefall.Desktop.Cli;
 using Cratefall.Engine;
 
+DisplayCheck.Begin();
 string? dataFolder = null;
 // Whatever else stops the game still reaches the player: in the data folder and, on Windows, in a box.
 AppDomain.CurrentDomain.UnhandledException += (_, e) =>
@@ -40,15 +41,14 @@ catch (Exception e) when (e is FormatException or IOException or UnauthorizedAcc
     PlayerMessage.Fatal($"Cratefall: --input: {VisibleText.Of(e.Message)}", dataFolder);
     return CommandLine.UsageErrorExitCode;
 }
-if (!DisplayCheck.TryFind(out var problem))
-{
-    app.Dispose();
-    PlayerMessage.Fatal($"{VisibleText.Of(problem)}.", dataFolder);
-    return 1;
-}
 try
 {
     return app.Run();
+}
+catch (WindowUnavailableException e)
+{
+    PlayerMessage.Fatal($"{VisibleText.Of(e.Message)}.", dataFolder);
+    return 1;
 }
 catch (Exception e) when (e is Cratefall.Game.Levels.LevelFileException or IOException or InvalidOperationException)
 {

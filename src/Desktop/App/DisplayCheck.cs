@@ -15,7 +15,11 @@ public static class DisplayCheck
         return (problem, glVersion);
     });
 
-    /// <summary>False with the sentence for the player when no window can open here.</summary>
+    /// <summary>Starts the check on a worker: it connects to the display and wakes its driver, which takes tens of
+    /// milliseconds that the start-up's other work can fill.</summary>
+    public static void Begin() => ThreadPool.UnsafeQueueUserWorkItem(static _ => _ = found.Value, null);
+
+    /// <summary>False with the sentence for the player when no window can open here; waits for a check begun.</summary>
     public static bool TryFind(out string problem)
     {
         problem = found.Value.Problem ?? "";
@@ -52,3 +56,6 @@ public static class DisplayCheck
         return X11WindowProbe.Problem(display, out glVersion);
     }
 }
+
+/// <summary>The window cannot open here; the message is the sentence for the player.</summary>
+public sealed class WindowUnavailableException(string sentence) : Exception(sentence);
