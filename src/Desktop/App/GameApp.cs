@@ -89,7 +89,6 @@ public sealed class GameApp : IDisposable
     public void Open()
     {
         if (open) throw new InvalidOperationException("The window is already open.");
-        if (!DisplayCheck.TryFind(out var problem)) throw new InvalidOperationException($"Cannot open the window: {problem}.");
         var asked = options.Size ?? sizeStore.Load();
         var (width, height) = asked ?? (DefaultWidth, DefaultHeight);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
@@ -109,6 +108,8 @@ public sealed class GameApp : IDisposable
         iconDecoded = Task.Run(WindowIcon.Decode);
         try
         {
+            // Asked on a worker since the game started (DisplayCheck.Begin): the workers above had that time too.
+            if (!DisplayCheck.TryFind(out var problem)) throw new WindowUnavailableException(problem);
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(width, height, Title);
             if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");

@@ -36,6 +36,8 @@ public sealed partial class ProgramExitCodeTests
         var exe = Path.Combine(AppContext.BaseDirectory, "Cratefall.dll");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
         info.ArgumentList.Add(exe);
+        // A refusal is kept in the data folder: the player's own stays out of the test's way.
+        info.Environment["XDG_DATA_HOME"] = folder.Combine("xdg");
         foreach (var a in args.Split(' ')) info.ArgumentList.Add(a);
         using var process = Process.Start(info)!;
         string stderr = process.StandardError.ReadToEnd();
