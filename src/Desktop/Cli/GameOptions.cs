@@ -20,6 +20,8 @@ public sealed record GameOptions
     public bool FullSpeed { get; init; }
     /// <summary>Keeps each level's copy when it goes and shows it again at its next load, instead of building a fresh one.</summary>
     public bool KeepLevels { get; init; }
+    /// <summary>Copies the first camera's still pieces from a kept layer while they stand still (see <see cref="Rendering.StillLayer"/>).</summary>
+    public bool StillLayer { get; init; }
     /// <summary>Settings to store before play, as --set wrote them ("pointer_mode=1,reduced_motion=1").</summary>
     public string? Settings { get; init; }
     /// <summary>Opens the window hidden (tests); a player never sets it.</summary>
