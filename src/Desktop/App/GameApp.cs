@@ -30,10 +30,8 @@ public sealed class GameApp : IDisposable
     readonly FocusWatch focus = new();
     readonly StepClock stepClock = new();
     readonly MeasuredRun? measured;
-    SceneRenderer? sceneRenderer;
-    SymbolPainter? symbols;
+    FrameRenderer? frame;
     Celebration? celebration;
-    UiRenderer? uiRenderer;
     FontLibrary? fonts;
     RaylibAudioBackend? audioBackend;
     ClipLibrary? clips;
@@ -69,11 +67,14 @@ public sealed class GameApp : IDisposable
     public string DataFolder { get; }
     public FrameStats Stats => stats;
 
-    /// <summary>The draw calls the last frame's scene made (the UI's are counted apart).</summary>
-    public int SceneDrawCalls => sceneRenderer?.DrawCalls ?? 0;
+    /// <summary>The draw calls the last frame's scene made (the UI's are counted apart), as the GL was handed them.</summary>
+    public int SceneDrawCalls => frame?.SceneDrawCalls ?? 0;
 
     /// <summary>The draw calls the last frame's UI made.</summary>
-    public int UiDrawCalls => uiRenderer?.DrawCalls ?? 0;
+    public int UiDrawCalls => frame?.UiDrawCalls ?? 0;
+
+    /// <summary>The draw calls of the last frame the GL was handed outside its scene and its UI.</summary>
+    public int UncountedDrawCalls => frame?.UncountedDrawCalls ?? 0;
 
     public bool IsOpen => open;
     public bool AudioDeviceOpen => audioDeviceOpen;
@@ -126,6 +127,7 @@ public sealed class GameApp : IDisposable
             throw;
         }
         open = true;
+        GlDrawCounter.Install();
         clips.Begin();
         // A test's own scene is built on this thread once the window is open; its audio device opens on a worker meanwhile.
         var audioDevice = built is null && !options.NoAudioDevice ? Task.Run(AudioDevice.TryOpen) : null;
@@ -138,10 +140,8 @@ public sealed class GameApp : IDisposable
         if (options.Size is null && sizeStore.LoadFullscreen()) ToggleFullscreen();
 
         fonts = fontsRead.GetAwaiter().GetResult();
-        sceneRenderer = new SceneRenderer(shapesMade.GetAwaiter().GetResult());
-        symbols = new SymbolPainter();
+        frame = new FrameRenderer(new SceneRenderer(shapesMade.GetAwaiter().GetResult()) { KeepsStillLayer = options.StillLayer }, celebration, new UiRenderer(fonts));
         EffectDrawer.Reset();
-        uiRenderer = new UiRenderer(fonts);
         if (built is not null) Scene = built.GetAwaiter().GetResult();
         else
         {
@@ -185,15 +185,8 @@ public sealed class GameApp : IDisposable
             stats.Add(t1 - t0, 0, a1 - a0, 0);
             return !lastFrame && !Raylib.WindowShouldClose();
         }
-        // The sizes this frame's labels lack are rasterised on workers while the scene is drawn.
-        uiRenderer!.Prepare(World);
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        sceneRenderer!.Draw(World, lastWidth, lastHeight);
-        symbols!.Draw(World, sceneRenderer);
-        celebration!.Draw(lastWidth, lastHeight);
-        uiRenderer.Draw(World);
-        Rlgl.DrawRenderBatchActive();
+        frame!.Prepare(World);
+        frame.Draw(World, lastWidth, lastHeight);
         long t2 = Stopwatch.GetTimestamp();
         long a2 = GC.GetAllocatedBytesForCurrentThread();
         if (captureNext || (lastFrame && options.ScreenshotPath is not null))
@@ -201,14 +194,14 @@ public sealed class GameApp : IDisposable
             lastCapture = ScreenPixels.Grab();
             captureNext = false;
         }
-        Raylib.EndDrawing();
+        frame.Present();
         if (iconDecoded is { } icon)
         {
             iconDecoded = null;
             WindowIcon.Apply(icon.GetAwaiter().GetResult());
         }
         stats.Add(t1 - t0, t2 - t1, a1 - a0, a2 - a1);
-        measured?.Add(t1 - t0, t2 - t1, Stopwatch.GetTimestamp() - t0, a1 - a0, a2 - a1, sceneRenderer.DrawCalls, uiRenderer.DrawCalls);
+        measured?.Add(t1 - t0, t2 - t1, Stopwatch.GetTimestamp() - t0, a1 - a0, a2 - a1, frame.SceneDrawCalls, frame.UiDrawCalls, frame.UncountedDrawCalls);
 
         if (lastFrame && options.ScreenshotPath is { } path) lastCapture!.SavePng(path);
         return !lastFrame && !Raylib.WindowShouldClose();
@@ -288,10 +281,8 @@ public sealed class GameApp : IDisposable
         World.Store.Save();
         audioBackend?.Dispose();
         if (audioDeviceOpen) Raylib.CloseAudioDevice();
-        uiRenderer?.Dispose();
+        frame?.Dispose();
         fonts?.Dispose();
-        sceneRenderer?.Dispose();
-        symbols?.Dispose();
         celebration?.Dispose();
         Raylib.CloseWindow();
         open = false;
@@ -302,7 +293,8 @@ public sealed class GameApp : IDisposable
 
     string MeasuredWhat() =>
         $"{(options.MeasureBoard is { } board ? $"a generated {board.Columns} x {board.Rows} board" : "the designed levels")} at {lastWidth} x {lastHeight}, " +
-        $"level {Scene?.GameManager.CurrentLevelDisplayNumber ?? 0} reached, {pilot?.Drops ?? 0} drops, {Scene?.CubeManager.PoolGrowth ?? 0} cubes built in play, first frame after {stats.TimeToFirstFrame:F3} s";
+        $"level {Scene?.GameManager.CurrentLevelDisplayNumber ?? 0} reached, {pilot?.Drops ?? 0} drops, {Scene?.CubeManager.PoolGrowth ?? 0} cubes built in play, first frame after {stats.TimeToFirstFrame:F3} s, " +
+        $"the board's still layer kept in {frame?.FramesKeptStill ?? 0} frames";
 
     /// <summary>
     /// The audio device, the levels and the scene, in the order the scene needs them: its music starts as it is

@@ -27,6 +27,8 @@ public static class CommandLine
           --fast              fixed frame steps, drawn as fast as the machine allows
           --fps N             frames drawn a second (10 to 1000); the game itself always runs at 60
           --keep-levels       keep each level met in memory, so loading it again builds nothing
+          --still-layer       copy a board that stands still from a kept layer instead of drawing it
+                              (faster on big boards; edges may differ by a shade)
           --set NAME=V,...    settings: colour_symbols, pointer_mode, reduced_motion (0 or 1 each)
           --measure N         let the bot play N frames unthrottled, then print the frames' figures
           --measure-board CxR the measured run plays a generated board of C columns and R rows
@@ -60,7 +62,7 @@ public static class CommandLine
 
             switch (name)
             {
-                case "--mute" or "--debug" or "--bot" or "--fast" or "--keep-levels" or "--help" or "-h":
+                case "--mute" or "--debug" or "--bot" or "--fast" or "--keep-levels" or "--still-layer" or "--help" or "-h":
                     if (!TrySwitch(name, inlineValue ? value : null, out bool on, out error)) return false;
                     options = name switch
                     {
@@ -69,6 +71,7 @@ public static class CommandLine
                         "--bot" => options with { Bot = on },
                         "--fast" => options with { FullSpeed = on },
                         "--keep-levels" => options with { KeepLevels = on },
+                        "--still-layer" => options with { StillLayer = on },
                         _ => options with { ShowHelp = on },
                     };
                     continue;

@@ -24,6 +24,8 @@ public sealed record GameOptions
     public bool FullSpeed { get; init; }
     /// <summary>Keeps each level's copy when it goes and shows it again at its next load, instead of building a fresh one.</summary>
     public bool KeepLevels { get; init; }
+    /// <summary>Copies the first camera's still pieces from a kept layer while they stand still (see <see cref="Rendering.StillLayer"/>).</summary>
+    public bool StillLayer { get; init; }
     /// <summary>Settings to store before play, as --set wrote them ("pointer_mode=1,reduced_motion=1").</summary>
     public string? Settings { get; init; }
     /// <summary>Steps the world and takes the window's events but neither draws nor shows a frame (tests that watch only the game, which drawing never changes).</summary>

@@ -21,9 +21,6 @@ public sealed class UiRenderer(FontLibrary fonts) : IDisposable
     readonly UiBatch batch = new();
     bool prepared;
 
-    /// <summary>Draw calls the last <see cref="Draw"/> made.</summary>
-    public int DrawCalls => batch.DrawCalls;
-
     /// <summary>
     /// Walks the canvases for this frame's draw list and starts rasterising, on workers, the font sizes its labels
     /// are missing, so they are made while the scene is drawn rather than one after another once the labels are
