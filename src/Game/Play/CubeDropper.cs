@@ -2,6 +2,7 @@ using System.Collections;
 using Cratefall.Engine;
 using Cratefall.Game.Board;
 using Cratefall.Game.Core;
+using Cratefall.Game.Util;
 
 namespace Cratefall.Game.Play;
 
@@ -160,7 +161,7 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
     public void ContinueWithExtraMoves(int moves)
     {
         levelFinsihed = false;
-        cubesLeft += moves;
+        cubesLeft = Counters.Add(cubesLeft, moves);
         // Room for the bought moves, as a level start makes for its own, so their drops build nothing: a cube for
         // each move and the lent preview.
         CubeManager.Instance?.FillPool(cubesLeft + 1);
