@@ -1,5 +1,6 @@
 using Cratefall.Engine;
 using Cratefall.Game.Analytics;
+using Cratefall.Game.Play;
 
 namespace Cratefall.Game.Ui;
 
@@ -34,6 +35,8 @@ public sealed class ScreenKeys : Component
 
     public UIManager uiManager = null!;
     public AnalyticsLibrary analyticsLibrary = null!;
+    /// <summary>While the game is paused every key only plays on, which the pause itself hears.</summary>
+    public FocusPause focusPause = null!;
     public SceneObject settingsScreenObject = null!;
     public PopUpCloser settingsCloser = null!;
     /// <summary>Topmost first: the first one that can be pressed is the focused one.</summary>
@@ -68,6 +71,7 @@ public sealed class ScreenKeys : Component
 
     void OnBack(InputActionContext context)
     {
+        if (focusPause.Paused) return;
         if (analyticsLibrary.ConsentPopUpPresent) analyticsLibrary.OnDeclineButtonPressed();
         else if (settingsScreenObject.ActiveInHierarchy) settingsCloser.Close();
         else if (OpenTitleOverlay() is { } overlay) overlay.SetActive(false);
@@ -76,7 +80,7 @@ public sealed class ScreenKeys : Component
 
     void OnConfirm(InputActionContext context)
     {
-        if (analyticsLibrary.ConsentPopUpPresent || settingsScreenObject.ActiveInHierarchy || OpenTitleOverlay() is not null) return;
+        if (focusPause.Paused || analyticsLibrary.ConsentPopUpPresent || settingsScreenObject.ActiveInHierarchy || OpenTitleOverlay() is not null) return;
         foreach (var button in defaultButtons)
         {
             if (!button.CanBePressed || !button.SceneObject.ActiveInHierarchy) continue;
