@@ -121,6 +121,11 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
         var p = mover.Position;
         // A fixed share per frame, not per second: the follow is tuned in frames.
         mover.Position = p + (new Vec3(x, 0f, 0f) - p) * FOLLOW_FACTOR;
+        // The cube follows the finger smoothly, but the column under it marks where it lands, whole: between two
+        // columns (the middle of an even board) the cube hangs over both, the landing is one of them.
+        var projection = cubeProjectionObject.Transform;
+        var at = projection.Position;
+        projection.Position = new Vec3(cubeBoard.GetWorldPositionFromCoordinates(TargetColumn, 0).X, at.Y, at.Z);
     }
 
     public void OnLevelStarted()
