@@ -111,6 +111,9 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
         boxCollider.Center = Vec3.Zero;
         horizontalMovement.Transform.LocalPosition = cubeVerticalOffset.Transform.LocalPosition = cubeCenterOffset.Transform.LocalPosition = Vec3.Zero;
         cubeProjectionObject.SetActive(false);
+        // The column mark stands over its landing column, off the mover's middle; a fresh copy has it in the middle.
+        var projection = cubeProjectionObject.Transform;
+        projection.LocalPosition = projection.LocalPosition with { X = 0f };
         landingPreview?.ResetForReuse();
     }
 
