@@ -28,10 +28,7 @@ public sealed class CounterLimitTests : IDisposable
         var game = flow.Launch();
         game.WaitUntilPlaying();
 
-        flow.Drop(1);
-        flow.StepUntilPressable(flow.Screens.ContinueButton);
-        flow.Click(flow.Screens.ContinueButton);
-        game.WaitUntilPlaying();
+        flow.WinAndContinue();
 
         Assert.Equal(afterWin, flow.Store.GetInt(key));
         Assert.Equal(flow.Store.GetInt(PowerUpManager.AVAILABLE_COINS), flow.Scene.PowerUpManager.availableCoins);
