@@ -150,7 +150,7 @@ public sealed class AnalyticsLog
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A pipe there would block the start, a link to a device would never end: neither is opened.
-            log($"The analytics answer cannot be read ({e.Message}); the question is asked again.");
+            log($"The analytics answer cannot be read ({e.Message.TrimEnd('.')}); the question is asked again.");
             return AnalyticsConsent.NotAsked;
         }
     }
