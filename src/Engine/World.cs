@@ -8,6 +8,7 @@ namespace Cratefall.Engine;
 /// seconds are up; 7 routines waiting for the end of the frame; then playing sounds catch up with volume and mixer
 /// changes; 8 removal of objects destroyed this frame. Tweens play before routines resume, so a routine that waits
 /// a tween's duration finds it ended. Components added during a phase join the lists at the next phase that walks them.
+/// A paused world (<see cref="Paused"/>) runs only 1, 4, the sounds and 8, with no time passing.
 /// </summary>
 public sealed partial class World
 {
@@ -69,6 +70,11 @@ public sealed partial class World
             throw new ArgumentOutOfRangeException(nameof(dt), dt, "A frame's time must be a finite number of seconds, 0 or more.");
         using var entered = Enter();
         FrameCount++;
+        if (Paused)
+        {
+            StepPaused();
+            return;
+        }
         DeltaTime = dt;
         PreciseTime += dt;
 

@@ -20,7 +20,9 @@ public static class GameStartup
         if (app.World.Store.FilePath is null) app.World.Store = new KeyValueStore(app.DataFolder);
         var options = new GameSceneOptions
         {
-            Analytics = AnalyticsLog.InFolder(app.DataFolder),
+            // A game locked out of the folder writes no analytics beside the progress it does not save either.
+            Analytics = AnalyticsLog.InFolder(app.DataFolder, log: static message => Console.Error.WriteLine($"Cratefall: {message}"),
+                holdsFolder: app.World.Store.HoldsFolder),
             EnableDebugInputs = app.Options.Debug,
             KeepLevelCopies = app.Options.KeepLevels,
         };

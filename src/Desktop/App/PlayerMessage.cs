@@ -40,7 +40,8 @@ public static class PlayerMessage
                 .Append(CultureInfo.InvariantCulture, $"Cratefall {version.Split('+')[0]} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, {DateTime.UtcNow:yyyy-MM-dd HH:mm:ss} UTC\n")
                 .Append(line).Append('\n');
             if (details is not null) text.Append('\n').Append(details.Length > MaxDetailChars ? details[..MaxDetailChars] : details).Append('\n');
-            FreshFile.Replace(path, new UTF8Encoding(false).GetBytes(text.ToString()));
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            OwnFile.Replace(path, new UTF8Encoding(false).GetBytes(text.ToString()));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

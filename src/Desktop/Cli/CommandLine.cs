@@ -166,6 +166,11 @@ public static class CommandLine
                     error = $"--screenshot expects a file name ending in .png, got '{value}'.";
                     return false;
                 }
+                if (ScreenshotProblem(value) is { } problem)
+                {
+                    error = $"--screenshot: '{value}' cannot be written: {problem}.";
+                    return false;
+                }
                 options = current with { ScreenshotPath = value };
                 return true;
             case "--levels":
@@ -181,6 +186,15 @@ public static class CommandLine
                 options = current with { InputScriptPath = value };
                 return true;
         }
+    }
+
+    /// <summary>Found before the window opens, not after the last frame: a folder on the way that is a file, or a folder at the name.</summary>
+    static string? ScreenshotProblem(string path)
+    {
+        if (path.Contains('\0')) return "a file name cannot hold a null character";
+        var full = Path.GetFullPath(path);
+        if (FileEntry.Probe(full) == FileEntryKind.Folder) return "it is a folder";
+        return PathFolders.InTheWay(Path.GetDirectoryName(full)!);
     }
 
     static bool TryParseBoard(string value, out (int Columns, int Rows) board)

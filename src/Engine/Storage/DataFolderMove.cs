@@ -17,7 +17,7 @@ public static class DataFolderMove
         if (FileEntry.Probe(from) != FileEntryKind.Folder || FileEntry.Probe(Path.Combine(from, KeyValueStore.FileName)) != FileEntryKind.RegularFile)
             return new(to, null);
         if (FileEntry.Taken(Path.Combine(to, KeyValueStore.FileName))) return new(to, null);
-        using (var held = FolderLock.TryTake(from, out bool heldElsewhere))
+        using (var held = FolderLock.TryTake(from, out bool heldElsewhere, out _, out _))
         {
             if (held is null)
                 return new(from, heldElsewhere

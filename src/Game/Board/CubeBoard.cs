@@ -138,11 +138,10 @@ public sealed partial class CubeBoard : Component
         {
             coordinatesToCube = new BaseCube?[columns, rows];
             coordinatesToLocalPosition = new Vec3[columns, rows];
-            searchMarks = new int[columns, rows];
         }
         Array.Clear(coordinatesToCube);
-        Array.Clear(searchMarks);
-        searchStamp = 0;
+        fill.MakeRoom(columns * rows);
+        if (searchCells.Length < columns * rows) searchCells = new int[columns * rows];
         // Room for every cell up front, so the first fall of a level does not grow them mid-play.
         fallCells.Capacity = columns * rows;
         fallingPieces.Capacity = columns * rows;

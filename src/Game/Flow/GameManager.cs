@@ -212,21 +212,20 @@ public sealed partial class GameManager : Singleton<GameManager>
         powerUpManager.LoadPowerUps(enableSaveGameProgression);
     }
 
-    // A saved level the game does not have (an edited file, or a save from a build with more levels) would stop
-    // the load: the game goes on from the level its shown number leads to, says so, and saves that.
+    // A saved level the game does not have (an edited file, a level file taken out, or a save from a build with more
+    // levels) would stop the load: the game goes on from the level its shown number leads to and says so. The stand-in
+    // is not saved: until it is played and the flow saves the next level, the saved one waits for its file to return.
     void KeepSavedLevelInRange(KeyValueStore store)
     {
         if (currentLevelDisplayNumber < 1)
         {
             store.Report($"The saved level number {currentLevelDisplayNumber} is below 1; the game goes on from level 1.");
             currentLevelDisplayNumber = 1;
-            store.SetInt(CURRENT_LEVEL_DISPLAY_NUMBER, 1);
         }
         if (currentLevelIndex >= 1 && currentLevelIndex <= totalLevels) return;
         int playable = GetNextLevelIndex(currentLevelDisplayNumber);
         store.Report($"The saved level {currentLevelIndex} is not one of the game's {totalLevels} levels; level {playable} is played in its place.");
         startLevel = currentLevelIndex = playable;
-        store.SetInt(CURRENT_LEVEL, playable);
     }
 
     void SaveLevelProgress()

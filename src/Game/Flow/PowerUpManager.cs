@@ -2,6 +2,7 @@ using Cratefall.Engine;
 using Cratefall.Game.Feedback;
 using Cratefall.Game.Play;
 using Cratefall.Game.Ui;
+using Cratefall.Game.Util;
 
 namespace Cratefall.Game.Flow;
 
@@ -100,8 +101,8 @@ public sealed class PowerUpManager : Component
 
     public void OnLevelCompleted(int starsGained, int coinsGained)
     {
-        availableCoins += coinsGained;
-        availableStars += starsGained;
+        availableCoins = Counters.Add(availableCoins, coinsGained);
+        availableStars = Counters.Add(availableStars, starsGained);
         OnAvailableCoinsChanged(true, 1.0f, 2.75f);
         OnAvailableStarsChanged(true, 0.25f, 4.55f);
     }
@@ -109,7 +110,7 @@ public sealed class PowerUpManager : Component
     /// <summary>The price is charged whatever the balance, so coins may go below zero.</summary>
     public void OnAddMovesButtonPressed()
     {
-        availableCoins -= AddMovesButton.Cost;
+        availableCoins = Counters.Add(availableCoins, -AddMovesButton.Cost);
         OnAvailableCoinsChanged(true, 1.0f, 0f);
     }
 

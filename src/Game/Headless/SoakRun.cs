@@ -97,7 +97,7 @@ public sealed class SoakRun
         Action<string> say = report.Messages.Add;
         store = new KeyValueStore(options.DataFolder, say, saveEveryChange: true);
         // Every other launch, from the first, keeps the levels' copies, so one soak plays both ways of loading a level.
-        var sceneOptions = new GameSceneOptions { Analytics = AnalyticsLog.InFolder(options.DataFolder, log: say), KeepLevelCopies = report.Launches % 2 == 0 };
+        var sceneOptions = new GameSceneOptions { Analytics = AnalyticsLog.InFolder(options.DataFolder, log: say, holdsFolder: store.HoldsFolder), KeepLevelCopies = report.Launches % 2 == 0 };
         game = new HeadlessGame(options.Seed + report.Launches, options.LevelSet, store: store, options: sceneOptions, listen: Listen);
         pilot = new BotPilot(game.Scene, new UnevenBot(options.Seed + report.Launches, THOUGHTFUL_SHARE), buttonPause: 0f, dropPause: 0f, takeMoveOffers: true);
         report.Launches++;

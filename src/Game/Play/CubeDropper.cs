@@ -2,6 +2,7 @@ using System.Collections;
 using Cratefall.Engine;
 using Cratefall.Game.Board;
 using Cratefall.Game.Core;
+using Cratefall.Game.Util;
 
 namespace Cratefall.Game.Play;
 
@@ -111,6 +112,9 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
         boxCollider.Center = Vec3.Zero;
         horizontalMovement.Transform.LocalPosition = cubeVerticalOffset.Transform.LocalPosition = cubeCenterOffset.Transform.LocalPosition = Vec3.Zero;
         cubeProjectionObject.SetActive(false);
+        // The column mark stands over its landing column, off the mover's middle; a fresh copy has it in the middle.
+        var projection = cubeProjectionObject.Transform;
+        projection.LocalPosition = projection.LocalPosition with { X = 0f };
         landingPreview?.ResetForReuse();
     }
 
@@ -121,6 +125,11 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
         var p = mover.Position;
         // A fixed share per frame, not per second: the follow is tuned in frames.
         mover.Position = p + (new Vec3(x, 0f, 0f) - p) * FOLLOW_FACTOR;
+        // The cube follows the finger smoothly, but the column under it marks where it lands, whole: between two
+        // columns (the middle of an even board) the cube hangs over both, the landing is one of them.
+        var projection = cubeProjectionObject.Transform;
+        var at = projection.Position;
+        projection.Position = new Vec3(cubeBoard.GetWorldPositionFromCoordinates(TargetColumn, 0).X, at.Y, at.Z);
     }
 
     public void OnLevelStarted()
@@ -161,7 +170,7 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
     public void ContinueWithExtraMoves(int moves)
     {
         levelFinsihed = false;
-        cubesLeft += moves;
+        cubesLeft = Counters.Add(cubesLeft, moves);
         // Room for the bought moves, as a level start makes for its own, so their drops build nothing: a cube for
         // each move and the lent preview.
         CubeManager.Instance?.FillPool(cubesLeft + 1);

@@ -82,7 +82,7 @@ public sealed class DataFolderMoveTests : IDisposable
     public void A_save_another_game_holds_stays_where_it_is_for_this_launch()
     {
         Write(Old, KeyValueStore.FileName, "saved");
-        using var held = FolderLock.TryTake(Old, out _);
+        using var held = FolderLock.TryTake(Old, out _, out _, out _);
         Assert.NotNull(held);
 
         var moved = DataFolderMove.Run(Old, New);

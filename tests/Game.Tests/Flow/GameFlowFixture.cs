@@ -67,6 +67,15 @@ public sealed class GameFlowFixture : IDisposable
         button.Click();
     }
 
+    /// <summary>Wins the level in play by a drop into <paramref name="column"/>, presses Continue and waits for the next level.</summary>
+    public void WinAndContinue(int column = 1)
+    {
+        Drop(column);
+        StepUntilPressable(Screens.ContinueButton);
+        Click(Screens.ContinueButton);
+        Game.WaitUntilPlaying();
+    }
+
     public void StepUntilPressable(Button button) => Game.StepUntil(() => button.CanBePressed, $"showing '{button.SceneObject.Name}'");
 
     public void Dispose() => current?.Dispose();
