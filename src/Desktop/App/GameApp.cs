@@ -141,7 +141,6 @@ public sealed class GameApp : IDisposable
 
         fonts = fontsRead.GetAwaiter().GetResult();
         frame = new FrameRenderer(new SceneRenderer(shapesMade.GetAwaiter().GetResult()) { KeepsStillLayer = options.StillLayer }, celebration, new UiRenderer(fonts));
-        EffectDrawer.Reset();
         if (built is not null) Scene = built.GetAwaiter().GetResult();
         else
         {

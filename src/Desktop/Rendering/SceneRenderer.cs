@@ -25,6 +25,7 @@ public sealed class SceneRenderer : IDisposable
     readonly MeshBatch opaque, moving;
     readonly FaceShadeCache seeThroughShading = new();
     readonly ContactShadows shadows = new();
+    readonly EffectDrawer effects = new();
     readonly StillLayer layer = new();
     readonly SettledPieces settled = new();
     // Whether each opaque piece gathered this frame moves, in the order gathered.
@@ -198,7 +199,7 @@ public sealed class SceneRenderer : IDisposable
         {
             switch (r)
             {
-                case ParticleSystem particles: EffectDrawer.DrawParticles(particles, right, up); break;
+                case ParticleSystem particles: effects.DrawParticles(particles, right, up); break;
                 case TrailRenderer trail: EffectDrawer.DrawTrail(trail, camera.Transform.Forward); break;
             }
         }

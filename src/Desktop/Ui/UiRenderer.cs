@@ -19,6 +19,7 @@ public sealed class UiRenderer(FontLibrary fonts) : IDisposable
 
     readonly TextLayout layout = new(fonts);
     readonly UiBatch batch = new();
+    readonly IconPainter icons = new();
     bool prepared;
 
     /// <summary>
@@ -87,14 +88,14 @@ public sealed class UiRenderer(FontLibrary fonts) : IDisposable
         return false;
     }
 
-    static void DrawImage(UiBatch batch, Engine.Image image, Rectangle rect, Vec2 scale, float lip)
+    void DrawImage(UiBatch batch, Engine.Image image, Rectangle rect, Vec2 scale, float lip)
     {
         var color = image.Color;
         var button = image.TextureName is null ? ButtonOf(image) : null;
         if (button is not null) color = LookOf(color, button.State);
         if (color.A <= 0 || rect.Width <= 0 || rect.Height <= 0) return;
         var c = ToColor(color);
-        if (image.TextureName is { } icon && IconPainter.TryDraw(batch, icon, rect, c)) return;
+        if (image.TextureName is { } icon && icons.TryDraw(batch, icon, rect, c)) return;
         if (image.Shape == ImageShape.Rectangle)
         {
             batch.Rectangle(rect, c);
