@@ -30,7 +30,7 @@ public static class GameOverScreenBuilder
         screen.addMovesNumberOfMovesText = Label(offer, "Number Of Moves", "", 64, Ink, new Vec2(820, 90), new Vec2(0, 140));
         Icon(offer, "Coin", "coin", 80, new Vec2(-70, 25), Gold);
         screen.addMovesCostText = Label(offer, "Cost", "", 72, Ink, new Vec2(200, 90), new Vec2(60, 25));
-        TextButton(offer, "Continue Button", "Continue", new Vec2(600, 140), new Vec2(0, -110), Go, screen.OnContinueButtonPressed);
+        TextButton(offer, "Continue Button", "Continue", new Vec2(600, 140), new Vec2(0, -110), Go, screen.OnContinueButtonPressed).FocusFirst = true;
         TextButton(offer, "No Thanks Button", "No Thanks", new Vec2(600, 110), new Vec2(0, -275), Quiet, screen.OnNoThanksButtonPressed);
         screen.addMovesPopUp = offer;
 
@@ -39,6 +39,7 @@ public static class GameOverScreenBuilder
         Label(tryAgain, "Title", "Level Failed", 88, Ink, new Vec2(820, 120), new Vec2(0, 150));
         Label(tryAgain, "Hint", "The level starts again from its first board.", 40, Ink.WithAlpha(0.6f), new Vec2(820, 70), new Vec2(0, 40));
         tryAgainButton = TextButton(tryAgain, "Try Again Button", TRY_AGAIN_CAPTION, new Vec2(600, 150), new Vec2(0, -130), Calm, screen.OnTryAgainButtonPressed);
+        tryAgainButton.FocusFirst = true;
         screen.tryAgainPopUp = tryAgain;
 
         message.SetActive(false);

@@ -37,4 +37,5 @@ public sealed class GameScene
     public Hud Hud => Screens.Hud;
     public required PlayPreferences Preferences { get; init; }
     public required FocusPause FocusPause { get; init; }
+    public required PlayControls PlayControls { get; init; }
 }

@@ -81,6 +81,10 @@ public static class GameSceneBuilder
         cameraManager.cameraZoomer = zoomer;
         cameraManager.cameraShaker = shaker;
 
+        // Before its readers, which subscribe to its actions as they are made.
+        var playControls = managers.AddComponent<PlayControls>();
+        (playControls.filePath, playControls.saveToFile) = (options.ControlsFile, options.SaveControls);
+        playControls.Load();
         var input = managers.AddComponent<InputManager>();
         var levelManager = managers.AddComponent<LevelManager>();
         levelManager.levels = levels;
@@ -89,6 +93,7 @@ public static class GameSceneBuilder
         computerInput.inputManager = input;
         computerInput.levelManager = levelManager;
         computerInput.preferences = preferences;
+        computerInput.playControls = playControls;
         var focusPause = managers.AddComponent<FocusPause>();
         focusPause.musicDuckGroup = content.MusicDuckGroup;
         focusPause.inputManager = input;
@@ -109,7 +114,7 @@ public static class GameSceneBuilder
         gameManager.enableDebugInputs = options.EnableDebugInputs;
 
         var screens = ScreensBuilder.Build(root, managers, new GameSceneParts(
-            gameManager, levelManager, powerUpManager, audioManager, haptics, preferences, analytics, focusPause, camera, follow.Transform, content));
+            gameManager, levelManager, powerUpManager, audioManager, haptics, preferences, analytics, focusPause, playControls, input, camera, follow.Transform, content));
         gameManager.uiManager = screens.UIManager;
         focusPause.pausedOverlay = screens.PausedOverlay;
         var powerUpEffects = managers.AddComponent<PowerUpEffects>();
@@ -151,6 +156,7 @@ public static class GameSceneBuilder
             Screens = screens,
             Preferences = preferences,
             FocusPause = focusPause,
+            PlayControls = playControls,
         };
     }
 

@@ -16,4 +16,10 @@ public sealed record GameSceneOptions
     /// met before builds nothing; off, every load builds a fresh copy from the level's template.
     /// </summary>
     public bool KeepLevelCopies { get; init; }
+
+    /// <summary>Where the player's rebound controls are kept (<c>controls.txt</c> in the data folder); in memory only when null.</summary>
+    public string? ControlsFile { get; init; }
+
+    /// <summary>False for a game that may not write in its data folder: it reads the controls kept there and saves none.</summary>
+    public bool SaveControls { get; init; } = true;
 }

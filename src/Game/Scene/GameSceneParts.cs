@@ -3,6 +3,7 @@ using Cratefall.Game.Analytics;
 using Cratefall.Game.Feedback;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Play;
+using Cratefall.Game.Ui;
 
 namespace Cratefall.Game.Scene;
 
@@ -16,6 +17,8 @@ public sealed record GameSceneParts(
     PlayPreferences Preferences,
     AnalyticsLibrary Analytics,
     FocusPause FocusPause,
+    PlayControls PlayControls,
+    InputManager InputManager,
     Camera MainCamera,
     Transform CameraFollow,
     CubeContent Content);

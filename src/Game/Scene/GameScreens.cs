@@ -27,4 +27,7 @@ public sealed class GameScreens
     public required Button StatsButton { get; init; }
     public required NoticeBanner Notice { get; init; }
     public required SceneObject PausedOverlay { get; init; }
+    public required ControlsScreen Controls { get; init; }
+    public required ScreenKeys Keys { get; init; }
+    public required Play.OneSwitchScan OneSwitch { get; init; }
 }

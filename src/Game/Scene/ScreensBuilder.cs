@@ -3,6 +3,7 @@ using Cratefall.Game.Analytics;
 using Cratefall.Game.Board;
 using Cratefall.Game.Feedback;
 using Cratefall.Game.Flow;
+using Cratefall.Game.Play;
 using Cratefall.Game.Ui;
 using static Cratefall.Game.Scene.UiParts;
 
@@ -31,6 +32,8 @@ public static class ScreensBuilder
 
         var uiManager = managers.AddComponent<UIManager>();
         var gameManager = parts.GameManager;
+        var claims = managers.AddComponent<PressClaims>();
+        var hints = new HintMaker(parts.PlayControls);
 
         var gameplayObject = Stretch(canvasObject, "Gameplay Screen").SceneObject;
         var hud = HudBuilder.Build(gameplayObject, parts.MainCamera, parts.CameraFollow, parts.LevelManager, parts.PowerUpManager, parts.Content);
@@ -52,14 +55,17 @@ public static class ScreensBuilder
         gameplayObject.SetActive(false);
 
         var title = TitleScreenBuilder.Build(canvasObject, LogoColours(parts.Content), gameManager.OnStartPlayingButtonPressed, () => uiManager.ShowSettingsScreen(true), out var play);
+        play.FocusFirst = true;
         var progress = ProgressScreensBuilder.Build(title.SceneObject, parts.LevelManager.levels.Length, gameManager);
         var stageCompleted = StageCompletedScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, gameManager.OnNextLevelButtonPressed, out var next);
         var gameOver = GameOverScreenBuilder.Build(canvasObject, out var tryAgain);
+        ControlsScreen? controls = null;
         var settings = SettingsScreenBuilder.Build(canvasObject, parts.AudioManager, parts.HapticManager, parts.Preferences,
-            () => uiManager.ShowSettingsScreen(false), out var comfort, out var settingsCloser);
+            () => uiManager.ShowSettingsScreen(false), () => controls!.Open(true), out var comfort, out var settingsCloser);
+        controls = ControlsScreenBuilder.Build(canvasObject, parts.PlayControls, parts.Preferences, claims);
         var consent = ConsentPopUpBuilder.Build(canvasObject, parts.Analytics);
         parts.Analytics.consentPopUp = consent;
-        var notice = NoticeBannerBuilder.Build(canvasObject, ProgressNotice.For(world.Store));
+        var notice = NoticeBannerBuilder.Build(canvasObject, string.Join(" ", new[] { ProgressNotice.For(world.Store), parts.PlayControls.Notice ?? "" }.Where(n => n.Length > 0)));
         var paused = PausedOverlayBuilder.Build(canvasObject, parts.FocusPause);
 
         uiManager.gameplayScreenObject = gameplayObject;
@@ -76,10 +82,31 @@ public static class ScreensBuilder
         keys.uiManager = uiManager;
         keys.analyticsLibrary = parts.Analytics;
         keys.focusPause = parts.FocusPause;
+        keys.preferences = parts.Preferences;
+        keys.claims = claims;
         keys.settingsScreenObject = settings.SceneObject;
         keys.settingsCloser = settingsCloser;
-        keys.defaultButtons = [tryAgain, next, play];
+        keys.controlsScreen = controls;
         keys.titleOverlays = [progress.LevelSelect.SceneObject, progress.Statistics.SceneObject];
+
+        var powerUps = hud.PowerUps;
+        Button undo = powerUps.undoPowerUpButton.powerUpButton, shuffle = powerUps.shufflePowerUpButton.powerUpButton,
+            remove = powerUps.removeColorPowerUpButton.powerUpButton;
+        var hudKeys = managers.AddComponent<HudKeys>();
+        (hudKeys.playControls, hudKeys.claims) = (parts.PlayControls, claims);
+        (hudKeys.undoButton, hudKeys.shuffleButton, hudKeys.removeColourButton, hudKeys.houseButton) = (undo, shuffle, remove, exit);
+        var oneSwitch = managers.AddComponent<OneSwitchScan>();
+        (oneSwitch.preferences, oneSwitch.playControls, oneSwitch.levelManager, oneSwitch.inputManager) =
+            (parts.Preferences, parts.PlayControls, parts.LevelManager, parts.InputManager);
+        oneSwitch.hudButtons = [undo, shuffle, remove, exit, settingsButton];
+
+        var pc = parts.PlayControls;
+        hints.Add(undo, () => pc.Undo, HintMaker.Corner.TopLeft);
+        hints.Add(shuffle, () => pc.Shuffle, HintMaker.Corner.TopLeft);
+        hints.Add(remove, () => pc.RemoveColour, HintMaker.Corner.TopLeft);
+        hints.Add(exit, () => pc.House, HintMaker.Corner.BottomLeft);
+        hints.Add(settingsButton, () => keys.Back, HintMaker.Corner.BottomLeft, () => keys.Settings);
+        foreach (var main in new[] { play, next, tryAgain }) hints.Add(main, () => keys.Confirm, HintMaker.Corner.Right);
 
         return new GameScreens
         {
@@ -103,6 +130,9 @@ public static class ScreensBuilder
             StatsButton = progress.StatsButton,
             Notice = notice,
             PausedOverlay = paused,
+            Controls = controls,
+            Keys = keys,
+            OneSwitch = oneSwitch,
         };
     }
 

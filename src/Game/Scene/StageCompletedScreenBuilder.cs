@@ -42,6 +42,7 @@ public static class StageCompletedScreenBuilder
             screen.OnContinueButtonPressed();
             onContinue();
         });
+        continueButton.FocusFirst = true;
         screen.levelCompletedPopUp = level;
 
         stage.SetActive(false);

@@ -22,6 +22,8 @@ public sealed class LevelSelectScreen : Component
         {
             int index = i + 1;
             tiles[i].Show(index <= reached, levelRecords.BestStars(index), levelRecords.BestMovesUsed(index));
+            // The keys' focus starts on the level to play next.
+            tiles[i].tileButton.FocusFirst = index == Math.Min(reached, tiles.Length);
         }
     }
 
