@@ -77,6 +77,9 @@ public sealed class GameApp : IDisposable
     public int UncountedDrawCalls => frame?.UncountedDrawCalls ?? 0;
 
     public bool IsOpen => open;
+
+    /// <summary>The Raylib gamepad the game reads, −1 when none is plugged in or a script plays.</summary>
+    public int PadIndex => devices.LivePadIndex;
     public bool AudioDeviceOpen => audioDeviceOpen;
     public ClipLibrary Clips => clips ?? throw new InvalidOperationException("The clips are made when the window opens.");
     public FontLibrary Fonts => fonts ?? throw new InvalidOperationException("The fonts are loaded when the window opens.");
@@ -128,6 +131,8 @@ public sealed class GameApp : IDisposable
         }
         open = true;
         GlDrawCounter.Install();
+        // Raylib takes pad layouts once its window is up.
+        if (GamepadMappings.Load(DataFolder) is { } padProblem) Console.Error.WriteLine($"Cratefall: {padProblem}");
         clips.Begin();
         // A test's own scene is built on this thread once the window is open; its audio device opens on a worker meanwhile.
         var audioDevice = built is null && !options.NoAudioDevice ? Task.Run(AudioDevice.TryOpen) : null;

@@ -1,8 +1,10 @@
 using Cratefall.Desktop.Cli;
+using Cratefall.Desktop.Input;
 using Cratefall.Engine;
 using Cratefall.Game.Analytics;
 using Cratefall.Game.Headless;
 using Cratefall.Game.Levels;
+using Cratefall.Game.Play;
 using Cratefall.Game.Scene;
 
 namespace Cratefall.Desktop.App;
@@ -25,8 +27,12 @@ public static class GameStartup
                 holdsFolder: app.World.Store.HoldsFolder),
             EnableDebugInputs = app.Options.Debug,
             KeepLevelCopies = app.Options.KeepLevels,
+            ControlsFile = Path.Combine(app.DataFolder, ControlsFile.FileName),
+            SaveControls = app.World.Store.HoldsFolder,
         };
-        return GameSceneBuilder.Build(app.World, levels, options: options);
+        var scene = GameSceneBuilder.Build(app.World, levels, options: options);
+        scene.HapticManager.haptics = new PadRumble(() => app.PadIndex);
+        return scene;
     }
 
     // A measured run may ask for a generated board of its own size, and any run for a folder of its own, instead of the designed levels.

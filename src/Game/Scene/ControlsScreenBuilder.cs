@@ -22,7 +22,7 @@ public static class ControlsScreenBuilder
     public const string RESET_CAPTION = "Reset to defaults";
     public const string BACK_CAPTION = "Back";
 
-    const float ROW_HEIGHT = 104f;
+    const float ROW_HEIGHT = 104f, HEADING_ROOM = 220f, BELOW_ROOM = 660f;
     static readonly Vec2 keyCellSize = new(150, 80), padCellSize = new(180, 80);
     static readonly float[] keyCellX = [-115, 45, 205];
     const float PAD_CELL_X = 400f, NAME_X = -355f;
@@ -38,12 +38,14 @@ public static class ControlsScreenBuilder
 
         var actions = playControls.Actions;
         float listHeight = actions.Count * ROW_HEIGHT;
-        // Heading and column names above the list; the fixed controls, the two settings, the status and the buttons below.
-        var content = PopUpHolder(root, new Vec2(1000, listHeight + 1000));
-        float top = listHeight * 0.5f;
-        Label(content, "Heading", TITLE, 100, Gold, new Vec2(900, 130), new Vec2(0, top + 250));
-        Label(content, "Keys Heading", KEYS_HEADING, 40, Paper.WithAlpha(0.7f), new Vec2(400, 60), new Vec2(keyCellX[1], top + 140));
-        Label(content, "Pad Heading", PAD_HEADING, 40, Paper.WithAlpha(0.7f), new Vec2(200, 60), new Vec2(PAD_CELL_X, top + 140));
+        // From the top down: the heading and the column names, the list, the fixed controls, the two settings, the
+        // status and the buttons.
+        float height = HEADING_ROOM + listHeight + BELOW_ROOM;
+        var content = PopUpHolder(root, new Vec2(1000, height));
+        float top = height * 0.5f - HEADING_ROOM;
+        Label(content, "Heading", TITLE, 100, Gold, new Vec2(900, 130), new Vec2(0, top + 140));
+        Label(content, "Keys Heading", KEYS_HEADING, 40, Paper.WithAlpha(0.7f), new Vec2(400, 60), new Vec2(keyCellX[1], top + 40));
+        Label(content, "Pad Heading", PAD_HEADING, 40, Paper.WithAlpha(0.7f), new Vec2(200, 60), new Vec2(PAD_CELL_X, top + 40));
 
         var slots = playControls.Slots;
         screen.slotButtons = new Button[slots.Count];
@@ -52,7 +54,7 @@ public static class ControlsScreenBuilder
         {
             float y = top - (a + 0.5f) * ROW_HEIGHT;
             var row = Panel(content, actions[a].Name + " Row", new Vec2(1000, ROW_HEIGHT - 12), new Vec2(0, y), Ink, 30f).SceneObject;
-            var name = Label(row, "Name", ControlsScreen.NameOf(actions[a]), 42, Paper, new Vec2(270, ROW_HEIGHT - 12), new Vec2(NAME_X, 0));
+            var name = Label(row, "Name", ControlsScreen.NameOf(actions[a]), 40, Paper, new Vec2(270, ROW_HEIGHT - 12), new Vec2(NAME_X, 0));
             name.Alignment = TextAlignment.Left;
             for (int i = 0; i < slots.Count; i++)
             {
@@ -68,7 +70,7 @@ public static class ControlsScreenBuilder
         }
         screen.slotButtons[0].FocusFirst = true;
 
-        float below = -top;
+        float below = top - listHeight;
         var note = Label(content, "Fixed Controls", FIXED_CONTROLS, 34, Paper.WithAlpha(0.75f), new Vec2(960, 110), new Vec2(0, below - 80));
         note.Wrap = true;
         var oneSwitch = SettingRow(content, ONE_SWITCH, below - 210, screen.OnOneSwitchPressed);

@@ -107,6 +107,8 @@ public static class ScreensBuilder
         hints.Add(exit, () => pc.House, HintMaker.Corner.BottomLeft);
         hints.Add(settingsButton, () => keys.Back, HintMaker.Corner.BottomLeft, () => keys.Settings);
         foreach (var main in new[] { play, next, tryAgain }) hints.Add(main, () => keys.Confirm, HintMaker.Corner.Right);
+        foreach (var screen in new Component[] { progress.LevelSelect, progress.Statistics, controls })
+            hints.Add(screen.SceneObject.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.SceneObject.Name == "Back Button"), () => keys.Back, HintMaker.Corner.Right);
 
         return new GameScreens
         {
