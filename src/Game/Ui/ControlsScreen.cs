@@ -16,7 +16,7 @@ public sealed class ControlsScreen : Component
     public const string NOT_A_KEY = "That is not a key. Press a key for {0}, or Esc.";
     public const string NOT_A_PAD_BUTTON = "That is not a pad button. Press one for {0}, or Start.";
     public const string BOUND = "{0}: {1}.";
-    public const string SWAPPED = "{1} was {2}'s, so {2} takes {3}. {0}: {1}.";
+    public const string SWAPPED = "{0}: {1}. {2} had it and takes {3}.";
     public const string RESET = "The game's own controls are back.";
     public const string LISTENING_CAPTION = "…";
 
