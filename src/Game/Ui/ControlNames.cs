@@ -28,7 +28,7 @@ public static class ControlNames
     {
         ["south"] = "A", ["east"] = "B", ["west"] = "X", ["north"] = "Y",
         ["leftShoulder"] = "LB", ["rightShoulder"] = "RB", ["leftTrigger"] = "LT", ["rightTrigger"] = "RT",
-        ["select"] = "Back", ["start"] = "Start", ["leftStickPress"] = "L3", ["rightStickPress"] = "R3",
+        ["select"] = "Select", ["start"] = "Start", ["leftStickPress"] = "L3", ["rightStickPress"] = "R3",
         ["dpadUp"] = "D-pad ↑", ["dpadDown"] = "D-pad ↓", ["dpadLeft"] = "D-pad ←", ["dpadRight"] = "D-pad →",
         ["leftStickUp"] = "Stick ↑", ["leftStickDown"] = "Stick ↓", ["leftStickLeft"] = "Stick ←", ["leftStickRight"] = "Stick →",
     };

@@ -23,6 +23,9 @@ public sealed class GameFlowFixture : IDisposable
     /// <summary>The red cube is walled in by crates; every drop is red and clears in pairs in the last column, so moves run out.</summary>
     public static readonly LevelLayout NeverCleared = LevelFileReader.Read("walled.level", "columns 5\nrows 6\n.....\n.....\n.....\n.....\nX....\nRX...\n");
 
+    /// <summary>Three colours with room to spare: no drop wins or loses it, and after one every power-up has something to do.</summary>
+    public static readonly LevelLayout Pairs = LevelFileReader.Read("pairs.level", "columns 5\nrows 6\n.....\n.....\n.....\n.....\nB...R\nRBGRB\n");
+
     HeadlessGame? current;
 
     public GameFlowFixture(params LevelLayout[] levels)
@@ -49,6 +52,16 @@ public sealed class GameFlowFixture : IDisposable
         current = new HeadlessGame(seed, Levels, store: Store, options: new GameSceneOptions { Analytics = Analytics, EnableDebugInputs = debug },
             listen: Listen);
         return current;
+    }
+
+    /// <summary>Every power-up open (its badge seen) with three charges, and coins enough to buy moves: for the next launch.</summary>
+    public void ChargePowerUps()
+    {
+        foreach (var key in new[] { PowerUpUnlocks.UNDO_POWER_UP_UNLOCKED, PowerUpUnlocks.SHUFFLE_POWER_UP_UNLOCKED, PowerUpUnlocks.REMOVE_COLOR_POWER_UP_UNLOCKED })
+            Store.SetInt(key, 2);
+        foreach (var key in new[] { PowerUpManager.AVAILABLE_UNDO_POWER_UP, PowerUpManager.AVAILABLE_SHUFFLE_POWER_UP, PowerUpManager.AVAILABLE_REMOVE_COLOR_POWER_UP })
+            Store.SetInt(key, 3);
+        Store.SetInt(PowerUpManager.AVAILABLE_COINS, 500);
     }
 
     public float TimeOf(string what) =>

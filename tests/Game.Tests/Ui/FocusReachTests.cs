@@ -1,7 +1,6 @@
 using Cratefall.Engine;
 using Cratefall.Game.Analytics;
 using Cratefall.Game.Flow;
-using Cratefall.Game.Levels;
 using Cratefall.Game.Tests.Fixtures;
 using Cratefall.Game.Tests.Flow;
 
@@ -14,9 +13,7 @@ namespace Cratefall.Game.Tests.Ui;
 [Collection(GameWorldCollection.Name)]
 public sealed class FocusReachTests : IDisposable
 {
-    // Three colours with room to spare: no drop wins or loses it, and after one every power-up has something to do.
-    static readonly LevelLayout Pairs = LevelFileReader.Read("pairs.level", "columns 5\nrows 6\n.....\n.....\n.....\n.....\nB...R\nRBGRB\n");
-    readonly GameFlowFixture flow = new(GameFlowFixture.WonByOneDrop, GameFlowFixture.NeverCleared, Pairs);
+    readonly GameFlowFixture flow = new(GameFlowFixture.WonByOneDrop, GameFlowFixture.NeverCleared, GameFlowFixture.Pairs);
 
     public void Dispose() => flow.Dispose();
 
@@ -37,7 +34,7 @@ public sealed class FocusReachTests : IDisposable
     (SceneObject Screen, string Main) Show(string screen)
     {
         if (screen == "consent") flow.Analytics = AnalyticsLog.InMemory();
-        if (screen is "play" or "add moves") SetUpPowerUps();
+        if (screen is "play" or "add moves") flow.ChargePowerUps();
         var game = flow.Launch();
         var screens = flow.Screens;
         if (screen == "play")
@@ -96,16 +93,6 @@ public sealed class FocusReachTests : IDisposable
                 return (screens.Statistics.SceneObject, "Back Button");
         }
         return (screens.Title.SceneObject, "Play Button");
-    }
-
-    // With every power-up open and charged, and coins enough to be offered moves, so the HUD's buttons can all be pressed.
-    void SetUpPowerUps()
-    {
-        foreach (var key in new[] { PowerUpUnlocks.UNDO_POWER_UP_UNLOCKED, PowerUpUnlocks.SHUFFLE_POWER_UP_UNLOCKED, PowerUpUnlocks.REMOVE_COLOR_POWER_UP_UNLOCKED })
-            flow.Store.SetInt(key, 2);
-        foreach (var key in new[] { PowerUpManager.AVAILABLE_UNDO_POWER_UP, PowerUpManager.AVAILABLE_SHUFFLE_POWER_UP, PowerUpManager.AVAILABLE_REMOVE_COLOR_POWER_UP })
-            flow.Store.SetInt(key, 3);
-        flow.Store.SetInt(PowerUpManager.AVAILABLE_COINS, 500);
     }
 
     [Theory]
