@@ -33,12 +33,7 @@ public sealed class PlayPreferences : Singleton<PlayPreferences>
     public PointerMode PointerMode
     {
         get => pointerMode;
-        set
-        {
-            if (!Enum.IsDefined(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "The pointer mode is Drag or Direct.");
-            pointerMode = value;
-            Write(POINTER_MODE_KEY, (int)value);
-        }
+        set => SaveChoice(POINTER_MODE_KEY, ref pointerMode, value);
     }
 
     /// <summary>No camera shakes or screen punches and small bursts; falls keep their timing, which the rules depend on.</summary>
@@ -58,12 +53,7 @@ public sealed class PlayPreferences : Singleton<PlayPreferences>
     public ScanSpeed ScanSpeed
     {
         get => scanSpeed;
-        set
-        {
-            if (!Enum.IsDefined(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "The scan speed is Slow, Medium or Fast.");
-            scanSpeed = value;
-            Write(SCAN_SPEED_KEY, (int)value);
-        }
+        set => SaveChoice(SCAN_SPEED_KEY, ref scanSpeed, value);
     }
 
     /// <summary>Whether the player asked for reduced motion; full motion while no preferences are alive.</summary>
@@ -112,6 +102,20 @@ public sealed class PlayPreferences : Singleton<PlayPreferences>
         1 => true,
         _ => fallback,
     };
+
+    static T ReadChoice<T>(KeyValueStore store, string key, T fallback) where T : struct, Enum
+    {
+        var value = (T)Enum.ToObject(typeof(T), store.GetInt(key, Convert.ToInt32(fallback, System.Globalization.CultureInfo.InvariantCulture)));
+        return Enum.IsDefined(value) ? value : fallback;
+    }
+
+    void SaveChoice<T>(string key, ref T field, T value) where T : struct, Enum
+    {
+        if (!Enum.IsDefined(value))
+            throw new ArgumentOutOfRangeException(nameof(value), value, $"The {typeof(T).Name} is one of {string.Join(", ", Enum.GetNames<T>())}.");
+        field = value;
+        Write(key, Convert.ToInt32(value, System.Globalization.CultureInfo.InvariantCulture));
+    }
 
     void Save(string key, ref bool field, bool value)
     {

@@ -72,6 +72,24 @@ public sealed class GameFlowFixture : IDisposable
     /// <summary>Drops the hanging cube into <paramref name="column"/> through the screen.</summary>
     public void Drop(int column) => Game.DropInColumn(column);
 
+    /// <summary>Presses a key and lets it go a frame later, as a quick tap does.</summary>
+    public void Tap(Key key)
+    {
+        World.Input.QueueKey(key, true);
+        Game.Step();
+        World.Input.QueueKey(key, false);
+        Game.Step();
+    }
+
+    /// <summary>Presses a pad button and lets it go a frame later.</summary>
+    public void TapPad(PadButton button)
+    {
+        World.Input.QueuePadButton(button, true);
+        Game.Step();
+        World.Input.QueuePadButton(button, false);
+        Game.Step();
+    }
+
     public void StepFor(float seconds) => Game.Step((int)MathF.Ceiling(seconds / HeadlessGame.FRAME_TIME));
 
     public void Click(Button button)

@@ -1,6 +1,5 @@
 using Cratefall.Engine;
 using Cratefall.Game.Headless;
-using Cratefall.Game.Levels;
 using Cratefall.Game.Play;
 using Cratefall.Game.Tests.Fixtures;
 
@@ -10,10 +9,8 @@ namespace Cratefall.Game.Tests.Play;
 [Collection(GameWorldCollection.Name)]
 public sealed class PadPlayTests : IDisposable
 {
-    static readonly LevelLayout sevenWide = LevelFileReader.Read("seven.level",
-        "columns 7\nrows 6\n.......\n.......\n.......\n.......\n.......\nR.....B\n");
-
-    readonly HeadlessGame game = new(seed: 3, levels: [sevenWide]);
+    // The keys' seven columns: the dropper starts over column 3.
+    readonly HeadlessGame game = new(seed: 3, levels: [ComputerPlayInputTests.SevenWide]);
 
     public PadPlayTests() => game.LoadLevel(1);
 

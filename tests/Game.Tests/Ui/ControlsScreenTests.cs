@@ -18,22 +18,6 @@ public sealed class ControlsScreenTests : IDisposable
     PlayControls Controls => flow.Scene.PlayControls;
     UiFocus Focus => flow.World.UI.Focus;
 
-    void Tap(Key key)
-    {
-        flow.World.Input.QueueKey(key, true);
-        flow.Game.Step();
-        flow.World.Input.QueueKey(key, false);
-        flow.Game.Step();
-    }
-
-    void TapPad(PadButton button)
-    {
-        flow.World.Input.QueuePadButton(button, true);
-        flow.Game.Step();
-        flow.World.Input.QueuePadButton(button, false);
-        flow.Game.Step();
-    }
-
     int SlotIndex(string action, string token) =>
         Controls.Slots.ToList().FindIndex(s => ControlsFile.ActionToken(s.Action) == action && s.Token == token);
 
@@ -41,11 +25,11 @@ public sealed class ControlsScreenTests : IDisposable
     void OpenWithKeys()
     {
         flow.Launch().WaitUntilPlaying();
-        Tap(Key.Escape);
+        flow.Tap(Key.Escape);
         flow.StepFor(0.5f);
-        Tap(Key.UpArrow);
+        flow.Tap(Key.UpArrow);
         Assert.Equal("Controls Button", Focus.Focused!.SceneObject.Name);
-        Tap(Key.Enter);
+        flow.Tap(Key.Enter);
         Assert.True(Screen.SceneObject.ActiveInHierarchy);
     }
 
@@ -53,9 +37,9 @@ public sealed class ControlsScreenTests : IDisposable
     void Select(string action, string token)
     {
         var target = Screen.slotButtons[SlotIndex(action, token)];
-        for (int i = 0; i < 40 && Focus.Focused != target; i++) Tap(Key.Tab);
+        for (int i = 0; i < 40 && Focus.Focused != target; i++) flow.Tap(Key.Tab);
         Assert.Same(target, Focus.Focused);
-        Tap(Key.Enter);
+        flow.Tap(Key.Enter);
         Assert.True(Screen.Listening);
     }
 
@@ -68,7 +52,7 @@ public sealed class ControlsScreenTests : IDisposable
         Assert.Equal("Press a key for Drop. Esc keeps it as it is.", Screen.statusText.Text);
         var focused = Focus.Focused;
 
-        Tap(Key.Tab);
+        flow.Tap(Key.Tab);
 
         Assert.False(Screen.Listening);
         Assert.Equal("Drop: Tab. To the buttons had it and takes Space.", Screen.statusText.Text);
@@ -83,7 +67,7 @@ public sealed class ControlsScreenTests : IDisposable
     {
         OpenWithKeys();
         Select("undo", "key1");
-        Tap(Key.Enter);
+        flow.Tap(Key.Enter);
         Assert.False(Screen.Listening);
         Assert.Equal("Undo: Enter. Drop had it and takes 1.", Screen.statusText.Text);
     }
@@ -93,13 +77,13 @@ public sealed class ControlsScreenTests : IDisposable
     {
         OpenWithKeys();
         Select("drop", "key1");
-        Tap(Key.Escape);
+        flow.Tap(Key.Escape);
         Assert.False(Screen.Listening);
         Assert.True(Screen.SceneObject.ActiveInHierarchy);
         Assert.Equal("Down", Screen.slotCaptions[SlotIndex("drop", "key1")].Text);
         Assert.Equal("", Screen.statusText.Text);
 
-        Tap(Key.Escape);
+        flow.Tap(Key.Escape);
         Assert.False(Screen.SceneObject.ActiveInHierarchy);
         Assert.True(flow.Screens.Settings.SceneObject.ActiveInHierarchy);
         Focus.Refresh();
@@ -111,10 +95,10 @@ public sealed class ControlsScreenTests : IDisposable
     {
         OpenWithKeys();
         Select("drop", "key1");
-        TapPad(PadButton.West);
+        flow.TapPad(PadButton.West);
         Assert.True(Screen.Listening);
         Assert.Equal("That is not a key. Press a key for Drop, or Esc.", Screen.statusText.Text);
-        Tap(Key.J);
+        flow.Tap(Key.J);
         Assert.Equal("Drop: J.", Screen.statusText.Text);
         Assert.Equal("<Keyboard>/j", Controls.Slots[SlotIndex("drop", "key1")].Binding.EffectivePath);
     }
@@ -125,12 +109,12 @@ public sealed class ControlsScreenTests : IDisposable
         OpenWithKeys();
         Select("undo", "pad1");
         Assert.Equal("Press a pad button for Undo. Start keeps it as it is.", Screen.statusText.Text);
-        TapPad(PadButton.Start);
+        flow.TapPad(PadButton.Start);
         Assert.False(Screen.Listening);
         Assert.True(Screen.SceneObject.ActiveInHierarchy);
 
-        Tap(Key.Enter);
-        TapPad(PadButton.LeftShoulder);
+        flow.Tap(Key.Enter);
+        flow.TapPad(PadButton.LeftShoulder);
         Assert.Equal("Undo: LB.", Screen.statusText.Text);
     }
 
@@ -150,7 +134,7 @@ public sealed class ControlsScreenTests : IDisposable
     {
         OpenWithKeys();
         Select("drop", "key1");
-        Tap(Key.J);
+        flow.Tap(Key.J);
         flow.Click(Screen.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "Reset Button"));
         Assert.Equal("Down", Screen.slotCaptions[SlotIndex("drop", "key1")].Text);
         Assert.Equal("The game's own controls are back.", Screen.statusText.Text);

@@ -19,14 +19,6 @@ public sealed class FocusReachTests : IDisposable
 
     UiFocus Focus => flow.World.UI.Focus;
 
-    void Tap(Key key)
-    {
-        flow.World.Input.QueueKey(key, true);
-        flow.Game.Step();
-        flow.World.Input.QueueKey(key, false);
-        flow.Game.Step();
-    }
-
     static Button Named(SceneObject root, string name) =>
         root.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.SceneObject.Name == name);
 
@@ -41,7 +33,7 @@ public sealed class FocusReachTests : IDisposable
         {
             game.LoadLevel(3);
             flow.Drop(0);
-            Tap(Key.UpArrow);
+            flow.Tap(Key.UpArrow);
             return (screens.Gameplay.SceneObject, "Exit Button");
         }
         if (screen == "consent")
@@ -53,11 +45,11 @@ public sealed class FocusReachTests : IDisposable
         switch (screen)
         {
             case "settings":
-                Tap(Key.Escape);
+                flow.Tap(Key.Escape);
                 flow.StepFor(0.5f);
                 return (screens.Settings.SceneObject, "Close Button");
             case "controls":
-                Tap(Key.Escape);
+                flow.Tap(Key.Escape);
                 flow.Click(Named(screens.Settings.SceneObject, "Controls Button"));
                 return (screens.Controls.SceneObject, "Left key1");
             case "level completed":
@@ -118,12 +110,12 @@ public sealed class FocusReachTests : IDisposable
         for (int i = 0; i < pressable.Count; i++)
         {
             reached.Add(Focus.Focused!);
-            Tap(Key.Tab);
+            flow.Tap(Key.Tab);
         }
         Assert.Equal(pressable.OrderBy(b => b.SceneObject.Name), reached.OrderBy(b => b.SceneObject.Name));
         Assert.Equal(buttons, reached.Count);
         Assert.Equal(main, Focus.Focused?.SceneObject.Name);
-        for (int i = 0; i < pressable.Count; i++) Tap(Key.RightArrow);
+        for (int i = 0; i < pressable.Count; i++) flow.Tap(Key.RightArrow);
         Assert.Equal(main, Focus.Focused?.SceneObject.Name);
     }
 }

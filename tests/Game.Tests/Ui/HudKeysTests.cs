@@ -13,22 +13,6 @@ public sealed class HudKeysTests : IDisposable
 
     public void Dispose() => flow.Dispose();
 
-    void Tap(Key key)
-    {
-        flow.World.Input.QueueKey(key, true);
-        flow.Game.Step();
-        flow.World.Input.QueueKey(key, false);
-        flow.Game.Step();
-    }
-
-    void TapPad(PadButton button)
-    {
-        flow.World.Input.QueuePadButton(button, true);
-        flow.Game.Step();
-        flow.World.Input.QueuePadButton(button, false);
-        flow.Game.Step();
-    }
-
     /// <summary>A level in play, one drop made so that every power-up has something to do.</summary>
     void PlayWithChargedPowerUps()
     {
@@ -40,40 +24,32 @@ public sealed class HudKeysTests : IDisposable
     int Charges(string key) => flow.Store.GetInt(key);
 
     [Theory]
-    [InlineData(Key.Digit1, PowerUpManager.AVAILABLE_UNDO_POWER_UP)]
-    [InlineData(Key.U, PowerUpManager.AVAILABLE_UNDO_POWER_UP)]
-    [InlineData(Key.Digit2, PowerUpManager.AVAILABLE_SHUFFLE_POWER_UP)]
-    [InlineData(Key.S, PowerUpManager.AVAILABLE_SHUFFLE_POWER_UP)]
-    [InlineData(Key.Digit3, PowerUpManager.AVAILABLE_REMOVE_COLOR_POWER_UP)]
-    [InlineData(Key.R, PowerUpManager.AVAILABLE_REMOVE_COLOR_POWER_UP)]
-    public void A_power_ups_key_presses_its_button_and_only_its_own(Key key, string used)
+    [InlineData("digit1", PowerUpManager.AVAILABLE_UNDO_POWER_UP)]
+    [InlineData("u", PowerUpManager.AVAILABLE_UNDO_POWER_UP)]
+    [InlineData("pad west", PowerUpManager.AVAILABLE_UNDO_POWER_UP)]
+    [InlineData("digit2", PowerUpManager.AVAILABLE_SHUFFLE_POWER_UP)]
+    [InlineData("s", PowerUpManager.AVAILABLE_SHUFFLE_POWER_UP)]
+    [InlineData("pad north", PowerUpManager.AVAILABLE_SHUFFLE_POWER_UP)]
+    [InlineData("digit3", PowerUpManager.AVAILABLE_REMOVE_COLOR_POWER_UP)]
+    [InlineData("r", PowerUpManager.AVAILABLE_REMOVE_COLOR_POWER_UP)]
+    [InlineData("pad rightShoulder", PowerUpManager.AVAILABLE_REMOVE_COLOR_POWER_UP)]
+    public void A_power_ups_key_or_pad_button_presses_its_button_and_only_its_own(string control, string used)
     {
         PlayWithChargedPowerUps();
-        Tap(key);
+        if (control.StartsWith("pad ", StringComparison.Ordinal)) flow.TapPad(Enum.Parse<PadButton>(control[4..], ignoreCase: true));
+        else flow.Tap(Enum.Parse<Key>(control, ignoreCase: true));
         flow.Game.WaitUntilReady();
         foreach (var charges in new[] { PowerUpManager.AVAILABLE_UNDO_POWER_UP, PowerUpManager.AVAILABLE_SHUFFLE_POWER_UP, PowerUpManager.AVAILABLE_REMOVE_COLOR_POWER_UP })
             Assert.Equal(charges == used ? 2 : 3, Charges(charges));
-    }
-
-    [Theory]
-    [InlineData(PadButton.West, PowerUpManager.AVAILABLE_UNDO_POWER_UP)]
-    [InlineData(PadButton.North, PowerUpManager.AVAILABLE_SHUFFLE_POWER_UP)]
-    [InlineData(PadButton.RightShoulder, PowerUpManager.AVAILABLE_REMOVE_COLOR_POWER_UP)]
-    public void The_pads_power_up_buttons_press_theirs(PadButton button, string used)
-    {
-        PlayWithChargedPowerUps();
-        TapPad(button);
-        flow.Game.WaitUntilReady();
-        Assert.Equal(2, Charges(used));
     }
 
     [Fact]
     public void A_power_ups_key_does_nothing_while_a_pop_up_covers_its_button()
     {
         PlayWithChargedPowerUps();
-        Tap(Key.Escape);
-        Tap(Key.Digit1);
-        Tap(Key.H);
+        flow.Tap(Key.Escape);
+        flow.Tap(Key.Digit1);
+        flow.Tap(Key.H);
         Assert.Equal(3, Charges(PowerUpManager.AVAILABLE_UNDO_POWER_UP));
         Assert.False(flow.Screens.Title.SceneObject.ActiveSelf);
     }
@@ -84,8 +60,8 @@ public sealed class HudKeysTests : IDisposable
     public void The_house_key_and_the_pads_select_leave_for_the_title(Key? key)
     {
         PlayWithChargedPowerUps();
-        if (key is { } k) Tap(k);
-        else TapPad(PadButton.Select);
+        if (key is { } k) flow.Tap(k);
+        else flow.TapPad(PadButton.Select);
         flow.Game.StepUntil(() => flow.Screens.PlayButton.CanBePressed, "on the title");
     }
 
@@ -97,27 +73,27 @@ public sealed class HudKeysTests : IDisposable
         var dropper = flow.Game.Dropper;
         int column = dropper.TargetColumn;
 
-        Tap(Key.UpArrow);
+        flow.Tap(Key.UpArrow);
         Assert.True(focus.BaseLayerEngaged);
         Assert.Equal("Exit Button", focus.Focused!.SceneObject.Name);
-        Tap(Key.DownArrow);
+        flow.Tap(Key.DownArrow);
         Assert.Equal("Settings Button", focus.Focused!.SceneObject.Name);
-        Tap(Key.DownArrow);
+        flow.Tap(Key.DownArrow);
         var below = focus.Focused;
         Assert.Contains(below, new[] { flow.Screens.Hud.PowerUps.undoPowerUpButton, flow.Screens.Hud.PowerUps.shufflePowerUpButton, flow.Screens.Hud.PowerUps.removeColorPowerUpButton }.Select(b => b.powerUpButton));
-        Tap(Key.RightArrow);
+        flow.Tap(Key.RightArrow);
         Assert.NotSame(below, focus.Focused);
-        Tap(Key.LeftArrow);
+        flow.Tap(Key.LeftArrow);
         Assert.Same(below, focus.Focused);
         Assert.Equal(column, dropper.TargetColumn);
         var shuffle = flow.Screens.Hud.PowerUps.shufflePowerUpButton.powerUpButton;
-        for (int i = 0; i < 6 && focus.Focused != shuffle; i++) Tap(Key.Tab);
-        Tap(Key.Enter);
+        for (int i = 0; i < 6 && focus.Focused != shuffle; i++) flow.Tap(Key.Tab);
+        flow.Tap(Key.Enter);
         flow.Game.WaitUntilReady();
 
         Assert.Equal(2, Charges(PowerUpManager.AVAILABLE_SHUFFLE_POWER_UP));
         Assert.False(focus.BaseLayerEngaged);
-        Tap(Key.RightArrow);
+        flow.Tap(Key.RightArrow);
         Assert.Equal(column + 1, dropper.TargetColumn);
     }
 
@@ -128,11 +104,11 @@ public sealed class HudKeysTests : IDisposable
     public void Back_or_the_pointer_takes_the_focus_off_the_HUD_and_opens_nothing(string how)
     {
         PlayWithChargedPowerUps();
-        Tap(Key.UpArrow);
+        flow.Tap(Key.UpArrow);
         switch (how)
         {
-            case "escape": Tap(Key.Escape); break;
-            case "pad east": TapPad(PadButton.East); break;
+            case "escape": flow.Tap(Key.Escape); break;
+            case "pad east": flow.TapPad(PadButton.East); break;
             default:
                 flow.World.Input.QueueMousePosition(new Vec2(5, 5));
                 flow.Game.Step();
