@@ -179,8 +179,11 @@ public sealed class KeysAndPadWindowTests
         var p = FlowWindow.WindowPoint(app, screens.SettingsButton);
         string at = string.Create(CultureInfo.InvariantCulture, $"{p.X:F1} {p.Y:F1}");
         app.PlayInput(InputScript.Parse([$"0.02 down {at}", $"0.06 up {at}"], "click"));
-        FlowWindow.RunUntil(app, () => dropper.CubesLeft == CubeDropper.START_MOVES - 1 && !dropper.IsDropping, "dropping at the click");
-        Assert.Equal(0, GameWindow.Pieces(window.Scene.LevelManager.CurrentLevel!.cubeBoard).Single(c => c.Cube == cube).Column);
+        FlowWindow.RunUntil(app, () => dropper.CubesLeft == CubeDropper.START_MOVES - 1, "dropping at the click");
+        // The cube falls where the sweep aimed, not under the click, and the sweep holds while it falls.
+        Assert.Equal(0, dropper.TargetColumn);
+        Assert.NotSame(cube, dropper.CurrentCube);
+        FlowWindow.RunUntil(app, () => !dropper.IsDropping, "done with the drop");
         Assert.False(screens.Settings.SceneObject.ActiveSelf);
         Assert.Equal(TouchPhase.None, app.World.Input.Touchscreen.PrimaryTouch.Touch.Phase);
     }
