@@ -7,6 +7,8 @@ public sealed class LevelReport(int number, LevelFacts facts)
     public LevelFacts Facts { get; } = facts;
     public BotStats Greedy { get; } = new();
     public BotStats Strong { get; } = new();
+    /// <summary>The band the level must keep; its chapter's until the set it stands in says it is a wall or a rest.</summary>
+    public LevelBand Band { get; set; } = LevelChapters.All[LevelChapters.ChapterOf(number)].Band;
 
     public BotStats For(string bot) => bot switch
     {
