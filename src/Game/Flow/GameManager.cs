@@ -31,6 +31,8 @@ public sealed partial class GameManager : Singleton<GameManager>
     public PowerUpManager powerUpManager = null!;
     public UIManager uiManager = null!;
     public IAnalytics analytics = null!;
+    /// <summary>Counts the level's drops, which the stars of a win go by.</summary>
+    public PowerUpEffects powerUpEffects = null!;
     public bool enableSaveGameProgression;
     public bool isFirstTime;
     public int startLevel = 1;
@@ -246,6 +248,9 @@ public sealed partial class GameManager : Singleton<GameManager>
         while (totalLevels > REPEATABLE_LEVEL_START_NUMBER && draw == currentLevelIndex);
         return draw;
     }
+
+    /// <summary>The stars the level being won earns: by its drops (undone ones aside) against its limits.</summary>
+    int StarsEarned() => levelManager.CurrentLevel is { } level ? LevelStars.For(level.starThresholds, powerUpEffects.MovesHistoryLength) : 0;
 
     string DisplayText => currentLevelDisplayNumber.ToString(CultureInfo.InvariantCulture);
 }

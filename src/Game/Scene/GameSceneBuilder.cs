@@ -114,6 +114,8 @@ public static class GameSceneBuilder
         var powerUpEffects = managers.AddComponent<PowerUpEffects>();
         powerUpEffects.powerUpButtonsController = screens.Hud.PowerUps;
         powerUpManager.powerUpEffects = powerUpEffects;
+        gameManager.powerUpEffects = powerUpEffects;
+        screens.Hud.PickedStars.powerUpEffects = powerUpEffects;
         var powerUpUnlocks = managers.AddComponent<PowerUpUnlocks>();
         (powerUpUnlocks.powerUpManager, powerUpUnlocks.powerUpButtonsController) = (powerUpManager, screens.Hud.PowerUps);
         var levelRecords = managers.AddComponent<LevelRecords>();

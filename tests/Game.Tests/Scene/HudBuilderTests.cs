@@ -127,7 +127,8 @@ public class HudBuilderTests
 
         Assert.Equal("Level 7", h.LevelNumber.displayLevelNumberText.Text);
         Assert.Equal("50", h.MovesLeft.movesLeftNumberText.Text);
-        Assert.Equal(("5", "0", "0"), (h.Coins.availableCoinsText.Text, h.Stars.availableStarsText.Text, h.PickedStars.pickedStarsText.Text));
+        // A level just begun is on track for all three of its stars.
+        Assert.Equal(("5", "0", "3"), (h.Coins.availableCoinsText.Text, h.Stars.availableStarsText.Text, h.PickedStars.pickedStarsText.Text));
         Assert.Equal(hud.Game.Dropper.NextCubeDatum, h.NextCube.nextCubeModel!.GetDatum());
         Assert.Equal(GameLayers.UI, h.NextCube.nextCubeModel.SceneObject.Layer);
         Assert.False(hud.Game.Scene.MainCamera.CullingMask.Contains(GameLayers.UI));
