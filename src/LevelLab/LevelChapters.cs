@@ -1,3 +1,5 @@
+using Cratefall.Game.Levels;
+
 namespace Cratefall.LevelLab;
 
 /// <summary>
@@ -7,25 +9,24 @@ namespace Cratefall.LevelLab;
 /// </summary>
 public static class LevelChapters
 {
-    public static readonly IReadOnlyList<(int First, int Last, LevelBand Band)> All =
+    static readonly LevelBand[] bands =
     [
-        (1, 5, new LevelBand("teach", 95, 100, 100, 100)),
-        (6, 12, new LevelBand("climb", 75, 90, 98, 100)),
-        (13, 20, new LevelBand("think", 50, 70, 90, 95)),
-        (21, 28, new LevelBand("plan", 30, 50, 80, 90)),
-        (29, 40, new LevelBand("master", 10, 25, 60, 75)),
+        new("teach", 95, 100, 100, 100),
+        new("climb", 75, 90, 98, 100),
+        new("think", 50, 70, 90, 95),
+        new("plan", 30, 50, 80, 90),
+        new("master", 10, 25, 60, 75),
     ];
+
+    /// <summary>The game's chapters, each with its band.</summary>
+    public static readonly IReadOnlyList<(int First, int Last, LevelBand Band)> All =
+        DesignedChapters.All.Select((chapter, i) => (chapter.First, chapter.Last, bands[i])).ToArray();
 
     public static readonly LevelBand Wall = new("wall", 0, 100, 60, 75);
     public static readonly LevelBand Rest = new("rest", 75, 100, 95, 100);
 
     /// <summary>The chapter (from 0) that level <paramref name="number"/> (from 1) belongs to.</summary>
-    public static int ChapterOf(int number)
-    {
-        for (int i = 0; i < All.Count; i++)
-            if (number <= All[i].Last) return i;
-        return All.Count - 1;
-    }
+    public static int ChapterOf(int number) => DesignedChapters.ChapterOf(number);
 
     /// <summary>Whether a chapter's last level must be a wall: every chapter's but the first.</summary>
     public static bool EndsWithWall(int chapter) => chapter > 0;

@@ -123,6 +123,7 @@ public static class GameSceneBuilder
         var statistics = managers.AddComponent<PlayerStatistics>();
         statistics.gameManager = gameManager;
         screens.LevelSelect.levelRecords = levelRecords;
+        gameManager.levelRecords = levelRecords;
         screens.Statistics.playerStatistics = statistics;
 
         return new GameScene
