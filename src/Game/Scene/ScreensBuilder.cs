@@ -48,6 +48,7 @@ public static class ScreensBuilder
         top.rowPositions = [.. top.rowPositions, .. hudButtonRowPositions];
         top.columnPositions = [.. top.columnPositions, .. hudButtonColumnPositions];
         top.columnSize += hudButtonColumnRoom;
+        var hints = HintCardBuilder.Build(gameplayObject);
         gameplayObject.SetActive(false);
 
         var title = TitleScreenBuilder.Build(canvasObject, LogoColours(parts.Content), gameManager.OnStartPlayingButtonPressed, () => uiManager.ShowSettingsScreen(true), out var play);
@@ -55,7 +56,7 @@ public static class ScreensBuilder
         var stageCompleted = StageCompletedScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, gameManager.OnNextLevelButtonPressed, out var next);
         var gameOver = GameOverScreenBuilder.Build(canvasObject, out var tryAgain);
         var settings = SettingsScreenBuilder.Build(canvasObject, parts.AudioManager, parts.HapticManager, parts.Preferences,
-            () => uiManager.ShowSettingsScreen(false), out var comfort, out var settingsCloser);
+            () => uiManager.ShowSettingsScreen(false), hints.ShowAgain, out var comfort, out var settingsCloser);
         var consent = ConsentPopUpBuilder.Build(canvasObject, parts.Analytics);
         parts.Analytics.consentPopUp = consent;
 
@@ -81,6 +82,7 @@ public static class ScreensBuilder
         {
             UIManager = uiManager,
             Hud = hud,
+            Hints = hints,
             Gameplay = gameplay,
             ExitButton = exit,
             SettingsButton = settingsButton,

@@ -214,9 +214,11 @@ public class LevelFileReaderTests
     {
         var layouts = LevelFolder.ReadAll(LevelFolder.DefaultPath);
 
-        Assert.Equal(32, layouts.Count);
+        Assert.Equal(40, layouts.Count);
         Assert.Equal("01-first-pairs.level", layouts[0].Name);
-        Assert.Equal("32-finale.level", layouts[^1].Name);
+        Assert.Equal("40-finale.level", layouts[^1].Name);
+        // Every designed level is measured: its stars come from the bots, not from the plain rule.
+        foreach (var layout in layouts) Assert.NotNull(layout.Stars);
         foreach (var layout in layouts) Assert.True(layout.CountColourCubes() > 0, layout.Name);
     }
 }
