@@ -7,12 +7,16 @@ namespace Cratefall.Game.Hints;
 /// <summary>
 /// The first-time hints, each shown once ever: a hint a level names shows as that level starts, or, for one of the
 /// moves running low, arms itself there and shows the first time the moves drop to <see cref="HintCatalogue.MOVES_LOW"/>
-/// in that level or a later one. One card at a time; a press puts it away and brings the next one the level named.
-/// The card goes when the level ends. What was seen is kept in the store until the settings ask to show them again.
+/// in that level or a later one. One card at a time, over the top of the board: it takes no press, so play goes on
+/// under it, and the first drop once it has been up <see cref="MIN_SHOWN_SECONDS"/> puts it away (and brings the next
+/// one the level named). The card goes when the level ends. What was seen is kept in the store until the settings ask
+/// to show them again.
 /// </summary>
 public sealed class FirstTimeHints : Component
 {
     public const string SEEN_PREFIX = "hint_seen_", ARMED_PREFIX = "hint_armed_";
+    /// <summary>Long enough to read a line or two before a drop takes the card away.</summary>
+    public const float MIN_SHOWN_SECONDS = 2.5f;
 
     public SceneObject hintCard = null!;
     public TextLabel hintText = null!;
@@ -23,6 +27,7 @@ public sealed class FirstTimeHints : Component
 
     readonly Queue<Hint> waiting = new();
     Hint? shown;
+    float shownAt;
     Action<Level, int> onLevelLoaded = null!;
     Action<int> onLevelCompleted = null!, onMovesLeftChanged = null!;
     Action<bool> onLevelFailed = null!;
@@ -57,7 +62,7 @@ public sealed class FirstTimeHints : Component
         CubeDropper.MovesLeftChanged -= onMovesLeftChanged;
     }
 
-    /// <summary>The card's press: this hint is done with, the next one the level named (if any) takes its place.</summary>
+    /// <summary>This hint is done with; the next one the level named (if any) takes its place.</summary>
     public void Dismiss()
     {
         shown = null;
@@ -77,8 +82,9 @@ public sealed class FirstTimeHints : Component
     {
         PutAway();
         var store = World.Store;
-        foreach (string id in level.hints)
+        for (int i = 0; i < level.hints.Count; i++)
         {
+            string id = level.hints[i];
             if (HintCatalogue.Find(id) is not { } hint || IsSeen(store, id)) continue;
             if (hint.Moment == HintMoment.LevelStart) waiting.Enqueue(hint);
             else if (store.GetInt(keys[id].Armed, 0) != 1) Save(keys[id].Armed);
@@ -88,6 +94,8 @@ public sealed class FirstTimeHints : Component
 
     void OnMovesLeftChanged(int movesLeft)
     {
+        // A drop: a card read long enough makes way.
+        if (shown is not null && World.Time - shownAt >= MIN_SHOWN_SECONDS) Dismiss();
         if (movesLeft != HintCatalogue.MOVES_LOW || shown is not null) return;
         var store = World.Store;
         foreach (var hint in HintCatalogue.All)
@@ -101,6 +109,7 @@ public sealed class FirstTimeHints : Component
     void Show(Hint hint)
     {
         shown = hint;
+        shownAt = World.Time;
         hintText.Text = hint.Text;
         hintCard.SetActive(true);
         // Seen once it shows: a player who quits with it on the screen has read it.

@@ -18,7 +18,8 @@ public static class HintCatalogue
     /// <summary>The moves left at which the moves hint shows, where the moves counter starts to shake.</summary>
     public const int MOVES_LOW = 10;
 
-    public static readonly IReadOnlyList<Hint> All =
+    /// <summary>An array, so a check made on a drop walks it without an enumerator.</summary>
+    public static readonly Hint[] All =
     [
         new(Drag, "Drag sideways and let go to drop the cube. Or steer with Left and Right and drop with Space.", HintMoment.LevelStart),
         new(Crates, "Crates break when a group clears beside them. Clear every colour cube to win: crates may stay.", HintMoment.LevelStart),

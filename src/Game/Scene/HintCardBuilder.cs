@@ -4,7 +4,7 @@ using static Cratefall.Game.Scene.UiParts;
 
 namespace Cratefall.Game.Scene;
 
-/// <summary>The first-time hint's card: a dark pill under the HUD's top row with the hint's words; a press on it puts it away.</summary>
+/// <summary>The first-time hint's card: a dark pill under the HUD's top row with the hint's words. It takes no press: a drag may start on it.</summary>
 public static class HintCardBuilder
 {
     static readonly Vec2 CardSize = new(940, 230);
@@ -19,10 +19,8 @@ public static class HintCardBuilder
         image.Color = HudBuilder.Pill;
         image.Shape = ImageShape.RoundedRectangle;
         image.CornerRadius = BUTTON_CORNER;
-        card.SceneObject.AddComponent<Button>().Clicked += hints.Dismiss;
-        var text = Label(card.SceneObject, "Hint Text", "", 44, Paper, CardSize - new Vec2(150, 40), new Vec2(-40, 0));
+        var text = Label(card.SceneObject, "Hint Text", "", 46, Paper, CardSize - new Vec2(60, 40), Vec2.Zero);
         text.Wrap = true;
-        Icon(card.SceneObject, "Close", "close", 70, new Vec2(CardSize.X * 0.5f - 70, 0), Paper.WithAlpha(0.8f));
         (hints.hintCard, hints.hintText) = (card.SceneObject, text);
         return hints;
     }

@@ -54,6 +54,10 @@ public sealed class HudLayout : Component
         var rightColumn = Room(right + GAP, 0f, size.X, size.Y);
         bool topInColumn = PrefersColumn(topGroup, above, leftColumn);
         bool bottomInColumn = PrefersColumn(bottomGroup, below, rightColumn);
+        // A column runs the screen's height and a strip its width, so one group in each could meet in a corner
+        // (a wide board in a wide window): the column then keeps to the side of the board, clear of the strip.
+        if (topInColumn && !bottomInColumn) leftColumn = Room(0f, bottom, left - GAP, size.Y);
+        if (bottomInColumn && !topInColumn) rightColumn = Room(right + GAP, 0f, size.X, top);
         float apart = MathF.Min(Fit(topGroup, above, leftColumn, topInColumn), Fit(bottomGroup, below, rightColumn, bottomInColumn));
         var belowLeft = new UiRect(below.X, below.Y, below.Width * 0.5f, below.Height);
         var belowRight = new UiRect(below.X + below.Width * 0.5f, below.Y, below.Width * 0.5f, below.Height);

@@ -34,8 +34,8 @@ public class BotMatchTests
     }
 
     [Theory]
-    [InlineData("25-pyramid.level")]
-    [InlineData("29-cages.level")]
+    [InlineData("22-shelves.level")]
+    [InlineData("30-eight-again.level")]
     public void On_a_hard_level_the_thoughtful_player_wins_clearly_more_seeds_than_the_casual_one(string levelName)
     {
         var layout = LevelFolder.ReadAll(LevelFolder.DefaultPath).Single(level => level.Name == levelName);
@@ -51,9 +51,9 @@ public class BotMatchTests
     }
 
     [Theory]
-    [InlineData("05-crate-wall.level", "strong", 3)]
-    [InlineData("19-crated-colours.level", "strong", 8)]
-    [InlineData("29-cages.level", "greedy", 2)]
+    [InlineData("05-pillars.level", "strong", 3)]
+    [InlineData("22-shelves.level", "strong", 8)]
+    [InlineData("03-take-it-back.level", "greedy", 2)]
     public void The_bots_model_of_a_drop_foresees_every_board_the_game_shows(string levelName, string bot, int seed)
     {
         var layout = LevelFolder.ReadAll(LevelFolder.DefaultPath).Single(level => level.Name == levelName);

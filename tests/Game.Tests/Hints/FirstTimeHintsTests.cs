@@ -9,7 +9,9 @@ namespace Cratefall.Game.Tests.Hints;
 [Collection(GameWorldCollection.Name)]
 public class FirstTimeHintsTests
 {
-    static readonly LevelLayout Hinted = LevelFileReader.Read("hinted.level", "hint drag\nhint crates\ncolumns 3\nrows 3\n...\n...\nR.R\n");
+    // Every drop is red; in the last column they clear in pairs, so the level goes on for all its moves.
+    static readonly LevelLayout Hinted = LevelFileReader.Read("hinted.level",
+        "hint drag\nhint crates\ncolumns 5\nrows 6\n.....\n.....\n.....\n.....\nX....\nRX...\n");
 
     [Fact]
     public void Named_hints_show_one_by_one_once_ever_until_the_setting_shows_them_again()
@@ -21,7 +23,11 @@ public class FirstTimeHintsTests
 
         Assert.Equal(HintCatalogue.Drag, hints.Shown?.Id);
         Assert.True(hints.hintCard.ActiveInHierarchy);
-        hints.Dismiss();
+        // Play goes on under the card; a drop before it has been read leaves it up, one after puts it away.
+        game.DropInColumn(4);
+        Assert.Equal(HintCatalogue.Drag, hints.Shown?.Id);
+        game.Step((int)(FirstTimeHints.MIN_SHOWN_SECONDS * 60));
+        game.DropInColumn(4);
         Assert.Equal(HintCatalogue.Crates, hints.Shown?.Id);
         hints.Dismiss();
         Assert.Null(hints.Shown);
@@ -37,6 +43,17 @@ public class FirstTimeHintsTests
         flow.Screens.Hints.ShowAgain();
         game.LoadLevel(1);
         Assert.Equal(HintCatalogue.Drag, flow.Screens.Hints.Shown?.Id);
+    }
+
+    [Fact]
+    public void The_card_holds_no_control_so_a_press_on_it_is_the_games()
+    {
+        using var flow = new GameFlowFixture(Hinted);
+        flow.Launch().LoadLevel(1);
+        var card = flow.Screens.Hints.hintCard;
+
+        Assert.True(card.ActiveInHierarchy);
+        Assert.Empty(card.GetComponentsInChildren<Cratefall.Engine.Button>());
     }
 
     [Fact]

@@ -50,10 +50,14 @@ public class HudBuilderTests
         { "01-first", 1080, 1920 },
         { "01-first", 1080, 1440 },
         { "01-first", 1920, 1080 },
-        { "05-crate", 1080, 2340 },
-        { "05-crate", 1080, 1920 },
-        { "05-crate", 1200, 1600 },
-        { "05-crate", 1920, 1080 },
+        { "05-pillars", 1080, 2340 },
+        { "05-pillars", 1080, 1920 },
+        { "05-pillars", 1200, 1600 },
+        { "05-pillars", 1920, 1080 },
+        // The widest board of the set.
+        { "23-ten-columns", 1080, 1920 },
+        { "23-ten-columns", 1200, 1600 },
+        { "23-ten-columns", 1920, 1080 },
     };
 
     [Theory]
@@ -73,7 +77,9 @@ public class HudBuilderTests
             if (r.Width <= 0 || r.Height <= 0) continue;
             drawn++;
             string name = item.Graphic.SceneObject.Name;
-            Assert.False(Overlap(r, play), $"'{name}' at {r} covers the play area {play}");
+            // A first-time hint is a passing card over the board's top that takes no press, so play goes on under it.
+            bool hint = item.Graphic.SceneObject.Transform.IsChildOf(hud.Game.Scene.Screens.Hints.hintCard.Transform);
+            Assert.False(!hint && Overlap(r, play), $"'{name}' at {r} covers the play area {play}");
             Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= height + 0.5f, $"'{name}' at {r} leaves the screen");
         }
         Assert.True(drawn > 20, $"only {drawn} graphics were drawn");
@@ -109,7 +115,7 @@ public class HudBuilderTests
     [Fact]
     public void A_squarish_screen_with_a_wide_board_puts_both_groups_side_by_side_under_the_board()
     {
-        using var hud = new HudGame("05-crate", 1200, 1600);
+        using var hud = new HudGame("05-pillars", 1200, 1600);
         var play = hud.PlayArea();
         var top = hud.Hud.Layout.topGroup.groupRect.WorldRect;
         var bottom = hud.Hud.Layout.bottomGroup.groupRect.WorldRect;
