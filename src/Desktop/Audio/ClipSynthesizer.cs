@@ -15,6 +15,7 @@ public static class ClipSynthesizer
         ClipNames.StageCompleted => StageCompleted(),
         ClipNames.VictoryConfetti => VictoryConfetti(),
         ClipNames.ButtonClick => ButtonClick(),
+        ClipNames.LevelLost => LevelLost(),
         _ => throw new ArgumentException($"No sound is made for the clip '{name}'.", nameof(name)),
     };
 
@@ -106,6 +107,18 @@ public static class ClipSynthesizer
         b.AddRing(0, 3520f * 1.01f, 0.2f, 0.003f, 0.0005f);
         b.AddNoise(0, 0.004f, 0.25f, 0.8f, 0.0003f, 0.003f);
         return b.ToClip(ClipNames.ButtonClick, ClipPeaks.Click);
+    }
+
+    // A lost level: two soft mallet notes falling a minor third, G to E, the second left to die away; short and
+    // low enough to say "not this time" without scolding.
+    static PcmClip LevelLost()
+    {
+        var b = new ToneBuffer(0.7f, 67);
+        b.AddRing(0, 392f, 0.5f, 0.07f, 0.003f, endFreq: 388f);
+        b.AddRing(0, 784f, 0.1f, 0.03f, 0.003f);
+        b.AddRing(0.16f, 329.63f, 0.55f, 0.14f, 0.003f, endFreq: 320f);
+        b.AddRing(0.16f, 659.25f, 0.1f, 0.05f, 0.003f);
+        return b.ToClip(ClipNames.LevelLost, ClipPeaks.Lost);
     }
 
     static void Pluck(ToneBuffer b, float start, float hz, float amp, float halfLife)

@@ -31,10 +31,15 @@ public sealed class Button : Component
 
     public RectTransform? RectTransform => SceneObject.GetComponent<RectTransform>();
 
+    /// <summary>Whether anything listens for its clicks: a button only there to catch presses has nothing to say.</summary>
+    public bool HasClickHandlers => Clicked is not null;
+
     /// <summary>Clicks the button as a player would: nothing happens unless it can be pressed.</summary>
     public void Click()
     {
-        if (CanBePressed) Clicked?.Invoke();
+        if (!CanBePressed) return;
+        World.UI.OnButtonClicked(this);
+        Clicked?.Invoke();
     }
 
     protected override void OnDisable()

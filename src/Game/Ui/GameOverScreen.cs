@@ -27,6 +27,8 @@ public sealed partial class GameOverScreen : Component
     public static event Action? TryAgainButtonPressed;
 
     public SceneObject levelFailedPopUp = null!;
+    /// <summary>A short falling cue as the message shows; none in a screen built without sounds.</summary>
+    public AudioSource? levelLostAudioSource;
     public TextLabel levelFailedMessageText = null!;
     public SceneObject addMovesPopUp = null!;
     public Animator addMovesStateMachine = null!;

@@ -77,9 +77,11 @@ public class HudBuilderTests
             if (r.Width <= 0 || r.Height <= 0) continue;
             drawn++;
             string name = item.Graphic.SceneObject.Name;
-            // A first-time hint is a passing card over the board's top that takes no press, so play goes on under it.
-            bool hint = item.Graphic.SceneObject.Transform.IsChildOf(hud.Game.Scene.Screens.Hints.hintCard.Transform);
-            Assert.False(!hint && Overlap(r, play), $"'{name}' at {r} covers the play area {play}");
+            // A first-time hint is a passing card over the board's top that takes no press, so play goes on under it;
+            // a combo message pops over the board, where the match was, for under a second.
+            var graphic = item.Graphic.SceneObject.Transform;
+            bool passing = graphic.IsChildOf(hud.Game.Scene.Screens.Hints.hintCard.Transform) || graphic.IsChildOf(hud.Hud.Combo.messageParent.Transform);
+            Assert.False(!passing && Overlap(r, play), $"'{name}' at {r} covers the play area {play}");
             Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= height + 0.5f, $"'{name}' at {r} leaves the screen");
         }
         Assert.True(drawn > 20, $"only {drawn} graphics were drawn");
@@ -88,6 +90,22 @@ public class HudBuilderTests
         // Still readable: the tightest screen, 3:4 with the widest board, leaves the groups about half their design size.
         Assert.True(hud.Hud.Layout.topGroup.groupRect.LocalScale.X >= 0.4f);
         Assert.True(hud.Hud.Layout.bottomGroup.groupRect.LocalScale.X >= 0.4f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void A_combo_message_pops_over_the_board_most_of_its_width(string level, int width, int height)
+    {
+        using var hud = new HudGame(level, width, height);
+        hud.Hud.Combo.OnCubesMatched(8);
+        hud.Game.Step(30);
+        var play = hud.PlayArea();
+        var message = hud.Hud.Combo.messages[1].GetComponent<RectTransform>()!.WorldRect;
+
+        Assert.True(hud.Hud.Combo.messages[1].ActiveInHierarchy);
+        Assert.InRange(message.Center.X, play.X, play.X + play.Width);
+        Assert.InRange(message.Center.Y, play.Y, play.Y + play.Height);
+        Assert.InRange(message.Width, play.Width * 0.5f, play.Width * 1.01f);
     }
 
     [Theory]
