@@ -15,7 +15,8 @@ public static class LevelDocs
         string.Create(CultureInfo.InvariantCulture, $"{Begin}\n## Report for the committed set, {seeds} seeds\n\n") +
         "Columns: the level's board (columns x rows), its colours and crates, whether random cubes are on, its band; for each\n" +
         "bot its win rate, the mean moves used on a win, the mean colour cubes left on a loss and what ended most losses (the\n" +
-        "moves running out, or a cube dropped into a full column); last the star limits written into the level's file.\n\n" +
+        "moves running out, or a cube dropped into a full column); the strong bot's win rate again holding the power-ups a\n" +
+        "player has by that level (one charge of each open one); last the star limits written into the level's file.\n\n" +
         ReportFiles.Markdown(reports) + End;
 
     /// <summary>The page with its written part replaced; a page without both markers is refused.</summary>

@@ -11,7 +11,7 @@ public static class ReportCells
         "level", "board", "colours", "crates", "random cubes", "band",
         "greedy win %", "greedy moves on a win", "greedy cubes left on a loss", "greedy main loss",
         "strong win %", "strong moves on a win", "strong cubes left on a loss", "strong main loss",
-        "3 stars in moves", "2 stars in moves",
+        "strong with power-ups win %", "3 stars in moves", "2 stars in moves",
     ];
 
     /// <summary>The same columns folded onto two lines each, so the table fits a console.</summary>
@@ -20,7 +20,7 @@ public static class ReportCells
         "level", "board", "colours", "crates", "random\ncubes", "band",
         "greedy\nwin %", "greedy\nmoves", "greedy\nleft", "greedy\nloss",
         "strong\nwin %", "strong\nmoves", "strong\nleft", "strong\nloss",
-        "3 stars\nmoves", "2 stars\nmoves",
+        "with\npower-ups", "3 stars\nmoves", "2 stars\nmoves",
     ];
 
     /// <summary>The cells of one level; <paramref name="none"/> stands where there is nothing to average.</summary>
@@ -31,7 +31,7 @@ public static class ReportCells
         return
         [
             facts.Name, facts.Board, Number(facts.Colours), Number(facts.Crates), facts.Layout.RandomCubes ? "on" : "off", report.Band.Name,
-            .. Bot(report.Greedy, none), .. Bot(report.Strong, none),
+            .. Bot(report.Greedy, none), .. Bot(report.Strong, none), Decimal(report.StrongWithPowerUps.WinRate, none),
             stars is { } three ? Number(three.ThreeStars) : none, stars is { } two ? Number(two.TwoStars) : none,
         ];
     }

@@ -17,7 +17,7 @@ public static class Worker
         var bots = Bots.Names.ToDictionary(name => name, Bots.Create);
         foreach (var job in MatchJob.Share(layouts.Length, seeds, part, parts))
         {
-            var result = BotMatch.Play(layouts[job.Level], job.Seed, bots[job.Bot]);
+            var result = BotMatch.Play(layouts[job.Level], job.Seed, bots[job.Bot], Bots.HandOf(job.Bot, job.Level + 1));
             output.WriteLine(job.Format(result));
             output.Flush();
         }

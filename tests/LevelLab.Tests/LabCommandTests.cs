@@ -36,11 +36,11 @@ public class LabCommandTests
         Assert.Equal(
         [
             string.Join(',', ReportCells.Header),
-            "01-one-move.level,1 x 2,1,0,on,teach,100.0,1.0,,,100.0,1.0,,,1,1",
-            "02-full.level,1 x 3,1,1,off,teach,0.0,,2.0,full column,0.0,,2.0,full column,,",
+            "01-one-move.level,1 x 2,1,0,on,teach,100.0,1.0,,,100.0,1.0,,,100.0,1,1",
+            "02-full.level,1 x 3,1,1,off,teach,0.0,,2.0,full column,0.0,,2.0,full column,0.0,,",
         ], File.ReadAllLines(csv));
-        Assert.Equal("| 02-full.level | 1 x 3 | 1 | 1 | off | teach | 0.0 | – | 2.0 | full column | 0.0 | – | 2.0 | full column | – | – |", File.ReadAllLines(markdown)[^1]);
-        Assert.Contains("Played 28 levels in", output);
+        Assert.Equal("| 02-full.level | 1 x 3 | 1 | 1 | off | teach | 0.0 | – | 2.0 | full column | 0.0 | – | 2.0 | full column | 0.0 | – | – |", File.ReadAllLines(markdown)[^1]);
+        Assert.Contains("Played 42 levels in", output);
         Assert.Contains("levels per second", output);
         Assert.Contains("02-full ", output);
         Assert.Contains("full column", output);

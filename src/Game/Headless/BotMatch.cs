@@ -11,7 +11,14 @@ namespace Cratefall.Game.Headless;
 /// </summary>
 public static class BotMatch
 {
-    public static MatchResult Play(LevelLayout layout, int seed, IBot bot)
+    public static MatchResult Play(LevelLayout layout, int seed, IBot bot) => Play(layout, seed, bot, PowerUpHand.None);
+
+    /// <summary>
+    /// As <see cref="Play(LevelLayout, int, IBot)"/>, the bot holding <paramref name="hand"/> and no coins, and spending
+    /// the charges as <see cref="PowerUpPolicy"/> does. A press that the game refuses (nothing for it to do) is not
+    /// tried again before the next drop.
+    /// </summary>
+    public static MatchResult Play(LevelLayout layout, int seed, IBot bot, PowerUpHand hand)
     {
         LevelEnding? ending = null;
         void Completed(int _) => ending ??= LevelEnding.Cleared;
@@ -23,15 +30,28 @@ public static class BotMatch
         {
             using var game = new HeadlessGame(seed, [layout]);
             var level = game.LoadLevel(1);
+            var wallet = game.Scene.PowerUpManager;
+            (wallet.availableUndoPowerUp, wallet.availableShufflePowerUp, wallet.availableRemoveColorPowerUp, wallet.availableCoins) =
+                (hand.Undo, hand.Shuffle, hand.RemoveColour, 0);
+            var policy = hand.IsEmpty ? null : new PowerUpPolicy();
             var view = new BoardView();
+            bool lastDropClearedNothing = false;
             while (ending is null)
             {
                 view.Capture(level);
+                if (policy is not null && UsePowerUp(game, policy, view, lastDropClearedNothing))
+                {
+                    lastDropClearedNothing = false;
+                    continue;
+                }
+                int cubesBefore = level.cubeBoard.CubesLeft;
                 int column = bot.ChooseColumn(view);
                 game.DropInColumn(column);
                 // A tap that drops nothing would leave the level waiting for ever; that is a fault of the touch path.
                 if (level.cubeDropper.CubesLeft == view.MovesLeft)
                     throw new InvalidOperationException($"{layout.Name}: a tap over column {column} dropped no cube.");
+                // The landed cube is one more on the board unless it cleared with its group.
+                lastDropClearedNothing = level.cubeBoard.CubesLeft > cubesBefore;
             }
             return new MatchResult(ending.Value, CubeDropper.START_MOVES - level.cubeDropper.CubesLeft, level.cubeBoard.CubesLeft);
         }
@@ -40,5 +60,17 @@ public static class BotMatch
             Level.LevelCompleted -= Completed;
             Level.LevelFailed -= Failed;
         }
+    }
+
+    /// <summary>Presses what the policy picks and waits for the board to settle; answers whether a charge was spent.</summary>
+    static bool UsePowerUp(HeadlessGame game, PowerUpPolicy policy, BoardView view, bool lastDropClearedNothing)
+    {
+        var wallet = game.Scene.PowerUpManager;
+        var choice = policy.Choose(view, wallet, lastDropClearedNothing);
+        if (choice == PowerUpPolicy.Choice.Drop) return false;
+        int charges = wallet.availableUndoPowerUp + wallet.availableShufflePowerUp + wallet.availableRemoveColorPowerUp;
+        PowerUpPolicy.Press(wallet, choice);
+        game.WaitUntilReady();
+        return wallet.availableUndoPowerUp + wallet.availableShufflePowerUp + wallet.availableRemoveColorPowerUp < charges;
     }
 }

@@ -88,4 +88,32 @@ public class BotMatchTests
         Enumerable.Range(0, layout.Rows).Reverse()
             .Select(row => string.Concat(Enumerable.Range(0, layout.Columns).Select(column => LevelCellCodes.ToCode(layout[column, row]))))
             .ToArray();
+
+    // Red only, the one in the corner walled in by crates: it takes several drops to break a crate and reach it; a
+    // remove colour takes every red at once, once there are two.
+    static readonly LevelLayout WalledIn = LevelFileReader.Read("walled.level", "columns 5\nrows 6\n.....\n.....\n.....\n.....\nX....\nRX...\n");
+
+    [Theory]
+    [InlineData(0, 0, 0, false)]
+    // Undo and shuffle have nothing to do here: they are held, not spent.
+    [InlineData(1, 1, 0, false)]
+    [InlineData(0, 0, 1, true)]
+    public void A_bot_holding_power_ups_spends_them_as_a_player_would_through_the_economy(int undo, int shuffle, int removeColour, bool removed)
+    {
+        var result = BotMatch.Play(WalledIn, seed: 3, new StrongBot(), new PowerUpHand(undo, shuffle, removeColour));
+
+        Assert.Equal(LevelEnding.Cleared, result.Ending);
+        // A remove colour needs two cubes of the colour, so it comes after the first drop, as the board's only colour.
+        if (removed) Assert.Equal(1, result.MovesUsed);
+        else Assert.True(result.MovesUsed > 1, $"won in {result.MovesUsed} moves without a remove colour");
+    }
+
+    [Theory]
+    [InlineData(1, 0, 0, 0)]
+    [InlineData(3, 1, 0, 0)]
+    [InlineData(8, 1, 1, 0)]
+    [InlineData(9, 1, 1, 1)]
+    [InlineData(40, 1, 1, 1)]
+    public void A_player_holds_the_free_charge_of_each_power_up_open_by_the_level(int level, int undo, int shuffle, int removeColour) =>
+        Assert.Equal(new PowerUpHand(undo, shuffle, removeColour), PowerUpHand.At(level));
 }
