@@ -53,6 +53,7 @@ public static class HudBuilder
         var nextCaption = Label(top.SceneObject, "Next Caption", "NEXT", 34, Paper.WithAlpha(0.7f), new Vec2(200, 44), Vec2.Zero);
         var frame = Icon(top.SceneObject, "Next Cube Frame", "ring", 186, Vec2.Zero, Paper.WithAlpha(0.85f)).SceneObject.GetComponent<RectTransform>()!;
         var nextCube = NextCube(frame, root);
+        var dice = RandomCubesBadge(frame, root);
 
         top.items = [coins, stars, levelLabel.SceneObject.GetComponent<RectTransform>()!, picked,
             nextCaption.SceneObject.GetComponent<RectTransform>()!, frame];
@@ -82,7 +83,7 @@ public static class HudBuilder
         return new Hud
         {
             Coins = coinsDisplay, Stars = starsDisplay, PickedStars = pickedDisplay, MovesLeft = moves,
-            NextCube = nextCube, Combo = combo, LevelNumber = levelDisplay, PowerUps = powerUps, Victory = victory,
+            NextCube = nextCube, RandomCubes = dice, Combo = combo, LevelNumber = levelDisplay, PowerUps = powerUps, Victory = victory,
             Layout = layout, HudCamera = hudCamera, NextCubeFrame = frame,
         };
     }
@@ -124,6 +125,16 @@ public static class HudBuilder
         var combo = root.AddComponent<MatchComboDisplay>();
         (combo.messageParent, combo.messages) = (parent, messages);
         return combo;
+    }
+
+    /// <summary>A dice on the frame's upper right: the next cube may be any colour the level began with.</summary>
+    static RandomCubesBadge RandomCubesBadge(RectTransform frame, SceneObject root)
+    {
+        var backing = Icon(frame.SceneObject, "Random Cubes", "dice", 64, new Vec2(70, 66), Paper);
+        var component = root.AddComponent<RandomCubesBadge>();
+        component.badge = backing.SceneObject;
+        backing.SceneObject.SetActive(false);
+        return component;
     }
 
     static NextCubeDisplay NextCube(RectTransform frame, SceneObject root)

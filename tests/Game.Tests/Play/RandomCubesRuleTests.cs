@@ -22,6 +22,24 @@ public class RandomCubesRuleTests
         game.LoadLevel(1);
 
         Assert.Equal(randomCubes, game.Dropper.enableRandomCubes);
+        // The HUD says so: a dice on the next cube's frame.
+        Assert.Equal(randomCubes, game.Scene.Hud.RandomCubes.badge.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_dice_comes_and_goes_with_the_level_in_play()
+    {
+        var on = LevelFileReader.Read("on.level", Layout);
+        var off = LevelFileReader.Read("off.level", "random_cubes off\n" + Layout);
+        using var game = new HeadlessGame(seed: 1, levels: [off, on, off]);
+        var badge = game.Scene.Hud.RandomCubes.badge;
+
+        game.LoadLevel(1);
+        Assert.False(badge.ActiveInHierarchy);
+        game.LoadLevel(2);
+        Assert.True(badge.ActiveInHierarchy);
+        game.LoadLevel(3);
+        Assert.False(badge.ActiveInHierarchy);
     }
 
     [Theory]
