@@ -23,8 +23,9 @@ public static class ClipSynthesizer
     static PcmClip CubeLanding()
     {
         var b = new ToneBuffer(0.25f, 11);
-        b.AddRing(0, 262f, 0.55f, 0.035f, 0.002f, endFreq: 196f);
-        b.AddRing(0, 523f, 0.12f, 0.015f, 0.002f);
+        // Long enough a ring to be heard over the music on every move, short enough to stay a tap.
+        b.AddRing(0, 262f, 0.55f, 0.055f, 0.002f, endFreq: 196f);
+        b.AddRing(0, 523f, 0.16f, 0.02f, 0.002f);
         b.AddNoise(0, 0.03f, 0.25f, 0.08f, 0.001f, 0.025f);
         return b.ToClip(ClipNames.CubeLanding, ClipPeaks.Tap);
     }
