@@ -1,13 +1,14 @@
 namespace Cratefall.Engine;
 
 /// <summary>
-/// Owns the scene, the clock, the random source and the services. <see cref="Step"/> runs one frame in this order:
+/// Owns the scene, the clock, the random sources and the services. <see cref="Step"/> runs one frame in this order:
 /// 1 input delivery; 2 fixed steps (0.02 s each, at most 5 a frame: fixed-step calls, then routines waiting for
 /// the fixed step); 3 start calls; 4 frame calls; 5 the tween update (new tweens begin and play the time since
 /// they were made, running ones advance by the frame's time); 6 routines waiting for the next frame or whose
 /// seconds are up; 7 routines waiting for the end of the frame; then playing sounds catch up with volume and mixer
 /// changes; 8 removal of objects destroyed this frame. Tweens play before routines resume, so a routine that waits
 /// a tween's duration finds it ended. Components added during a phase join the lists at the next phase that walks them.
+/// A paused world (<see cref="Paused"/>) runs only 1, 4, the sounds and 8, with no time passing.
 /// </summary>
 public sealed partial class World
 {
@@ -30,10 +31,17 @@ public sealed partial class World
     float fixedAccumulator;
     bool removedSinceCompaction;
 
+    /// <summary>Cosmetic numbers come from a stream of their own, so nothing drawn for the look shifts the gameplay draws.</summary>
+    const int CosmeticStream = 0x636F736D;
+
+    /// <remarks>A world made on a thread is that thread's current world until another is made, stepped or entered there.</remarks>
     public World(int seed = 0)
     {
-        Random = new WorldRandom(seed);
+        Seed = seed;
+        GameplayRandom = new WorldRandom(seed);
+        CosmeticRandom = new WorldRandom(SeedMix.Of(seed, CosmeticStream));
         Routines = new RoutineScheduler(this);
+        MakeCurrent();
     }
 
     /// <summary>Seconds since the world began, advanced at the start of each step.</summary>
@@ -45,7 +53,14 @@ public sealed partial class World
     /// <summary>The frame rate the host should aim for; -1 leaves it to the host.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
-    public WorldRandom Random { get; }
+    /// <summary>The game's seed, from which every gameplay stream is derived.</summary>
+    public int Seed { get; }
+
+    /// <summary>What decides the game: what the player is dealt and what a power-up does. Hosts reseed it per level.</summary>
+    public WorldRandom GameplayRandom { get; }
+
+    /// <summary>What only changes the look and the sound: pitches, shakes, particles, the music's choice.</summary>
+    public WorldRandom CosmeticRandom { get; }
     public IReadOnlyList<SceneObject> Roots => roots;
     internal RoutineScheduler Routines { get; }
 
@@ -53,7 +68,13 @@ public sealed partial class World
     {
         if (!(dt >= 0) || float.IsInfinity(dt))
             throw new ArgumentOutOfRangeException(nameof(dt), dt, "A frame's time must be a finite number of seconds, 0 or more.");
+        using var entered = Enter();
         FrameCount++;
+        if (Paused)
+        {
+            StepPaused();
+            return;
+        }
         DeltaTime = dt;
         PreciseTime += dt;
 
@@ -140,6 +161,7 @@ public sealed partial class World
     public T Instantiate<T>(Template<T> template, SceneObject? parent = null) where T : class
     {
         ArgumentNullException.ThrowIfNull(template);
+        using var entered = Enter();
         int firstPending = pendingRoots.Count;
         buildDepth++;
         T result;

@@ -3,7 +3,7 @@ using Cratefall.Game.Headless;
 namespace Cratefall.LevelLab;
 
 /// <summary>
-/// The players every level is measured with, by the names the workers are told: the casual and the thoughtful one on a
+/// The players every level is measured with, by the names the jobs carry: the casual and the thoughtful one on a
 /// first try without power-ups, and the thoughtful one again holding the power-ups a player has by that level.
 /// </summary>
 public static class Bots

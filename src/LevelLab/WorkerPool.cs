@@ -1,83 +1,48 @@
-using System.Diagnostics;
-using System.Globalization;
-using System.Reflection;
 using Cratefall.Game.Headless;
+using Cratefall.Game.Levels;
 
 namespace Cratefall.LevelLab;
 
 /// <summary>
-/// Plays every job across child processes of the level tool, one per core: the game is one per process, so this is
-/// how the levels are played in parallel. Results come back as lines and are handed on, one at a time, as they arrive.
+/// Plays every job on worker threads of this process, one per core unless told: each game has a world of its own,
+/// so games on other threads never meet. Worker k of n plays every n-th job from k; results are handed on one at a
+/// time, as they arrive. Which thread plays a game changes nothing of it: its seed and its level decide it.
 /// </summary>
-public sealed class WorkerPool(string program, IReadOnlyList<string> programArguments)
+public sealed class WorkerPool
 {
-    /// <summary>Workers that are copies of the running tool.</summary>
-    public static WorkerPool OfThisProgram()
-    {
-        string path = Environment.ProcessPath ?? throw new InvalidOperationException("This program's path is unknown.");
-        // Started through the dotnet host rather than its own launcher, the tool names its assembly first.
-        return Path.GetFileNameWithoutExtension(path) == "dotnet"
-            ? new WorkerPool(path, [Assembly.GetEntryAssembly()!.Location])
-            : new WorkerPool(path, []);
-    }
-
     public void Play(IReadOnlyList<string> levelPaths, int seeds, int workers, Action<MatchJob, MatchResult> finished)
     {
-        int jobs = MatchJob.Count(levelPaths.Count, seeds);
+        var layouts = levelPaths.Select(LevelFileReader.ReadFile).ToArray();
+        int jobs = MatchJob.Count(layouts.Length, seeds);
         workers = Math.Clamp(workers, 1, Math.Max(1, jobs));
-        var processes = new List<Process>(workers);
-        var readers = new List<Task>(workers);
-        var errors = new List<Task<string>>(workers);
         var gate = new object();
-        try
+        var failures = new Exception?[workers];
+        var threads = new Thread[workers];
+        for (int part = 0; part < workers; part++)
         {
-            for (int part = 0; part < workers; part++)
+            int share = part;
+            threads[part] = new Thread(() =>
             {
-                var process = Process.Start(StartInfo(levelPaths, seeds, part, workers))
-                    ?? throw new InvalidOperationException($"The worker '{program}' could not be started.");
-                processes.Add(process);
-                errors.Add(process.StandardError.ReadToEndAsync());
-                readers.Add(Task.Run(() =>
+                try
                 {
-                    while (process.StandardOutput.ReadLine() is { } line)
+                    // A bot thinks with buffers of its own, and a table is one game: one of each per thread.
+                    var bots = Bots.Names.ToDictionary(name => name, Bots.Create);
+                    using var table = new BotTable(layouts);
+                    foreach (var job in MatchJob.Share(layouts.Length, seeds, share, workers))
                     {
-                        var (job, result) = MatchJob.Parse(line);
+                        var result = table.Play(job.Level, job.Seed, bots[job.Bot], Bots.HandOf(job.Bot, job.Level + 1));
                         lock (gate) finished(job, result);
                     }
-                }));
-            }
-            Task.WaitAll(readers);
-            for (int i = 0; i < processes.Count; i++)
-            {
-                processes[i].WaitForExit();
-                if (processes[i].ExitCode != 0)
-                    throw new InvalidOperationException($"A worker failed with exit code {processes[i].ExitCode}: {errors[i].Result}");
-            }
+                }
+                catch (Exception e)
+                {
+                    failures[share] = e;
+                }
+            }) { IsBackground = true, Name = $"LevelLab worker {part + 1}" };
+            threads[part].Start();
         }
-        finally
-        {
-            foreach (var process in processes)
-            {
-                if (!process.HasExited) process.Kill(entireProcessTree: true);
-                process.Dispose();
-            }
-        }
-    }
-
-    ProcessStartInfo StartInfo(IReadOnlyList<string> levelPaths, int seeds, int part, int parts)
-    {
-        var info = new ProcessStartInfo(program)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (string argument in programArguments) info.ArgumentList.Add(argument);
-        info.ArgumentList.Add(Worker.Command);
-        info.ArgumentList.Add(seeds.ToString(CultureInfo.InvariantCulture));
-        info.ArgumentList.Add(part.ToString(CultureInfo.InvariantCulture));
-        info.ArgumentList.Add(parts.ToString(CultureInfo.InvariantCulture));
-        foreach (string path in levelPaths) info.ArgumentList.Add(path);
-        return info;
+        foreach (var thread in threads) thread.Join();
+        if (failures.FirstOrDefault(static e => e is not null) is { } failure)
+            throw new InvalidOperationException($"A worker failed: {failure.Message}", failure);
     }
 }

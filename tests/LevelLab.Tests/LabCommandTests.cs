@@ -1,9 +1,10 @@
+using Cratefall.Game.Levels;
 using Spectre.Console.Testing;
 
 namespace Cratefall.LevelLab.Tests;
 
 /// <summary>
-/// The commands end to end, with real worker processes, on levels whose every game ends the same way: one where
+/// The commands end to end, with real worker threads, on levels whose every game ends the same way: one where
 /// the first drop clears the board, one where the first drop clears nothing and the second finds its column full.
 /// </summary>
 public class LabCommandTests
@@ -11,8 +12,7 @@ public class LabCommandTests
     const string OneMove = "columns 1\nrows 2\n.\nR\n";
     const string FullAfterOne = "columns 1\nrows 3\nrandom_cubes off\n.\nX\nR\n";
 
-    static WorkerPool Workers() =>
-        new(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", [typeof(LabCommands).Assembly.Location]);
+    static WorkerPool Workers() => new();
 
     static (int Code, string Output) Run(params string[] args)
     {
@@ -121,14 +121,13 @@ public class LabCommandTests
     }
 
     [Fact]
-    public void A_worker_that_fails_stops_the_measurement_with_what_it_said()
+    public void A_level_gone_before_the_workers_read_it_stops_the_measurement_with_its_name()
     {
         using var folder = new TempFolder();
         string missing = Path.Combine(folder.Path, "01-gone.level");
 
-        var error = Assert.Throws<InvalidOperationException>(() => Workers().Play([missing], 1, 1, (_, _) => { }));
+        var error = Assert.Throws<LevelFileException>(() => Workers().Play([missing], 1, 2, (_, _) => { }));
 
-        Assert.Contains("A worker failed", error.Message);
         Assert.Contains("01-gone.level", error.Message);
     }
 

@@ -1,5 +1,3 @@
-using Cratefall.Game.Headless;
-
 namespace Cratefall.LevelLab.Tests;
 
 public class MatchJobTests
@@ -20,23 +18,4 @@ public class MatchJobTests
         Assert.Equal(MatchJob.Count(levels, seeds), shares.Count);
         Assert.Equal(expected.OrderBy(j => j.ToString()), shares.OrderBy(j => j.ToString()));
     }
-
-    [Theory]
-    [InlineData(LevelEnding.Cleared, 17, 0)]
-    [InlineData(LevelEnding.OutOfMoves, 50, 11)]
-    [InlineData(LevelEnding.ColumnFull, 33, 7)]
-    public void A_result_line_reads_back_as_the_game_it_reports(LevelEnding ending, int moves, int cubesLeft)
-    {
-        var job = new MatchJob(12, Bots.Strong, 199);
-        var result = new MatchResult(ending, moves, cubesLeft);
-
-        Assert.Equal((job, result), MatchJob.Parse(job.Format(result)));
-    }
-
-    [Theory]
-    [InlineData("")]
-    [InlineData("Unhandled exception: level 3")]
-    [InlineData("1 greedy 2 Cleared 10")]
-    public void A_line_that_is_not_a_result_is_refused(string line) =>
-        Assert.ThrowsAny<FormatException>(() => MatchJob.Parse(line));
 }

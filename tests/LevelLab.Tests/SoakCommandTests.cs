@@ -20,7 +20,7 @@ public class SoakCommandTests(ITestOutputHelper output)
         var console = new TestConsole();
         console.Profile.Width = 200;
 
-        int code = LabCommands.Run(LabOptions.Parse(["soak", "--count", "100"]), new WorkerPool("dotnet", []), console);
+        int code = LabCommands.Run(LabOptions.Parse(["soak", "--count", "100"]), new WorkerPool(), console);
 
         output.WriteLine(console.Output);
         Assert.True(code == 0, console.Output);

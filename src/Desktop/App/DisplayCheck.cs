@@ -1,35 +1,61 @@
 namespace Cratefall.Desktop.App;
 
 /// <summary>
-/// Whether a window can be opened at all. Raylib takes the process down when it cannot reach a display, so the
-/// game and its tests ask first and say what is wrong instead.
+/// Whether the window can open at all: a display that answers, and OpenGL 3.3 from its driver. The window's
+/// library takes the process down when either is missing, so the game and its tests ask first, once a process,
+/// and say what is wrong instead.
 /// </summary>
 public static class DisplayCheck
 {
-    public static bool TryFind(out string problem) =>
-        TryFind(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"), File.Exists, out problem);
-
-    public static bool TryFind(string? display, string? wayland, Func<string, bool> socketExists, out string problem)
+    static readonly Lazy<(string? Problem, string? GlVersion)> found = new(static () =>
     {
-        problem = "";
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        var problem = EnvironmentProblem(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        string? glVersion = null;
+        problem ??= Probe(null, out glVersion);
+        return (problem, glVersion);
+    });
+
+    /// <summary>Starts the check on a worker: it connects to the display and wakes its driver, which takes tens of
+    /// milliseconds that the start-up's other work can fill.</summary>
+    public static void Begin() => ThreadPool.UnsafeQueueUserWorkItem(static _ => _ = found.Value, null);
+
+    /// <summary>False with the sentence for the player when no window can open here; waits for a check begun.</summary>
+    public static bool TryFind(out string problem)
+    {
+        problem = found.Value.Problem ?? "";
+        return found.Value.Problem is null;
+    }
+
+    /// <summary>The driver's GL_VERSION when the check had to read it (a driver that offers too little), else null.</summary>
+    public static string? GlVersionSeen => found.Value.GlVersion;
+
+    /// <summary>What the environment alone rules out, before anything is connected to; null when it names a display.</summary>
+    public static string? EnvironmentProblem(string? display, string? wayland)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         if (string.IsNullOrEmpty(display))
-        {
-            if (!string.IsNullOrEmpty(wayland)) return true;
-            problem = "no display to open a window on (DISPLAY is not set); run it in a desktop session or under xvfb-run -a";
-            return false;
-        }
-        // A local display ":N" or ":N.S" listens on /tmp/.X11-unix/XN; remote ones are left to the X library to judge.
-        if (display[0] != ':') return true;
+            // The window's library speaks X11 only; a Wayland desktop serves it through XWayland, which sets DISPLAY.
+            return string.IsNullOrEmpty(wayland)
+                ? "Cratefall has no display to open its window on (DISPLAY is not set); run it in a desktop session or under xvfb-run -a"
+                : "Cratefall opens its window through X11, and this Wayland session offers no XWayland (DISPLAY is not set)";
+        if (display[0] != ':') return null;
         int dot = display.IndexOf('.');
         var number = dot < 0 ? display[1..] : display[1..dot];
-        if (number.Length == 0 || !number.All(char.IsAsciiDigit))
-        {
-            problem = $"DISPLAY '{display}' is not of the form :N";
-            return false;
-        }
-        if (socketExists($"/tmp/.X11-unix/X{number}")) return true;
-        problem = $"the display {display} is not running (no /tmp/.X11-unix/X{number})";
-        return false;
+        return number.Length > 0 && number.All(char.IsAsciiDigit)
+            ? null
+            : $"Cratefall cannot use DISPLAY '{display}': it is not of the form :N";
+    }
+
+    /// <summary>Connects to <paramref name="display"/> (null: $DISPLAY on X11) and asks its driver for OpenGL 3.3.</summary>
+    public static string? Probe(string? display, out string? glVersion)
+    {
+        glVersion = null;
+        if (OperatingSystem.IsWindows()) return WglWindowProbe.Problem(out glVersion);
+        // macOS offers a 3.3 core context on every machine the game's build runs on.
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        return X11WindowProbe.Problem(display, out glVersion);
     }
 }
+
+/// <summary>The window cannot open here; the message is the sentence for the player.</summary>
+public sealed class WindowUnavailableException(string sentence) : Exception(sentence);

@@ -11,8 +11,9 @@ using Raylib_cs;
 namespace Cratefall.Desktop.App;
 
 /// <summary>
-/// The desktop game: one window, one world, one thread. A frame reads the devices, steps the world, tells the
-/// cameras and the canvases the window's size, then draws the scene and the UI over it. Every call that needs
+/// The desktop game: one window, one world, one thread. A frame reads the devices, steps the world as many fixed
+/// steps as the frame's time holds (see <see cref="StepClock"/>), tells the cameras and the canvases the window's
+/// size, then draws the scene and the UI over it. Every call that needs
 /// the window's GL context happens on the thread that called <see cref="Open"/>; workers make only what needs
 /// none (the scene, the sounds, the font atlases).
 /// </summary>
@@ -27,11 +28,10 @@ public sealed class GameApp : IDisposable
     readonly FrameStats stats = new();
     readonly DeviceReader devices;
     readonly FocusWatch focus = new();
+    readonly StepClock stepClock = new();
     readonly MeasuredRun? measured;
-    SceneRenderer? sceneRenderer;
-    SymbolPainter? symbols;
+    FrameRenderer? frame;
     Celebration? celebration;
-    UiRenderer? uiRenderer;
     FontLibrary? fonts;
     RaylibAudioBackend? audioBackend;
     ClipLibrary? clips;
@@ -41,7 +41,7 @@ public sealed class GameApp : IDisposable
     // Decoded on a worker and set once the first frame is shown: a player sees the game a little sooner, and the
     // icon a frame later.
     Task<Raylib_cs.Image>? iconDecoded;
-    int lastWidth, lastHeight, appliedFrameRate = -1;
+    int lastWidth, lastHeight, appliedStepRate = -1, appliedDrawRate = -1;
     (int W, int H) windowedSize;
 
     /// <param name="buildScene">Fills the world once the window is open; the game's scene when null.</param>
@@ -67,11 +67,14 @@ public sealed class GameApp : IDisposable
     public string DataFolder { get; }
     public FrameStats Stats => stats;
 
-    /// <summary>The draw calls the last frame's scene made (the UI's are counted apart).</summary>
-    public int SceneDrawCalls => sceneRenderer?.DrawCalls ?? 0;
+    /// <summary>The draw calls the last frame's scene made (the UI's are counted apart), as the GL was handed them.</summary>
+    public int SceneDrawCalls => frame?.SceneDrawCalls ?? 0;
 
     /// <summary>The draw calls the last frame's UI made.</summary>
-    public int UiDrawCalls => uiRenderer?.DrawCalls ?? 0;
+    public int UiDrawCalls => frame?.UiDrawCalls ?? 0;
+
+    /// <summary>The draw calls of the last frame the GL was handed outside its scene and its UI.</summary>
+    public int UncountedDrawCalls => frame?.UncountedDrawCalls ?? 0;
 
     public bool IsOpen => open;
     public bool AudioDeviceOpen => audioDeviceOpen;
@@ -81,13 +84,12 @@ public sealed class GameApp : IDisposable
     public int Width => lastWidth;
     public int Height => lastHeight;
 
-    /// <summary>Scripted, frame-limited, full-speed and test runs step by one frame of the target rate, so they replay the same every time.</summary>
+    /// <summary>Scripted, frame-limited, full-speed and test runs count each drawn frame as exactly its share of a second, so they replay the same every time.</summary>
     public bool FixedTimeStep => options.FixedTimeStep || options.FullSpeed || options.Frames is not null || options.InputScriptPath is not null || measured is not null;
 
     public void Open()
     {
         if (open) throw new InvalidOperationException("The window is already open.");
-        if (!DisplayCheck.TryFind(out var problem)) throw new InvalidOperationException($"Cannot open the window: {problem}.");
         var asked = options.Size ?? sizeStore.Load();
         var (width, height) = asked ?? (DefaultWidth, DefaultHeight);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
@@ -107,6 +109,8 @@ public sealed class GameApp : IDisposable
         iconDecoded = Task.Run(WindowIcon.Decode);
         try
         {
+            // Asked on a worker since the game started (DisplayCheck.Begin): the workers above had that time too.
+            if (!DisplayCheck.TryFind(out var problem)) throw new WindowUnavailableException(problem);
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(width, height, Title);
             if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
@@ -123,6 +127,7 @@ public sealed class GameApp : IDisposable
             throw;
         }
         open = true;
+        GlDrawCounter.Install();
         clips.Begin();
         // A test's own scene is built on this thread once the window is open; its audio device opens on a worker meanwhile.
         var audioDevice = built is null && !options.NoAudioDevice ? Task.Run(AudioDevice.TryOpen) : null;
@@ -135,10 +140,7 @@ public sealed class GameApp : IDisposable
         if (options.Size is null && sizeStore.LoadFullscreen()) ToggleFullscreen();
 
         fonts = fontsRead.GetAwaiter().GetResult();
-        sceneRenderer = new SceneRenderer(shapesMade.GetAwaiter().GetResult());
-        symbols = new SymbolPainter();
-        EffectDrawer.Reset();
-        uiRenderer = new UiRenderer(fonts);
+        frame = new FrameRenderer(new SceneRenderer(shapesMade.GetAwaiter().GetResult()) { KeepsStillLayer = options.StillLayer }, celebration, new UiRenderer(fonts));
         if (built is not null) Scene = built.GetAwaiter().GetResult();
         else
         {
@@ -170,25 +172,20 @@ public sealed class GameApp : IDisposable
 
         long a0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
-        float dt = FixedTimeStep ? 1f / appliedFrameRate : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
-        if (dt <= 0) dt = 1f / appliedFrameRate;
-        // The bot stands in for the mouse and the keyboard, as an input script does.
-        if (pilot is not null) pilot.BeforeStep();
-        else devices.Read(World, lastHeight, World.Time + dt);
-        World.Step(dt);
+        StepWorld();
         long t1 = Stopwatch.GetTimestamp();
         long a1 = GC.GetAllocatedBytesForCurrentThread();
 
         bool lastFrame = (options.Frames ?? options.MeasureFrames) is { } limit && stats.Frames + 1 >= limit;
-        // The sizes this frame's labels lack are rasterised on workers while the scene is drawn.
-        uiRenderer!.Prepare(World);
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        sceneRenderer!.Draw(World, lastWidth, lastHeight);
-        symbols!.Draw(World, sceneRenderer);
-        celebration!.Draw(lastWidth, lastHeight);
-        uiRenderer.Draw(World);
-        Rlgl.DrawRenderBatchActive();
+        if (options.SkipDrawing)
+        {
+            // Nothing is drawn or shown: the window's events are still taken, so it stays a live window.
+            Raylib.PollInputEvents();
+            stats.Add(t1 - t0, 0, a1 - a0, 0);
+            return !lastFrame && !Raylib.WindowShouldClose();
+        }
+        frame!.Prepare(World);
+        frame.Draw(World, lastWidth, lastHeight);
         long t2 = Stopwatch.GetTimestamp();
         long a2 = GC.GetAllocatedBytesForCurrentThread();
         if (captureNext || (lastFrame && options.ScreenshotPath is not null))
@@ -196,17 +193,37 @@ public sealed class GameApp : IDisposable
             lastCapture = ScreenPixels.Grab();
             captureNext = false;
         }
-        Raylib.EndDrawing();
+        frame.Present();
         if (iconDecoded is { } icon)
         {
             iconDecoded = null;
             WindowIcon.Apply(icon.GetAwaiter().GetResult());
         }
         stats.Add(t1 - t0, t2 - t1, a1 - a0, a2 - a1);
-        measured?.Add(t1 - t0, t2 - t1, Stopwatch.GetTimestamp() - t0, a1 - a0, a2 - a1, sceneRenderer.DrawCalls, uiRenderer.DrawCalls);
+        measured?.Add(t1 - t0, t2 - t1, Stopwatch.GetTimestamp() - t0, a1 - a0, a2 - a1, frame.SceneDrawCalls, frame.UiDrawCalls, frame.UncountedDrawCalls);
 
         if (lastFrame && options.ScreenshotPath is { } path) lastCapture!.SavePng(path);
         return !lastFrame && !Raylib.WindowShouldClose();
+    }
+
+    void StepWorld()
+    {
+        float step = 1f / appliedStepRate;
+        double frameSeconds = FixedTimeStep ? 1.0 / appliedDrawRate : Raylib.GetFrameTime();
+        // The first frame has no time behind it; it still steps once, so nothing is drawn before the world began.
+        if (frameSeconds <= 0) frameSeconds = step;
+        int steps = stepClock.Advance(frameSeconds, step);
+        // The mouse and keys are read once a drawn frame; what they did waits, queued, for the next step.
+        bool live = pilot is null && !devices.Scripted;
+        if (live) devices.Read(World, lastHeight, World.Time);
+        for (int i = 0; i < steps; i++)
+        {
+            // The bot and a script stand in for the devices step by step, so they act at the same world times
+            // however often the screen is drawn.
+            if (pilot is not null) pilot.BeforeStep();
+            else if (!live) devices.Read(World, lastHeight, World.Time + step);
+            World.Step(step);
+        }
     }
 
     /// <summary>Runs one frame and returns what it drew.</summary>
@@ -263,10 +280,8 @@ public sealed class GameApp : IDisposable
         World.Store.Save();
         audioBackend?.Dispose();
         if (audioDeviceOpen) Raylib.CloseAudioDevice();
-        uiRenderer?.Dispose();
+        frame?.Dispose();
         fonts?.Dispose();
-        sceneRenderer?.Dispose();
-        symbols?.Dispose();
         celebration?.Dispose();
         Raylib.CloseWindow();
         open = false;
@@ -277,7 +292,8 @@ public sealed class GameApp : IDisposable
 
     string MeasuredWhat() =>
         $"{(options.MeasureBoard is { } board ? $"a generated {board.Columns} x {board.Rows} board" : "the designed levels")} at {lastWidth} x {lastHeight}, " +
-        $"level {Scene?.GameManager.CurrentLevelDisplayNumber ?? 0} reached, {pilot?.Drops ?? 0} drops, {Scene?.CubeManager.PoolGrowth ?? 0} cubes built in play, first frame after {stats.TimeToFirstFrame:F3} s";
+        $"level {Scene?.GameManager.CurrentLevelDisplayNumber ?? 0} reached, {pilot?.Drops ?? 0} drops, {Scene?.CubeManager.PoolGrowth ?? 0} cubes built in play, first frame after {stats.TimeToFirstFrame:F3} s, " +
+        $"the board's still layer kept in {frame?.FramesKeptStill ?? 0} frames";
 
     /// <summary>
     /// The audio device, the levels and the scene, in the order the scene needs them: its music starts as it is
@@ -320,11 +336,12 @@ public sealed class GameApp : IDisposable
 
     void ApplyFrameRate()
     {
-        int target = World.TargetFrameRate > 0 ? World.TargetFrameRate : DefaultFrameRate;
-        if (target == appliedFrameRate) return;
-        appliedFrameRate = target;
-        // Measured and full-speed runs step by the target's frame time but go as fast as the machine can draw.
-        Raylib.SetTargetFPS(options.FullSpeed || measured is not null ? 0 : target);
+        int stepRate = World.TargetFrameRate > 0 ? World.TargetFrameRate : DefaultFrameRate;
+        int drawRate = options.DrawRate ?? stepRate;
+        if (stepRate == appliedStepRate && drawRate == appliedDrawRate) return;
+        (appliedStepRate, appliedDrawRate) = (stepRate, drawRate);
+        // Measured and full-speed runs count each frame as a frame of the draw rate but go as fast as the machine can draw.
+        Raylib.SetTargetFPS(options.FullSpeed || measured is not null ? 0 : drawRate);
     }
 
     void ToggleFullscreen()

@@ -20,18 +20,20 @@ public static class GameStartup
         if (app.World.Store.FilePath is null) app.World.Store = new KeyValueStore(app.DataFolder);
         var options = new GameSceneOptions
         {
-            Analytics = AnalyticsLog.InFolder(app.DataFolder),
+            // A game locked out of the folder writes no analytics beside the progress it does not save either.
+            Analytics = AnalyticsLog.InFolder(app.DataFolder, log: static message => Console.Error.WriteLine($"Cratefall: {message}"),
+                holdsFolder: app.World.Store.HoldsFolder),
             EnableDebugInputs = app.Options.Debug,
             KeepLevelCopies = app.Options.KeepLevels,
         };
         return GameSceneBuilder.Build(app.World, levels, options: options);
     }
 
-    // A measured run may ask for a generated board of its own size instead of the designed levels.
+    // A measured run may ask for a generated board of its own size, and any run for a folder of its own, instead of the designed levels.
     public static IReadOnlyList<LevelLayout> ReadLevels(GameOptions options) =>
         options.MeasureBoard is { } board
             ? [GeneratedLevel.Create(board.Columns, board.Rows, options.Seed ?? 1)]
-            : LevelFolder.ReadAll(LevelFolder.DefaultPath);
+            : LevelFolder.ReadAll(options.LevelsFolder ?? LevelFolder.DefaultPath);
 
     /// <summary>Fits the live level to the window's new shape, as if it had just been loaded at that shape.</summary>
     public static void Reframe(GameScene scene)

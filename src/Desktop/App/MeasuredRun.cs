@@ -6,12 +6,12 @@ namespace Cratefall.Desktop.App;
 /// <summary>
 /// The figures of a measured run, frame by frame: main-thread update and draw time, the whole frame up to the
 /// buffer swap's return (software GL does its drawing there), the bytes update and draw allocated, the scene's
-/// and the UI's draw calls, and the collections of each generation over the run. Room for every frame is
+/// and the UI's draw calls as the GL was handed them (and any outside both), and the collections of each generation over the run. Room for every frame is
 /// made up front, so recording adds no allocation to the frames it measures.
 /// </summary>
 public sealed class MeasuredRun
 {
-    readonly long[] updateTicks, drawTicks, frameTicks, updateBytes, drawBytes, drawCalls, uiDrawCalls;
+    readonly long[] updateTicks, drawTicks, frameTicks, updateBytes, drawBytes, drawCalls, uiDrawCalls, uncountedDrawCalls;
     readonly int[] collectionsAtStart = new int[3];
     int frames;
 
@@ -24,12 +24,13 @@ public sealed class MeasuredRun
         frameTicks = new long[capacity];
         drawCalls = new long[capacity];
         uiDrawCalls = new long[capacity];
+        uncountedDrawCalls = new long[capacity];
         for (int g = 0; g < 3; g++) collectionsAtStart[g] = GC.CollectionCount(g);
     }
 
     public int Frames => frames;
 
-    public void Add(long update, long draw, long frame, long updateAllocated, long drawAllocated, int sceneDrawCalls, int uiDrawCalls)
+    public void Add(long update, long draw, long frame, long updateAllocated, long drawAllocated, int sceneDrawCalls, int uiDrawCalls, int uncountedDrawCalls)
     {
         if (frames == updateTicks.Length) return;
         updateTicks[frames] = update;
@@ -39,6 +40,7 @@ public sealed class MeasuredRun
         frameTicks[frames] = frame;
         drawCalls[frames] = sceneDrawCalls;
         this.uiDrawCalls[frames] = uiDrawCalls;
+        this.uncountedDrawCalls[frames] = uncountedDrawCalls;
         frames++;
     }
 
@@ -64,7 +66,8 @@ public sealed class MeasuredRun
         text.AppendLine($"  draw: p50 {Percentile(drawTicks, from, 0.50):F3} ms, p99 {Percentile(drawTicks, from, 0.99):F3} ms");
         text.AppendLine($"  whole frame: p50 {Percentile(frameTicks, from, 0.50):F3} ms, p99 {Percentile(frameTicks, from, 0.99):F3} ms");
         text.AppendLine($"  scene draw calls per frame: p50 {Rank(drawCalls, from, 0.50)}, at most {Rank(drawCalls, from, 1.0)}");
-        text.Append($"  UI draw calls per frame: p50 {Rank(uiDrawCalls, from, 0.50)}, p99 {Rank(uiDrawCalls, from, 0.99)}, at most {Rank(uiDrawCalls, from, 1.0)}");
+        text.AppendLine($"  UI draw calls per frame: p50 {Rank(uiDrawCalls, from, 0.50)}, p99 {Rank(uiDrawCalls, from, 0.99)}, at most {Rank(uiDrawCalls, from, 1.0)}");
+        text.Append($"  draw calls outside the scene and the UI: at most {Rank(uncountedDrawCalls, from, 1.0)} (the GL's calls {(Rendering.GlDrawCounter.Counting ? "counted where the GL is called" : "not counted on this platform")})");
         return text.ToString();
     }
 

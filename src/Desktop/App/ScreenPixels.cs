@@ -41,7 +41,12 @@ public sealed class ScreenPixels(int width, int height, byte[] rgba)
     public unsafe void SavePng(string path)
     {
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var folder = Path.GetDirectoryName(full)!;
+        try { Directory.CreateDirectory(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"Could not write the screenshot '{full}': {Cli.PathFolders.InTheWay(folder) ?? $"the folder '{folder}' cannot be made ({Cli.PathFolders.WhyNoNewFile(e)})"}.");
+        }
         fixed (byte* data = Rgba)
         {
             var image = new Image { Data = data, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

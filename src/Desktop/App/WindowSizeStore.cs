@@ -16,26 +16,30 @@ public sealed class WindowSizeStore(string dataFolder, Action<string>? log = nul
 
     public string FilePath { get; } = Path.Combine(dataFolder, FileName);
 
-    /// <summary>The remembered size, or null when none was saved or the file does not hold a usable size.</summary>
-    public (int Width, int Height)? Load() =>
-        ReadWords() is [var size, ..] && CommandLine.TryParseSize(size, out var parsed, out _) ? parsed : null;
+    /// <summary>
+    /// The remembered size, or null when none was saved or the file does not hold a usable size. A temporary file
+    /// left by a save that failed half-way (a full disk) goes, as the store's does.
+    /// </summary>
+    public (int Width, int Height)? Load()
+    {
+        var temporary = OwnFile.TemporaryPath(FilePath);
+        if (FileEntry.Taken(temporary)) OwnFile.TryDelete(temporary);
+        return ReadWords() is [var size, ..] && CommandLine.TryParseSize(size, out var parsed, out _) ? parsed : null;
+    }
 
     /// <summary>Whether the window was fullscreen when it last closed; a file without a usable size says no.</summary>
     public bool LoadFullscreen() => ReadWords() is [var size, FullscreenWord] && CommandLine.TryParseSize(size, out _, out _);
 
-    /// <summary>Writes through a temporary file so a crash never leaves half a size behind; failures only warn.</summary>
+    /// <summary>
+    /// Writes through a temporary file so a crash never leaves half a size behind, and a failed write (a full disk)
+    /// leaves no temporary file either; failures only warn.
+    /// </summary>
     public void Save(int width, int height, bool fullscreen = false)
     {
-        var temporary = FilePath + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             var line = string.Create(CultureInfo.InvariantCulture, $"{width}x{height}{(fullscreen ? " " + FullscreenWord : "")}\n");
-            // Created afresh, so a pipe or a link left at the temporary name is replaced, never written through.
-            if (FileEntry.Taken(temporary)) File.Delete(temporary);
-            using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-                file.Write(System.Text.Encoding.ASCII.GetBytes(line));
-            File.Move(temporary, FilePath, overwrite: true);
+            OwnFile.Replace(FilePath, System.Text.Encoding.ASCII.GetBytes(line));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -47,12 +51,11 @@ public sealed class WindowSizeStore(string dataFolder, Action<string>? log = nul
     {
         try
         {
-            if (!FileEntry.Taken(FilePath)) return null;
-            return FileEntry.ReadAllText(FilePath, MaxFileBytes).Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            return OwnFile.ReadText(FilePath, MaxFileBytes)?.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A pipe, a device or a huge file there is as good as a damaged one: the default size, and the next save replaces it.
+            // A pipe, a device, a link or a huge file there is as good as a damaged one: the default size, and the next save replaces it.
             log($"Cratefall: the remembered window size cannot be read ({e.Message}); the window opens at its default size.");
             return null;
         }

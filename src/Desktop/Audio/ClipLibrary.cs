@@ -3,8 +3,9 @@ namespace Cratefall.Desktop.Audio;
 /// <summary>
 /// Every clip the game can play, by name, all made on worker threads from the moment the library begins (when it
 /// is made, unless told to wait). The short effects take a moment (the first ask waits for them). The music loops
-/// take longer and no frame waits for them: at the start the first version of each loop, and each time the game
-/// starts a loop, which then plays its next version, the version after that, ready long before the half minute is over.
+/// take longer and no frame waits for them: at the start the first version of each loop, then every other version
+/// one after another on one worker, ready long before the first half minute is over. Taking a version later starts
+/// nothing, so a frame of play that changes the music allocates nothing.
 /// </summary>
 public sealed class ClipLibrary
 {
@@ -39,6 +40,15 @@ public sealed class ClipLibrary
             if (effectsMade is not null) return;
             effectsMade = Task.Run(() => Array.ConvertAll(ClipNames.Effects, ClipSynthesizer.Make));
             foreach (var name in ClipNames.Music) Prepare(name, rotations[name].Next);
+            var later = new List<(string Name, int Version)>();
+            foreach (var name in ClipNames.Music)
+                for (int v = 0; v < MusicSynthesizer.Variations; v++)
+                    if (making[name][v] is null) later.Add((name, v));
+            var rest = Task.Run(() =>
+            {
+                foreach (var (name, v) in later) Volatile.Write(ref versions[name][v], MusicSynthesizer.Make(name, v));
+            });
+            foreach (var (name, v) in later) making[name][v] = rest;
         }
     }
 
@@ -55,7 +65,6 @@ public sealed class ClipLibrary
             clip = version!;
             if (version is null) return false;
             rotation.Take();
-            Prepare(name, rotation.Next);
             return true;
         }
         if (effects.Count == 0)

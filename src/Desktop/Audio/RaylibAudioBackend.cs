@@ -12,18 +12,17 @@ namespace Cratefall.Desktop.Audio;
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
-    sealed class Channel
-    {
-        public required PcmClip Clip;
-        public Sound Alias;
-        public bool Loop;
-    }
+    // A value kept in the dictionary's own slots: a sound played reuses a slot a finished one freed, so playing
+    // allocates nothing once the most voices ever sounding at once have had their room.
+    readonly record struct Channel(PcmClip Clip, Sound Alias, bool Loop);
+
+    const int UsualVoices = 64;
 
     readonly ClipLibrary clips;
     readonly Dictionary<PcmClip, Sound> loaded = new();
     readonly Dictionary<PcmClip, Stack<Sound>> idleAliases = new();
-    readonly Dictionary<int, Channel> channels = new();
-    readonly List<int> finished = new();
+    readonly Dictionary<int, Channel> channels = new(UsualVoices);
+    readonly List<int> finished = new(UsualVoices);
     readonly HashSet<string> reportedMissing = new();
 
     public RaylibAudioBackend(ClipLibrary clips) => this.clips = clips;
@@ -36,7 +35,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.SetSoundVolume(alias, gain);
         Raylib.SetSoundPitch(alias, pitch);
         Raylib.PlaySound(alias);
-        channels[voice.Id] = new Channel { Clip = pcm, Alias = alias, Loop = loop };
+        channels[voice.Id] = new Channel(pcm, alias, loop);
     }
 
     public void Stop(AudioVoice voice)
@@ -66,7 +65,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         foreach (int id in finished)
         {
             channels.Remove(id, out var channel);
-            Release(channel!);
+            Release(channel);
         }
     }
 
@@ -82,9 +81,17 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     void Release(Channel channel)
     {
+        if (clips.IsMusic(channel.Clip.Name))
+        {
+            // A loop's version is let go as it falls silent, alias and all: its next play is another version.
+            Raylib.UnloadSoundAlias(channel.Alias);
+            if (InUse(channel.Clip)) return;
+            Raylib.UnloadSound(loaded[channel.Clip]);
+            loaded.Remove(channel.Clip);
+            return;
+        }
         if (!idleAliases.TryGetValue(channel.Clip, out var pool)) idleAliases[channel.Clip] = pool = new Stack<Sound>();
         pool.Push(channel.Alias);
-        if (clips.IsMusic(channel.Clip.Name) && !InUse(channel.Clip)) Unload(channel.Clip, pool);
     }
 
     bool InUse(PcmClip clip)
@@ -92,14 +99,6 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         foreach (var channel in channels.Values)
             if (channel.Clip == clip) return true;
         return false;
-    }
-
-    void Unload(PcmClip clip, Stack<Sound> pool)
-    {
-        while (pool.Count > 0) Raylib.UnloadSoundAlias(pool.Pop());
-        Raylib.UnloadSound(loaded[clip]);
-        loaded.Remove(clip);
-        idleAliases.Remove(clip);
     }
 
     bool TryGetSound(string name, out PcmClip pcm, out Sound sound)

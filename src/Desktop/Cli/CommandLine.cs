@@ -10,6 +10,7 @@ public static class CommandLine
     public const int MaxWindowSide = 16384;
     public const int MinWindowWidth = 270, MinWindowHeight = 480;
     public const int MinBoardSide = 2, MaxBoardSide = 200;
+    public const int MinDrawRate = 10, MaxDrawRate = 1000;
 
     public const string Usage = """
         Usage: Cratefall [options]
@@ -19,11 +20,15 @@ public static class CommandLine
           --frames N          quit after N frames
           --screenshot FILE   write a PNG of the last frame to FILE
           --input FILE        play a script of timed pointer and key events
+          --levels DIR        play the level files in DIR instead of the designed levels
           --mute              no music and no sound effects
           --debug             debug keys: Enter wins the level being played
           --bot               the game plays itself, level after level (a demo)
           --fast              fixed frame steps, drawn as fast as the machine allows
+          --fps N             frames drawn a second (10 to 1000); the game itself always runs at 60
           --keep-levels       keep each level met in memory, so loading it again builds nothing
+          --still-layer       copy a board that stands still from a kept layer instead of drawing it
+                              (faster on big boards; edges may differ by a shade)
           --set NAME=V,...    settings: colour_symbols, pointer_mode, reduced_motion (0 or 1 each)
           --measure N         let the bot play N frames unthrottled, then print the frames' figures
           --measure-board CxR the measured run plays a generated board of C columns and R rows
@@ -57,7 +62,7 @@ public static class CommandLine
 
             switch (name)
             {
-                case "--mute" or "--debug" or "--bot" or "--fast" or "--keep-levels" or "--help" or "-h":
+                case "--mute" or "--debug" or "--bot" or "--fast" or "--keep-levels" or "--still-layer" or "--help" or "-h":
                     if (!TrySwitch(name, inlineValue ? value : null, out bool on, out error)) return false;
                     options = name switch
                     {
@@ -66,10 +71,11 @@ public static class CommandLine
                         "--bot" => options with { Bot = on },
                         "--fast" => options with { FullSpeed = on },
                         "--keep-levels" => options with { KeepLevels = on },
+                        "--still-layer" => options with { StillLayer = on },
                         _ => options with { ShowHelp = on },
                     };
                     continue;
-                case "--data-dir" or "--seed" or "--size" or "--frames" or "--screenshot" or "--input" or "--set" or "--measure" or "--measure-board":
+                case "--data-dir" or "--seed" or "--size" or "--frames" or "--fps" or "--screenshot" or "--input" or "--levels" or "--set" or "--measure" or "--measure-board":
                     break;
                 default:
                     error = $"Unknown option '{arg}'.";
@@ -126,6 +132,14 @@ public static class CommandLine
                 }
                 options = current with { Frames = frames };
                 return true;
+            case "--fps":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int fps) || fps < MinDrawRate || fps > MaxDrawRate)
+                {
+                    error = $"--fps expects a whole number of frames a second from {MinDrawRate} to {MaxDrawRate}, got '{value}'.";
+                    return false;
+                }
+                options = current with { DrawRate = fps };
+                return true;
             case "--measure":
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int measured) || measured < 1)
                 {
@@ -152,7 +166,16 @@ public static class CommandLine
                     error = $"--screenshot expects a file name ending in .png, got '{value}'.";
                     return false;
                 }
+                if (ScreenshotProblem(value) is { } problem)
+                {
+                    error = $"--screenshot: '{value}' cannot be written: {problem}.";
+                    return false;
+                }
                 options = current with { ScreenshotPath = value };
+                return true;
+            case "--levels":
+                if (!Directory.Exists(value)) { error = $"--levels: no folder '{value}'."; return false; }
+                options = current with { LevelsFolder = value };
                 return true;
             case "--set":
                 if (!SettingsOption.TryParse(value, out _, out error)) return false;
@@ -163,6 +186,15 @@ public static class CommandLine
                 options = current with { InputScriptPath = value };
                 return true;
         }
+    }
+
+    /// <summary>Found before the window opens, not after the last frame: a folder on the way that is a file, or a folder at the name.</summary>
+    static string? ScreenshotProblem(string path)
+    {
+        if (path.Contains('\0')) return "a file name cannot hold a null character";
+        var full = Path.GetFullPath(path);
+        if (FileEntry.Probe(full) == FileEntryKind.Folder) return "it is a folder";
+        return PathFolders.InTheWay(Path.GetDirectoryName(full)!);
     }
 
     static bool TryParseBoard(string value, out (int Columns, int Rows) board)

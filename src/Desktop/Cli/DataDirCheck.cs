@@ -18,6 +18,11 @@ public static class DataDirCheck
             error = $"--data-dir expects a folder, but '{folder}' is {FileEntry.Describe(kind)}.";
             return false;
         }
+        if (PathFolders.InTheWay(full) is { } blocker)
+        {
+            error = $"--data-dir: the game cannot keep its files in '{folder}': {blocker}.";
+            return false;
+        }
         try
         {
             Directory.CreateDirectory(full);
@@ -28,7 +33,7 @@ public static class DataDirCheck
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error = $"--data-dir: the game cannot keep its files in '{folder}': {e.Message}";
+            error = $"--data-dir: the game cannot keep its files in '{folder}': {PathFolders.WhyNoNewFile(e)}.";
             return false;
         }
     }

@@ -11,17 +11,25 @@ public sealed record GameOptions
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? InputScriptPath { get; init; }
+    /// <summary>A folder of level files played in place of the designed levels.</summary>
+    public string? LevelsFolder { get; init; }
     public bool Mute { get; init; }
     /// <summary>Turns on the debug keys (Enter wins the level being played).</summary>
     public bool Debug { get; init; }
     /// <summary>A bot plays the game in the window, pressing the screens' buttons itself (a demo).</summary>
     public bool Bot { get; init; }
+    /// <summary>Frames drawn a second; null draws at the game's own rate. The world steps at the game's rate whatever this is.</summary>
+    public int? DrawRate { get; init; }
     /// <summary>Steps by one frame of the target rate and draws without waiting for the clock, as fast as the machine allows.</summary>
     public bool FullSpeed { get; init; }
     /// <summary>Keeps each level's copy when it goes and shows it again at its next load, instead of building a fresh one.</summary>
     public bool KeepLevels { get; init; }
+    /// <summary>Copies the first camera's still pieces from a kept layer while they stand still (see <see cref="Rendering.StillLayer"/>).</summary>
+    public bool StillLayer { get; init; }
     /// <summary>Settings to store before play, as --set wrote them ("pointer_mode=1,reduced_motion=1").</summary>
     public string? Settings { get; init; }
+    /// <summary>Steps the world and takes the window's events but neither draws nor shows a frame (tests that watch only the game, which drawing never changes).</summary>
+    public bool SkipDrawing { get; init; }
     /// <summary>Opens the window hidden (tests); a player never sets it.</summary>
     public bool HiddenWindow { get; init; }
     /// <summary>Steps the world by one frame of the target rate whatever the clock says (tests).</summary>

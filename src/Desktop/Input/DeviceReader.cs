@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Cratefall.Desktop.Input;
 
 /// <summary>
-/// Once a frame, before the world steps: reads the mouse and the keyboard (or the input script standing in for
-/// them), lets the UI see the pointer first, and queues what is left for the world's devices. A press that
+/// Before the world steps: reads the mouse and the keyboard once a drawn frame (or the input script standing in for
+/// them once a world step), lets the UI see the pointer first, and queues what is left for the world's devices. A press that
 /// starts on an interactable button is the UI's; the game's touch never hears of it.
 /// </summary>
 public sealed class DeviceReader(ScriptedPointer? script)
@@ -32,6 +32,9 @@ public sealed class DeviceReader(ScriptedPointer? script)
     Vec2 lastPointer = new(float.NaN, float.NaN);
 
     public bool ScriptFinished => script?.Finished ?? true;
+
+    /// <summary>A script, not the mouse and the keyboard, drives the game.</summary>
+    public bool Scripted => script is not null;
 
     /// <summary>Hands the pointer and the keys to a script from now on, in place of the mouse and keyboard.</summary>
     public void Play(ScriptedPointer newScript) => script = newScript;

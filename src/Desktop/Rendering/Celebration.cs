@@ -26,6 +26,8 @@ public sealed class Celebration : IDisposable
     public Celebration(World world)
     {
         this.world = world;
+        // The level events are the world's own; this may run before the world has been stepped on this thread.
+        using var entered = world.Enter();
         LevelManager.LevelLoaded += OnLevelLoaded;
         LevelManager.LevelUnloaded += OnLevelUnloaded;
         Level.LevelCompleted += OnLevelCompleted;
@@ -159,6 +161,7 @@ public sealed class Celebration : IDisposable
 
     public void Dispose()
     {
+        using var entered = world.Enter();
         LevelManager.LevelLoaded -= OnLevelLoaded;
         LevelManager.LevelUnloaded -= OnLevelUnloaded;
         Level.LevelCompleted -= OnLevelCompleted;

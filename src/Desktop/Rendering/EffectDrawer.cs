@@ -8,15 +8,13 @@ namespace Cratefall.Desktop.Rendering;
 /// ribbons across the view that narrow and fade towards their tail, on top of the start-to-end colour the trail
 /// asks for.
 /// </summary>
-public static class EffectDrawer
+public sealed class EffectDrawer
 {
-    static readonly BurstTally tally = new();
-
-    /// <summary>Forgets the bursts an earlier window drew; called as a window opens, so no frame after it allocates the count.</summary>
-    public static void Reset() => tally.Clear();
+    // The renderer's own: a window's bursts are counted apart from every other's.
+    readonly BurstTally tally = new();
 
     /// <summary>False when there was nothing to draw.</summary>
-    public static bool DrawParticles(ParticleSystem system, Vec3 right, Vec3 up)
+    public bool DrawParticles(ParticleSystem system, Vec3 right, Vec3 up)
     {
         var particles = system.Particles;
         if (particles.Length == 0) return false;

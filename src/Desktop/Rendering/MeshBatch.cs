@@ -68,6 +68,25 @@ public sealed unsafe class MeshBatch : IDisposable
     }
 
     /// <summary>
+    /// Whether a piece the caller paints itself (<paramref name="shape"/> standing for what it paints) was painted
+    /// the same way at this place in the buffer's last fill: then its corners are kept as they are and counted in.
+    /// Otherwise the caller paints it between <see cref="BeginPainted"/> and <see cref="EndPainted"/>.
+    /// </summary>
+    public bool Keeps(object shape, in Matrix4x4 world, RgbaF color, Vec3 view)
+    {
+        if (!kept.Holds(pieces, count, shape, world, color, view, out int held)) return false;
+        kept.Record(pieces++, count, held, shape, world, color, view);
+        count += held;
+        return true;
+    }
+
+    /// <summary>Where the painted piece's corners begin; hand it to <see cref="EndPainted"/>.</summary>
+    public int BeginPainted() => count;
+
+    public void EndPainted(int from, object shape, in Matrix4x4 world, RgbaF color, Vec3 view) =>
+        kept.Record(pieces++, from, count - from, shape, world, color, view);
+
+    /// <summary>
     /// A soft dark band laid over the cell just below a piece, fading downwards: its contact shadow. Bands go out
     /// after every piece of the frame (see <see cref="Flush"/>), so each darkens what was drawn under it.
     /// </summary>
@@ -112,10 +131,32 @@ public sealed unsafe class MeshBatch : IDisposable
         Triangle(a, b, c, color);
     }
 
-    /// <summary>Draws what was gathered since the last flush, in one call; false (and no call) when nothing was.</summary>
-    public bool Flush()
+    /// <summary>Lays the shadows gathered so far after the pieces; what is added next goes over them.</summary>
+    public void LayShadows()
     {
         if (shadowCount > 0) AppendShadows();
+    }
+
+    /// <summary>The corners gathered since the last flush, shadows laid, as bytes: part 0 the positions, 1 the texture coordinates, 2 the colours.</summary>
+    public ReadOnlySpan<byte> Gathered(int part)
+    {
+        LayShadows();
+        return part switch
+        {
+            0 => new ReadOnlySpan<byte>(mesh.Vertices, count * 3 * sizeof(float)),
+            1 => new ReadOnlySpan<byte>(mesh.TexCoords, textured ? count * 2 * sizeof(float) : 0),
+            _ => new ReadOnlySpan<byte>(mesh.Colors, count * 4),
+        };
+    }
+
+    /// <summary>
+    /// Draws what was gathered since the last flush, in one call; false (and no call) when nothing was. With
+    /// <paramref name="draw"/> false the GL is brought up to date but nothing is drawn: what was gathered is on
+    /// screen already.
+    /// </summary>
+    public bool Flush(bool draw = true)
+    {
+        LayShadows();
         kept.EndFill();
         pieces = 0;
         if (count == 0) return false;
@@ -132,7 +173,7 @@ public sealed unsafe class MeshBatch : IDisposable
         var drawn = mesh;
         drawn.VertexCount = count;
         drawn.TriangleCount = count / 3;
-        Raylib.DrawMesh(drawn, material, Matrix4x4.Identity);
+        if (draw) Raylib.DrawMesh(drawn, material, Matrix4x4.Identity);
         count = 0;
         (mesh, spare) = (spare, mesh);
         (kept, spareKept) = (spareKept, kept);

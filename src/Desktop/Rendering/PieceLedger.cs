@@ -4,7 +4,7 @@ using Cratefall.Engine;
 namespace Cratefall.Desktop.Rendering;
 
 /// <summary>
-/// What one vertex buffer was last filled with, piece by piece: each lit piece's mesh, world matrix, colour and
+/// What one vertex buffer was last filled with, piece by piece: each piece's mesh (or painted shape), world matrix, colour and
 /// view, and where its corners went. A piece that looks the same and lands where it did last time finds its
 /// corners already in the buffer (and on the GL), so most pieces of a still board cost a comparison.
 /// </summary>
@@ -15,7 +15,7 @@ public sealed class PieceLedger
 
     struct Entry
     {
-        public MeshVertex[] Mesh;
+        public object Mesh;
         public Matrix4x4 World;
         public RgbaF Color;
         public Vec3 View;
@@ -26,7 +26,7 @@ public sealed class PieceLedger
     /// Whether piece <paramref name="index"/> of this fill was, in the last fill, the same mesh seen the same way
     /// whose corners began at <paramref name="start"/>; if so, <paramref name="corners"/> is how many it has.
     /// </summary>
-    public bool Holds(int index, int start, MeshVertex[] mesh, in Matrix4x4 world, RgbaF color, Vec3 view, out int corners)
+    public bool Holds(int index, int start, object mesh, in Matrix4x4 world, RgbaF color, Vec3 view, out int corners)
     {
         corners = 0;
         if (index >= count) return false;
@@ -38,7 +38,7 @@ public sealed class PieceLedger
     }
 
     /// <summary>Notes piece <paramref name="index"/> of this fill; pieces are noted in order, from 0.</summary>
-    public void Record(int index, int start, int corners, MeshVertex[] mesh, in Matrix4x4 world, RgbaF color, Vec3 view)
+    public void Record(int index, int start, int corners, object mesh, in Matrix4x4 world, RgbaF color, Vec3 view)
     {
         if (index >= entries.Length) Array.Resize(ref entries, entries.Length * 2);
         entries[index] = new Entry { Mesh = mesh, World = world, Color = color, View = view, Start = start, Corners = corners };

@@ -19,15 +19,18 @@ public sealed class SceneRenderer : IDisposable
     public const int CubeBevelSegments = 2, CrateBevelSegments = 2;
 
     readonly MeshVertex[] cube, crate;
-    // One list per camera, kept until the next frame: the symbols are painted over what each camera saw.
+    // One list per camera, kept from frame to frame so walking the scene allocates nothing.
     readonly List<List<Renderer>> seen = [];
     List<Renderer> visible = [];
-    readonly MeshBatch opaque;
+    readonly MeshBatch opaque, moving;
     readonly FaceShadeCache seeThroughShading = new();
     readonly ContactShadows shadows = new();
+    readonly EffectDrawer effects = new();
+    readonly StillLayer layer = new();
+    readonly SettledPieces settled = new();
+    // Whether each opaque piece gathered this frame moves, in the order gathered.
+    readonly List<bool> moves = new(4096);
     Texture2D atlas;
-    uint seeThroughTexture;
-    bool seeThroughDrawn;
 
     public SceneRenderer(SceneShapes shapes)
     {
@@ -35,48 +38,57 @@ public sealed class SceneRenderer : IDisposable
         crate = shapes.Crate;
         atlas = LoadAtlas(shapes.AtlasTexels);
         opaque = new MeshBatch(atlas.Id, CrateAtlas.White);
+        moving = new MeshBatch(atlas.Id, CrateAtlas.White);
     }
 
-    /// <summary>Draw calls the last <see cref="Draw"/> made: backdrops, vertex buffers and rlgl batches that held anything.</summary>
-    public int DrawCalls { get; private set; }
+    /// <summary>The first camera's backdrop and opaque pieces, kept while they stand still.</summary>
+    public StillLayer Layer => layer;
 
-    /// <summary>The renderers the world's camera <paramref name="index"/> saw in the last <see cref="Draw"/>, in its order.</summary>
-    public List<Renderer> SeenBy(int index) => seen[index];
+    /// <summary>Whether the first camera's still pieces are copied from a kept layer while they stand still.</summary>
+    public bool KeepsStillLayer
+    {
+        get => layer.Enabled;
+        init => layer.Enabled = value;
+    }
 
     public void Draw(World world, int width, int height)
     {
-        DrawCalls = 0;
         var cameras = world.Cameras;
         cameras.CollectVisible(seen);
         for (int i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
             visible = seen[i];
-            if (camera.Clear == CameraClear.Color)
-            {
-                Backdrop.Draw(camera.BackgroundColor, width, height);
-                DrawCalls++;
-            }
-            Rlgl.SetClipPlanes(camera.NearPlane, camera.FarPlane);
-            Raylib.BeginMode3D(CameraView.ToRaylib(camera));
-            // Later cameras are overlays: without a depth-only clear in rlgl they skip the depth test, which is
-            // exact for the convex pieces they show since back faces are culled.
-            if (camera.Clear == CameraClear.DepthOnly) Rlgl.DisableDepthTest();
             var view = camera.Transform.Forward;
-            bool lines = DrawOpaque(view);
-            // Opaque pieces hide each other by depth alone, so their order in the buffer does not matter; the contact
-            // shadows ride at its end, over every piece they fall on.
-            if (opaque.Flush()) DrawCalls++;
-            if (lines) DrawCalls++;
+            var shown = CameraView.ToRaylib(camera);
+            // Lines go through rlgl's batch, outside the buffers the layer is checked against: a frame with one draws.
+            bool lines = HasLines();
+            bool layered = i == 0 && camera.Clear == CameraClear.Color && !lines && layer.Available && layer.Enabled;
+            Gather(view, layered);
+            Rlgl.SetClipPlanes(camera.NearPlane, camera.FarPlane);
+            if (layered && layer.Holds(opaque, shown, camera.NearPlane, camera.FarPlane, camera.BackgroundColor, width, height))
+            {
+                opaque.Flush(draw: false);
+                layer.Show();
+                layer.Kept();
+            }
+            else if (layered && layer.BeginRedraw(width, height))
+            {
+                layer.Note(opaque, shown, camera.NearPlane, camera.FarPlane, camera.BackgroundColor);
+                DrawOpaque(camera, shown, lines, width, height);
+                layer.EndRedraw();
+                layer.Show();
+            }
+            else DrawOpaque(camera, shown, lines, width, height);
+            BeginMode(camera, shown);
+            // The pieces on the move go over the layer, tested against its depth, with their shadows and symbols.
+            moving.Flush();
             // See-through things test depth but leave it unwritten, so what lies behind a faint panel or a fading
             // particle still shows through it, whichever was made first.
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            seeThroughTexture = uint.MaxValue;
-            seeThroughDrawn = false;
             DrawSeeThrough(view);
             DrawEffects(camera);
-            if (seeThroughDrawn) DrawCalls++;
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
             // Ending the 3D mode also turns the depth test off, so the UI drawn next lies over the whole scene.
@@ -84,29 +96,81 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Gathers the opaque meshes into their buffers; lines go to rlgl's batch. True if any line did.</summary>
-    bool DrawOpaque(Vec3 view)
+    static void BeginMode(Camera camera, in Camera3D shown)
     {
-        bool lines = false;
-        shadows.Clear();
+        Raylib.BeginMode3D(shown);
+        // Later cameras are overlays: without a depth-only clear in rlgl they skip the depth test, which is
+        // exact for the convex pieces they show since back faces are culled.
+        if (camera.Clear == CameraClear.DepthOnly) Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>The camera's backdrop, its gathered still buffer and its lines.</summary>
+    void DrawOpaque(Camera camera, in Camera3D shown, bool lines, int width, int height)
+    {
+        if (camera.Clear == CameraClear.Color) Backdrop.Draw(camera.BackgroundColor, width, height);
+        BeginMode(camera, shown);
+        opaque.Flush();
+        if (lines) DrawLines();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndMode3D();
+    }
+
+    bool HasLines()
+    {
         foreach (var r in visible)
-            if (r is MeshRenderer { Mesh: MeshKind.Cube or MeshKind.Crate } solid && solid.SharedMaterial.Color.A >= 1f)
-                shadows.AddSupport(solid.Transform.LocalToWorldMatrix);
+            if (r is MeshRenderer { Mesh: MeshKind.Line } line && line.SharedMaterial.Color.A >= 1f) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Gathers the opaque meshes: the pieces, then their contact shadows over every piece they fall on, then the
+    /// colour symbols over those (opaque pieces hide each other by depth alone, so their order does not matter).
+    /// With a layer, what has settled goes to the still buffer and what moves to the moving one; else all is still.
+    /// </summary>
+    void Gather(Vec3 view, bool layered)
+    {
+        shadows.Clear();
+        if (layered) settled.BeginFrame();
+        moves.Clear();
         foreach (var r in visible)
         {
-            if (r is not MeshRenderer mesh) continue;
+            if (r is not MeshRenderer mesh || mesh.SharedMaterial.Color.A < 1f || mesh.Mesh == MeshKind.Line) continue;
+            bool still = !layered || settled.Settled(mesh, mesh.Transform.LocalToWorldMatrix, mesh.SharedMaterial.Color);
+            moves.Add(!still);
+            if (mesh.Mesh is MeshKind.Cube or MeshKind.Crate) shadows.AddSupport(mesh.Transform.LocalToWorldMatrix, !still);
+        }
+        if (layered) settled.EndFrame();
+        int n = 0;
+        foreach (var r in visible)
+        {
+            if (r is not MeshRenderer mesh || mesh.SharedMaterial.Color.A < 1f || mesh.Mesh == MeshKind.Line) continue;
+            bool move = moves[n++];
+            var batch = move ? moving : opaque;
             var color = mesh.SharedMaterial.Color;
-            if (color.A < 1f) continue;
             var world = mesh.Transform.LocalToWorldMatrix;
             switch (mesh.Mesh)
             {
-                case MeshKind.Cube: opaque.AddLit(cube, world, color, view); shadows.Cast(world, opaque); break;
-                case MeshKind.Crate: opaque.AddLit(crate, world, color, view); shadows.Cast(world, opaque); break;
-                case MeshKind.Line: MeshDrawer.DrawLine(world, color); lines = true; break;
-                default: opaque.AddFlatQuad(world, color); break;
+                case MeshKind.Cube: batch.AddLit(cube, world, color, view); shadows.Cast(world, opaque, moving, move); break;
+                case MeshKind.Crate: batch.AddLit(crate, world, color, view); shadows.Cast(world, opaque, moving, move); break;
+                default: batch.AddFlatQuad(world, color); break;
             }
         }
-        return lines;
+        opaque.LayShadows();
+        moving.LayShadows();
+        if (SymbolPainter.Shown() is not { } materials) return;
+        n = 0;
+        foreach (var r in visible)
+        {
+            if (r is not MeshRenderer mesh || mesh.SharedMaterial.Color.A < 1f || mesh.Mesh == MeshKind.Line) continue;
+            SymbolPainter.Add(mesh, view, moves[n++] ? moving : opaque, materials);
+        }
+    }
+
+    void DrawLines()
+    {
+        foreach (var r in visible)
+            if (r is MeshRenderer { Mesh: MeshKind.Line } line && line.SharedMaterial.Color.A >= 1f)
+                MeshDrawer.DrawLine(line.Transform.LocalToWorldMatrix, line.SharedMaterial.Color);
     }
 
     void DrawSeeThrough(Vec3 view)
@@ -119,21 +183,12 @@ public sealed class SceneRenderer : IDisposable
             var world = mesh.Transform.LocalToWorldMatrix;
             switch (mesh.Mesh)
             {
-                case MeshKind.Cube: SeeThrough(0); MeshDrawer.DrawLit(seeThroughShading.For(cube, world, color, view), world); break;
-                case MeshKind.Crate: SeeThrough(atlas.Id); MeshDrawer.DrawLit(seeThroughShading.For(crate, world, color, view), world, atlas.Id); break;
-                case MeshKind.Line: SeeThrough(uint.MaxValue - 1); MeshDrawer.DrawLine(world, color); break;
-                default: SeeThrough(0); MeshDrawer.DrawFlatQuad(world, color); break;
+                case MeshKind.Cube: MeshDrawer.DrawLit(seeThroughShading.For(cube, world, color, view), world); break;
+                case MeshKind.Crate: MeshDrawer.DrawLit(seeThroughShading.For(crate, world, color, view), world, atlas.Id); break;
+                case MeshKind.Line: MeshDrawer.DrawLine(world, color); break;
+                default: MeshDrawer.DrawFlatQuad(world, color); break;
             }
         }
-    }
-
-    /// <summary>Counts the draw calls of the see-through pass: rlgl starts a new one whenever the texture or mode changes.</summary>
-    void SeeThrough(uint texture)
-    {
-        if (texture == seeThroughTexture) return;
-        if (seeThroughDrawn) DrawCalls++;
-        seeThroughTexture = texture;
-        seeThroughDrawn = true;
     }
 
     void DrawEffects(Camera camera)
@@ -144,19 +199,17 @@ public sealed class SceneRenderer : IDisposable
         {
             switch (r)
             {
-                case ParticleSystem particles:
-                    if (EffectDrawer.DrawParticles(particles, right, up)) SeeThrough(0);
-                    break;
-                case TrailRenderer trail:
-                    if (EffectDrawer.DrawTrail(trail, camera.Transform.Forward)) SeeThrough(0);
-                    break;
+                case ParticleSystem particles: effects.DrawParticles(particles, right, up); break;
+                case TrailRenderer trail: EffectDrawer.DrawTrail(trail, camera.Transform.Forward); break;
             }
         }
     }
 
     public void Dispose()
     {
+        layer.Dispose();
         opaque.Dispose();
+        moving.Dispose();
         if (atlas.Id != 0) Raylib.UnloadTexture(atlas);
         atlas = default;
     }

@@ -7,11 +7,11 @@ using Raylib_cs;
 namespace Cratefall.Desktop.Rendering;
 
 /// <summary>
-/// Paints each colour cube's symbol on its front and top faces while the player has the symbols on, over the drawn
-/// scene and under the UI; a cube is known by its colour's shared material. <see cref="DrawFlat"/> paints the same
+/// Paints each colour cube's symbol on its front and top faces while the player has the symbols on, in the same
+/// buffer and draw call as the cubes; a cube is known by its colour's shared material. <see cref="DrawFlat"/> paints the same
 /// symbols in screen space, for widgets that show a cube's colour.
 /// </summary>
-public sealed class SymbolPainter : IDisposable
+public static class SymbolPainter
 {
     /// <summary>How much of a face's width the symbol spans; the face's flat part is a little wider.</summary>
     public const float FaceShare = 0.58f;
@@ -28,9 +28,6 @@ public sealed class SymbolPainter : IDisposable
 
     static readonly Vec3[,][] localCorners = BuildLocalCorners();
 
-    // Window thread only: made with the renderers, once the GL is up.
-    readonly MeshBatch batch = new(0);
-
     /// <summary>Dark ink on the light colours and light ink on the dark ones, so every symbol reads on its cube.</summary>
     public static RgbaF InkFor(RgbaF cube)
     {
@@ -40,41 +37,36 @@ public sealed class SymbolPainter : IDisposable
             : RgbaF.Lerp(cube, new RgbaF(1f, 1f, 1f), 0.8f);
     }
 
-    /// <summary>Every camera's cubes, as <paramref name="scene"/> drew them this frame: overlay cameras (the next-cube preview) too.</summary>
-    public void Draw(World world, SceneRenderer scene)
-    {
-        if (PlayPreferences.Instance is not { ColourSymbols: true } || CubeManager.Instance is not { } cubes) return;
-        var materials = cubes.colorCubeData.colorCubeMaterials;
-        var cameras = world.Cameras;
-        for (int i = 0; i < cameras.Count; i++)
-        {
-            var camera = cameras[i];
-            var visible = scene.SeenBy(i);
-            var forward = camera.Transform.Forward;
-            Rlgl.SetClipPlanes(camera.NearPlane, camera.FarPlane);
-            Raylib.BeginMode3D(CameraView.ToRaylib(camera));
-            // Overlay cameras drew without the depth test; their symbols do too, on the faces that look at them.
-            if (camera.Clear == CameraClear.DepthOnly) Rlgl.DisableDepthTest();
-            foreach (var r in visible)
-            {
-                if (r is not MeshRenderer { Mesh: MeshKind.Cube } mesh) continue;
-                int colour = Array.IndexOf(materials, mesh.SharedMaterial);
-                if (colour < 0) continue;
-                var symbol = ColourSymbols.For((ColorID)colour);
-                var ink = InkFor(mesh.SharedMaterial.Color);
-                var matrix = mesh.Transform.LocalToWorldMatrix;
-                for (int f = 0; f < faces.Length; f++)
-                {
-                    var normal = Vec3.TransformNormal(faces[f].Normal, matrix);
-                    if (Vec3.Dot(normal, forward) < 0f) PaintOnFace(symbol, f, matrix, normal, ink, WorldAxes.ToRaylib(forward));
-                }
-            }
-            batch.Flush();
-            Raylib.EndMode3D();
-        }
-    }
+    /// <summary>The colour cubes' materials, by colour, while the player has the symbols on; null while they are off.</summary>
+    public static Engine.Material[]? Shown() =>
+        PlayPreferences.Instance is { ColourSymbols: true } && CubeManager.Instance is { } cubes ? cubes.colorCubeData.colorCubeMaterials : null;
 
-    public void Dispose() => batch.Dispose();
+    /// <summary>
+    /// The symbol of <paramref name="mesh"/>, a piece seen along <paramref name="forward"/>, into the buffer it goes out
+    /// in, after the pieces and their shadows; nothing unless it is a colour cube (its material one of
+    /// <paramref name="materials"/>). A cube seen as it was in that buffer's last fill keeps the corners it had there.
+    /// </summary>
+    public static void Add(MeshRenderer mesh, Vec3 forward, MeshBatch batch, Engine.Material[] materials)
+    {
+        if (mesh.Mesh != MeshKind.Cube) return;
+        int colour = Array.IndexOf(materials, mesh.SharedMaterial);
+        if (colour < 0) return;
+        var symbol = ColourSymbols.For((ColorID)colour);
+        var cubeColour = mesh.SharedMaterial.Color;
+        var matrix = mesh.Transform.LocalToWorldMatrix;
+        // The symbol's corners on the front stand for the symbol in the buffer's ledger.
+        var shape = localCorners[(int)symbol, 0];
+        if (batch.Keeps(shape, matrix, cubeColour, forward)) return;
+        int from = batch.BeginPainted();
+        var ink = InkFor(cubeColour);
+        var view = WorldAxes.ToRaylib(forward);
+        for (int f = 0; f < faces.Length; f++)
+        {
+            var normal = Vec3.TransformNormal(faces[f].Normal, matrix);
+            if (Vec3.Dot(normal, forward) < 0f) PaintOnFace(batch, symbol, f, matrix, normal, ink, view);
+        }
+        batch.EndPainted(from, shape, matrix, cubeColour, forward);
+    }
 
     /// <summary>The symbol centred on <paramref name="centre"/> (screen pixels, y down), <paramref name="size"/> pixels across.</summary>
     public static void DrawFlat(CubeSymbol symbol, Vector2 centre, float size, Color ink)
@@ -91,7 +83,7 @@ public sealed class SymbolPainter : IDisposable
         }
     }
 
-    void PaintOnFace(CubeSymbol symbol, int face, in Matrix4x4 world, Vec3 worldNormal, RgbaF ink, Vector3 view)
+    static void PaintOnFace(MeshBatch batch, CubeSymbol symbol, int face, in Matrix4x4 world, Vec3 worldNormal, RgbaF ink, Vector3 view)
     {
         var local = localCorners[(int)symbol, face];
         var c = MeshDrawer.ToColor(ink, Shading.Brightness(worldNormal));

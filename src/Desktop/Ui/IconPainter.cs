@@ -8,14 +8,15 @@ namespace Cratefall.Desktop.Ui;
 /// They share one hand: a stroke a ninth of the icon wide with round ends, solid shapes with soft corners, all
 /// within the same margin. An unknown name draws nothing here (the image's shape stands in) and is reported once.
 /// </summary>
-public static class IconPainter
+public sealed class IconPainter
 {
     const float StrokeOfSide = 0.11f;
-    static readonly HashSet<string> reported = new();
+    // The renderer's own, so each window says once what it cannot draw.
+    readonly HashSet<string> reported = new();
 
     public static readonly string[] Names = ["coin", "star", "undo", "shuffle", "remove_color", "settings", "close", "check", "play", "music", "sound", "vibration", "home", "ring", "lock", "infinity", "symbols", "pointer", "motion", "cube", "dice"];
 
-    public static bool TryDraw(UiBatch batch, string name, Rectangle r, Color c)
+    public bool TryDraw(UiBatch batch, string name, Rectangle r, Color c)
     {
         float s = MathF.Min(r.Width, r.Height);
         var m = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);

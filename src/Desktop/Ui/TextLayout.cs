@@ -119,8 +119,24 @@ public sealed class TextLayout(FontLibrary fonts)
                 line = word;
             }
             else line = candidate;
+            // A word longer than a whole line, such as a file's path, is cut where it stops fitting.
+            while (line.Length > 1 && font.Measure(line, pixels) > width)
+            {
+                int cut = FittingCut(line, font, pixels, width);
+                Add(line[..cut], font, pixels, into);
+                line = line[cut..];
+            }
         }
         Add(line, font, pixels, into);
+    }
+
+    /// <summary>How much of <paramref name="word"/> fits the line (one character at least), ending after a slash where one falls in its second half.</summary>
+    static int FittingCut(string word, RasterFont font, float pixels, float width)
+    {
+        int fits = 1;
+        while (fits < word.Length && font.Measure(word.AsSpan(0, fits + 1), pixels) <= width) fits++;
+        int slash = word.LastIndexOf('/', fits - 1);
+        return slash >= fits / 2 ? slash + 1 : fits;
     }
 
     static void Add(string line, RasterFont font, float pixels, Cached into)

@@ -7,9 +7,8 @@ namespace Cratefall.Desktop.Ui;
 /// The UI's one way onto the screen. Everything it draws is quads on the UI's atlas: glyphs, Raylib's shape calls
 /// (pointed at the atlas for the pass) and the lines and ellipses, which Raylib would draw as triangles on a texture
 /// of their own and which are filled here, corner for corner as Raylib places them, as quads. So rlgl keeps one
-/// draw call going; it ends one only where this batch flushes, which it counts: before an upload into the atlas,
-/// where scaled text meets Raylib's shapes (the one samples bilinear, the other point) and when rlgl's buffer
-/// would fill.
+/// draw call going; it ends one only where this batch flushes: before an upload into the atlas, where scaled text
+/// meets Raylib's shapes (the one samples bilinear, the other point) and when rlgl's buffer would fill.
 /// </summary>
 public sealed class UiBatch
 {
@@ -19,20 +18,16 @@ public sealed class UiBatch
 
     UiAtlas? atlas;
     uint served;
-    bool pending, bilinear;
-
-    /// <summary>Draw calls the UI made since <see cref="Begin"/>.</summary>
-    public int DrawCalls { get; private set; }
+    bool bilinear;
 
     UiAtlas Atlas => atlas ?? throw new InvalidOperationException("The batch draws between Begin and End.");
 
     public void Begin(UiAtlas on)
     {
-        // What was drawn before the UI goes out on its own, so the count is the UI's.
+        // What was drawn before the UI goes out on its own, so the draw calls counted from here are the UI's.
         Rlgl.DrawRenderBatchActive();
         atlas = on;
-        DrawCalls = 0;
-        pending = bilinear = false;
+        bilinear = false;
         Serve();
     }
 
@@ -45,12 +40,7 @@ public sealed class UiBatch
     }
 
     /// <summary>Sends what is waiting as one draw call.</summary>
-    public void Flush()
-    {
-        Rlgl.DrawRenderBatchActive();
-        if (pending) DrawCalls++;
-        pending = false;
-    }
+    public void Flush() => Rlgl.DrawRenderBatchActive();
 
     /// <summary>After the atlas grew, the shapes sample the new texture, which samples as the old one did.</summary>
     public void Follow()
@@ -60,16 +50,8 @@ public sealed class UiBatch
         Serve();
     }
 
-    /// <summary>Makes room for <paramref name="corners"/> more in rlgl's buffer, counting the flush that takes.</summary>
-    void Reserve(int corners)
-    {
-        if (Rlgl.CheckRenderBatchLimit(corners))
-        {
-            if (pending) DrawCalls++;
-            pending = false;
-        }
-        pending = true;
-    }
+    /// <summary>Makes room for <paramref name="corners"/> more in rlgl's buffer.</summary>
+    static void Reserve(int corners) => Rlgl.CheckRenderBatchLimit(corners);
 
     /// <summary>
     /// A glyph's quad. At its own size it samples texel centres, alike under either filter; scaled, it wants the

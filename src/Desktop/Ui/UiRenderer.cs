@@ -19,10 +19,8 @@ public sealed class UiRenderer(FontLibrary fonts) : IDisposable
 
     readonly TextLayout layout = new(fonts);
     readonly UiBatch batch = new();
+    readonly IconPainter icons = new();
     bool prepared;
-
-    /// <summary>Draw calls the last <see cref="Draw"/> made.</summary>
-    public int DrawCalls => batch.DrawCalls;
 
     /// <summary>
     /// Walks the canvases for this frame's draw list and starts rasterising, on workers, the font sizes its labels
@@ -90,14 +88,14 @@ public sealed class UiRenderer(FontLibrary fonts) : IDisposable
         return false;
     }
 
-    static void DrawImage(UiBatch batch, Engine.Image image, Rectangle rect, Vec2 scale, float lip)
+    void DrawImage(UiBatch batch, Engine.Image image, Rectangle rect, Vec2 scale, float lip)
     {
         var color = image.Color;
         var button = image.TextureName is null ? ButtonOf(image) : null;
         if (button is not null) color = LookOf(color, button.State);
         if (color.A <= 0 || rect.Width <= 0 || rect.Height <= 0) return;
         var c = ToColor(color);
-        if (image.TextureName is { } icon && IconPainter.TryDraw(batch, icon, rect, c)) return;
+        if (image.TextureName is { } icon && icons.TryDraw(batch, icon, rect, c)) return;
         if (image.Shape == ImageShape.Rectangle)
         {
             batch.Rectangle(rect, c);

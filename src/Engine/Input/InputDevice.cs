@@ -10,6 +10,14 @@ public abstract class InputDevice
     public string Layout { get; }
     public IReadOnlyList<InputControl> Controls => controls;
 
+    /// <summary>
+    /// How many times any of the device's buttons has gone down since it was made: a tap that goes down and up
+    /// within one frame still counts, where a look at the buttons' states at the frame's end would miss it.
+    /// </summary>
+    public int ButtonPresses { get; private set; }
+
+    internal void CountPress() => ButtonPresses = ButtonPresses == int.MaxValue ? 0 : ButtonPresses + 1;
+
     /// <summary>The control with this name (letter case ignored, as in binding paths), or null.</summary>
     public InputControl? FindControl(string name)
     {

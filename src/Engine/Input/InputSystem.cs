@@ -118,7 +118,9 @@ public sealed class InputSystem
                 break;
             default:
                 if (control.Value == change.Value) return;
+                bool wasPressed = control.IsPressed;
                 control.Value = change.Value;
+                if (control.Kind == ControlKind.Button && !wasPressed && control.IsPressed) control.Device.CountPress();
                 break;
         }
         Notify(control);

@@ -106,7 +106,7 @@ public sealed class ParticleSystem : Renderer
         if (amount < 0) throw new ArgumentOutOfRangeException(nameof(amount), amount, "Cannot emit a negative number of particles.");
         if (!IsActiveAndEnabled) return;
         var origin = Transform.Position;
-        var random = World.Random;
+        var random = World.CosmeticRandom;
         int end = Math.Min(count + amount, particles.Length);
         for (; count < end; count++)
         {

@@ -61,6 +61,8 @@ public abstract class Component
         var r = World.Routines.Rent(this, routine);
         (routines ??= new()).Add(r);
         var handle = r.Handle;
+        // The first step runs now, maybe called from outside the world's step: it belongs to this world.
+        using var entered = World.Enter();
         World.Routines.Advance(r);
         return handle;
     }

@@ -49,6 +49,7 @@ public sealed class SceneObject
     public void SetActive(bool active)
     {
         if (activeSelf == active) return;
+        using var entered = World.Enter();
         activeSelf = active;
         RefreshActiveInHierarchy();
     }
@@ -56,6 +57,7 @@ public sealed class SceneObject
     public T AddComponent<T>() where T : Component, new()
     {
         if (!IsAlive) throw new InvalidOperationException($"'{Name}' is destroyed; no component can be added to it.");
+        using var entered = World.Enter();
         var component = new T();
         component.Attach(this);
         components.Add(component);

@@ -1,3 +1,5 @@
+using Microsoft.Win32.SafeHandles;
+
 namespace Cratefall.Engine;
 
 /// <summary>
@@ -12,6 +14,28 @@ public static class FileEntry
         if (!OperatingSystem.IsWindows() && UnixFiles.Available) return UnixFiles.Probe(path);
         if (Directory.Exists(path)) return FileEntryKind.Folder;
         return File.Exists(path) ? FileEntryKind.RegularFile : FileEntryKind.Missing;
+    }
+
+    /// <summary>True when the path itself is a symbolic link, whether or not what it names exists.</summary>
+    public static bool IsLink(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (!OperatingSystem.IsWindows() && UnixFiles.Available) return UnixFiles.IsLink(path);
+        try { return new FileInfo(path).LinkTarget is not null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
+    /// <summary>
+    /// Opens a file to write (and to read, with <paramref name="read"/>), created when missing, never through a link:
+    /// a link at the path is refused with an <see cref="IOException"/>. With <paramref name="append"/> every write
+    /// goes to the file's end where the system offers that (Linux), so two writers never write over each other.
+    /// </summary>
+    public static SafeFileHandle OpenUnlinked(string path, bool read, bool append)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (!OperatingSystem.IsWindows() && UnixFiles.Available) return UnixFiles.OpenUnlinked(path, read, append);
+        if (IsLink(path)) throw new IOException($"{path} is a link to somewhere else.");
+        return File.OpenHandle(path, FileMode.OpenOrCreate, read ? FileAccess.ReadWrite : FileAccess.Write, FileShare.ReadWrite);
     }
 
     /// <summary>True when anything at all stands at <paramref name="path"/>, a dangling link included.</summary>

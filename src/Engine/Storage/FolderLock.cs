@@ -3,6 +3,8 @@ namespace Cratefall.Engine;
 /// <summary>
 /// An exclusive hold on a data folder, so that two games started on one folder do not save over each other's
 /// progress or delete each other's half-written files. The hold lasts until it is disposed or the process ends.
+/// Whatever else stands at the lock's name (a folder, a pipe, a link, which would lead the lock out of the folder)
+/// is moved aside first, so the hold is always on a plain file of the folder's own.
 /// </summary>
 internal sealed class FolderLock : IDisposable
 {
@@ -13,21 +15,38 @@ internal sealed class FolderLock : IDisposable
     FolderLock(FileStream file) => this.file = file;
 
     /// <summary>
-    /// The hold, or null: with <paramref name="heldElsewhere"/> set when another process has it, otherwise
-    /// because the folder cannot be written at all (saving will say so when it fails).
+    /// The hold, or null: with <paramref name="heldElsewhere"/> set when another process has it, otherwise with
+    /// <paramref name="problem"/> saying why the folder could not be locked, or empty when the folder cannot even be
+    /// made (saving will say so when it fails). <paramref name="movedAside"/> tells where an entry that stood at the
+    /// lock's name went.
     /// </summary>
-    public static FolderLock? TryTake(string folder, out bool heldElsewhere)
+    public static FolderLock? TryTake(string folder, out bool heldElsewhere, out string problem, out string? movedAside)
     {
         heldElsewhere = false;
+        problem = "";
+        movedAside = null;
         string path = Path.Combine(folder, FileName);
+        try { Directory.CreateDirectory(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
         try
         {
-            Directory.CreateDirectory(folder);
-            return new FolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            if (OwnFile.Obstacle(path) is { } obstacle)
+            {
+                if (!OwnFile.TryMoveAside(path, out string aside, out string error))
+                {
+                    problem = $"{path} is {obstacle} and could not be moved aside ({error})";
+                    return null;
+                }
+                movedAside = $"{path} was {obstacle}; it was moved to {aside}";
+            }
+            // Created afresh when missing, which never goes through a link.
+            var mode = FileEntry.Taken(path) ? FileMode.Open : FileMode.CreateNew;
+            return new FolderLock(new FileStream(path, mode, FileAccess.ReadWrite, FileShare.None));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             heldElsewhere = e is IOException && IsHeldElsewhere(e.HResult);
+            problem = e.Message;
             return null;
         }
     }

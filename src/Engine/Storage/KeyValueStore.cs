@@ -35,10 +35,15 @@ public sealed class KeyValueStore : IDisposable
         SavesEveryChange = saveEveryChange;
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
-        folderLock = FolderLock.TryTake(Folder, out lockedOut);
+        folderLock = FolderLock.TryTake(Folder, out lockedOut, out string lockProblem, out string? lockMovedAside);
+        if (lockMovedAside is not null) this.log($"{lockMovedAside}.");
         if (lockedOut)
             this.log($"Another game is using the data folder {Folder}: this one starts from the progress saved there but saves nothing.");
-        new StoreFileLoader(FilePath, TemporaryPath!, this.log, lockedOut).Load(values, out fileUnreadable, out dirty);
+        else if (folderLock is null && lockProblem.Length > 0)
+            this.log($"Cannot lock the data folder {Folder} ({lockProblem}): saving is unprotected, and a second game started on it could save over this one's progress.");
+        var loader = new StoreFileLoader(FilePath, TemporaryPath!, this.log, lockedOut);
+        loader.Load(values, out fileUnreadable, out dirty);
+        DamagedCopy = loader.DamagedCopy;
     }
 
     /// <summary>The store in the user's data folder, or in <paramref name="overrideFolder"/> when one is given.</summary>
@@ -47,11 +52,23 @@ public sealed class KeyValueStore : IDisposable
 
     public string? Folder { get; }
     public string? FilePath { get; }
-    internal string? TemporaryPath => FilePath is null ? null : FilePath + ".tmp";
+    internal string? TemporaryPath => FilePath is null ? null : OwnFile.TemporaryPath(FilePath);
     public bool SavesEveryChange { get; }
 
     /// <summary>True from a failed save until a save succeeds again, and for good in a game locked out of its folder.</summary>
     public bool SaveFailing => failureReported || lockedOut;
+
+    /// <summary>Another game holds the folder: this one read the progress there and saves nothing.</summary>
+    public bool LockedOut => lockedOut;
+
+    /// <summary>The folder is this store's alone: it saves, and nothing else should write the files beside it.</summary>
+    public bool HoldsFolder => folderLock is not null && !released;
+
+    /// <summary>Where the store file went when this launch found it damaged and started from defaults; null otherwise.</summary>
+    public string? DamagedCopy { get; }
+
+    /// <summary>A store file that could not be read stays where it is and is never saved over, so nothing is saved.</summary>
+    public bool KeepsUnreadableFile => fileUnreadable;
 
     /// <summary>Tells the player of a problem a caller found in what it read, through the store's own messages.</summary>
     public void Report(string message) => log(message);
@@ -92,7 +109,6 @@ public sealed class KeyValueStore : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(TemporaryPath!);
             if (!failureReported)
                 log($"Cannot save progress in {Folder}: {e.Message}. The game goes on without saving; progress made from now on will be lost when it closes.");
             failureReported = true;
@@ -112,33 +128,14 @@ public sealed class KeyValueStore : IDisposable
     }
 
     // The two halves of a save, apart so a test can stop between them as a crash would.
-    internal void WriteTemporaryFile()
-    {
-        Directory.CreateDirectory(Folder!);
-        var bytes = StoreFile.Write(values);
-        // Whatever stands at the temporary name is ours to replace; creating afresh never writes through a link.
-        TryDelete(TemporaryPath!);
-        using var file = new FileStream(TemporaryPath!, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-        file.Write(bytes);
-        file.Flush(flushToDisk: true);
-    }
+    internal void WriteTemporaryFile() => OwnFile.WriteTemporary(FilePath!, StoreFile.Write(values), flushToDisk: true);
 
-    internal void ReplaceWithTemporaryFile()
-    {
-        File.Move(TemporaryPath!, FilePath!, overwrite: true);
-        FileEntry.FlushFolder(Folder!);
-    }
+    internal void ReplaceWithTemporaryFile() => OwnFile.CommitTemporary(FilePath!, flushFolder: true);
 
     void Changed()
     {
         dirty = true;
         if (SavesEveryChange) Save();
-    }
-
-    internal static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     static string CheckKey(string key)

@@ -30,12 +30,16 @@ internal static class StoreFile
         return all;
     }
 
-    /// <summary>Reads a whole file; on failure <paramref name="problem"/> says what is wrong with it.</summary>
-    public static bool TryRead(byte[] bytes, out Dictionary<string, int> values, out string problem)
+    /// <summary>
+    /// Reads a whole file; on failure <paramref name="problem"/> says what is wrong with it. A file an editor saved
+    /// again reads as the one the store wrote: a byte-order mark, Windows line ends and a missing last line end
+    /// change nothing, since the checksum is taken over the lines and not over how they end.
+    /// </summary>
+    public static bool TryRead(byte[] file, out Dictionary<string, int> values, out string problem)
     {
         values = new Dictionary<string, int>(StringComparer.Ordinal);
+        var bytes = AsWritten(file, out bool endedWithLineBreak);
         if (bytes.Length == 0) { problem = "the file is empty"; return false; }
-        if (bytes[^1] != (byte)'\n') { problem = "the file is cut short (no end line)"; return false; }
         int endStart = bytes.AsSpan(0, bytes.Length - 1).LastIndexOf((byte)'\n') + 1;
         string end = Encoding.UTF8.GetString(bytes, endStart, bytes.Length - endStart - 1);
         if (!end.StartsWith(EndPrefix, StringComparison.Ordinal)) { problem = "the file is cut short (no end line)"; return false; }
@@ -44,9 +48,11 @@ internal static class StoreFile
             || !int.TryParse(endParts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int count)
             || !uint.TryParse(endParts[1], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint crc))
         {
-            problem = $"the end line \"{Visible(end)}\" is unreadable";
+            problem = endedWithLineBreak ? $"the end line \"{Visible(end)}\" is unreadable" : "the file is cut short (no end line)";
             return false;
         }
+        // Without its line end, an end line is whole only with every digit of its checksum: a cut may fall inside it.
+        if (!endedWithLineBreak && endParts[1].Length != 8) { problem = "the file is cut short (no end line)"; return false; }
         if (Crc32.Of(bytes.AsSpan(0, endStart)) != crc) { problem = "the checksum does not match the contents"; return false; }
 
         string body;
@@ -75,6 +81,23 @@ internal static class StoreFile
         if (values.Count != count) { problem = $"the end line counts {count} entries but the file holds {values.Count}"; return false; }
         problem = "";
         return true;
+    }
+
+    /// <summary>The bytes as the store writes them: no byte-order mark, "\n" line ends, and one after the last line.</summary>
+    static byte[] AsWritten(byte[] file, out bool endedWithLineBreak)
+    {
+        var span = file.AsSpan();
+        if (span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) span = span[3..];
+        endedWithLineBreak = span.IsEmpty || span[^1] == (byte)'\n';
+        var written = new List<byte>(span.Length + 1);
+        for (int i = 0; i < span.Length; i++)
+        {
+            // Only a carriage return that ends a line goes; one inside a line is the line's own and is reported.
+            if (span[i] == (byte)'\r' && i + 1 < span.Length && span[i + 1] == (byte)'\n') continue;
+            written.Add(span[i]);
+        }
+        if (!endedWithLineBreak) written.Add((byte)'\n');
+        return written.ToArray();
     }
 
     /// <summary>The text with invisible characters spelled out (\r, \t, \uFEFF …), so a message shows what differs.</summary>

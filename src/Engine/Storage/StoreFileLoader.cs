@@ -7,12 +7,16 @@ namespace Cratefall.Engine;
 /// </summary>
 internal sealed class StoreFileLoader(string path, string temporary, Action<string> log, bool readOnly)
 {
+    /// <summary>Where this launch moved a damaged store file, to be looked at or put back by hand; null when it moved none.</summary>
+    public string? DamagedCopy { get; private set; }
+
     /// <param name="unreadable">The store file is there but cannot be read: saving over it could destroy good progress.</param>
     /// <param name="unsaved">The values came from a save that is not yet the store file.</param>
     public void Load(Dictionary<string, int> values, out bool unreadable, out bool unsaved)
     {
         unreadable = false;
         unsaved = false;
+        DamagedCopy = null;
         if (!readOnly && TryRecover(values, out unsaved)) return;
 
         var kind = FileEntry.Probe(path);
@@ -48,8 +52,11 @@ internal sealed class StoreFileLoader(string path, string temporary, Action<stri
             log($"Saved progress {path} is damaged ({damage}). The game starts from defaults.");
             return;
         }
-        if (TryMoveAside(path, out string aside, out string error))
+        if (OwnFile.TryMoveAside(path, out string aside, out string error))
+        {
+            DamagedCopy = aside;
             log($"Saved progress {path} is damaged ({damage}). It was moved to {aside} and the game starts from defaults.");
+        }
         else
         {
             unreadable = true;
@@ -67,7 +74,7 @@ internal sealed class StoreFileLoader(string path, string temporary, Action<stri
         if (kind != FileEntryKind.RegularFile)
         {
             // Left where it is, it would stop every save: the temporary file is written afresh at that name.
-            string where = TryMoveAside(temporary, out string aside, out string error) ? $"it was moved to {aside}" : $"it could not be moved aside ({error})";
+            string where = OwnFile.TryMoveAside(temporary, out string aside, out string error) ? $"it was moved to {aside}" : $"it could not be moved aside ({error})";
             log($"The name of the temporary save file {temporary} is taken by {FileEntry.Describe(kind)}; {where}.");
             return false;
         }
@@ -84,35 +91,8 @@ internal sealed class StoreFileLoader(string path, string temporary, Action<stri
             return true;
         }
         log($"An interrupted save ({temporary}) was incomplete ({problem}); its last changes are lost and the previous save is used.");
-        KeyValueStore.TryDelete(temporary);
+        OwnFile.TryDelete(temporary);
         return false;
-    }
-
-    static bool TryMoveAside(string from, out string aside, out string error)
-    {
-        aside = from + ".damaged";
-        error = "";
-        // Any entry counts as taken, a folder or a dangling link too, or the move would fail at every launch.
-        for (int n = 2; FileEntry.Probe(aside) is var kind && kind != FileEntryKind.Missing; n++)
-        {
-            if (kind == FileEntryKind.Unreachable)
-            {
-                error = $"{aside} is {FileEntry.Describe(kind)}";
-                return false;
-            }
-            aside = $"{from}.damaged-{n}";
-        }
-        try
-        {
-            if (Directory.Exists(from)) Directory.Move(from, aside);
-            else File.Move(from, aside);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = e.Message;
-            return false;
-        }
     }
 
     // A file that vanished since it was probed is not oversized; the read that follows says what became of it.

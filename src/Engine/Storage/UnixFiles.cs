@@ -1,11 +1,13 @@
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace Cratefall.Engine;
 
 /// <summary>
-/// The two things .NET does not offer about files on Unix: the type of a path (regular file, folder, device …) and
-/// flushing a folder after a rename. Both go through the runtime's own native shim, which has the same layout on
-/// every Unix it ships for.
+/// What .NET does not offer about files on Unix: the type of a path (regular file, folder, device, link …), opening
+/// a file without following a link, and flushing a folder after a rename. They go through the runtime's own native
+/// shim, which has the same layout and flags on every Unix it ships for; only the append mode is asked of Linux's C
+/// library itself.
 /// </summary>
 internal static partial class UnixFiles
 {
@@ -13,7 +15,12 @@ internal static partial class UnixFiles
     const int StatusBufferBytes = 256; // room for the shim's file status record, which keeps its mode at byte 4
     const int ModeOffset = 4;
     const int TypeMask = 0xF000, Directory = 0x4000, Regular = 0x8000, Link = 0xA000;
-    const int NoSuchEntry = 2, PermissionDenied = 13, NotAFolder = 20, InvalidArgument = 22;
+    const int NoSuchEntry = 2, PermissionDenied = 13, IsAFolder = 21, NotAFolder = 20, InvalidArgument = 22;
+    // The shim's own open flags, which it turns into the system's.
+    const int ShimWriteOnly = 0x1, ShimReadWrite = 0x2, ShimCloseOnExec = 0x10, ShimCreate = 0x20, ShimNoFollow = 0x200;
+    const int CreatedFileMode = 0b110_100_100;
+    // Linux's fcntl commands and append flag, the same on every architecture the game ships for.
+    const int GetStatusFlags = 3, SetStatusFlags = 4, LinuxAppend = 0x400;
 
     /// <summary>False on a runtime whose shim lacks these entry points; callers then make do with what .NET tells.</summary>
     public static bool Available { get; } = HasShim();
@@ -31,6 +38,29 @@ internal static partial class UnixFiles
             Directory => FileEntryKind.Folder,
             _ => FileEntryKind.Special,
         };
+    }
+
+    public static bool IsLink(string path) => TryMode(path, followLinks: false, out int mode, out _) && (mode & TypeMask) == Link;
+
+    public static SafeFileHandle OpenUnlinked(string path, bool read, bool append)
+    {
+        nint fd = Open(path, (read ? ShimReadWrite : ShimWriteOnly) | ShimCloseOnExec | ShimCreate | ShimNoFollow, CreatedFileMode);
+        if (fd < 0)
+        {
+            int error = Marshal.GetLastPInvokeError();
+            // A link refused by the no-follow flag reports a loop, whose number differs between systems.
+            if (IsLink(path)) throw new IOException($"{path} is a link to somewhere else.");
+            if (error == PermissionDenied) throw new UnauthorizedAccessException($"There is no permission to write {path}.");
+            throw new IOException(error == IsAFolder ? $"{path} is a folder, not a file." : $"Cannot open {path} (error {error}).");
+        }
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        // Elsewhere a write goes where the file ended when its writer looked, which one writer at a time makes safe.
+        if (append && OperatingSystem.IsLinux())
+        {
+            int flags = Fcntl((int)fd, GetStatusFlags, 0);
+            if (flags >= 0) Fcntl((int)fd, SetStatusFlags, flags | LinuxAppend);
+        }
+        return handle;
     }
 
     /// <summary>Makes a rename inside <paramref name="folder"/> survive a power cut.</summary>
@@ -84,4 +114,8 @@ internal static partial class UnixFiles
 
     [LibraryImport(Shim, EntryPoint = "SystemNative_Close", SetLastError = true)]
     private static partial int Close(nint fd);
+
+    // Only with an integer argument, which Linux passes as it passes any other.
+    [LibraryImport("libc", EntryPoint = "fcntl", SetLastError = true)]
+    private static partial int Fcntl(int fd, int command, int argument);
 }

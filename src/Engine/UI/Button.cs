@@ -38,6 +38,8 @@ public sealed class Button : Component
     public void Click()
     {
         if (!CanBePressed) return;
+        // A click comes from the host's pointer, outside the world's step: what it sets off belongs to this world.
+        using var entered = World.Enter();
         World.UI.OnButtonClicked(this);
         Clicked?.Invoke();
     }

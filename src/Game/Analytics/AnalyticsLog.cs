@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Cratefall.Engine;
 
 namespace Cratefall.Game.Analytics;
 
@@ -7,7 +8,9 @@ namespace Cratefall.Game.Analytics;
 /// Where the analytics library keeps the player's consent and writes its reports: one JSON object a line in
 /// <see cref="EventsFileName"/>, beside <see cref="ConsentFileName"/>, in the data folder; or in memory only.
 /// Analytics never stop the game: a file that cannot be read counts as not asked, one that cannot be written is
-/// reported once and the reports go on in memory.
+/// reported once and the reports go on in memory. Both files are the game's own: never read or written through a
+/// link, and a folder, a pipe or a link at their names is moved aside. Only the game that holds the data folder
+/// writes them, so two games on one folder never write into one file.
 /// </summary>
 public sealed class AnalyticsLog
 {
@@ -15,31 +18,39 @@ public sealed class AnalyticsLog
     public const string ConsentFileName = "analytics-consent.txt";
     const string AGREED = "agreed";
     const string DECLINED = "declined";
+    /// <summary>"declined" with room for stray blanks; a longer answer is not one the game wrote.</summary>
+    public const int MaxConsentBytes = 64;
+    /// <summary>Far longer than any report; a file whose tail holds no line end within it is not a file of reports.</summary>
+    public const int MaxLineBytes = 64 * 1024;
 
     readonly List<string> lines = new();
     readonly Func<DateTimeOffset> clock;
     readonly Action<string> log;
     readonly string? folder;
-    bool writeFailureReported, partialLineChecked;
+    bool writeFailureReported, eventsFileChecked;
 
-    AnalyticsLog(string? folder, AnalyticsConsent consent, Func<DateTimeOffset>? clock, Action<string>? log)
+    AnalyticsLog(string? folder, Func<DateTimeOffset>? clock, Action<string>? log)
     {
         this.folder = folder;
         this.clock = clock ?? (static () => DateTimeOffset.UtcNow);
         this.log = log ?? (static message => Console.Error.WriteLine(message));
-        Consent = consent;
     }
 
     /// <summary>A log kept in memory, with the consent already given as <paramref name="consent"/>.</summary>
     public static AnalyticsLog InMemory(AnalyticsConsent consent = AnalyticsConsent.NotAsked, Func<DateTimeOffset>? clock = null) =>
-        new(null, consent, clock, static _ => { });
+        new(null, clock, static _ => { }) { Consent = consent };
 
-    /// <summary>The log in <paramref name="folder"/>, with the consent given at an earlier launch.</summary>
-    public static AnalyticsLog InFolder(string folder, Func<DateTimeOffset>? clock = null, Action<string>? log = null)
+    /// <summary>
+    /// The log in <paramref name="folder"/>, with the consent given at an earlier launch. Without
+    /// <paramref name="holdsFolder"/> (another game holds the folder) it reads the consent there but writes nothing.
+    /// </summary>
+    public static AnalyticsLog InFolder(string folder, Func<DateTimeOffset>? clock = null, Action<string>? log = null, bool holdsFolder = true)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
         var full = Path.GetFullPath(folder);
-        return new AnalyticsLog(full, ReadConsent(Path.Combine(full, ConsentFileName)), clock, log);
+        var analytics = new AnalyticsLog(holdsFolder ? full : null, clock, log);
+        analytics.Consent = analytics.ReadConsent(Path.Combine(full, ConsentFileName));
+        return analytics;
     }
 
     public AnalyticsConsent Consent { get; private set; }
@@ -47,17 +58,14 @@ public sealed class AnalyticsLog
     /// <summary>The lines written since this log was opened, oldest first.</summary>
     public IReadOnlyList<string> Lines => lines;
 
+    /// <summary>The file the reports go to; null when they stay in memory.</summary>
     public string? EventsPath => folder is null ? null : Path.Combine(folder, EventsFileName);
 
     public void SetConsent(bool agreed)
     {
         Consent = agreed ? AnalyticsConsent.Agreed : AnalyticsConsent.Declined;
         if (folder is null) return;
-        TryWrite(() =>
-        {
-            Directory.CreateDirectory(folder);
-            File.WriteAllText(Path.Combine(folder, ConsentFileName), agreed ? AGREED : DECLINED);
-        });
+        TryWrite(() => OwnFile.Replace(Path.Combine(folder, ConsentFileName), Encoding.ASCII.GetBytes(agreed ? AGREED : DECLINED)));
     }
 
     /// <summary>Writes one report, only with the player's agreement.</summary>
@@ -74,38 +82,31 @@ public sealed class AnalyticsLog
         if (folder is null) return;
         TryWrite(() =>
         {
-            Directory.CreateDirectory(folder);
-            AppendWholeLine(Path.Combine(folder, EventsFileName), line);
+            var path = Path.Combine(folder, EventsFileName);
+            if (!eventsFileChecked)
+            {
+                eventsFileChecked = true;
+                ClearTheWay(path);
+            }
+            // The line and its end go out in one write, so a game killed between two reports leaves whole lines.
+            OwnFile.AppendLine(path, line);
         });
     }
 
     /// <summary>
-    /// The line and its end go out in one write, so a game killed between two reports leaves whole lines. The first
-    /// write of a launch first cuts off what a kill in the middle of a write may have left: a last line without its end.
+    /// Before the first report of a launch: anything but a file of reports at the name is moved aside, and what a
+    /// kill in the middle of a write may have left, a last line without its end, is cut off. Only the file's tail
+    /// is read, so even a huge file costs the frame nothing.
     /// </summary>
-    void AppendWholeLine(string path, string line)
+    void ClearTheWay(string path)
     {
-        var bytes = Encoding.UTF8.GetBytes(line + "\n");
-        using var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
-        if (!partialLineChecked)
-        {
-            partialLineChecked = true;
-            file.SetLength(WholeLinesLength(file));
-        }
-        file.Seek(0, SeekOrigin.End);
-        file.Write(bytes);
-        file.Flush();
-    }
-
-    static long WholeLinesLength(FileStream file)
-    {
-        Span<byte> one = stackalloc byte[1];
-        for (long end = file.Length; end > 0; end--)
-        {
-            file.Seek(end - 1, SeekOrigin.Begin);
-            if (file.Read(one) == 1 && one[0] == (byte)'\n') return end;
-        }
-        return 0;
+        string? obstacle = OwnFile.Obstacle(path);
+        if (obstacle is null && FileEntry.Taken(path) && !OwnFile.TrimPartialLine(path, MaxLineBytes))
+            obstacle = $"a file without a line end in its last {MaxLineBytes} bytes, not one of reports";
+        if (obstacle is null) return;
+        if (!OwnFile.TryMoveAside(path, out string aside, out string error))
+            throw new IOException($"{path} is {obstacle} and could not be moved aside ({error})");
+        log($"{path} was {obstacle}; it was moved to {aside} and the reports go to a new file.");
     }
 
     string Format(string eventName, bool? success, float? score, string levelNumber)
@@ -134,12 +135,11 @@ public sealed class AnalyticsLog
         }
     }
 
-    static AnalyticsConsent ReadConsent(string path)
+    AnalyticsConsent ReadConsent(string path)
     {
         try
         {
-            if (!File.Exists(path)) return AnalyticsConsent.NotAsked;
-            return File.ReadAllText(path).Trim() switch
+            return OwnFile.ReadText(path, MaxConsentBytes)?.Trim() switch
             {
                 AGREED => AnalyticsConsent.Agreed,
                 DECLINED => AnalyticsConsent.Declined,
@@ -149,6 +149,8 @@ public sealed class AnalyticsLog
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // A pipe there would block the start, a link to a device would never end: neither is opened.
+            log($"The analytics answer cannot be read ({e.Message.TrimEnd('.')}); the question is asked again.");
             return AnalyticsConsent.NotAsked;
         }
     }

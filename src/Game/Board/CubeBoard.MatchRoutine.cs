@@ -50,17 +50,17 @@ public sealed partial class CubeBoard
                     return false;
                 case GroupCleared:
                     matched = group!.Count;
-                    CubesMatched?.Invoke(matched);
+                    cubesMatchedSubscribers.In(board.World)?.Invoke(matched);
                     board.cubeDatumToCubesLeft.Add(cubeDatum, -matched);
                     if (crates!.Count > 0) return Yield(Wait.Seconds(CRATE_CUBE_MATCH_DELAY), CratesDue);
                     return Fall();
                 case CratesDue:
-                    board.crateCubeBreakingAudioSource.Pitch = board.World.Random.Range(0.85f, 1.1f);
+                    board.crateCubeBreakingAudioSource.Pitch = board.World.CosmeticRandom.Range(0.85f, 1.1f);
                     board.crateCubeBreakingAudioSource.Play();
                     HapticManager.Instance?.Medium();
                     return Yield(Wait.Seconds(board.MatchCubes(crates!)), CratesGone);
                 case CratesGone:
-                    CratesBroken?.Invoke(crates!.Count);
+                    cratesBrokenSubscribers.In(board.World)?.Invoke(crates!.Count);
                     return Fall();
                 case Fallen:
                     board.ReturnCellList(group!);
@@ -92,7 +92,7 @@ public sealed partial class CubeBoard
             var cells = group!;
             crates = board.RentCellList();
             board.CollectNeighbouringCrates(cells, crates);
-            board.colorCubeBreakingAudioSource.Pitch = board.World.Random.Range(0.75f, 1.05f);
+            board.colorCubeBreakingAudioSource.Pitch = board.World.CosmeticRandom.Range(0.75f, 1.05f);
             board.colorCubeBreakingAudioSource.Play();
             HapticManager.Instance?.Medium();
             return Yield(Wait.Seconds(board.MatchCubes(cells)), GroupCleared);

@@ -2,14 +2,22 @@ using Cratefall.Game.Core;
 
 namespace Cratefall.Game.Board;
 
-/// <summary>Group and crate searches over the grid; neighbours are always visited left, below, above, right.</summary>
+/// <summary>Group and crate searches over the grid, by the board's one <see cref="GroupFill"/>.</summary>
 public sealed partial class CubeBoard
 {
-    static readonly GridCoord[] neighbourOffsets = { new(-1, 0), new(0, -1), new(0, 1), new(1, 0) };
+    readonly GroupFill fill = new();
+    // A group's cells as the fill numbers them, for the search around it.
+    int[] searchCells = [];
 
-    // Visited cells are those stamped with the current search number, so a search never clears or allocates a set.
-    int[,] searchMarks = new int[0, 0];
-    int searchStamp;
+    readonly struct SameKind(CubeBoard board, int id) : GroupFill.IMember
+    {
+        public bool Joins(int column, int row) => board.coordinatesToCube[column, row] is { } piece && board.KindOf(piece).ID == id;
+    }
+
+    readonly struct Crate(CubeBoard board) : GroupFill.IMember
+    {
+        public bool Joins(int column, int row) => board.coordinatesToCube[column, row] is { } piece && ReferenceEquals(board.KindOf(piece), board.crateCubeDatum);
+    }
 
     public List<GridCoord> GetMatchingCubesCoordinates(int column, int row, CubeDatum cubeDatum)
     {
@@ -31,23 +39,8 @@ public sealed partial class CubeBoard
         ArgumentNullException.ThrowIfNull(cubeDatum);
         CheckCell(column, row);
         group.Clear();
-        int stamp = NextSearchStamp();
-        searchMarks[column, row] = stamp;
-        group.Add(new GridCoord(column, row));
-        // The group doubles as the queue: cells join it in exactly the order they are taken off the front.
-        for (int i = 0; i < group.Count; i++)
-        {
-            var cell = group[i];
-            foreach (var offset in neighbourOffsets)
-            {
-                int x = cell.X + offset.X, y = cell.Y + offset.Y;
-                if (!IsInside(x, y) || searchMarks[x, y] == stamp) continue;
-                searchMarks[x, y] = stamp;
-                var piece = coordinatesToCube[x, y];
-                if (piece is null || KindOf(piece).ID != cubeDatum.ID) continue;
-                group.Add(new GridCoord(x, y));
-            }
-        }
+        foreach (int cell in fill.Group(columns, rows, row * columns + column, new SameKind(this, cubeDatum.ID)))
+            group.Add(new GridCoord(cell % columns, cell / columns));
     }
 
     /// <summary>Only the group's own cells are searched from, so a crate never breaks because another crate does.</summary>
@@ -55,35 +48,14 @@ public sealed partial class CubeBoard
     {
         ArgumentNullException.ThrowIfNull(group);
         crates.Clear();
-        int stamp = NextSearchStamp();
-        foreach (var cell in group)
+        if (searchCells.Length < group.Count) searchCells = new int[group.Count];
+        for (int i = 0; i < group.Count; i++)
         {
+            var cell = group[i];
             CheckCell(cell.X, cell.Y);
-            searchMarks[cell.X, cell.Y] = stamp;
+            searchCells[i] = cell.Y * columns + cell.X;
         }
-        foreach (var cell in group)
-        {
-            foreach (var offset in neighbourOffsets)
-            {
-                int x = cell.X + offset.X, y = cell.Y + offset.Y;
-                if (!IsInside(x, y) || searchMarks[x, y] == stamp) continue;
-                searchMarks[x, y] = stamp;
-                var piece = coordinatesToCube[x, y];
-                if (piece is null || !ReferenceEquals(KindOf(piece), crateCubeDatum)) continue;
-                crates.Add(new GridCoord(x, y));
-            }
-        }
+        foreach (int cell in fill.Around(columns, rows, searchCells.AsSpan(0, group.Count), new Crate(this)))
+            crates.Add(new GridCoord(cell % columns, cell / columns));
     }
-
-    int NextSearchStamp()
-    {
-        if (++searchStamp == int.MaxValue)
-        {
-            Array.Clear(searchMarks);
-            searchStamp = 1;
-        }
-        return searchStamp;
-    }
-
-    bool IsInside(int column, int row) => (uint)column < (uint)columns && (uint)row < (uint)rows;
 }

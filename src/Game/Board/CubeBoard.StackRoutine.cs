@@ -34,7 +34,7 @@ public sealed partial class CubeBoard
             {
                 case 0: return Fall();
                 case Landing:
-                    board.cubeLandingAudioSource.Pitch = board.World.Random.Range(0.85f, 1.1f);
+                    board.cubeLandingAudioSource.Pitch = board.World.CosmeticRandom.Range(0.85f, 1.1f);
                     board.cubeLandingAudioSource.Play();
                     HapticManager.Instance?.Light();
                     return Yield(Wait.Seconds(landingDelay), Landed);

@@ -18,9 +18,11 @@ public sealed partial class CubeBoard : Component
     public const float UPPER_LIMIT_LINE_HEIGHT = 0.1f;
     const float UPPER_LIMIT_TWEEN_TIME = 0.5f;
 
-    public static event Action<int>? CubesMatched;
+    static readonly WorldLocal<Action<int>?> cubesMatchedSubscribers = new();
+    public static event Action<int>? CubesMatched { add => cubesMatchedSubscribers.Value += value; remove => cubesMatchedSubscribers.Value -= value; }
     /// <summary>How many crates broke beside a cleared group, once their removal has played.</summary>
-    public static event Action<int>? CratesBroken;
+    static readonly WorldLocal<Action<int>?> cratesBrokenSubscribers = new();
+    public static event Action<int>? CratesBroken { add => cratesBrokenSubscribers.Value += value; remove => cratesBrokenSubscribers.Value -= value; }
     public event Action<List<CubeDatum>>? RemainingCubeDataChanged;
     public event Action? BoardCleared;
     public event Action? BoardFilled;
@@ -136,11 +138,10 @@ public sealed partial class CubeBoard : Component
         {
             coordinatesToCube = new BaseCube?[columns, rows];
             coordinatesToLocalPosition = new Vec3[columns, rows];
-            searchMarks = new int[columns, rows];
         }
         Array.Clear(coordinatesToCube);
-        Array.Clear(searchMarks);
-        searchStamp = 0;
+        fill.MakeRoom(columns * rows);
+        if (searchCells.Length < columns * rows) searchCells = new int[columns * rows];
         // Room for every cell up front, so the first fall of a level does not grow them mid-play.
         fallCells.Capacity = columns * rows;
         fallingPieces.Capacity = columns * rows;

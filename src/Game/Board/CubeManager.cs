@@ -79,7 +79,7 @@ public sealed class CubeManager : Singleton<CubeManager>
 
     /// <summary>Each of the colours is equally likely, whatever the board holds.</summary>
     public CubeDatum GetRandomColorCubeDatum() =>
-        colorCubeData.GetCubeDatum((ColorID)World.Random.Range(0, ColorCubeData.ColorCount));
+        colorCubeData.GetCubeDatum((ColorID)World.GameplayRandom.Range(0, ColorCubeData.ColorCount));
 
     /// <summary>Makes copies ahead until <paramref name="count"/> wait, lent ones included; a level asks for what its play will take.</summary>
     public void FillPool(int count)

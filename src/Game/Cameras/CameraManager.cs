@@ -9,18 +9,19 @@ namespace Cratefall.Game.Cameras;
 /// </summary>
 public sealed partial class CameraManager : Component
 {
-    static event Action<float, float, int>? ShakeCameraTriggered;
-    static event Action<float, float>? CameraMatchShakeTriggered;
-
+    static readonly WorldLocal<Action<float, float, int>?> shakeCameraTriggeredSubscribers = new();
+    static event Action<float, float, int>? ShakeCameraTriggered { add => shakeCameraTriggeredSubscribers.Value += value; remove => shakeCameraTriggeredSubscribers.Value -= value; }
+    static readonly WorldLocal<Action<float, float>?> cameraMatchShakeTriggeredSubscribers = new();
+    static event Action<float, float>? CameraMatchShakeTriggered { add => cameraMatchShakeTriggeredSubscribers.Value += value; remove => cameraMatchShakeTriggeredSubscribers.Value -= value; }
     public CameraShaker cameraShaker = null!;
 
     /// <summary>A bounce shake; nothing in the game asks for one yet.</summary>
     public static void ShakeCamera(float duration, float magnitude, int numberOfBounces) =>
-        ShakeCameraTriggered?.Invoke(duration, magnitude, numberOfBounces);
+        shakeCameraTriggeredSubscribers.Value?.Invoke(duration, magnitude, numberOfBounces);
 
     /// <summary>A punch along the view; with no camera manager alive nothing happens.</summary>
     public static void MatchShakeCamera(float duration, float magnitude) =>
-        CameraMatchShakeTriggered?.Invoke(duration, magnitude);
+        cameraMatchShakeTriggeredSubscribers.Value?.Invoke(duration, magnitude);
 
     protected override void OnCreate()
     {

@@ -107,5 +107,5 @@ public sealed partial class CameraShaker : Component
         return new Vec3(x, y, 0);
     }
 
-    float RandomFloat(float absRange) => World.Random.Range(-absRange, absRange);
+    float RandomFloat(float absRange) => World.CosmeticRandom.Range(-absRange, absRange);
 }

@@ -21,7 +21,7 @@ public sealed class RandomBackgroundMusicPlayer : Component
     {
         if (backgroundMusicAudioSource is null || backgroundMusicSelection is not { Length: > 0 })
             throw new InvalidOperationException($"Music player on '{SceneObject.Name}' needs an audio source and at least one clip.");
-        int index = World.Random.Range(0, backgroundMusicSelection.Length);
+        int index = World.CosmeticRandom.Range(0, backgroundMusicSelection.Length);
         backgroundMusicAudioSource.Clip = backgroundMusicSelection[index];
         backgroundMusicAudioSource.Play();
     }

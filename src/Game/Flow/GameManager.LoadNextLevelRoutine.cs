@@ -1,5 +1,6 @@
 using Cratefall.Engine;
 using Cratefall.Game.Core;
+using Cratefall.Game.Util;
 
 namespace Cratefall.Game.Flow;
 
@@ -31,7 +32,7 @@ public sealed partial class GameManager
                 case 0:
                     if (!m.EndReplay())
                     {
-                        m.currentLevelDisplayNumber++;
+                        m.currentLevelDisplayNumber = Counters.Add(m.currentLevelDisplayNumber, 1);
                         m.currentLevelIndex = m.GetNextLevelIndex(m.currentLevelDisplayNumber);
                         m.SaveLevelProgress();
                     }

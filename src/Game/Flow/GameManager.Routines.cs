@@ -1,6 +1,7 @@
 using System.Collections;
 using Cratefall.Engine;
 using Cratefall.Game.Play;
+using Cratefall.Game.Util;
 
 namespace Cratefall.Game.Flow;
 
@@ -29,7 +30,7 @@ public sealed partial class GameManager
     {
         EndPlay();
         levelManager.DestroyCurrentLevel();
-        currentLevelDisplayNumber += indexChange;
+        currentLevelDisplayNumber = Counters.Add(currentLevelDisplayNumber, indexChange);
         currentLevelIndex = GetNextLevelIndex(currentLevelDisplayNumber);
         SaveLevelProgress();
         yield return LoadLevel(currentLevelIndex, currentLevelDisplayNumber);

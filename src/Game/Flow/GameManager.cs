@@ -26,6 +26,8 @@ public sealed partial class GameManager : Singleton<GameManager>
     const float LEVEL_LOADED_INPUT_DELAY = 0.4f;
     const float NEXT_LEVEL_DELAY = 0.4f;
     const float LEVEL_COMPLETED_SCREEN_DELAY = 1f;
+    // Names the stream the levels after the designed ones are drawn from, apart from every level's own deal.
+    const int LEVEL_DRAW_STREAM = 0x6C766C64;
 
     public LevelManager levelManager = null!;
     public PowerUpManager powerUpManager = null!;
@@ -51,6 +53,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     readonly RecentLevels recentLevels = new();
     bool debugInputsSubscribed, outcomeAttached, hearingOutcome, gameOverAttached, hearingGameOver;
     RoutineHandle outcome;
+    readonly WorldRandom levelDraws = new(0);
     readonly Stack<CompleteLevelRoutine> freeCompleteLevelRoutines = new();
     readonly Stack<FailLevelRoutine> freeFailLevelRoutines = new();
     Action<bool> onInputsEnbaled = null!;
@@ -215,21 +218,20 @@ public sealed partial class GameManager : Singleton<GameManager>
         powerUpManager.LoadPowerUps(enableSaveGameProgression);
     }
 
-    // A saved level the game does not have (an edited file, or a save from a build with more levels) would stop
-    // the load: the game goes on from the level its shown number leads to, says so, and saves that.
+    // A saved level the game does not have (an edited file, a level file taken out, or a save from a build with more
+    // levels) would stop the load: the game goes on from the level its shown number leads to and says so. The stand-in
+    // is not saved: until it is played and the flow saves the next level, the saved one waits for its file to return.
     void KeepSavedLevelInRange(KeyValueStore store)
     {
         if (currentLevelDisplayNumber < 1)
         {
             store.Report($"The saved level number {currentLevelDisplayNumber} is below 1; the game goes on from level 1.");
             currentLevelDisplayNumber = 1;
-            store.SetInt(CURRENT_LEVEL_DISPLAY_NUMBER, 1);
         }
         if (currentLevelIndex >= 1 && currentLevelIndex <= totalLevels) return;
         int playable = GetNextLevelIndex(currentLevelDisplayNumber);
         store.Report($"The saved level {currentLevelIndex} is not one of the game's {totalLevels} levels; level {playable} is played in its place.");
         startLevel = currentLevelIndex = playable;
-        store.SetInt(CURRENT_LEVEL, playable);
     }
 
     void SaveLevelProgress()
@@ -249,6 +251,8 @@ public sealed partial class GameManager : Singleton<GameManager>
     /// <summary>
     /// The designed levels in order, then a drawn one (<see cref="RepeatDraw"/>): no teaching level, none of the last
     /// ten, weighted to the player's chapter. The one being played counts as the latest even before it is recorded.
+    /// The draw's numbers come from the game's seed and the display number alone, so what was played before changes
+    /// only which levels may come and how likely each is.
     /// </summary>
     public int GetNextLevelIndex(int displayNumber)
     {
@@ -260,7 +264,8 @@ public sealed partial class GameManager : Singleton<GameManager>
             recent = recentLevels.Indexes;
         }
         int chapter = levelRecords is { } records ? RepeatDraw.PlayerChapter(totalLevels, records.BestStars) : 1;
-        return RepeatDraw.Next(World.Random, totalLevels, recent, chapter);
+        levelDraws.Reseed(SeedMix.Of(World.Seed, LEVEL_DRAW_STREAM, displayNumber));
+        return RepeatDraw.Next(levelDraws, totalLevels, recent, chapter);
     }
 
     /// <summary>The stars the level being won earns: by its drops (undone ones aside) against its limits.</summary>

@@ -40,9 +40,11 @@ public sealed partial class LevelManager
 
         bool Build(LevelManager m)
         {
+            // Before the copy is made: a fresh board and its dropper draw their first cubes as they are created.
+            m.DealFor(levelIndex, m.currentDisplayLevelNumber);
             m.currentLevel = m.Show(levelIndex);
             m.currentLevelIndex = levelIndex;
-            LevelLoaded?.Invoke(m.currentLevel, m.currentDisplayLevelNumber);
+            levelLoadedSubscribers.In(m.World)?.Invoke(m.currentLevel, m.currentDisplayLevelNumber);
             return Yield(Wait.EndOfFrame, Built);
         }
 

@@ -14,9 +14,10 @@ namespace Cratefall.Game.Flow;
 /// </summary>
 public sealed partial class LevelManager : Component
 {
-    public static event Action<Level, int>? LevelLoaded;
-    public static event Action? LevelUnloaded;
-
+    static readonly WorldLocal<Action<Level, int>?> levelLoadedSubscribers = new();
+    public static event Action<Level, int>? LevelLoaded { add => levelLoadedSubscribers.Value += value; remove => levelLoadedSubscribers.Value -= value; }
+    static readonly WorldLocal<Action?> levelUnloadedSubscribers = new();
+    public static event Action? LevelUnloaded { add => levelUnloadedSubscribers.Value += value; remove => levelUnloadedSubscribers.Value -= value; }
     public Template<Level>[] levels = [];
     /// <summary>Where the copies of levels not in play wait, hidden; without it (the default) every load builds a fresh copy.</summary>
     public SceneObject? keptLevelsParent;
@@ -27,8 +28,24 @@ public sealed partial class LevelManager : Component
     Level? currentLevel;
     int currentLevelIndex;
     int currentDisplayLevelNumber;
+    (int Index, int DisplayNumber) lastDealt;
+    int attempt;
+    int? nextDealSeed;
 
     public Level? CurrentLevel => currentLevel is { IsAlive: true } live ? live : null;
+
+    /// <summary>
+    /// The seed the level in play deals from: the game's seed, the level, its display number and how many times in
+    /// a row it has been loaded. Whatever happened in earlier levels, however fast the frames came and whatever the
+    /// settings, the same seed and the same moves give the same level.
+    /// </summary>
+    public int GameplaySeed { get; private set; }
+
+    /// <summary>The seed a game of seed <paramref name="gameSeed"/> deals level <paramref name="index"/> from, shown as <paramref name="displayNumber"/>, at its <paramref name="attempt"/>-th load in a row.</summary>
+    public static int DealSeed(int gameSeed, int index, int displayNumber, int attempt) => SeedMix.Of(gameSeed, index, displayNumber, attempt);
+
+    /// <summary>The next load deals from <paramref name="seed"/> instead: a level played again exactly as it was dealt before.</summary>
+    public void DealNextLoadFrom(int seed) => nextDealSeed = seed;
 
     /// <summary>How many levels wait to be shown again, one copy per level at most.</summary>
     public int KeptLevels
@@ -55,7 +72,7 @@ public sealed partial class LevelManager : Component
     {
         var level = CurrentLevel;
         if (level is null) return;
-        LevelUnloaded?.Invoke();
+        levelUnloadedSubscribers.In(World)?.Invoke();
         level.StopAllAnimations();
         CubeManager.Instance?.TakeBackAll(level.SceneObject);
         level.SceneObject.SetActive(false);
@@ -69,6 +86,16 @@ public sealed partial class LevelManager : Component
         level.Transform.SetParent(parent.Transform, keepWorld: false);
         if (keptLevels.Length != levels.Length) Array.Resize(ref keptLevels, levels.Length);
         keptLevels[currentLevelIndex - 1] = level;
+    }
+
+    /// <summary>Reseeds the world's gameplay stream for a load of level <paramref name="index"/> shown as <paramref name="displayNumber"/>.</summary>
+    void DealFor(int index, int displayNumber)
+    {
+        attempt = lastDealt == (index, displayNumber) ? attempt + 1 : 0;
+        lastDealt = (index, displayNumber);
+        GameplaySeed = nextDealSeed ?? DealSeed(World.Seed, index, displayNumber, attempt);
+        nextDealSeed = null;
+        World.GameplayRandom.Reseed(GameplaySeed);
     }
 
     /// <summary>Level <paramref name="index"/>'s kept copy shown at the scene's root, as a fresh copy is made; else a fresh copy.</summary>

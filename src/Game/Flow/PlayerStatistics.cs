@@ -1,6 +1,7 @@
 using Cratefall.Engine;
 using Cratefall.Game.Board;
 using Cratefall.Game.Play;
+using Cratefall.Game.Util;
 
 namespace Cratefall.Game.Flow;
 
@@ -39,11 +40,11 @@ public sealed class PlayerStatistics : Component
 
     protected override void OnCreate()
     {
-        onLevelCompleted = _ => { levelsWon++; Save(); };
-        onLevelFailed = _ => { levelsLost++; Save(); };
-        onCubesMatched = n => { cubesCleared += n; bestCombo = Math.Max(bestCombo, n); };
-        onCratesBroken = n => cratesBroken += n;
-        onPowerUpUsed = () => powerUpsUsed++;
+        onLevelCompleted = _ => { levelsWon = Counters.Add(levelsWon, 1); Save(); };
+        onLevelFailed = _ => { levelsLost = Counters.Add(levelsLost, 1); Save(); };
+        onCubesMatched = n => { cubesCleared = Counters.Add(cubesCleared, n); bestCombo = Math.Max(bestCombo, n); };
+        onCratesBroken = n => cratesBroken = Counters.Add(cratesBroken, n);
+        onPowerUpUsed = () => powerUpsUsed = Counters.Add(powerUpsUsed, 1);
         onInputEnabled = enabled => playing = enabled;
     }
 
@@ -101,7 +102,7 @@ public sealed class PlayerStatistics : Component
         store.SetInt(CRATES_BROKEN, cratesBroken);
         store.SetInt(BEST_COMBO, bestCombo);
         store.SetInt(POWER_UPS_USED, powerUpsUsed);
-        store.SetInt(PLAY_TIME_SECONDS, (int)playTime);
+        store.SetInt(PLAY_TIME_SECONDS, Counters.WholeSeconds(playTime));
         store.Save();
     }
 }

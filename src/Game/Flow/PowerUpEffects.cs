@@ -99,7 +99,7 @@ public sealed class PowerUpEffects : Component
     void OnShufflePowerUpButtonPressed()
     {
         if (!Playable(out var live) || !live.cubeBoard.CanShuffle()) return;
-        live.cubeDropper.ResolveOnBoard(live.cubeBoard.Shuffle(World.Random));
+        live.cubeDropper.ResolveOnBoard(live.cubeBoard.Shuffle(World.GameplayRandom));
     }
 
     void OnRemoveColorPowerUpButtonPressed()

@@ -2,6 +2,7 @@ using Cratefall.Engine;
 using Cratefall.Game.Feedback;
 using Cratefall.Game.Play;
 using Cratefall.Game.Ui;
+using Cratefall.Game.Util;
 
 namespace Cratefall.Game.Flow;
 
@@ -18,15 +19,22 @@ public sealed class PowerUpManager : Component
     public const string AVAILABLE_SHUFFLE_POWER_UP = "available_shuffle_power_uo";
     public const string AVAILABLE_REMOVE_COLOR_POWER_UP = "available_remove_color_power_up";
 
-    public static event Action<int, bool, float, float>? AvailableCoinsChanged;
-    public static event Action<int, bool, float, float>? AvailableStarsChanged;
-    public static event Action<int, bool>? AvailableUndoPowerUpChanged;
-    public static event Action<int, bool>? AvailableShufflePowerUpChanged;
-    public static event Action<int, bool>? AvailableRemoveColorPowerUpChanged;
-    public static event Action? UndoPowerUpButtonPressed;
-    public static event Action? ShufflePowerUpButtonPressed;
-    public static event Action? RemoveColorPowerUpButtonPressed;
-
+    static readonly WorldLocal<Action<int, bool, float, float>?> availableCoinsChangedSubscribers = new();
+    public static event Action<int, bool, float, float>? AvailableCoinsChanged { add => availableCoinsChangedSubscribers.Value += value; remove => availableCoinsChangedSubscribers.Value -= value; }
+    static readonly WorldLocal<Action<int, bool, float, float>?> availableStarsChangedSubscribers = new();
+    public static event Action<int, bool, float, float>? AvailableStarsChanged { add => availableStarsChangedSubscribers.Value += value; remove => availableStarsChangedSubscribers.Value -= value; }
+    static readonly WorldLocal<Action<int, bool>?> availableUndoPowerUpChangedSubscribers = new();
+    public static event Action<int, bool>? AvailableUndoPowerUpChanged { add => availableUndoPowerUpChangedSubscribers.Value += value; remove => availableUndoPowerUpChangedSubscribers.Value -= value; }
+    static readonly WorldLocal<Action<int, bool>?> availableShufflePowerUpChangedSubscribers = new();
+    public static event Action<int, bool>? AvailableShufflePowerUpChanged { add => availableShufflePowerUpChangedSubscribers.Value += value; remove => availableShufflePowerUpChangedSubscribers.Value -= value; }
+    static readonly WorldLocal<Action<int, bool>?> availableRemoveColorPowerUpChangedSubscribers = new();
+    public static event Action<int, bool>? AvailableRemoveColorPowerUpChanged { add => availableRemoveColorPowerUpChangedSubscribers.Value += value; remove => availableRemoveColorPowerUpChangedSubscribers.Value -= value; }
+    static readonly WorldLocal<Action?> undoPowerUpButtonPressedSubscribers = new();
+    public static event Action? UndoPowerUpButtonPressed { add => undoPowerUpButtonPressedSubscribers.Value += value; remove => undoPowerUpButtonPressedSubscribers.Value -= value; }
+    static readonly WorldLocal<Action?> shufflePowerUpButtonPressedSubscribers = new();
+    public static event Action? ShufflePowerUpButtonPressed { add => shufflePowerUpButtonPressedSubscribers.Value += value; remove => shufflePowerUpButtonPressedSubscribers.Value -= value; }
+    static readonly WorldLocal<Action?> removeColorPowerUpButtonPressedSubscribers = new();
+    public static event Action? RemoveColorPowerUpButtonPressed { add => removeColorPowerUpButtonPressedSubscribers.Value += value; remove => removeColorPowerUpButtonPressedSubscribers.Value -= value; }
     public int startAvailableCoins = 5;
     public int startAvailableStars = 0;
     public int startAvailableUndoPowerUp = 1;
@@ -93,8 +101,8 @@ public sealed class PowerUpManager : Component
 
     public void OnLevelCompleted(int starsGained, int coinsGained)
     {
-        availableCoins += coinsGained;
-        availableStars += starsGained;
+        availableCoins = Counters.Add(availableCoins, coinsGained);
+        availableStars = Counters.Add(availableStars, starsGained);
         OnAvailableCoinsChanged(true, 1.0f, 2.75f);
         OnAvailableStarsChanged(true, 0.25f, 4.55f);
     }
@@ -102,7 +110,7 @@ public sealed class PowerUpManager : Component
     /// <summary>The price is charged whatever the balance, so coins may go below zero.</summary>
     public void OnAddMovesButtonPressed()
     {
-        availableCoins -= AddMovesButton.Cost;
+        availableCoins = Counters.Add(availableCoins, -AddMovesButton.Cost);
         OnAvailableCoinsChanged(true, 1.0f, 0f);
     }
 
@@ -113,48 +121,48 @@ public sealed class PowerUpManager : Component
     public void OnUndoPowerUpButtonPressed()
     {
         if (powerUpEffects is { CanUndo: false }) return;
-        if (TryPay(ref availableUndoPowerUp, PowerUpsCosts.Undo, UndoPowerUpButtonPressed)) OnAvailableUndoPowerUpChanged(false);
+        if (TryPay(ref availableUndoPowerUp, PowerUpsCosts.Undo, undoPowerUpButtonPressedSubscribers.In(World))) OnAvailableUndoPowerUpChanged(false);
     }
 
     public void OnShufflePowerUpButtonPressed()
     {
         if (powerUpEffects is { CanShuffle: false }) return;
-        if (TryPay(ref availableShufflePowerUp, PowerUpsCosts.Shuffle, ShufflePowerUpButtonPressed)) OnAvailableShufflePowerUpChanged(false);
+        if (TryPay(ref availableShufflePowerUp, PowerUpsCosts.Shuffle, shufflePowerUpButtonPressedSubscribers.In(World))) OnAvailableShufflePowerUpChanged(false);
     }
 
     public void OnRemoveColorPowerUpButtonPressed()
     {
         if (powerUpEffects is { CanRemoveColor: false }) return;
-        if (TryPay(ref availableRemoveColorPowerUp, PowerUpsCosts.RemoveColor, RemoveColorPowerUpButtonPressed)) OnAvailableRemoveColorPowerUpChanged(false);
+        if (TryPay(ref availableRemoveColorPowerUp, PowerUpsCosts.RemoveColor, removeColorPowerUpButtonPressedSubscribers.In(World))) OnAvailableRemoveColorPowerUpChanged(false);
     }
 
     public void OnAvailableCoinsChanged(bool animate, float animationTime, float animationDelay)
     {
-        AvailableCoinsChanged?.Invoke(availableCoins, animate, animationTime, animationDelay);
+        availableCoinsChangedSubscribers.In(World)?.Invoke(availableCoins, animate, animationTime, animationDelay);
         Save(AVAILABLE_COINS, availableCoins);
     }
 
     public void OnAvailableStarsChanged(bool animate, float animationTime, float animationDelay)
     {
-        AvailableStarsChanged?.Invoke(availableStars, animate, animationTime, animationDelay);
+        availableStarsChangedSubscribers.In(World)?.Invoke(availableStars, animate, animationTime, animationDelay);
         Save(AVAILABLE_STARS, availableStars);
     }
 
     public void OnAvailableUndoPowerUpChanged(bool undoPowerUpCollected)
     {
-        AvailableUndoPowerUpChanged?.Invoke(availableUndoPowerUp, undoPowerUpCollected);
+        availableUndoPowerUpChangedSubscribers.In(World)?.Invoke(availableUndoPowerUp, undoPowerUpCollected);
         Save(AVAILABLE_UNDO_POWER_UP, availableUndoPowerUp);
     }
 
     public void OnAvailableShufflePowerUpChanged(bool shufflePowerUpCollected)
     {
-        AvailableShufflePowerUpChanged?.Invoke(availableShufflePowerUp, shufflePowerUpCollected);
+        availableShufflePowerUpChangedSubscribers.In(World)?.Invoke(availableShufflePowerUp, shufflePowerUpCollected);
         Save(AVAILABLE_SHUFFLE_POWER_UP, availableShufflePowerUp);
     }
 
     public void OnAvailableRemoveColorPowerUpChanged(bool removeColorPowerUpCollected)
     {
-        AvailableRemoveColorPowerUpChanged?.Invoke(availableRemoveColorPowerUp, removeColorPowerUpCollected);
+        availableRemoveColorPowerUpChangedSubscribers.In(World)?.Invoke(availableRemoveColorPowerUp, removeColorPowerUpCollected);
         Save(AVAILABLE_REMOVE_COLOR_POWER_UP, availableRemoveColorPowerUp);
     }
 

@@ -1,5 +1,6 @@
 using Cratefall.Engine;
 using Cratefall.Game.Play;
+using Cratefall.Game.Util;
 
 namespace Cratefall.Game.Flow;
 
@@ -147,17 +148,17 @@ public sealed class PowerUpUnlocks : Component
         var manager = powerUpManager;
         if (powerUp == 0)
         {
-            manager.availableUndoPowerUp++;
+            manager.availableUndoPowerUp = Counters.Add(manager.availableUndoPowerUp, 1);
             manager.OnAvailableUndoPowerUpChanged(true);
         }
         else if (powerUp == 1)
         {
-            manager.availableShufflePowerUp++;
+            manager.availableShufflePowerUp = Counters.Add(manager.availableShufflePowerUp, 1);
             manager.OnAvailableShufflePowerUpChanged(true);
         }
         else
         {
-            manager.availableRemoveColorPowerUp++;
+            manager.availableRemoveColorPowerUp = Counters.Add(manager.availableRemoveColorPowerUp, 1);
             manager.OnAvailableRemoveColorPowerUpChanged(true);
         }
     }

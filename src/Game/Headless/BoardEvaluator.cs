@@ -13,17 +13,17 @@ public sealed class BoardEvaluator
     const double CubeWeight = 10, GroupWeight = 6, BuriedGroupWeight = 5, CrateWeight = 1.5;
     const double CrowdedWeight = 4, FullColumnWeight = 40, ShortOfMovesWeight = 60, OpenColourWeight = 2;
 
-    int[] labels = [];
-    int[] queue = [];
+    readonly GroupFill fill = new();
+    bool[] grouped = [];
     int[] landing = [];
     readonly bool[] openColour = new bool[Enum.GetValues<ColorID>().Length];
 
     public double Evaluate(ReadOnlySpan<sbyte> grid, int columns, int rows, int movesLeft)
     {
         int cells = columns * rows;
-        if (labels.Length < cells) (labels, queue) = (new int[cells], new int[cells]);
+        if (grouped.Length < cells) grouped = new bool[cells];
         if (landing.Length < columns) landing = new int[columns];
-        Array.Fill(labels, -1, 0, cells);
+        Array.Clear(grouped, 0, cells);
         Array.Clear(openColour);
 
         int fullColumns = 0;
@@ -47,8 +47,8 @@ public sealed class BoardEvaluator
             if (piece == BoardView.Crate) crates++;
             if (piece < 0) continue;
             cubes++;
-            if (labels[cell] >= 0) continue;
-            bool open = LabelGroup(grid, columns, rows, cell, groups);
+            if (grouped[cell]) continue;
+            bool open = TakeGroup(grid, columns, rows, cell);
             groups++;
             if (open) openColour[piece] = true;
             else buriedGroups++;
@@ -65,33 +65,16 @@ public sealed class BoardEvaluator
                + OpenColourWeight * openColours;
     }
 
-    /// <summary>Labels the group of one colour from <paramref name="start"/>; answers whether a dropped cube can touch it.</summary>
-    bool LabelGroup(ReadOnlySpan<sbyte> grid, int columns, int rows, int start, int label)
+    /// <summary>Takes the group of one colour from <paramref name="start"/> off the board; answers whether a dropped cube can touch it.</summary>
+    bool TakeGroup(ReadOnlySpan<sbyte> grid, int columns, int rows, int start)
     {
-        sbyte colour = grid[start];
-        labels[start] = label;
-        queue[0] = start;
-        int count = 1;
         bool open = false;
-        for (int i = 0; i < count; i++)
+        foreach (int cell in fill.Group(columns, rows, start, new SameCell(grid, columns, grid[start])))
         {
-            int cell = queue[i], x = cell % columns, y = cell / columns;
+            grouped[cell] = true;
+            int x = cell % columns, y = cell / columns;
             open |= landing[x] == y + 1 || (x > 0 && landing[x - 1] == y) || (x + 1 < columns && landing[x + 1] == y);
-            count = Join(grid, columns, rows, x - 1, y, colour, label, count);
-            count = Join(grid, columns, rows, x, y - 1, colour, label, count);
-            count = Join(grid, columns, rows, x, y + 1, colour, label, count);
-            count = Join(grid, columns, rows, x + 1, y, colour, label, count);
         }
         return open;
-    }
-
-    int Join(ReadOnlySpan<sbyte> grid, int columns, int rows, int x, int y, sbyte colour, int label, int count)
-    {
-        if ((uint)x >= (uint)columns || (uint)y >= (uint)rows) return count;
-        int cell = y * columns + x;
-        if (labels[cell] >= 0 || grid[cell] != colour) return count;
-        labels[cell] = label;
-        queue[count] = cell;
-        return count + 1;
     }
 }

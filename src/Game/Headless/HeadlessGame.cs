@@ -19,10 +19,15 @@ public sealed class HeadlessGame : IDisposable
     const int MAX_FRAMES_PER_WAIT = 60 * 60;
 
     /// <param name="store">The persistent store, for a launch that follows another; a fresh one in memory when null.</param>
+    /// <param name="listen">
+    /// Runs in the new world, current on this thread, before the scene is built: the game's static events are the
+    /// world's own, so a listener that must hear the scene being made subscribes here.
+    /// </param>
     public HeadlessGame(int seed = 1, IReadOnlyList<LevelLayout>? levels = null, int viewportWidth = 1080, int viewportHeight = 1920,
-        KeyValueStore? store = null, GameSceneOptions? options = null)
+        KeyValueStore? store = null, GameSceneOptions? options = null, Action? listen = null)
     {
         World = new World(seed);
+        listen?.Invoke();
         if (store is not null) World.Store = store;
         World.Cameras.SetViewport(viewportWidth, viewportHeight);
         World.UI.ScreenSize = new Vec2(viewportWidth, viewportHeight);

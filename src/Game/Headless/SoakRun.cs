@@ -16,7 +16,7 @@ namespace Cratefall.Game.Headless;
 /// in it, so two counts of one launch must agree; the cube factory is counted apart, as each level's starting cubes
 /// and any on-the-spot builds grow it for good, up to what the level set needs, and so are the level copies kept for
 /// their next load, one per level at most. A level met again in a launch is counted against its first load.
-/// The level events are static, so one soak runs in a process at a time.
+/// Each launch is a world of its own, and the soak listens to each one's level events from its making on.
 /// </summary>
 public sealed class SoakRun
 {
@@ -63,11 +63,6 @@ public sealed class SoakRun
     public static SoakReport Run(SoakOptions options)
     {
         var run = new SoakRun(options);
-        Level.LevelCompleted += run.onCompleted;
-        Level.LevelFailed += run.onFailed;
-        GameOverScreen.TryAgainButtonPressed += run.onRetry;
-        GameOverScreen.AddMovesButtonPressed += run.onMovesBought;
-        LevelManager.LevelLoaded += run.onLoaded;
         try
         {
             run.Play();
@@ -75,11 +70,6 @@ public sealed class SoakRun
         finally
         {
             run.Quit();
-            Level.LevelCompleted -= run.onCompleted;
-            Level.LevelFailed -= run.onFailed;
-            GameOverScreen.TryAgainButtonPressed -= run.onRetry;
-            GameOverScreen.AddMovesButtonPressed -= run.onMovesBought;
-            LevelManager.LevelLoaded -= run.onLoaded;
         }
         run.ReadStore();
         return run.report;
@@ -107,11 +97,21 @@ public sealed class SoakRun
         Action<string> say = report.Messages.Add;
         store = new KeyValueStore(options.DataFolder, say, saveEveryChange: true);
         // Every other launch, from the first, keeps the levels' copies, so one soak plays both ways of loading a level.
-        var sceneOptions = new GameSceneOptions { Analytics = AnalyticsLog.InFolder(options.DataFolder, log: say), KeepLevelCopies = report.Launches % 2 == 0 };
-        game = new HeadlessGame(options.Seed + report.Launches, options.LevelSet, store: store, options: sceneOptions);
+        var sceneOptions = new GameSceneOptions { Analytics = AnalyticsLog.InFolder(options.DataFolder, log: say, holdsFolder: store.HoldsFolder), KeepLevelCopies = report.Launches % 2 == 0 };
+        game = new HeadlessGame(options.Seed + report.Launches, options.LevelSet, store: store, options: sceneOptions, listen: Listen);
         pilot = new BotPilot(game.Scene, new UnevenBot(options.Seed + report.Launches, THOUGHTFUL_SHARE), buttonPause: 0f, dropPause: 0f, takeMoveOffers: true);
         report.Launches++;
         framesThisLevel = 0;
+    }
+
+    // The launch's world holds these subscriptions; they go with it.
+    void Listen()
+    {
+        Level.LevelCompleted += onCompleted;
+        Level.LevelFailed += onFailed;
+        GameOverScreen.TryAgainButtonPressed += onRetry;
+        GameOverScreen.AddMovesButtonPressed += onMovesBought;
+        LevelManager.LevelLoaded += onLoaded;
     }
 
     void Quit()

@@ -1,3 +1,5 @@
+using Cratefall.Game.Util;
+
 namespace Cratefall.Game.Levels;
 
 /// <summary>The designed levels: every *.level file of a folder, played in file-name order.</summary>
@@ -5,8 +7,8 @@ public static class LevelFolder
 {
     public const string FileExtension = ".level";
 
-    /// <summary>The levels copied beside the program when it was built.</summary>
-    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "levels");
+    /// <summary>The designed levels among the game's content.</summary>
+    public static string DefaultPath => ContentFolder.Of("levels");
 
     /// <summary>Reads every level of the folder; the first malformed file stops the load with its message.</summary>
     public static IReadOnlyList<LevelLayout> ReadAll(string folder)

@@ -52,7 +52,7 @@ public sealed partial class CubeDropper
         nextCubeDatum = record.NextCubeDatum;
         cubesLeft++;
         AnnounceMovesLeft();
-        NextCubeChanged?.Invoke(nextCubeDatum);
+        nextCubeChangedSubscribers.In(World)?.Invoke(nextCubeDatum);
         currentCube.SetParent(cubeParent);
         float longest = currentCube.TakeBack(Vec3.Zero, CubeBoard.UNDO_TIME);
         cubeProjectionObject.SetActive(true);

@@ -2,6 +2,7 @@ using System.Collections;
 using Cratefall.Engine;
 using Cratefall.Game.Board;
 using Cratefall.Game.Core;
+using Cratefall.Game.Util;
 
 namespace Cratefall.Game.Play;
 
@@ -24,11 +25,12 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
     /// <summary>The cubes a level start has waiting in the factory, the most it ever asks for.</summary>
     public const int CUBES_MADE_AHEAD_AT_START = CUBES_MADE_PER_MOVE * (START_MOVES + 1);
 
-    public static event Action<int>? MovesLeftChanged;
+    static readonly WorldLocal<Action<int>?> movesLeftChangedSubscribers = new();
+    public static event Action<int>? MovesLeftChanged { add => movesLeftChangedSubscribers.Value += value; remove => movesLeftChangedSubscribers.Value -= value; }
     /// <summary>This dropper's moves, after <see cref="MovesLeftChanged"/>: its own level hears it alone, so wiring it up costs nothing.</summary>
     public event Action<int>? OwnMovesLeftChanged;
-    public static event Action<CubeDatum?>? NextCubeChanged;
-
+    static readonly WorldLocal<Action<CubeDatum?>?> nextCubeChangedSubscribers = new();
+    public static event Action<CubeDatum?>? NextCubeChanged { add => nextCubeChangedSubscribers.Value += value; remove => nextCubeChangedSubscribers.Value -= value; }
     public CubeBoard cubeBoard = null!;
     public BoxCollider boxCollider = null!;
     public SceneObject horizontalMovement = null!;
@@ -110,6 +112,9 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
         boxCollider.Center = Vec3.Zero;
         horizontalMovement.Transform.LocalPosition = cubeVerticalOffset.Transform.LocalPosition = cubeCenterOffset.Transform.LocalPosition = Vec3.Zero;
         cubeProjectionObject.SetActive(false);
+        // The column mark stands over its landing column, off the mover's middle; a fresh copy has it in the middle.
+        var projection = cubeProjectionObject.Transform;
+        projection.LocalPosition = projection.LocalPosition with { X = 0f };
         landingPreview?.ResetForReuse();
     }
 
@@ -120,6 +125,11 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
         var p = mover.Position;
         // A fixed share per frame, not per second: the follow is tuned in frames.
         mover.Position = p + (new Vec3(x, 0f, 0f) - p) * FOLLOW_FACTOR;
+        // The cube follows the finger smoothly, but the column under it marks where it lands, whole: between two
+        // columns (the middle of an even board) the cube hangs over both, the landing is one of them.
+        var projection = cubeProjectionObject.Transform;
+        var at = projection.Position;
+        projection.Position = new Vec3(cubeBoard.GetWorldPositionFromCoordinates(TargetColumn, 0).X, at.Y, at.Z);
     }
 
     public void OnLevelStarted()
@@ -129,7 +139,7 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
         ReserveRoutines(1);
         // The reader refuses levels without a colour cube; a level built by hand without one just never hands out a cube.
         if (remainingCubeDatum.Count > 0)
-            nextCubeDatum = remainingCubeDatum[World.Random.Range(0, remainingCubeDatum.Count)];
+            nextCubeDatum = remainingCubeDatum[World.GameplayRandom.Range(0, remainingCubeDatum.Count)];
         AnnounceMovesLeft();
         TryActivateNextBlock();
     }
@@ -146,7 +156,7 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
         if (nextCubeDatum is null) return;
         if (newRemainingCubeData.Count == 0)
         {
-            NextCubeChanged?.Invoke(null);
+            nextCubeChangedSubscribers.In(World)?.Invoke(null);
             return;
         }
         if (newRemainingCubeData.Contains(nextCubeDatum)) return;
@@ -160,7 +170,7 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
     public void ContinueWithExtraMoves(int moves)
     {
         levelFinsihed = false;
-        cubesLeft += moves;
+        cubesLeft = Counters.Add(cubesLeft, moves);
         // Room for the bought moves, as a level start makes for its own, so their drops build nothing: a cube for
         // each move and the lent preview.
         CubeManager.Instance?.FillPool(cubesLeft + 1);
@@ -228,11 +238,11 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
     {
         var list = enableRandomCubes
                    && remainingCubeDatum.Count > MINIMUM_REMAINING_CUBE_DATUM_TO_CREATE_RANDOM_CUBES
-                   && World.Random.Value() <= randomCubesFrequency
+                   && World.GameplayRandom.Value() <= randomCubesFrequency
             ? startCubeDatum
             : remainingCubeDatum;
-        nextCubeDatum = list[World.Random.Range(0, list.Count)];
-        NextCubeChanged?.Invoke(nextCubeDatum);
+        nextCubeDatum = list[World.GameplayRandom.Range(0, list.Count)];
+        nextCubeChangedSubscribers.In(World)?.Invoke(nextCubeDatum);
     }
 
     void ResetHorizontalPosition()
@@ -287,7 +297,7 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
 
     void AnnounceMovesLeft()
     {
-        MovesLeftChanged?.Invoke(cubesLeft);
+        movesLeftChangedSubscribers.In(World)?.Invoke(cubesLeft);
         OwnMovesLeftChanged?.Invoke(cubesLeft);
     }
 

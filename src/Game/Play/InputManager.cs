@@ -12,10 +12,12 @@ public sealed class InputManager : Component
 {
     public const float MAX_RAYCAST_DISTACE = 200f;
 
-    public static event Action<bool>? InputEnabled;
-    static event Action<bool, bool>? GameplayInputsEnabled;
-    static event Action<bool, bool>? GameplayInputsPaused;
-
+    static readonly WorldLocal<Action<bool>?> inputEnabledSubscribers = new();
+    public static event Action<bool>? InputEnabled { add => inputEnabledSubscribers.Value += value; remove => inputEnabledSubscribers.Value -= value; }
+    static readonly WorldLocal<Action<bool, bool>?> gameplayInputsEnabledSubscribers = new();
+    static event Action<bool, bool>? GameplayInputsEnabled { add => gameplayInputsEnabledSubscribers.Value += value; remove => gameplayInputsEnabledSubscribers.Value -= value; }
+    static readonly WorldLocal<Action<bool, bool>?> gameplayInputsPausedSubscribers = new();
+    static event Action<bool, bool>? GameplayInputsPaused { add => gameplayInputsPausedSubscribers.Value += value; remove => gameplayInputsPausedSubscribers.Value -= value; }
     public Vec3 touchScreenPosition;
     public Vec3 touchBackgroundPosition;
     public bool isFingerOnScreen;
@@ -38,10 +40,10 @@ public sealed class InputManager : Component
 
     /// <summary>Every caller passes true for <paramref name="cancelCurrentInputs"/>; with no input manager alive nothing happens.</summary>
     public static void EnableGameplayInputs(bool newGameplayInputsEnabled, bool cancelCurrentInputs) =>
-        GameplayInputsEnabled?.Invoke(newGameplayInputsEnabled, cancelCurrentInputs);
+        gameplayInputsEnabledSubscribers.Value?.Invoke(newGameplayInputsEnabled, cancelCurrentInputs);
 
     public static void PauseGameplayInputs(bool newGameplayInputsPaused, bool cancelCurrentInputs) =>
-        GameplayInputsPaused?.Invoke(newGameplayInputsPaused, cancelCurrentInputs);
+        gameplayInputsPausedSubscribers.Value?.Invoke(newGameplayInputsPaused, cancelCurrentInputs);
 
     /// <summary>Lets go of the held object without a release, as a cancel does: another device has taken it over.</summary>
     public void LetGoOfTouch() => touchInteractable = null;
@@ -77,14 +79,14 @@ public sealed class InputManager : Component
         inputsEnabled = enabled;
         SetTouchSubscription(enabled);
         if (!enabled && cancelCurrentInputs) touchInteractable = null;
-        InputEnabled?.Invoke(inputsEnabled && !inputsPaused);
+        inputEnabledSubscribers.In(World)?.Invoke(inputsEnabled && !inputsPaused);
     }
 
     void PauseInputs(bool newInputsPaused, bool cancelCurrentInputs)
     {
         inputsPaused = newInputsPaused;
         if (newInputsPaused && cancelCurrentInputs) touchInteractable = null;
-        InputEnabled?.Invoke(IsActiveAndEnabled && !inputsPaused);
+        inputEnabledSubscribers.In(World)?.Invoke(IsActiveAndEnabled && !inputsPaused);
     }
 
     void SetTouchSubscription(bool subscribe)

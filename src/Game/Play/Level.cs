@@ -15,9 +15,10 @@ public sealed class Level : Component
 {
     public const int COINS_GAINED = 50;
 
-    public static event Action<int>? LevelCompleted;
-    public static event Action<bool>? LevelFailed;
-
+    static readonly WorldLocal<Action<int>?> levelCompletedSubscribers = new();
+    public static event Action<int>? LevelCompleted { add => levelCompletedSubscribers.Value += value; remove => levelCompletedSubscribers.Value -= value; }
+    static readonly WorldLocal<Action<bool>?> levelFailedSubscribers = new();
+    public static event Action<bool>? LevelFailed { add => levelFailedSubscribers.Value += value; remove => levelFailedSubscribers.Value -= value; }
     /// <summary>The board's report of the kinds left, once the dropper has heard it; for whoever follows the level in play.</summary>
     public event Action<List<CubeDatum>>? RemainingCubeDataChanged;
 
@@ -71,14 +72,14 @@ public sealed class Level : Component
     public void CompleteLevel()
     {
         FinishLevel();
-        LevelCompleted?.Invoke(COINS_GAINED);
+        levelCompletedSubscribers.In(World)?.Invoke(COINS_GAINED);
         HapticManager.Instance?.Heavy();
     }
 
     public void FailLevel(bool playerRanOutOfMovements)
     {
         FinishLevel();
-        LevelFailed?.Invoke(playerRanOutOfMovements);
+        levelFailedSubscribers.In(World)?.Invoke(playerRanOutOfMovements);
         HapticManager.Instance?.Heavy();
     }
 

@@ -36,7 +36,7 @@ public sealed partial class TouchControls : IInputActionCollection
 
     public TouchControls(InputSystem input)
     {
-        asset = InputActionAsset.FromJson(ACTION_MAP_JSON, input);
+        asset = ActionMapFile.Load(ActionMapFile.TouchControls, input);
         m_Gameplay = asset.FindMap("Gameplay", throwIfNotFound: true)!;
         m_Gameplay_PrimaryTouch = m_Gameplay.FindAction("Primary Touch", throwIfNotFound: true)!;
         m_Debug = asset.FindMap("Debug", throwIfNotFound: true)!;

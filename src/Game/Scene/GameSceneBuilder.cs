@@ -30,8 +30,8 @@ public static class GameSceneBuilder
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(levels);
         if (levels.Count == 0) throw new ArgumentException("The game needs at least one level.", nameof(levels));
-        // The managers are one-instance components: a second live scene would quietly lose its own.
-        if (CubeManager.Instance is { } alive)
+        // The managers are one-instance components in a world: a second live scene there would quietly lose its own.
+        if (CubeManager.InstanceIn(world) is { } alive)
             throw new InvalidOperationException($"Another game scene (in a world at frame {alive.World.FrameCount}) is still alive; destroy it before building a new one.");
         var cubeContent = content ?? new CubeContent();
         var templates = new Template<Level>[levels.Count];
@@ -109,8 +109,9 @@ public static class GameSceneBuilder
         gameManager.enableDebugInputs = options.EnableDebugInputs;
 
         var screens = ScreensBuilder.Build(root, managers, new GameSceneParts(
-            gameManager, levelManager, powerUpManager, audioManager, haptics, preferences, analytics, camera, follow.Transform, content));
+            gameManager, levelManager, powerUpManager, audioManager, haptics, preferences, analytics, focusPause, camera, follow.Transform, content));
         gameManager.uiManager = screens.UIManager;
+        focusPause.pausedOverlay = screens.PausedOverlay;
         var powerUpEffects = managers.AddComponent<PowerUpEffects>();
         powerUpEffects.powerUpButtonsController = screens.Hud.PowerUps;
         powerUpManager.powerUpEffects = powerUpEffects;

@@ -15,6 +15,7 @@ public sealed record GameSceneParts(
     HapticManager HapticManager,
     PlayPreferences Preferences,
     AnalyticsLibrary Analytics,
+    FocusPause FocusPause,
     Camera MainCamera,
     Transform CameraFollow,
     CubeContent Content);

@@ -26,4 +26,6 @@ public sealed class GameScreens
     public required Button LevelsButton { get; init; }
     public required StatisticsScreen Statistics { get; init; }
     public required Button StatsButton { get; init; }
+    public required NoticeBanner Notice { get; init; }
+    public required SceneObject PausedOverlay { get; init; }
 }

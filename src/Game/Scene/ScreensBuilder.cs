@@ -10,8 +10,9 @@ namespace Cratefall.Game.Scene;
 
 /// <summary>
 /// Builds the canvas and its screens in draw order (later on top): the gameplay HUD with its exit and settings
-/// buttons, the title, the stage-completed and game-over overlays, the settings and the analytics consent pop-up,
-/// and wires their controls to the flow and the UI manager.
+/// buttons, the title, the stage-completed and game-over overlays, the settings, the analytics consent pop-up, the
+/// banner with the news of the game's start and the overlay of a paused game, and wires their controls to the flow
+/// and the UI manager.
 /// </summary>
 public static class ScreensBuilder
 {
@@ -63,6 +64,8 @@ public static class ScreensBuilder
             () => uiManager.ShowSettingsScreen(false), hints.ShowAgain, out var comfort, out var settingsCloser);
         var consent = ConsentPopUpBuilder.Build(canvasObject, parts.Analytics);
         parts.Analytics.consentPopUp = consent;
+        var notice = NoticeBannerBuilder.Build(canvasObject, ProgressNotice.For(world.Store));
+        var paused = PausedOverlayBuilder.Build(canvasObject, parts.FocusPause);
 
         uiManager.gameplayScreenObject = gameplayObject;
         uiManager.gameOverScreenObject = gameOver.SceneObject;
@@ -77,6 +80,7 @@ public static class ScreensBuilder
         var keys = managers.AddComponent<ScreenKeys>();
         keys.uiManager = uiManager;
         keys.analyticsLibrary = parts.Analytics;
+        keys.focusPause = parts.FocusPause;
         keys.settingsScreenObject = settings.SceneObject;
         keys.settingsCloser = settingsCloser;
         keys.defaultButtons = [tryAgain, next, play];
@@ -103,6 +107,8 @@ public static class ScreensBuilder
             LevelsButton = progress.LevelsButton,
             Statistics = progress.Statistics,
             StatsButton = progress.StatsButton,
+            Notice = notice,
+            PausedOverlay = paused,
         };
     }
 

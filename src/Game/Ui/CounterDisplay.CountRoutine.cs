@@ -56,7 +56,10 @@ public abstract partial class CounterDisplay
             {
                 t += display.World.DeltaTime;
                 float f = Math.Clamp(t / animationTime, 0f, 1f);
-                int shown = (int)MathF.Floor(start + (target - start) * f);
+                // The distance between two counters may be more than a whole number holds. A float's precision is all the
+                // text needs, kept between the two ends so that its rounding never shows a number beyond them.
+                float between = MathF.Floor(start + (float)((long)target - start) * f);
+                int shown = (int)Math.Clamp(between, Math.Min(start, target), Math.Max(start, target));
                 // Written again only when the number moved or someone else wrote the text.
                 if (shown != written || !ReferenceEquals(text.Text, writtenText))
                 {

@@ -57,14 +57,14 @@ public sealed partial class GameOverScreen
                     return Offer(s);
                 case Offering: return Offer(s);
                 case Bought:
-                    AddMovesButtonPressed?.Invoke();
+                    addMovesButtonPressedSubscribers.In(s.World)?.Invoke();
                     return false;
                 case Declined:
                     s.addMovesPopUp.SetActive(false);
                     return ShowTryAgain(s);
                 case TryingAgain: return TryAgain(s);
                 case TriedAgain:
-                    TryAgainButtonPressed?.Invoke();
+                    tryAgainButtonPressedSubscribers.In(s.World)?.Invoke();
                     return false;
                 default: return false;
             }

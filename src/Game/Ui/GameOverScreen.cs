@@ -23,9 +23,10 @@ public sealed partial class GameOverScreen : Component
     public const float ADD_MOVES_CLOSE_POP_UP_AND_BACKGROUND_DURATION = 0.6f;
     const string ADD_MOVES_TEXT_FORMAT = "Add {0} moves";
 
-    public static event Action? AddMovesButtonPressed;
-    public static event Action? TryAgainButtonPressed;
-
+    static readonly WorldLocal<Action?> addMovesButtonPressedSubscribers = new();
+    public static event Action? AddMovesButtonPressed { add => addMovesButtonPressedSubscribers.Value += value; remove => addMovesButtonPressedSubscribers.Value -= value; }
+    static readonly WorldLocal<Action?> tryAgainButtonPressedSubscribers = new();
+    public static event Action? TryAgainButtonPressed { add => tryAgainButtonPressedSubscribers.Value += value; remove => tryAgainButtonPressedSubscribers.Value -= value; }
     public SceneObject levelFailedPopUp = null!;
     /// <summary>A short falling cue as the message shows; none in a screen built without sounds.</summary>
     public AudioSource? levelLostAudioSource;

@@ -66,7 +66,8 @@ public sealed class CommandLineFuzzTests : IDisposable
     {
         var path = HostileText.Text(Values, 4).Where(p => !string.IsNullOrWhiteSpace(p));
         var options = Gen.Select(Gen.Select(path.Null(), Gen.Int.Nullable(), Gen.Select(Gen.Int[CommandLine.MinWindowWidth, CommandLine.MaxWindowSide], Gen.Int[CommandLine.MinWindowHeight, CommandLine.MaxWindowSide]).Nullable(), Gen.Int[1, int.MaxValue].Nullable()),
-                Gen.Select(path.Select(p => p + ".png").Null(), Gen.Bool, Gen.Bool, Gen.Bool))
+                // No file name holds a null character, so a screenshot path with one is refused, not read back.
+                Gen.Select(path.Where(p => !p.Contains('\0')).Select(p => p + ".png").Null(), Gen.Bool, Gen.Bool, Gen.Bool))
             .Select(t => new GameOptions
             {
                 DataDir = t.Item1.Item1, Seed = t.Item1.Item2, Size = t.Item1.Item3, Frames = t.Item1.Item4,

@@ -71,9 +71,10 @@ public sealed class CommandLineTests
 
     [Theory]
     [InlineData("/dev/null", "is a device, pipe or socket, not a file")]
-    [InlineData("/proc", "the game cannot keep its files in '/proc'")]
+    [InlineData("/proc", "the game cannot keep its files in '/proc': it does not take new files.")]
     [InlineData("{file}", "is a file")]
-    [InlineData("{file}/below", "the game cannot keep its files in")]
+    [InlineData("{file}/below", "the game cannot keep its files in '{file}/below': '{file}' is a file.")]
+    [InlineData("{file}/below/deeper", "'{file}' is a file.")]
     [InlineData("{dangling}", "is a link to a file that does not exist")]
     public void A_data_dir_that_cannot_hold_the_games_files_is_refused(string dir, string message)
     {
@@ -82,7 +83,31 @@ public sealed class CommandLineTests
         File.CreateSymbolicLink(folder.Combine("dangling"), folder.Combine("gone"));
         dir = dir.Replace("{file}", folder.Combine("file")).Replace("{dangling}", folder.Combine("dangling"));
         Assert.False(DataDirCheck.TryPrepare(dir, out var error));
-        Assert.Contains(message, error);
+        Assert.Contains(message.Replace("{file}", folder.Combine("file")), error);
+        Assert.DoesNotContain("Could not find", error);
+    }
+
+    [Theory]
+    [InlineData("{file}/shot.png", "--screenshot: '{file}/shot.png' cannot be written: '{file}' is a file.")]
+    [InlineData("{file}/deeper/shot.png", "'{file}' is a file.")]
+    [InlineData("{folder}", "cannot be written: it is a folder.")]
+    [InlineData("{dangling}/shot.png", "is a link to a file that does not exist")]
+    [InlineData("{here}/new/folders/shot.png", null)]
+    [InlineData("{here}/shot.png", null)]
+    public void A_screenshot_that_cannot_be_written_is_refused_before_the_window_opens(string path, string? message)
+    {
+        using var folder = new TempDataFolder();
+        File.WriteAllText(folder.Combine("file"), "");
+        Directory.CreateDirectory(folder.Combine("taken.png"));
+        File.CreateSymbolicLink(folder.Combine("dangling"), folder.Combine("gone"));
+        string Fill(string text) => text.Replace("{file}", folder.Combine("file")).Replace("{folder}", folder.Combine("taken.png"))
+            .Replace("{dangling}", folder.Combine("dangling")).Replace("{here}", folder.Path);
+
+        bool parsed = CommandLine.TryParse(["--screenshot", Fill(path)], out var options, out var error);
+        Assert.Equal(message is null, parsed);
+        if (message is null) Assert.Equal(Fill(path), options.ScreenshotPath);
+        else Assert.Contains(Fill(message), error);
+        Assert.False(Directory.Exists(folder.Combine("new")), "checking the path made a folder");
     }
 
     [Fact]

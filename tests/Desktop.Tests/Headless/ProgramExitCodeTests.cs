@@ -14,7 +14,8 @@ public sealed partial class ProgramExitCodeTests
     [InlineData("--data-dir {data} --input {bigscript}", "larger than 4194304 bytes")]
     [InlineData("--data-dir {data} --input {pipe}", "is a device, pipe or socket")]
     [InlineData("--data-dir /dev/null", "--data-dir expects a folder")]
-    [InlineData("--data-dir /proc", "the game cannot keep its files in '/proc'")]
+    [InlineData("--data-dir /proc", "the game cannot keep its files in '/proc': it does not take new files.")]
+    [InlineData("--data-dir {data} --screenshot {script}/shot.png", "shot.png' cannot be written: '")]
     [InlineData("--data-dir {script}", "--data-dir expects a folder, but")]
     [InlineData("--mute=yes", "--mute takes no value")]
     [InlineData("--data-dir {escfile}", "a\\u001B[2Jb' is a file")]
@@ -36,6 +37,8 @@ public sealed partial class ProgramExitCodeTests
         var exe = Path.Combine(AppContext.BaseDirectory, "Cratefall.dll");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
         info.ArgumentList.Add(exe);
+        // A refusal is kept in the data folder: the player's own stays out of the test's way.
+        info.Environment["XDG_DATA_HOME"] = folder.Combine("xdg");
         foreach (var a in args.Split(' ')) info.ArgumentList.Add(a);
         using var process = Process.Start(info)!;
         string stderr = process.StandardError.ReadToEnd();

@@ -11,8 +11,8 @@ public sealed class WindowSizeStoreTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Theory]
-    [InlineData("link to /dev/zero", "a device, pipe or socket")]
-    [InlineData("dangling link", "a link to a file that does not exist")]
+    [InlineData("link to /dev/zero", "a link to somewhere else")]
+    [InlineData("dangling link", "a link to somewhere else")]
     [InlineData("oversized file", "larger than 64 bytes")]
     public void Anything_but_a_small_regular_file_is_reported_ignored_and_replaced_by_the_next_save(string kind, string reason)
     {
@@ -32,15 +32,30 @@ public sealed class WindowSizeStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_at_the_name_is_reported_once_at_launch_and_once_at_the_save_it_blocks()
+    public void A_folder_at_the_name_is_reported_at_launch_and_moved_aside_by_the_save()
     {
         var store = new WindowSizeStore(folder.Path, messages.Add);
-        Directory.CreateDirectory(store.FilePath);
+        Directory.CreateDirectory(Path.Combine(store.FilePath, "inside"));
         Assert.Null(store.Load());
         Assert.Contains("a folder, not a file", Assert.Single(messages));
         store.Save(600, 900);
-        Assert.Equal(2, messages.Count);
-        Assert.Contains("could not remember the window size", messages[1]);
+        Assert.Equal((600, 900), store.Load());
+        Assert.True(Directory.Exists(Path.Combine(store.FilePath + ".damaged", "inside")));
+        Assert.Single(messages);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("600x")]
+    public void A_temporary_file_left_by_a_failed_save_goes_at_the_next_launch(string leftOver)
+    {
+        var store = new WindowSizeStore(folder.Path, messages.Add);
+        store.Save(640, 980);
+        File.WriteAllText(store.FilePath + ".tmp", leftOver);
+
+        Assert.Equal((640, 980), new WindowSizeStore(folder.Path, messages.Add).Load());
+        Assert.False(File.Exists(store.FilePath + ".tmp"));
+        Assert.Empty(messages);
     }
 
     [Fact]

@@ -17,9 +17,10 @@ public sealed class IconDrawingTests
         var rect = new Rectangle(10, 10, 64, 64);
         var batch = new UiBatch();
         batch.Begin(app.Fonts.Atlas);
+        var icons = new IconPainter();
 
-        Assert.All(IconPainter.Names, name => Assert.True(IconPainter.TryDraw(batch, name, rect, Color.White), $"'{name}' is named but not painted"));
-        Assert.False(IconPainter.TryDraw(batch, "no such icon", rect, Color.White));
+        Assert.All(IconPainter.Names, name => Assert.True(icons.TryDraw(batch, name, rect, Color.White), $"'{name}' is named but not painted"));
+        Assert.False(icons.TryDraw(batch, "no such icon", rect, Color.White));
         Assert.Equal(IconPainter.Names.Length, IconPainter.Names.Distinct().Count());
         batch.End();
     }

@@ -75,7 +75,8 @@ public sealed class InputAndAudioTests
             return;
         }
         Assert.IsType<RaylibAudioBackend>(app.World.Audio.Backend);
-        using var recorder = SinkRecorder.TryStart();
+        // Heard where a sound server lets the test record; without one, the clip's timing is still checked.
+        using var recorder = SinkRecorder.StartWhereServerAnswers();
         // The monitor streams silence from the start; once bytes flow, what follows is what the game played.
         for (int i = 0; i < 300 && recorder is { Length: 0, Exited: false }; i++) app.RunFrame();
         long before = recorder?.Length ?? 0;

@@ -30,8 +30,9 @@ public sealed class KeyboardPlayTests
     {
         int completed = 0;
         void OnCompleted(int coins) => completed++;
-        Level.LevelCompleted += OnCompleted;
         var app = new GameApp(TestWindow.Options());
+        // The app's world, made with it on this thread, is the one these events belong to.
+        Level.LevelCompleted += OnCompleted;
         try
         {
             using (app)
@@ -65,7 +66,6 @@ public sealed class KeyboardPlayTests
         }
         finally
         {
-            Level.LevelCompleted -= OnCompleted;
             Directory.Delete(app.DataFolder, recursive: true);
         }
     }

@@ -10,7 +10,7 @@ public sealed class MusicTests
     const int Rate = 44100;
     const int Window = Rate / 20;
 
-    [WindowFact]
+    [SoundWindowFact]
     public void With_a_sound_server_the_background_music_is_heard_between_drops()
     {
         var options = TestWindow.Options(audio: true);
@@ -18,13 +18,8 @@ public sealed class MusicTests
         {
             using var app = new GameApp(options);
             app.Open();
-            using var recorder = app.AudioDeviceOpen ? SinkRecorder.TryStart() : null;
-            if (recorder is null)
-            {
-                // CI starts a PulseAudio null sink, so there the music must be heard; a developer's machine may have none.
-                Assert.NotEqual("true", Environment.GetEnvironmentVariable("CI"));
-                return;
-            }
+            Assert.True(app.AudioDeviceOpen, "a sound server answers, but the game opened no audio device");
+            using var recorder = SinkRecorder.StartWhereServerAnswers()!;
             app.Clips.WaitForMusic();
             var level = GameWindow.WaitForLevel(app);
             for (int i = 0; i < 300 && recorder is { Length: 0, Exited: false }; i++) app.RunFrame();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cratefall.Desktop.App;
+using Cratefall.Desktop.Rendering;
 using Cratefall.Desktop.Tests.Fixtures;
 using Cratefall.Desktop.Ui;
 using Raylib_cs;
@@ -56,7 +57,7 @@ public sealed class UiBatchTests
         Shot(() =>
         {
             batch.Begin(window.App.Fonts.Atlas);
-            Assert.Equal(0, batch.DrawCalls);
+            long from = GlDrawCounter.Calls;
             batch.Rounded(new Rectangle(10, 10, 200, 60), 0.3f, 12, Color.Gray);
             font.Draw(batch, "own size", at, 20, Color.White);
             batch.Line(new Vector2(10, 80), new Vector2(200, 90), 3, Color.White);
@@ -64,13 +65,13 @@ public sealed class UiBatchTests
             font.Draw(batch, "grown", at, 23.5f, Color.White);
             font.Draw(batch, "shrunk", at, 17.25f, Color.White);
             batch.Ellipse(100, 100, 30, 20, Color.White);
-            Assert.Equal(1, batch.DrawCalls);
+            Assert.Equal(1, GlDrawCounter.Calls - from);
             // A shape after them ends theirs.
             batch.Circle(new Vector2(50, 50), 10, Color.White);
-            Assert.Equal(2, batch.DrawCalls);
+            Assert.Equal(2, GlDrawCounter.Calls - from);
             batch.End();
+            Assert.Equal(3, GlDrawCounter.Calls - from);
         });
-        Assert.Equal(3, batch.DrawCalls);
     }
 
     static void DrawAll(string kind, UiBatch? batch)

@@ -69,7 +69,7 @@ public class CameraProjectionTests
 
         for (int i = 0; i < 20; i++)
         {
-            var point = new Vec3(world.Random.Range(-8f, 8f), world.Random.Range(-8f, 8f), world.Random.Range(0f, 30f));
+            var point = new Vec3(world.GameplayRandom.Range(-8f, 8f), world.GameplayRandom.Range(-8f, 8f), world.GameplayRandom.Range(0f, 30f));
             var screen = camera.WorldToScreenPoint(point);
             AssertNear(point, camera.ScreenToWorldPoint(screen));
             AssertNear(point, camera.ScreenPointToRay(screen).GetPoint(screen.Z - camera.NearPlane));

@@ -1,4 +1,5 @@
 using System.Text;
+using Cratefall.Fuzzing;
 
 namespace Cratefall.Engine.Tests.Storage;
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Cratefall.Fuzzing;
 
 namespace Cratefall.Engine.Tests.Storage;
 
@@ -145,6 +146,40 @@ public sealed class KeyValueStoreFolderTests : IDisposable
         Assert.Single(Messages);
     }
 
+    [Theory]
+    [InlineData("folder", "a folder, not a file")]
+    [InlineData("pipe", "a device, pipe or socket")]
+    [InlineData("dangling link", "a link to somewhere else")]
+    [InlineData("link to a file outside", "a link to somewhere else")]
+    [InlineData("link to /dev/zero", "a link to somewhere else")]
+    public void Anything_but_a_plain_file_at_the_lock_is_moved_aside_and_the_folder_is_still_held(string kind, string reason)
+    {
+        Directory.CreateDirectory(launches.DataDir);
+        var lockPath = Path.Combine(launches.DataDir, "store.lock");
+        var outside = launches.Temp.Combine("outside.txt");
+        if (kind == "link to a file outside")
+        {
+            File.WriteAllText(outside, "keep me");
+            SpecialFiles.Link(lockPath, outside);
+        }
+        else if (kind == "dangling link") SpecialFiles.Link(lockPath, outside);
+        else Place(kind, lockPath);
+
+        var first = launches.Launch();
+        var message = Assert.Single(Messages);
+        Assert.Contains(reason, message);
+        Assert.Contains($"moved to {lockPath}.damaged", message);
+        Assert.Equal(FileEntryKind.RegularFile, FileEntry.Probe(lockPath));
+        Assert.False(FileEntry.IsLink(lockPath));
+        Assert.Equal(kind == "link to a file outside" ? "keep me" : null, File.Exists(outside) ? File.ReadAllText(outside) : null);
+
+        Assert.True(first.HoldsFolder);
+        using var second = launches.Launch(alongside: true);
+        Assert.True(second.LockedOut);
+        first.SetInt("available_coins", 3);
+        Assert.True(first.Save());
+    }
+
     [UnlessRootFact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void A_data_folder_that_cannot_be_searched_is_reported_at_launch_and_never_saved_over()
@@ -204,9 +239,9 @@ public sealed class KeyValueStoreFolderTests : IDisposable
 
     public static TheoryData<string, string> HandEditedFiles => new()
     {
-        { "\uFEFFcratefall-store 1\n", "the first line is \"\\uFEFFcratefall-store 1\", not \"cratefall-store 1\"" },
-        { "cratefall-store 1\r\n", "the first line is \"cratefall-store 1\\r\", not \"cratefall-store 1\"" },
-        { "cratefall-store 1\na=1\r\n", "line 2 \"a=1\\r\" is not key=integer" },
+        { "cratefall-store 1\na=\uFEFF1\n", "line 2 \"a=\\uFEFF1\" is not key=integer" },
+        { "cratefall-store\r 1\n", "the first line is \"cratefall-store\\r 1\", not \"cratefall-store 1\"" },
+        { "cratefall-store 1\na=\r1\n", "line 2 \"a=\\r1\" is not key=integer" },
         { "cratefall-store 1\na\t=\u200B1\n", "line 2 \"a\\t=\\u200B1\" is not key=integer" },
         { "cratefall-store 1\na\r=1\n", "line 2 \"a\\r=1\" has a carriage return in its key, which the store never writes" },
     };

@@ -136,6 +136,59 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(1, Open().GetInt("current_level"));
     }
 
+    static byte[] WindowsLineEnds(byte[] b) => Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(b).Replace("\n", "\r\n"));
+
+    static byte[] ByteOrderMark(byte[] b) => [0xEF, 0xBB, 0xBF, .. b];
+
+    static byte[] NoLastLineEnd(byte[] b) => b[..^1];
+
+    public static TheoryData<string, Func<byte[], byte[]>> EditorResaves => new()
+    {
+        { "Windows line ends", WindowsLineEnds },
+        { "a byte-order mark", ByteOrderMark },
+        { "no line end after the end line", NoLastLineEnd },
+        { "Windows line ends but the last", b => NoLastLineEnd(WindowsLineEnds(b)[..^1]) },
+        { "all three", b => ByteOrderMark(NoLastLineEnd(WindowsLineEnds(b))[..^1]) },
+    };
+
+    [Theory]
+    [MemberData(nameof(EditorResaves))]
+    public void A_file_an_editor_saved_again_reads_as_the_same_file_and_is_kept(string _, Func<byte[], byte[]> resave)
+    {
+        SavedStore(("current_level", 3), ("available_coins", 120));
+        var edited = resave(File.ReadAllBytes(StoreFilePath));
+        File.WriteAllBytes(StoreFilePath, edited);
+
+        var reopened = Open();
+        Assert.Equal((3, 120), (reopened.GetInt("current_level"), reopened.GetInt("available_coins")));
+        Assert.Empty(messages);
+        Assert.Null(reopened.DamagedCopy);
+        Assert.Equal(edited, File.ReadAllBytes(StoreFilePath));
+        Assert.False(File.Exists(StoreFilePath + ".damaged"));
+
+        reopened.SetInt("available_coins", 121);
+        Assert.True(reopened.Save());
+        Assert.Equal(121, Open().GetInt("available_coins"));
+    }
+
+    [Theory]
+    [InlineData("\r\n")]
+    [InlineData("")]
+    public void A_value_changed_by_hand_still_fails_its_checksum_whatever_the_line_ends(string lineEnd)
+    {
+        SavedStore(("current_level", 3), ("available_coins", 120));
+        var text = Encoding.UTF8.GetString(File.ReadAllBytes(StoreFilePath)).Replace("=120", "=920");
+        if (lineEnd.Length > 0) text = text.Replace("\n", lineEnd);
+
+        File.WriteAllText(StoreFilePath, text);
+        var reopened = Open();
+
+        Assert.False(reopened.HasKey("available_coins"));
+        Assert.Contains("checksum", Assert.Single(messages));
+        Assert.Equal(StoreFilePath + ".damaged", reopened.DamagedCopy);
+        Assert.Equal(text, File.ReadAllText(StoreFilePath + ".damaged"));
+    }
+
     [Fact]
     public void A_second_damaged_file_does_not_replace_the_first_one_moved_aside()
     {

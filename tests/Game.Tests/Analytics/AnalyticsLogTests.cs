@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Cratefall.Engine;
+using Cratefall.Fuzzing;
 using Cratefall.Game.Analytics;
 
 namespace Cratefall.Game.Tests.Analytics;
@@ -95,5 +97,87 @@ public sealed class AnalyticsLogTests : IDisposable
         Assert.Equal(2, lines.Length);
         foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries))
             using (JsonDocument.Parse(line)) { }
+    }
+
+    string ConsentFile => Path.Combine(folder, AnalyticsLog.ConsentFileName);
+    string Outside => Path.Combine(folder, "outside.txt");
+
+    void Place(string kind, string path)
+    {
+        switch (kind)
+        {
+            case "pipe": SpecialFiles.Pipe(path); break;
+            case "folder": Directory.CreateDirectory(Path.Combine(path, "inside")); break;
+            case "link to /dev/zero": SpecialFiles.Link(path, "/dev/zero"); break;
+            case "2 GB sparse file": SpecialFiles.Sparse(path, 2L << 30); break;
+            case "link to a file outside": File.WriteAllText(Outside, "root:x:0:0\n"); SpecialFiles.Link(path, Outside); break;
+            case "link to an answer outside": File.WriteAllText(Outside, "agreed"); SpecialFiles.Link(path, Outside); break;
+            case "dangling link": SpecialFiles.Link(path, Outside); break;
+            default: throw new ArgumentException(kind);
+        }
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("folder")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("2 GB sparse file")]
+    [InlineData("link to an answer outside")]
+    [InlineData("dangling link")]
+    public void An_answer_file_that_is_no_plain_file_of_the_folder_is_asked_again_and_the_answer_replaces_it(string kind)
+    {
+        Place(kind, ConsentFile);
+        var messages = new List<string>();
+
+        var log = AnalyticsLog.InFolder(folder, log: messages.Add);
+        Assert.Equal(AnalyticsConsent.NotAsked, log.Consent);
+        Assert.Contains("cannot be read", Assert.Single(messages));
+
+        log.SetConsent(false);
+        Assert.Equal(FileEntryKind.RegularFile, FileEntry.Probe(ConsentFile));
+        Assert.False(FileEntry.IsLink(ConsentFile));
+        Assert.Equal(AnalyticsConsent.Declined, AnalyticsLog.InFolder(folder).Consent);
+        Assert.Equal(kind == "link to an answer outside" ? "agreed" : null, File.Exists(Outside) ? File.ReadAllText(Outside) : null);
+    }
+
+    [Theory]
+    [InlineData("pipe", "a device, pipe or socket")]
+    [InlineData("folder", "a folder")]
+    [InlineData("link to a file outside", "a link to somewhere else")]
+    [InlineData("dangling link", "a link to somewhere else")]
+    [InlineData("2 GB sparse file", "without a line end")]
+    public void A_reports_file_that_is_no_file_of_reports_is_moved_aside_once_and_the_reports_go_on(string kind, string reason)
+    {
+        Place(kind, EventsFile);
+        var messages = new List<string>();
+        var log = AnalyticsLog.InFolder(folder, () => Noon, messages.Add);
+        log.SetConsent(true);
+
+        log.Write("game_started", null, null, "1");
+        log.Write("game_finished", true, 1f, "1");
+
+        var message = Assert.Single(messages);
+        Assert.Contains(reason, message);
+        Assert.Contains($"moved to {EventsFile}.damaged", message);
+        Assert.False(FileEntry.IsLink(EventsFile));
+        Assert.Equal(2, File.ReadAllLines(EventsFile).Length);
+        Assert.Equal(kind == "link to a file outside" ? "root:x:0:0\n" : null, File.Exists(Outside) ? File.ReadAllText(Outside) : null);
+    }
+
+    [Fact]
+    public void A_game_that_does_not_hold_the_folder_reads_the_answer_and_writes_nothing()
+    {
+        File.WriteAllText(ConsentFile, "agreed");
+        File.WriteAllText(EventsFile, "{\"event\":\"game_st");
+        var log = AnalyticsLog.InFolder(folder, holdsFolder: false);
+
+        Assert.Equal(AnalyticsConsent.Agreed, log.Consent);
+        log.Write("game_started", null, null, "1");
+        log.SetConsent(false);
+
+        Assert.Single(log.Lines);
+        Assert.Null(log.EventsPath);
+        Assert.Equal("{\"event\":\"game_st", File.ReadAllText(EventsFile));
+        Assert.Equal("agreed", File.ReadAllText(ConsentFile));
     }
 }

@@ -31,7 +31,7 @@ public class ShuffleTests
             "RGR");
         var before = fx.Rows();
 
-        Run(fx, fx.Board.Shuffle(fx.World.Random));
+        Run(fx, fx.Board.Shuffle(fx.World.GameplayRandom));
 
         var after = fx.Rows();
         Assert.NotEqual(before, after);

@@ -2,6 +2,7 @@ using Cratefall.Engine;
 using Cratefall.Game.Analytics;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Headless;
+using Cratefall.Game.Levels;
 using Cratefall.Game.Scene;
 using Cratefall.Game.Tests.Fixtures;
 
@@ -41,9 +42,10 @@ public sealed class DamagedProgressTests : IDisposable
     [InlineData(0, 1, 1)]
     [InlineData(-4, -4, 1)]
     [InlineData(1, 0, 1)]
-    public void A_saved_level_the_game_does_not_have_is_replaced_by_one_it_has_with_a_message(int savedIndex, int savedNumber, int shownNumber)
+    [InlineData(3, 3, 3)]
+    public void A_saved_level_the_game_does_not_have_is_stood_in_for_and_saved_over_only_once_played(int savedIndex, int savedNumber, int shownNumber)
     {
-        const int levels = 2;
+        LevelLayout[] levels = [GameFlowFixture.WonByOneDrop, GameFlowFixture.WonByOneDrop];
         using (var edited = new KeyValueStore(folder))
         {
             edited.SetInt(GameManager.CURRENT_LEVEL, savedIndex);
@@ -52,17 +54,33 @@ public sealed class DamagedProgressTests : IDisposable
         }
         var messages = new List<string>();
 
-        using (var game = new HeadlessGame(seed: 3, levels: [GameFlowFixture.WonByOneDrop, GameFlowFixture.FullFirstColumn],
-            store: new KeyValueStore(folder, messages.Add)))
+        using (var store = new KeyValueStore(folder, messages.Add))
+        using (var game = new HeadlessGame(seed: 3, levels: levels, store: store))
         {
             game.WaitUntilPlaying();
-            Assert.InRange(game.GameManager.CurrentLevelIndex, 1, levels);
+            Assert.InRange(game.GameManager.CurrentLevelIndex, 1, levels.Length);
             Assert.Equal(shownNumber, game.GameManager.CurrentLevelDisplayNumber);
         }
 
         Assert.Contains(messages, m => m.StartsWith("The saved level", StringComparison.Ordinal));
-        var saved = new KeyValueStore(folder);
-        Assert.InRange(saved.GetInt(GameManager.CURRENT_LEVEL), 1, levels);
-        Assert.Equal(shownNumber, saved.GetInt(GameManager.CURRENT_LEVEL_DISPLAY_NUMBER));
+        // Come back once the level file is back: the level saved is still the one the player had reached.
+        using (var saved = new KeyValueStore(folder))
+            Assert.Equal((savedIndex, savedNumber), (saved.GetInt(GameManager.CURRENT_LEVEL), saved.GetInt(GameManager.CURRENT_LEVEL_DISPLAY_NUMBER)));
+
+        using (var store = new KeyValueStore(folder))
+        using (var game = new HeadlessGame(seed: 3, levels: levels, store: store))
+        {
+            game.WaitUntilPlaying();
+            game.DropInColumn(1);
+            var next = game.Scene.Screens.ContinueButton;
+            game.StepUntil(() => next.CanBePressed, "offering the next level");
+            next.Click();
+            game.WaitUntilPlaying();
+        }
+        using (var played = new KeyValueStore(folder))
+        {
+            Assert.InRange(played.GetInt(GameManager.CURRENT_LEVEL), 1, levels.Length);
+            Assert.Equal(shownNumber + 1, played.GetInt(GameManager.CURRENT_LEVEL_DISPLAY_NUMBER));
+        }
     }
 }

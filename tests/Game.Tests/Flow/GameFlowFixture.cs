@@ -28,11 +28,6 @@ public sealed class GameFlowFixture : IDisposable
     public GameFlowFixture(params LevelLayout[] levels)
     {
         Levels = levels.Length > 0 ? levels : [WonByOneDrop, FullFirstColumn, WonByOneDrop];
-        LevelManager.LevelLoaded += OnLoaded;
-        InputManager.InputEnabled += OnInput;
-        Level.LevelCompleted += OnCompleted;
-        Level.LevelFailed += OnFailed;
-        PowerUpManager.AvailableCoinsChanged += OnCoins;
     }
 
     public IReadOnlyList<LevelLayout> Levels { get; }
@@ -51,7 +46,8 @@ public sealed class GameFlowFixture : IDisposable
         current = null;
         previous?.Dispose();
         Log.Clear();
-        current = new HeadlessGame(seed, Levels, store: Store, options: new GameSceneOptions { Analytics = Analytics, EnableDebugInputs = debug });
+        current = new HeadlessGame(seed, Levels, store: Store, options: new GameSceneOptions { Analytics = Analytics, EnableDebugInputs = debug },
+            listen: Listen);
         return current;
     }
 
@@ -71,16 +67,27 @@ public sealed class GameFlowFixture : IDisposable
         button.Click();
     }
 
+    /// <summary>Wins the level in play by a drop into <paramref name="column"/>, presses Continue and waits for the next level.</summary>
+    public void WinAndContinue(int column = 1)
+    {
+        Drop(column);
+        StepUntilPressable(Screens.ContinueButton);
+        Click(Screens.ContinueButton);
+        Game.WaitUntilPlaying();
+    }
+
     public void StepUntilPressable(Button button) => Game.StepUntil(() => button.CanBePressed, $"showing '{button.SceneObject.Name}'");
 
-    public void Dispose()
+    public void Dispose() => current?.Dispose();
+
+    // Each launch is a world of its own, with its own events: the log listens to every one from its making on.
+    void Listen()
     {
-        LevelManager.LevelLoaded -= OnLoaded;
-        InputManager.InputEnabled -= OnInput;
-        Level.LevelCompleted -= OnCompleted;
-        Level.LevelFailed -= OnFailed;
-        PowerUpManager.AvailableCoinsChanged -= OnCoins;
-        current?.Dispose();
+        LevelManager.LevelLoaded += OnLoaded;
+        InputManager.InputEnabled += OnInput;
+        Level.LevelCompleted += OnCompleted;
+        Level.LevelFailed += OnFailed;
+        PowerUpManager.AvailableCoinsChanged += OnCoins;
     }
 
     // What happens while a launch builds its scene happens at its time 0.

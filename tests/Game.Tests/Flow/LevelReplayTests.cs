@@ -11,14 +11,6 @@ public sealed class LevelReplayTests : IDisposable
 
     public void Dispose() => flow.Dispose();
 
-    void WinAndContinue()
-    {
-        flow.Drop(1);
-        flow.StepUntilPressable(flow.Screens.ContinueButton);
-        flow.Click(flow.Screens.ContinueButton);
-        flow.Game.WaitUntilPlaying();
-    }
-
     [Fact]
     public void Wins_keep_the_best_stars_and_fewest_moves_of_each_level_and_the_furthest_level_reached()
     {
@@ -27,7 +19,7 @@ public sealed class LevelReplayTests : IDisposable
         var records = flow.Scene.LevelRecords;
         Assert.Equal((1, 0), (records.HighestLevelReached, records.BestStars(1)));
 
-        WinAndContinue();
+        flow.WinAndContinue();
         Assert.Equal((3, 1), (records.BestStars(1), records.BestMovesUsed(1)));
         Assert.Equal(2, records.HighestLevelReached);
         Assert.Equal((0, 0), (records.BestStars(2), records.BestMovesUsed(2)));
@@ -42,7 +34,7 @@ public sealed class LevelReplayTests : IDisposable
     {
         var game = flow.Launch();
         game.WaitUntilPlaying();
-        WinAndContinue();
+        flow.WinAndContinue();
         var manager = game.GameManager;
         Assert.Equal((2, 2), (manager.CurrentLevelIndex, manager.CurrentLevelDisplayNumber));
 
@@ -56,7 +48,7 @@ public sealed class LevelReplayTests : IDisposable
         Assert.Equal("Level 1", flow.Screens.Hud.LevelNumber.displayLevelNumberText.Text);
         Assert.Equal((2, 2), (flow.Store.GetInt(GameManager.CURRENT_LEVEL), flow.Store.GetInt(GameManager.CURRENT_LEVEL_DISPLAY_NUMBER)));
 
-        WinAndContinue();
+        flow.WinAndContinue();
         Assert.False(manager.Replaying);
         Assert.Equal((2, 2), (manager.CurrentLevelIndex, manager.CurrentLevelDisplayNumber));
         Assert.Equal((2, 2), (flow.Store.GetInt(GameManager.CURRENT_LEVEL), flow.Store.GetInt(GameManager.CURRENT_LEVEL_DISPLAY_NUMBER)));
@@ -68,7 +60,7 @@ public sealed class LevelReplayTests : IDisposable
     {
         var game = flow.Launch();
         game.WaitUntilPlaying();
-        WinAndContinue();
+        flow.WinAndContinue();
         var manager = game.GameManager;
         game.Step();
         manager.OnExitButtonPressed();

@@ -84,32 +84,23 @@ public class PowerUpUnlocksTests
         void Undo(int n, bool collected) => heard.Add($"undo {n} {collected}");
         void Shuffle(int n, bool collected) => heard.Add($"shuffle {n} {collected}");
         void Remove(int n, bool collected) => heard.Add($"remove {n} {collected}");
+        using var fx = new PowerUpGame(1, new KeyValueStore(), level);
         PowerUpManager.AvailableUndoPowerUpChanged += Undo;
         PowerUpManager.AvailableShufflePowerUpChanged += Shuffle;
         PowerUpManager.AvailableRemoveColorPowerUpChanged += Remove;
-        try
+        var awards = new List<string>();
+        for (int won = 1; won <= 10; won++)
         {
-            using var fx = new PowerUpGame(1, new KeyValueStore(), level);
-            var awards = new List<string>();
-            for (int won = 1; won <= 10; won++)
-            {
-                fx.Game.LoadLevel(1, 6);
-                heard.Clear();
-                fx.Game.Level!.CompleteLevel();
-                awards.Add($"{won}: {string.Join(", ", heard)}");
-            }
+            fx.Game.LoadLevel(1, 6);
+            heard.Clear();
+            fx.Game.Level!.CompleteLevel();
+            awards.Add($"{won}: {string.Join(", ", heard)}");
+        }
 
-            Assert.Equal(10, fx.Unlocks.LevelsWon);
-            Assert.Equal("5: undo 3 True, shuffle 3 True", awards[4]);
-            Assert.Equal("10: undo 4 True, shuffle 4 True", awards[9]);
-            Assert.All(awards.Where((_, i) => i != 4 && i != 9), a => Assert.EndsWith(": ", a, StringComparison.Ordinal));
-            Assert.Equal(1, fx.Manager.availableRemoveColorPowerUp);
-        }
-        finally
-        {
-            PowerUpManager.AvailableUndoPowerUpChanged -= Undo;
-            PowerUpManager.AvailableShufflePowerUpChanged -= Shuffle;
-            PowerUpManager.AvailableRemoveColorPowerUpChanged -= Remove;
-        }
+        Assert.Equal(10, fx.Unlocks.LevelsWon);
+        Assert.Equal("5: undo 3 True, shuffle 3 True", awards[4]);
+        Assert.Equal("10: undo 4 True, shuffle 4 True", awards[9]);
+        Assert.All(awards.Where((_, i) => i != 4 && i != 9), a => Assert.EndsWith(": ", a, StringComparison.Ordinal));
+        Assert.Equal(1, fx.Manager.availableRemoveColorPowerUp);
     }
 }

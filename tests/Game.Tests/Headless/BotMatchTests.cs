@@ -33,6 +33,23 @@ public class BotMatchTests
         Assert.Equal(new MatchResult(LevelEnding.ColumnFull, 2, 2), result);
     }
 
+    [Fact]
+    public void Matches_played_one_after_another_on_one_table_end_as_each_does_in_a_game_of_its_own()
+    {
+        // Levels that are won and lost, visited more than once and out of order, so a kept copy, a board left
+        // over or a deal carried from the match before would show.
+        var layouts = LevelFolder.ReadAll(LevelFolder.DefaultPath).Skip(26).Take(3).ToArray();
+        (int Level, int Seed, string Bot)[] matches = [(0, 1, "strong"), (2, 1, "greedy"), (0, 2, "greedy"), (1, 3, "strong"), (2, 1, "greedy"), (0, 1, "strong")];
+        using var table = new BotTable(layouts);
+
+        var alone = matches.Select(m => BotMatch.Play(layouts[m.Level], m.Seed, Bot(m.Bot))).ToArray();
+        var together = matches.Select(m => table.Play(m.Level, m.Seed, Bot(m.Bot))).ToArray();
+
+        Assert.Equal(alone, together);
+        Assert.Contains(alone, r => r.Ending == LevelEnding.Cleared);
+        Assert.Contains(alone, r => r.Ending != LevelEnding.Cleared);
+    }
+
     [Theory]
     [InlineData("22-shelves.level")]
     [InlineData("30-eight-again.level")]

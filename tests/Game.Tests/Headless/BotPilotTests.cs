@@ -82,23 +82,15 @@ public sealed class BotPilotTests
         int boughtSeen = 0, retriedSeen = 0;
         void Bought() => boughtSeen++;
         void Retried() => retriedSeen++;
+        var game = flow.Launch();
         GameOverScreen.AddMovesButtonPressed += Bought;
         GameOverScreen.TryAgainButtonPressed += Retried;
-        try
-        {
-            var game = flow.Launch();
-            var pilot = new BotPilot(game.Scene, new LastColumnBot(), buttonPause: 0.2f, dropPause: 0f, takeMoveOffers: take);
-            StepWithPilot(flow, pilot, () => flow.Happened("failed True"), "out of moves");
-            StepWithPilot(flow, pilot, () => boughtSeen + retriedSeen > 0 && game.IsPlaying, "playing on");
-            Assert.Equal((bought, retried), (boughtSeen, retriedSeen));
-            Assert.Equal(movesAfter, game.Dropper.CubesLeft);
-            Assert.Equal(take ? 70 : 120, flow.Store.GetInt(PowerUpManager.AVAILABLE_COINS));
-        }
-        finally
-        {
-            GameOverScreen.AddMovesButtonPressed -= Bought;
-            GameOverScreen.TryAgainButtonPressed -= Retried;
-        }
+        var pilot = new BotPilot(game.Scene, new LastColumnBot(), buttonPause: 0.2f, dropPause: 0f, takeMoveOffers: take);
+        StepWithPilot(flow, pilot, () => flow.Happened("failed True"), "out of moves");
+        StepWithPilot(flow, pilot, () => boughtSeen + retriedSeen > 0 && game.IsPlaying, "playing on");
+        Assert.Equal((bought, retried), (boughtSeen, retriedSeen));
+        Assert.Equal(movesAfter, game.Dropper.CubesLeft);
+        Assert.Equal(take ? 70 : 120, flow.Store.GetInt(PowerUpManager.AVAILABLE_COINS));
     }
 
     [Fact]
@@ -108,30 +100,21 @@ public sealed class BotPilotTests
         void Completed(int _) => wins++;
         void Failed(bool _) => losses++;
         void Loaded(Level level, int displayNumber) => loads++;
+        using var game = new HeadlessGame(seed: 4);
         Level.LevelCompleted += Completed;
         Level.LevelFailed += Failed;
         LevelManager.LevelLoaded += Loaded;
-        try
+        var pilot = new BotPilot(game.Scene, new GreedyBot(), buttonPause: 0f, dropPause: 0f, takeMoveOffers: false);
+        game.StepUntil(() =>
         {
-            using var game = new HeadlessGame(seed: 4);
-            var pilot = new BotPilot(game.Scene, new GreedyBot(), buttonPause: 0f, dropPause: 0f, takeMoveOffers: false);
-            game.StepUntil(() =>
-            {
-                if (wins >= 2 && losses >= 1 && loads > wins + losses && game.IsPlaying) return true;
-                pilot.BeforeStep();
-                return false;
-            }, "past two wins and a loss", maxFrames: 60 * 60 * 10);
+            if (wins >= 2 && losses >= 1 && loads > wins + losses && game.IsPlaying) return true;
+            pilot.BeforeStep();
+            return false;
+        }, "past two wins and a loss", maxFrames: 60 * 60 * 10);
 
-            Assert.Equal(wins + losses + 1, loads);
-            Assert.Equal(1 + wins, game.GameManager.CurrentLevelDisplayNumber);
-            Assert.Equal(1 + wins, game.World.Store.GetInt(GameManager.CURRENT_LEVEL_DISPLAY_NUMBER));
-            Assert.True(pilot.Drops > 5 * (wins + losses), $"{pilot.Drops} drops");
-        }
-        finally
-        {
-            Level.LevelCompleted -= Completed;
-            Level.LevelFailed -= Failed;
-            LevelManager.LevelLoaded -= Loaded;
-        }
+        Assert.Equal(wins + losses + 1, loads);
+        Assert.Equal(1 + wins, game.GameManager.CurrentLevelDisplayNumber);
+        Assert.Equal(1 + wins, game.World.Store.GetInt(GameManager.CURRENT_LEVEL_DISPLAY_NUMBER));
+        Assert.True(pilot.Drops > 5 * (wins + losses), $"{pilot.Drops} drops");
     }
 }

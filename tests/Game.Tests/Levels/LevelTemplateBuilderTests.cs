@@ -3,6 +3,7 @@ using Cratefall.Game.Board;
 using Cratefall.Game.Headless;
 using Cratefall.Game.Levels;
 using Cratefall.Game.Play;
+using Cratefall.Game.Scene;
 using Cratefall.Game.Tests.Fixtures;
 
 namespace Cratefall.Game.Tests.Levels;
@@ -88,14 +89,21 @@ public class LevelTemplateBuilderTests
     }
 
     [Fact]
-    public void A_second_live_game_scene_is_refused_while_the_first_lives()
+    public void A_second_game_scene_in_a_world_is_refused_while_the_first_lives_but_a_game_in_another_world_blocks_nothing()
     {
-        using var game = new HeadlessGame(seed: 1, levels: [layout]);
+        var game = new HeadlessGame(seed: 1, levels: [layout]);
 
-        var error = Assert.Throws<InvalidOperationException>(() => new HeadlessGame(seed: 2, levels: [layout]));
-
+        var error = Assert.Throws<InvalidOperationException>(() => GameSceneBuilder.Build(game.World, [layout]));
         Assert.Contains("still alive", error.Message);
+
+        // The first game is left as it is, never disposed: the next one still builds and plays in its own world.
+        using var other = new HeadlessGame(seed: 2, levels: [layout]);
+        other.LoadLevel(1);
+        Assert.Same(other.Scene.CubeManager, CubeManager.Instance);
+        Assert.Same(game.Scene.CubeManager, CubeManager.InstanceIn(game.World));
+        Assert.Null(game.Level);
     }
+
     [Fact]
     public void The_frame_has_one_slat_under_each_column_and_a_post_beside_the_board_and_touches_nothing_in_play()
     {

@@ -45,26 +45,18 @@ public class StarterLevelTests
         bool? won = null;
         void Completed(int _) => won ??= true;
         void Failed(bool _) => won ??= false;
+        using var game = new HeadlessGame(seed: 1);
         Level.LevelCompleted += Completed;
         Level.LevelFailed += Failed;
-        try
+        var level = game.LoadLevel(index);
+        var bot = new GreedyBot();
+        var view = new BoardView();
+        while (won is null)
         {
-            using var game = new HeadlessGame(seed: 1);
-            var level = game.LoadLevel(index);
-            var bot = new GreedyBot();
-            var view = new BoardView();
-            while (won is null)
-            {
-                view.Capture(level);
-                game.DropInColumn(bot.ChooseColumn(view));
-            }
+            view.Capture(level);
+            game.DropInColumn(bot.ChooseColumn(view));
+        }
 
-            Assert.True(won, $"{LevelFolder.ReadAll(LevelFolder.DefaultPath)[index - 1].Name} was lost with {game.Dropper.CubesLeft} moves left");
-        }
-        finally
-        {
-            Level.LevelCompleted -= Completed;
-            Level.LevelFailed -= Failed;
-        }
+        Assert.True(won, $"{LevelFolder.ReadAll(LevelFolder.DefaultPath)[index - 1].Name} was lost with {game.Dropper.CubesLeft} moves left");
     }
 }

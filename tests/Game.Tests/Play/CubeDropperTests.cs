@@ -22,26 +22,18 @@ public class CubeDropperTests
         var heard = new List<string>();
         void Moves(int n) => heard.Add($"moves {n}");
         void Next(CubeDatum? d) => heard.Add($"next {d?.Name}");
+        using var game = new HeadlessGame(seed: 11, levels: [wideLevel]);
         CubeDropper.MovesLeftChanged += Moves;
         CubeDropper.NextCubeChanged += Next;
-        try
-        {
-            using var game = new HeadlessGame(seed: 11, levels: [wideLevel]);
-            game.LoadLevel(1);
+        game.LoadLevel(1);
 
-            Assert.Equal(["moves 50", $"next {game.Dropper.NextCubeDatum!.Name}"], heard);
-            Assert.NotNull(game.Dropper.CurrentCube);
-            game.Step(15);
-            Assert.True(game.Dropper.CurrentCube!.SceneObject.ActiveSelf);
-            Assert.Equal(Vec3.One, game.Dropper.CurrentCube.Transform.LocalScale);
-            // The cube hangs one cube above the board's top, centred on the middle column.
-            Assert.True(Vec3.Distance(new Vec3(2.5f, 7.5f, 0f), game.Dropper.CurrentCube.GetPosition()) < 1e-4f);
-        }
-        finally
-        {
-            CubeDropper.MovesLeftChanged -= Moves;
-            CubeDropper.NextCubeChanged -= Next;
-        }
+        Assert.Equal(["moves 50", $"next {game.Dropper.NextCubeDatum!.Name}"], heard);
+        Assert.NotNull(game.Dropper.CurrentCube);
+        game.Step(15);
+        Assert.True(game.Dropper.CurrentCube!.SceneObject.ActiveSelf);
+        Assert.Equal(Vec3.One, game.Dropper.CurrentCube.Transform.LocalScale);
+        // The cube hangs one cube above the board's top, centred on the middle column.
+        Assert.True(Vec3.Distance(new Vec3(2.5f, 7.5f, 0f), game.Dropper.CurrentCube.GetPosition()) < 1e-4f);
     }
 
     [Fact]

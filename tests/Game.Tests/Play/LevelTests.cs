@@ -18,22 +18,13 @@ public class LevelTests : IDisposable
     HeadlessGame game = null!;
     Level level = null!;
 
-    public LevelTests()
-    {
-        Level.LevelCompleted += OnCompleted;
-        Level.LevelFailed += OnFailed;
-    }
-
-    public void Dispose()
-    {
-        Level.LevelCompleted -= OnCompleted;
-        Level.LevelFailed -= OnFailed;
-        game?.Dispose();
-    }
+    public void Dispose() => game?.Dispose();
 
     void Start(LevelLayout layout)
     {
         game = new HeadlessGame(seed: 4, levels: [layout]);
+        Level.LevelCompleted += OnCompleted;
+        Level.LevelFailed += OnFailed;
         level = game.LoadLevel(1);
     }
 

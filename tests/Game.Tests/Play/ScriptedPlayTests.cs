@@ -11,24 +11,17 @@ namespace Cratefall.Game.Tests.Play;
 
 /// <summary>Whole levels played through screen touches, from loading to their end.</summary>
 [Collection(GameWorldCollection.Name)]
-public class ScriptedPlayTests : IDisposable
+public class ScriptedPlayTests
 {
     readonly List<string> events = new();
 
-    public ScriptedPlayTests()
+    // Each game's events are its own world's: every game a test makes is heard from its making on.
+    void Listen()
     {
         Level.LevelCompleted += OnCompleted;
         Level.LevelFailed += OnFailed;
         CubeDropper.MovesLeftChanged += OnMovesLeft;
         CubeDropper.NextCubeChanged += OnNextCube;
-    }
-
-    public void Dispose()
-    {
-        Level.LevelCompleted -= OnCompleted;
-        Level.LevelFailed -= OnFailed;
-        CubeDropper.MovesLeftChanged -= OnMovesLeft;
-        CubeDropper.NextCubeChanged -= OnNextCube;
     }
 
     void OnCompleted(int coins) => events.Add($"completed {coins}");
@@ -44,7 +37,7 @@ public class ScriptedPlayTests : IDisposable
     [Fact]
     public void The_first_starter_level_is_won_through_touches_with_the_reward_and_a_heavy_pulse()
     {
-        using var game = new HeadlessGame(seed: 7);
+        using var game = new HeadlessGame(seed: 7, listen: Listen);
         var level = game.LoadLevel(1);
         Assert.Equal(["moves 50", "next"], events);
 
@@ -74,7 +67,7 @@ public class ScriptedPlayTests : IDisposable
     {
         // The red cube is walled in by crates; every other drop is red too and clears in pairs in the last column.
         var layout = Layout("6", 5, ".....", ".....", ".....", ".....", "X....", "RX...");
-        using var game = new HeadlessGame(seed: 3, levels: [layout]);
+        using var game = new HeadlessGame(seed: 3, levels: [layout], listen: Listen);
         game.LoadLevel(1);
 
         for (int drop = 0; drop < 49; drop++) game.DropInColumn(4);
@@ -93,7 +86,7 @@ public class ScriptedPlayTests : IDisposable
     public void A_cube_dropped_into_a_full_column_fails_the_level_once_it_has_moved_above_the_column()
     {
         var layout = Layout("3", 3, "X..", "X..", "XR.");
-        using var game = new HeadlessGame(seed: 3, levels: [layout]);
+        using var game = new HeadlessGame(seed: 3, levels: [layout], listen: Listen);
         var level = game.LoadLevel(1);
         var cube = game.Dropper.CurrentCube!;
 
@@ -113,7 +106,7 @@ public class ScriptedPlayTests : IDisposable
     public void The_last_move_that_also_clears_the_board_fails_first_and_then_completes()
     {
         var layout = Layout("6", 5, ".....", ".....", ".....", ".....", ".....", "R....");
-        using var game = new HeadlessGame(seed: 5, levels: [layout]);
+        using var game = new HeadlessGame(seed: 5, levels: [layout], listen: Listen);
         game.LoadLevel(1);
 
         // Pairs in the last column clear each other; the 49th drop stays, two cells from the layout's red cube.

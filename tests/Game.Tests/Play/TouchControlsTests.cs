@@ -21,7 +21,7 @@ public class TouchControlsTests
     [Fact]
     public void The_action_map_text_holds_the_touch_and_debug_maps_then_the_computer_map_and_the_schemes_in_order()
     {
-        using var document = System.Text.Json.JsonDocument.Parse(TouchControls.ACTION_MAP_JSON);
+        using var document = System.Text.Json.JsonDocument.Parse(ActionMapFile.ReadText(ActionMapFile.TouchControls));
         var root = document.RootElement;
 
         Assert.Equal(["name", "maps", "controlSchemes"], root.EnumerateObject().Select(p => p.Name));

@@ -63,6 +63,13 @@ public class CounterDisplayTests : IDisposable
         return texts;
     }
 
+    /// <summary>A shown amount, shortened ones included ("2.14B").</summary>
+    static double Amount(string text)
+    {
+        double scale = text[^1] switch { 'K' => 1e3, 'M' => 1e6, 'B' => 1e9, _ => 1 };
+        return scale * double.Parse(scale == 1 ? text : text[..^1], NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.GetCultureInfo("en-US"));
+    }
+
     static int Number(string text) => int.Parse(text, NumberStyles.AllowThousands, CultureInfo.GetCultureInfo("en-US"));
 
     [Theory]
@@ -198,5 +205,22 @@ public class CounterDisplayTests : IDisposable
 
         Assert.Equal("9", counting[0]);
         Assert.Equal("0", counting[^1]);
+    }
+
+    [Theory]
+    [InlineData(-1_000, int.MaxValue)]
+    [InlineData(int.MinValue, int.MaxValue)]
+    [InlineData(int.MaxValue, -1_000)]
+    public void A_count_across_more_than_a_whole_number_holds_runs_the_right_way(int from, int to)
+    {
+        Create("coins");
+        change(from, false, 0f, 0f);
+
+        change(to, true, 1f, 0f);
+        var counting = Run(1.1f);
+
+        var shown = counting.Select(Amount).ToList();
+        Assert.Equal(to > from ? shown.Order() : shown.OrderDescending(), shown);
+        Assert.Equal(Cratefall.Game.Util.CurrencyTexts.Of(to), counting[^1]);
     }
 }

@@ -1,0 +1,78 @@
+using Cratefall.Desktop.App;
+using Cratefall.Desktop.Tests.Fixtures;
+using Cratefall.Game.Board;
+using Cratefall.Game.Headless;
+
+namespace Cratefall.Desktop.Tests.Window;
+
+/// <summary>
+/// The window's frames of play allocate nothing once a level has been played through: the step, the drawing of the
+/// scene and the UI, and the sounds the drops set off on a real audio device, as a player hears them. The drop that
+/// ends the level is left out: its frames save the player's progress to the data folder, and that write allocates.
+/// What is left in the update is the engine's waits meeting a length they have not met before (24-40 B, once each
+/// length), which this bounds; a sound played or drawn frame that allocated would show in every drop.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowAllocationTests
+{
+    [WindowTheory]
+    [InlineData(2)]
+    public void Every_frame_of_a_level_played_again_in_the_window_with_sound_on_allocates_nothing(int levelNumber)
+    {
+        using var sink = NullSink.TryStart();
+        if (sink is null)
+        {
+            // CI starts a null sink; a machine with neither one nor PulseAudio to start one cannot play the sounds.
+            Assert.NotEqual("true", Environment.GetEnvironmentVariable("CI"));
+            return;
+        }
+        using var app = new GameApp(TestWindow.Options(audio: true));
+        app.Open();
+        Assert.True(app.AudioDeviceOpen, "the null sink gave no audio device");
+        GameWindow.WaitForLevel(app);
+
+        // The first play sets the session's high-water marks: the most voices and tweens at once, each clip's first sound.
+        Play(app, levelNumber);
+        TestWindow.SettleHeap();
+        var allocating = Play(app, levelNumber);
+
+        Assert.True(allocating.Drops >= 3, $"only {allocating.Drops} drops were measured");
+        Assert.True(allocating.Frames.Count <= FirstSeenWaits && allocating.Frames.All(f => f.Draw == 0 && f.Update <= WaitBytes),
+            $"frames that allocated: {string.Join("; ", allocating.Frames.Take(12))}");
+    }
+
+    const int FirstSeenWaits = 3, WaitBytes = 40;
+
+    /// <summary>Jumps to the level and lets the greedy player drop until it ends, noting every frame that allocated.</summary>
+    static (int Drops, List<(int Drop, int Frame, long Update, long Draw)> Frames) Play(GameApp app, int levelNumber)
+    {
+        var manager = GameWindow.Scene(app).GameManager;
+        FlowWindow.RunUntil(app, () => !manager.LoadingLevel && !manager.TakingOutcome, "done with the load or the outcome");
+        var jump = manager.StartMoveLevel(levelNumber - manager.CurrentLevelDisplayNumber);
+        FlowWindow.RunUntil(app, () => !jump.IsRunning, "done jumping to the level");
+        var level = GameWindow.WaitForLevel(app);
+        Assert.Equal(levelNumber, manager.CurrentLevelIndex);
+
+        var frames = new List<(int Drop, int Frame, long Update, long Draw)>(64);
+        var bot = new GreedyBot();
+        var view = new BoardView();
+        int drops = 0;
+        while (!level.cubeDropper.LevelFinished && level.cubeDropper.CurrentCube is not null)
+        {
+            view.Capture(level);
+            int column = bot.ChooseColumn(view);
+            if (column < 0) break;
+            int before = level.cubeDropper.CubesLeft;
+            app.PlayInput(GameWindow.DragDropperTo(app, level, column));
+            for (int frame = 0; !(app.InputScriptFinished && level.cubeDropper.CubesLeft < before && !level.cubeDropper.IsDropping); frame++)
+            {
+                Assert.True(frame < FlowWindow.MaxFrames, $"drop {drops} into column {column} is not over after {frame} frames");
+                app.RunFrame();
+                long bytes = app.Stats.LastUpdateBytes + app.Stats.LastDrawBytes;
+                if (bytes != 0 && !level.cubeDropper.LevelFinished) frames.Add((drops, frame, app.Stats.LastUpdateBytes, app.Stats.LastDrawBytes));
+            }
+            drops++;
+        }
+        return (drops, frames);
+    }
+}
