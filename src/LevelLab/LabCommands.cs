@@ -66,7 +66,7 @@ public static class LabCommands
             .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new RemainingTimeColumn())
             .Start(context =>
             {
-                var task = context.AddTask($"{set.Levels.Count} levels x {options.Seeds} seeds x 2 bots", maxValue: games);
+                var task = context.AddTask($"{set.Levels.Count} levels x {options.Seeds} seeds x {Bots.Names.Length} bots", maxValue: games);
                 reports = LevelMeasurement.Run(set, options.Seeds, pool, options.Workers, () => task.Increment(1));
             });
         double seconds = clock.Elapsed.TotalSeconds;

@@ -65,15 +65,18 @@ public sealed class BotTable : IDisposable
         return new MatchResult(ending.Value, CubeDropper.START_MOVES - played.cubeDropper.CubesLeft, played.cubeBoard.CubesLeft);
     }
 
-    /// <summary>Presses what the policy picks and waits for the board to settle; answers whether a charge was spent.</summary>
+    /// <summary>
+    /// Presses what the policy picks and waits for the board to settle; answers whether the press was taken: its charge
+    /// spent, or the level over (a win may hand out charges again at once, so the count alone cannot tell).
+    /// </summary>
     bool UsePowerUp(PowerUpManager wallet, bool lastDropClearedNothing)
     {
         var choice = policy.Choose(view, wallet, lastDropClearedNothing);
         if (choice == PowerUpPolicy.Choice.Drop) return false;
-        int charges = wallet.availableUndoPowerUp + wallet.availableShufflePowerUp + wallet.availableRemoveColorPowerUp;
+        int charges = PowerUpPolicy.Charges(wallet, choice);
         PowerUpPolicy.Press(wallet, choice);
         game.WaitUntilReady();
-        return wallet.availableUndoPowerUp + wallet.availableShufflePowerUp + wallet.availableRemoveColorPowerUp < charges;
+        return ending is not null || PowerUpPolicy.Charges(wallet, choice) < charges;
     }
 
     public void Dispose() => game.Dispose();

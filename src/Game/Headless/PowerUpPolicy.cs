@@ -28,6 +28,15 @@ public sealed class PowerUpPolicy
         return Choice.Drop;
     }
 
+    /// <summary>The charges held of the chosen power-up.</summary>
+    public static int Charges(PowerUpManager wallet, Choice choice) => choice switch
+    {
+        Choice.Undo => wallet.availableUndoPowerUp,
+        Choice.Shuffle => wallet.availableShufflePowerUp,
+        Choice.RemoveColour => wallet.availableRemoveColorPowerUp,
+        _ => 0,
+    };
+
     /// <summary>Presses the power-up's button, as a click on it does.</summary>
     public static void Press(PowerUpManager wallet, Choice choice)
     {

@@ -52,7 +52,7 @@ public class BotMatchTests
 
     [Theory]
     [InlineData("22-shelves.level")]
-    [InlineData("30-eight-again.level")]
+    [InlineData("30-spread-thin.level")]
     public void On_a_hard_level_the_thoughtful_player_wins_clearly_more_seeds_than_the_casual_one(string levelName)
     {
         var layout = LevelFolder.ReadAll(LevelFolder.DefaultPath).Single(level => level.Name == levelName);
@@ -123,6 +123,17 @@ public class BotMatchTests
         // A remove colour needs two cubes of the colour, so it comes after the first drop, as the board's only colour.
         if (removed) Assert.Equal(1, result.MovesUsed);
         else Assert.True(result.MovesUsed > 1, $"won in {result.MovesUsed} moves without a remove colour");
+    }
+
+    [Fact]
+    public void A_table_of_matches_won_by_a_power_up_ends_each_one_even_when_a_win_hands_out_charges_again()
+    {
+        // Every fifth win gives a charge of each open power-up: the charge the winning press spent comes straight back.
+        // The ninth level of a set has them all open.
+        int ninth = Cratefall.Game.Flow.PowerUpUnlocks.REMOVE_COLOR_UNLOCK_LEVEL;
+        using var table = new BotTable(Enumerable.Repeat(WalledIn, ninth).ToArray());
+        for (int seed = 1; seed <= 2 * Cratefall.Game.Flow.PowerUpUnlocks.LEVELS_WON_PER_AWARD; seed++)
+            Assert.Equal(new MatchResult(LevelEnding.Cleared, 1, 0), table.Play(ninth - 1, seed, new StrongBot(), new PowerUpHand(0, 0, 1)));
     }
 
     [Theory]

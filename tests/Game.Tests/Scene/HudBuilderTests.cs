@@ -55,9 +55,9 @@ public class HudBuilderTests
         { "05-pillars", 1200, 1600 },
         { "05-pillars", 1920, 1080 },
         // The widest board of the set.
-        { "23-ten-columns", 1080, 1920 },
-        { "23-ten-columns", 1200, 1600 },
-        { "23-ten-columns", 1920, 1080 },
+        { "14-long-shelf", 1080, 1920 },
+        { "14-long-shelf", 1200, 1600 },
+        { "14-long-shelf", 1920, 1080 },
     };
 
     [Theory]
