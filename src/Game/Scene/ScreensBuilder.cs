@@ -49,14 +49,19 @@ public static class ScreensBuilder
         top.rowPositions = [.. top.rowPositions, .. hudButtonRowPositions];
         top.columnPositions = [.. top.columnPositions, .. hudButtonColumnPositions];
         top.columnSize += hudButtonColumnRoom;
+        var hints = HintCardBuilder.Build(gameplayObject, hud.Layout);
         gameplayObject.SetActive(false);
 
         var title = TitleScreenBuilder.Build(canvasObject, LogoColours(parts.Content), gameManager.OnStartPlayingButtonPressed, () => uiManager.ShowSettingsScreen(true), out var play);
         var progress = ProgressScreensBuilder.Build(title.SceneObject, parts.LevelManager.levels.Length, gameManager);
         var stageCompleted = StageCompletedScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, gameManager.OnNextLevelButtonPressed, out var next);
-        var gameOver = GameOverScreenBuilder.Build(canvasObject, out var tryAgain);
+        var gameOver = GameOverScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, out var tryAgain);
+        var clicksObject = world.CreateObject("Button Clicks", managers);
+        var clicks = clicksObject.AddComponent<ButtonClickSound>();
+        clicks.clickAudioSource = clicksObject.AddComponent<AudioSource>();
+        (clicks.clickAudioSource.Clip, clicks.clickAudioSource.OutputGroup) = (ScreenSounds.ButtonClick, parts.Content.SoundsGroup);
         var settings = SettingsScreenBuilder.Build(canvasObject, parts.AudioManager, parts.HapticManager, parts.Preferences,
-            () => uiManager.ShowSettingsScreen(false), out var comfort, out var settingsCloser);
+            () => uiManager.ShowSettingsScreen(false), hints.ShowAgain, out var comfort, out var settingsCloser);
         var consent = ConsentPopUpBuilder.Build(canvasObject, parts.Analytics);
         parts.Analytics.consentPopUp = consent;
         var notice = NoticeBannerBuilder.Build(canvasObject, ProgressNotice.For(world.Store));
@@ -85,6 +90,7 @@ public static class ScreensBuilder
         {
             UIManager = uiManager,
             Hud = hud,
+            Hints = hints,
             Gameplay = gameplay,
             ExitButton = exit,
             SettingsButton = settingsButton,
