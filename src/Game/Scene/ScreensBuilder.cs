@@ -33,7 +33,7 @@ public static class ScreensBuilder
         var uiManager = managers.AddComponent<UIManager>();
         var gameManager = parts.GameManager;
         var claims = managers.AddComponent<PressClaims>();
-        var hints = new HintMaker(parts.PlayControls);
+        var buttonHints = new ButtonHintMaker(parts.PlayControls);
 
         var gameplayObject = Stretch(canvasObject, "Gameplay Screen").SceneObject;
         var hud = HudBuilder.Build(gameplayObject, parts.MainCamera, parts.CameraFollow, parts.LevelManager, parts.PowerUpManager, parts.Content);
@@ -52,16 +52,21 @@ public static class ScreensBuilder
         top.rowPositions = [.. top.rowPositions, .. hudButtonRowPositions];
         top.columnPositions = [.. top.columnPositions, .. hudButtonColumnPositions];
         top.columnSize += hudButtonColumnRoom;
+        var hints = HintCardBuilder.Build(gameplayObject, hud.Layout);
         gameplayObject.SetActive(false);
 
         var title = TitleScreenBuilder.Build(canvasObject, LogoColours(parts.Content), gameManager.OnStartPlayingButtonPressed, () => uiManager.ShowSettingsScreen(true), out var play);
         play.FocusFirst = true;
         var progress = ProgressScreensBuilder.Build(title.SceneObject, parts.LevelManager.levels.Length, gameManager);
         var stageCompleted = StageCompletedScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, gameManager.OnNextLevelButtonPressed, out var next);
-        var gameOver = GameOverScreenBuilder.Build(canvasObject, out var tryAgain);
+        var gameOver = GameOverScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, out var tryAgain);
+        var clicksObject = world.CreateObject("Button Clicks", managers);
+        var clicks = clicksObject.AddComponent<ButtonClickSound>();
+        clicks.clickAudioSource = clicksObject.AddComponent<AudioSource>();
+        (clicks.clickAudioSource.Clip, clicks.clickAudioSource.OutputGroup) = (ScreenSounds.ButtonClick, parts.Content.SoundsGroup);
         ControlsScreen? controls = null;
         var settings = SettingsScreenBuilder.Build(canvasObject, parts.AudioManager, parts.HapticManager, parts.Preferences,
-            () => uiManager.ShowSettingsScreen(false), () => controls!.Open(true), out var comfort, out var settingsCloser);
+            () => uiManager.ShowSettingsScreen(false), hints.ShowAgain, () => controls!.Open(true), out var comfort, out var settingsCloser);
         controls = ControlsScreenBuilder.Build(canvasObject, parts.PlayControls, parts.Preferences, claims);
         var consent = ConsentPopUpBuilder.Build(canvasObject, parts.Analytics);
         parts.Analytics.consentPopUp = consent;
@@ -101,19 +106,20 @@ public static class ScreensBuilder
         oneSwitch.hudButtons = [undo, shuffle, remove, exit, settingsButton];
 
         var pc = parts.PlayControls;
-        hints.Add(undo, () => pc.Undo, HintMaker.Corner.TopLeft);
-        hints.Add(shuffle, () => pc.Shuffle, HintMaker.Corner.TopLeft);
-        hints.Add(remove, () => pc.RemoveColour, HintMaker.Corner.TopLeft);
-        hints.Add(exit, () => pc.House, HintMaker.Corner.BottomLeft);
-        hints.Add(settingsButton, () => keys.Back, HintMaker.Corner.BottomLeft, () => keys.Settings);
-        foreach (var main in new[] { play, next, tryAgain }) hints.Add(main, () => keys.Confirm, HintMaker.Corner.Right);
+        buttonHints.Add(undo, () => pc.Undo, ButtonHintMaker.Corner.TopLeft);
+        buttonHints.Add(shuffle, () => pc.Shuffle, ButtonHintMaker.Corner.TopLeft);
+        buttonHints.Add(remove, () => pc.RemoveColour, ButtonHintMaker.Corner.TopLeft);
+        buttonHints.Add(exit, () => pc.House, ButtonHintMaker.Corner.BottomLeft);
+        buttonHints.Add(settingsButton, () => keys.Back, ButtonHintMaker.Corner.BottomLeft, () => keys.Settings);
+        foreach (var main in new[] { play, next, tryAgain }) buttonHints.Add(main, () => keys.Confirm, ButtonHintMaker.Corner.Right);
         foreach (var screen in new Component[] { progress.LevelSelect, progress.Statistics, controls })
-            hints.Add(screen.SceneObject.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.SceneObject.Name == "Back Button"), () => keys.Back, HintMaker.Corner.Right);
+            buttonHints.Add(screen.SceneObject.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.SceneObject.Name == "Back Button"), () => keys.Back, ButtonHintMaker.Corner.Right);
 
         return new GameScreens
         {
             UIManager = uiManager,
             Hud = hud,
+            Hints = hints,
             Gameplay = gameplay,
             ExitButton = exit,
             SettingsButton = settingsButton,

@@ -93,8 +93,10 @@ public sealed class OneSwitchScanTests : IDisposable
         TapSwitch();
         Assert.True(screens.Settings.SceneObject.ActiveInHierarchy);
         var scanned = new HashSet<Button>();
-        var close = screens.Settings.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "Close Button");
-        game.StepUntil(() => { Focus.Refresh(); scanned.Add(Focus.Focused!); return scanned.Count == 8 && Focus.Focused == close; }, "scanning the settings round to Close");
+        var buttons = screens.Settings.SceneObject.GetComponentsInChildren<Button>().Where(b => b.CanBePressed && b.Focusable).ToList();
+        var close = buttons.Single(b => b.SceneObject.Name == "Close Button");
+        game.StepUntil(() => { Focus.Refresh(); scanned.Add(Focus.Focused!); return scanned.Count == buttons.Count && Focus.Focused == close; }, "scanning the settings round to Close");
+        Assert.Equal(buttons.ToHashSet(), scanned);
         TapSwitch();
         game.Step(30);
         Assert.False(screens.Settings.SceneObject.ActiveInHierarchy);

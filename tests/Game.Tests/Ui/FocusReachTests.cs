@@ -92,7 +92,7 @@ public sealed class FocusReachTests : IDisposable
     [InlineData("title", 4)]
     [InlineData("level select", 3)]
     [InlineData("statistics", 1)]
-    [InlineData("settings", 8)]
+    [InlineData("settings", 9)]
     [InlineData("controls", 28)]
     [InlineData("play", 5)]
     [InlineData("level completed", 1)]
