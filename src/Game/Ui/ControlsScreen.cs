@@ -21,7 +21,7 @@ public sealed class ControlsScreen : Component
     public const string LISTENING_CAPTION = "…";
 
     /// <summary>The controls of play by their action's name, as the screen calls them.</summary>
-    public static readonly Dictionary<string, string> ACTION_NAMES = new()
+    public static readonly IReadOnlyDictionary<string, string> ACTION_NAMES = new Dictionary<string, string>
     {
         ["Left"] = "Move left", ["Right"] = "Move right", ["Drop"] = "Drop", ["Undo"] = "Undo", ["Shuffle"] = "Shuffle",
         ["Remove Colour"] = "Remove colour", ["House"] = "Title screen", ["Buttons"] = "To the buttons",

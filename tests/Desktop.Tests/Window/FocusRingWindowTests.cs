@@ -13,10 +13,10 @@ public sealed class FocusRingWindowTests
 {
     static void Play(GameApp app, params string[] lines)
     {
-        app.PlayInput(InputScript.Parse(lines.Select((l, i) => string.Create(CultureInfo.InvariantCulture, $"{0.05f + i * 0.1f:F2} {l}")).ToList(), "ring"));
+        app.PlayInput(InputScript.Parse(lines.Select((l, i) => string.Create(CultureInfo.InvariantCulture, $"{0.02f + i * 0.05f:F2} {l}")).ToList(), "ring"));
         FlowWindow.RunUntil(app, () => app.InputScriptFinished, "done with the script");
-        // The pop-up's growth has played out.
-        TestWindow.RunFrames(app, 30);
+        // The pop-up's growth (or shrinking) has played out.
+        TestWindow.RunFrames(app, (int)MathF.Ceiling(Game.Scene.PopUpAnimations.OPEN_DURATION * 60) + 2);
     }
 
     /// <summary>The ring's gold pixels round a button: in the band just outside its edge.</summary>
@@ -28,34 +28,40 @@ public sealed class FocusRingWindowTests
         return FlowWindow.CountNear(frame, band, FocusRingPainter.Gold, 24);
     }
 
-    [WindowTheory]
-    [InlineData("key downArrow")]
-    [InlineData("pad dpadDown")]
-    public void The_focused_button_alone_wears_the_ring_after_the_keys_or_the_pad_and_none_after_the_mouse(string down)
+    [WindowFact]
+    public void The_focused_button_alone_wears_the_ring_after_the_keys_or_the_pad_and_none_after_the_mouse()
     {
-        using var window = new OpenedWindow(TestWindow.Options());
+        // A player back for a second launch: the level comes without the first launch's wait.
+        using var window = OpenedWindow.AtLevelReached(1);
         var app = window.App;
         GameWindow.WaitForLevel(app);
         var settings = window.Scene.Screens.Settings.SceneObject;
         var buttons = settings.GetComponentsInChildren<Button>(includeInactive: true);
         Button Named(string name) => buttons.Single(b => b.SceneObject.Name == name);
-
-        Play(app, down.StartsWith("key", StringComparison.Ordinal) ? "key escape" : "pad start", down);
-        Assert.True(settings.ActiveInHierarchy);
-        var frame = app.RunFrameAndCapture();
-        frame.SavePng(TestWindow.ArtifactPath($"focus-ring-{down.Split(' ')[0]}.png"));
-
         var music = Named("Music Button");
-        int ring = RingPixels(frame, music);
-        var r = music.RectTransform!.WorldRect;
-        // Round most of the pill's edge, a band a few pixels wide.
-        Assert.True(ring > (r.Width + r.Height) * 2 * 2, $"{ring} ring pixels round the focused button {r}");
-        foreach (var other in new[] { "Close Button", "Sounds Button", "Controls Button" })
-            Assert.True(RingPixels(frame, Named(other)) < ring / 10, $"{other} shows a ring too");
+        var away = FlowWindow.WindowPoint(app, window.Scene.Screens.SettingsButton);
 
-        var p = FlowWindow.WindowPoint(app, Named("Controls Button"));
-        Play(app, string.Create(CultureInfo.InvariantCulture, $"move {p.X + 200:F0} {p.Y + 60:F0}"));
-        frame = app.RunFrameAndCapture();
-        Assert.True(RingPixels(frame, music) < ring / 10, "the ring stays after the mouse moved");
+        foreach (var (open, down, close) in new[] { ("key escape", "key downArrow", "key escape"), ("pad start", "pad dpadDown", "pad start") })
+        {
+            Play(app, open, down);
+            Assert.True(settings.ActiveInHierarchy);
+            var frame = app.RunFrameAndCapture();
+            frame.SavePng(TestWindow.ArtifactPath($"focus-ring-{open.Split(' ')[0]}.png"));
+
+            int ring = RingPixels(frame, music);
+            var r = music.RectTransform!.WorldRect;
+            // Round most of the pill's edge, a band a few pixels wide.
+            Assert.True(ring > (r.Width + r.Height) * 2 * 2, $"{open}: {ring} ring pixels round the focused button {r}");
+            foreach (var other in new[] { "Close Button", "Sounds Button", "Controls Button" })
+                Assert.True(RingPixels(frame, Named(other)) < ring / 10, $"{open}: {other} shows a ring too");
+
+            // The mouse moved: the ring goes, the focus stays where it was.
+            Play(app, string.Create(CultureInfo.InvariantCulture, $"move {away.X:F0} {away.Y + 300:F0}"));
+            frame = app.RunFrameAndCapture();
+            Assert.True(RingPixels(frame, music) < ring / 10, $"{open}: the ring stays after the mouse moved");
+            Assert.Same(music, window.App.World.UI.Focus.Focused);
+            Play(app, close);
+            Assert.False(settings.ActiveInHierarchy);
+        }
     }
 }
