@@ -216,6 +216,9 @@ public sealed class GameApp : IDisposable
         // The mouse and keys are read once a drawn frame; what they did waits, queued, for the next step.
         bool live = pilot is null && !devices.Scripted;
         if (live) devices.Read(World, lastHeight, World.Time);
+        // A replay watched fast runs more steps a frame, and none while it is paused; read after the devices, whose
+        // click may just have changed them.
+        if (Scene is not null) steps = Scene.StepsFor(steps);
         for (int i = 0; i < steps; i++)
         {
             // The bot and a script stand in for the devices step by step, so they act at the same world times
@@ -223,7 +226,15 @@ public sealed class GameApp : IDisposable
             if (pilot is not null) pilot.BeforeStep();
             else if (!live) devices.Read(World, lastHeight, World.Time + step);
             World.Step(step);
+            CatchUp(step);
         }
+    }
+
+    /// <summary>A level left unfinished is brought back in steps run at once and never drawn, so the player never sees it replay itself.</summary>
+    void CatchUp(float step)
+    {
+        if (Scene is not { CatchingUp: true } scene) return;
+        for (int i = 0; scene.CatchingUp && i < HeadlessGame.MAX_CATCH_UP_FRAMES; i++) World.Step(step);
     }
 
     /// <summary>Runs one frame and returns what it drew.</summary>

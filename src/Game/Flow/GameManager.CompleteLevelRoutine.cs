@@ -35,6 +35,7 @@ public sealed partial class GameManager
                     return Yield(screenDelay, ScreenDue);
                 case ScreenDue:
                     manager.uiManager.ShowLevelCompletedScreen(0, coinsGained);
+                    manager.wonLevelShown = true;
                     manager.powerUpManager.OnLevelCompleted(0, coinsGained);
                     manager.analytics.ReportGameFinished(true, manager.currentLevelIndex, manager.DisplayText);
                     return Yield(Wait.NextFrame, Shown);

@@ -49,12 +49,13 @@ public static class ScreensBuilder
         top.rowPositions = [.. top.rowPositions, .. hudButtonRowPositions];
         top.columnPositions = [.. top.columnPositions, .. hudButtonColumnPositions];
         top.columnSize += hudButtonColumnRoom;
+        var replayControls = ReplayControlsBuilder.Build(hud, parts.Watch, exit, settingsButton);
         gameplayObject.SetActive(false);
 
         var title = TitleScreenBuilder.Build(canvasObject, LogoColours(parts.Content), gameManager.OnStartPlayingButtonPressed, () => uiManager.ShowSettingsScreen(true), out var play);
-        var progress = ProgressScreensBuilder.Build(title.SceneObject, parts.LevelManager.levels.Length, gameManager);
-        var stageCompleted = StageCompletedScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, gameManager.OnNextLevelButtonPressed, out var next);
-        var gameOver = GameOverScreenBuilder.Build(canvasObject, out var tryAgain);
+        var progress = ProgressScreensBuilder.Build(title.SceneObject, parts.LevelManager.levels.Length, gameManager, parts.Watch);
+        var stageCompleted = StageCompletedScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, gameManager.OnNextLevelButtonPressed, parts.Watch.WatchLastPlayed, out var next);
+        var gameOver = GameOverScreenBuilder.Build(canvasObject, parts.Watch.WatchLastPlayed, out var tryAgain);
         var settings = SettingsScreenBuilder.Build(canvasObject, parts.AudioManager, parts.HapticManager, parts.Preferences,
             () => uiManager.ShowSettingsScreen(false), out var comfort, out var settingsCloser);
         var consent = ConsentPopUpBuilder.Build(canvasObject, parts.Analytics);
@@ -103,6 +104,7 @@ public static class ScreensBuilder
             StatsButton = progress.StatsButton,
             Notice = notice,
             PausedOverlay = paused,
+            ReplayControls = replayControls,
         };
     }
 

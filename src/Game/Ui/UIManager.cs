@@ -106,10 +106,12 @@ public sealed class UIManager : Component
         gameOverScreenObject.SetActive(false);
     }
 
-    public void ShowTitleScreen(int currentLevelDisplayNumber)
+    /// <param name="resumable">The level was left unfinished: the play control continues it.</param>
+    public void ShowTitleScreen(int currentLevelDisplayNumber, bool resumable = false)
     {
         showTitleScreenObject.SetActive(true);
         titleScreen.SetCurrentLevelDisplayNumber(currentLevelDisplayNumber);
+        titleScreen.ShowResumable(resumable);
         settingsScreenObject.SetActive(false);
         gameplayScreenObject.SetActive(false);
         stageCompletedScreenObject.SetActive(false);
