@@ -41,7 +41,7 @@ public sealed class ReplayRecorder : Component
     /// <summary>Told just before the level in play is kept to be continued: a host may say what it keeps.</summary>
     public event Action? Keeping;
 
-    /// <summary>Told when a level's end has been recorded, with its replay.</summary>
+    /// <summary>Told when a level's end is recorded, with its replay, just before it is kept.</summary>
     public event Action<Replay>? Finished;
 
     /// <summary>The level being recorded or the last one recorded; it is filled again at the next level's load.</summary>
@@ -167,13 +167,14 @@ public sealed class ReplayRecorder : Component
         pendingEnding = ReplayEnding.Open;
         finished = true;
         unsaved = false;
+        // Told before the level in play is let go, so whoever hears it knows the level is over before it is gone.
+        Finished?.Invoke(record);
         if (shelf is { } kept)
         {
             kept.Archive(record, ref archivedAs);
             kept.OfferBest(record);
             kept.DeleteResume();
         }
-        Finished?.Invoke(record);
     }
 
     /// <summary>Keeps the level in play, from its first move on, so a later launch can continue it.</summary>

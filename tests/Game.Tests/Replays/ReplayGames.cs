@@ -18,7 +18,7 @@ public static class ReplayGames
     {
         var view = new BoardView();
         view.Capture(level);
-        return $"{string.Join(',', view.Cells.ToArray())} hanging {view.Current} next {view.Next} moves {view.MovesLeft}";
+        return view.Describe();
     }
 
     /// <summary>Plays the level in play with <paramref name="bot"/> to its end through the touch path, noting the state after each drop.</summary>
