@@ -6,13 +6,13 @@ namespace Cratefall.LevelLab;
 /// <summary>
 /// The tool's command line: <c>report | check | plot</c> with <c>--seeds N</c>, <c>--levels DIR</c>,
 /// <c>--workers N</c>, and for the report <c>--csv FILE</c> and <c>--markdown FILE</c>, for the plot <c>--out FILE</c>;
-/// or <c>soak</c> with <c>--count N</c> levels played back to back.
+/// or <c>soak</c> with <c>--count N</c> levels played back to back; or <c>verify FILE...</c> with <c>--levels DIR</c>.
 /// </summary>
 public sealed class LabOptions
 {
     public const string Usage =
         "usage: LevelLab report|check|plot [--seeds N] [--levels DIR] [--workers N] [--csv FILE] [--markdown FILE] [--out FILE.png]" +
-        " | LevelLab soak [--count N] [--levels DIR]";
+        " | LevelLab soak [--count N] [--levels DIR] | LevelLab verify REPLAY... [--levels DIR]";
 
     public string Command { get; private init; } = "";
     public int Seeds { get; private set; } = 200;
@@ -23,15 +23,22 @@ public sealed class LabOptions
     public string? Csv { get; private set; }
     public string? Markdown { get; private set; }
     public string Out { get; private set; } = Path.Combine("docs", "level-curve.png");
+    /// <summary>The replay files <c>verify</c> plays.</summary>
+    public List<string> Files { get; } = new();
 
     public static LabOptions Parse(IReadOnlyList<string> args)
     {
         if (args.Count == 0) throw new ArgumentException(Usage);
         var options = new LabOptions { Command = args[0] };
-        if (options.Command is not ("report" or "check" or "plot" or "soak")) throw new ArgumentException($"unknown command '{args[0]}'; {Usage}");
+        if (options.Command is not ("report" or "check" or "plot" or "soak" or "verify")) throw new ArgumentException($"unknown command '{args[0]}'; {Usage}");
         for (int i = 1; i < args.Count; i++)
         {
             string name = args[i];
+            if (options.Command == "verify" && !name.StartsWith("--", StringComparison.Ordinal))
+            {
+                options.Files.Add(name);
+                continue;
+            }
             string value = i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{name} needs a value; {Usage}");
             switch (name)
             {

@@ -28,6 +28,9 @@ public sealed class PowerUpEffects : Component
 
     public int MovesHistoryLength => history.Length;
 
+    /// <summary>Told of each drop of the level followed as it starts, after it is in the history: one subscription for every level, so a load wires nothing.</summary>
+    public event Action<CubeDropper>? DropStarting;
+
     public bool CanUndo => Playable(out _) && history.Length > 0;
 
     public bool CanShuffle => Playable(out var live) && live.cubeBoard.CanShuffle();
@@ -41,7 +44,11 @@ public sealed class PowerUpEffects : Component
         onUndo = OnUndoPowerUpButtonPressed;
         onShuffle = OnShufflePowerUpButtonPressed;
         onRemoveColor = OnRemoveColorPowerUpButtonPressed;
-        onDropStarting = history.Record;
+        onDropStarting = dropper =>
+        {
+            history.Record(dropper);
+            DropStarting?.Invoke(dropper);
+        };
         onRemainingCubeDataChanged = _ => ReportHighestCountColor();
         history.LengthChanged += length => powerUpButtonsController.OnMovesHistoryLengthChanged(length);
     }

@@ -57,7 +57,7 @@ public sealed class ReplayRecorder : Component
         record.Moves.Capacity = MovesRoom;
         onLevelLoaded = OnLevelLoaded;
         onLevelUnloaded = OnLevelUnloaded;
-        onDropStarting = dropper => Add(new ReplayMove(frames, ReplayMoveKind.Drop, dropper.TargetColumn));
+        onDropStarting = dropper => { if (dropper == level?.cubeDropper) Add(new ReplayMove(frames, ReplayMoveKind.Drop, dropper.TargetColumn)); };
         onUndo = () => Add(new ReplayMove(frames, ReplayMoveKind.Undo));
         onShuffle = () => Add(new ReplayMove(frames, ReplayMoveKind.Shuffle));
         onRemoveColor = () => Add(new ReplayMove(frames, ReplayMoveKind.RemoveColour));
@@ -70,6 +70,7 @@ public sealed class ReplayRecorder : Component
     {
         LevelManager.LevelLoaded += onLevelLoaded;
         LevelManager.LevelUnloaded += onLevelUnloaded;
+        powerUpEffects.DropStarting += onDropStarting;
         PowerUpManager.UndoPowerUpButtonPressed += onUndo;
         PowerUpManager.ShufflePowerUpButtonPressed += onShuffle;
         PowerUpManager.RemoveColorPowerUpButtonPressed += onRemoveColor;
@@ -84,6 +85,7 @@ public sealed class ReplayRecorder : Component
         Follow(null);
         LevelManager.LevelLoaded -= onLevelLoaded;
         LevelManager.LevelUnloaded -= onLevelUnloaded;
+        powerUpEffects.DropStarting -= onDropStarting;
         PowerUpManager.UndoPowerUpButtonPressed -= onUndo;
         PowerUpManager.ShufflePowerUpButtonPressed -= onShuffle;
         PowerUpManager.RemoveColorPowerUpButtonPressed -= onRemoveColor;
@@ -116,7 +118,7 @@ public sealed class ReplayRecorder : Component
         Follow(null);
         recording = false;
         if (gameManager.Reenacting) return;
-        int index = gameManager.CurrentLevelIndex;
+        int index = levelManager.CurrentLevelIndex;
         record.Begin(gameVersion, levelManager.levels[index - 1].Name, layoutHashes[index - 1], levelManager.GameplaySeed, displayNumber);
         ReplayRules.Of(newLevel, record.Rules);
         frames = 0;
@@ -190,14 +192,9 @@ public sealed class ReplayRecorder : Component
 
     void Follow(Level? newLevel)
     {
-        if (level is not null)
-        {
-            level.cubeDropper.DropStarting -= onDropStarting;
-            level.ExtraMovesGiven -= onExtraMoves;
-        }
+        // The level's own event has no other listener, so wiring it makes no list; drops come through the effects.
+        if (level is not null) level.ExtraMovesGiven -= onExtraMoves;
         level = newLevel;
-        if (newLevel is null) return;
-        newLevel.cubeDropper.DropStarting += onDropStarting;
-        newLevel.ExtraMovesGiven += onExtraMoves;
+        if (newLevel is not null) newLevel.ExtraMovesGiven += onExtraMoves;
     }
 }
