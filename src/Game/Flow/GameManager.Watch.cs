@@ -1,3 +1,4 @@
+using Cratefall.Game.Play;
 using Cratefall.Game.Replays;
 using Cratefall.Game.Util;
 
@@ -5,9 +6,9 @@ namespace Cratefall.Game.Flow;
 
 /// <summary>
 /// Watching a replay: the flow loads the replay's level dealt from its seed and plays nothing itself (touches stay
-/// off, no outcome is taken, nothing is reported), while the watch plays the moves. The player's own level is set
-/// aside and comes back when the watch is left, on the title; a level just won moves on first, as its Continue
-/// would, so the next level is the one waiting there.
+/// off, no outcome is taken, nothing is saved or reported), while the watch plays the moves. The player's own level
+/// is set aside and comes back when the watch is left, where the watch was started: the won level's pop-up with its
+/// Continue, the lost level's with its Try Again, or the title.
 /// </summary>
 public sealed partial class GameManager
 {
@@ -17,7 +18,10 @@ public sealed partial class GameManager
     /// <summary>Watched at launch instead of loading the saved level.</summary>
     public Replay? watchAtStart;
 
+    enum WatchedFrom { Title, WonLevel, LostLevel }
+
     (int Index, int DisplayNumber) beforeWatching;
+    WatchedFrom watchedFrom;
     bool watching, wonLevelShown;
 
     public bool Watching => watching;
@@ -36,7 +40,7 @@ public sealed partial class GameManager
         if (loadingLevel || TakingOutcome) return false;
         if (!watching)
         {
-            if (wonLevelShown) ChooseNextLevel();
+            watchedFrom = wonLevelShown ? WatchedFrom.WonLevel : hearingGameOver ? WatchedFrom.LostLevel : WatchedFrom.Title;
             beforeWatching = (currentLevelIndex, currentLevelDisplayNumber);
         }
         EndPlay();
@@ -49,15 +53,29 @@ public sealed partial class GameManager
         return true;
     }
 
-    /// <summary>Leaves the replay for the title, with the player's own level as the one to play; false while its load is under way.</summary>
+    /// <summary>Leaves the replay for where it was started, with the player's own level back; false while its load is under way.</summary>
     public bool StopWatching()
     {
         if (!watching || loadingLevel) return false;
         EndPlay();
-        levelManager.DestroyCurrentLevel();
         watching = false;
         (currentLevelIndex, currentLevelDisplayNumber) = beforeWatching;
-        ShowTitle();
+        switch (watchedFrom)
+        {
+            case WatchedFrom.WonLevel:
+                // Nothing was paid again: the pop-up comes back for its Continue, which moves on and saves.
+                wonLevelShown = true;
+                uiManager.ShowLevelCompletedScreen(0, Level.COINS_GAINED);
+                break;
+            case WatchedFrom.LostLevel:
+                SubscribeToGameOver(true);
+                uiManager.ShowTryAgainScreen();
+                break;
+            default:
+                levelManager.DestroyCurrentLevel();
+                ShowTitle();
+                break;
+        }
         return true;
     }
 

@@ -86,6 +86,17 @@ public sealed class UIManager : Component
         gameOverScreen.DisplayGameOverScreen(playerRanOutOfMoves, availableCoins);
     }
 
+    /// <summary>The lost level's try-again pop-up alone, as it stood before a replay of the level was watched.</summary>
+    public void ShowTryAgainScreen()
+    {
+        showTitleScreenObject.SetActive(false);
+        stageCompletedScreenObject.SetActive(false);
+        settingsScreenObject.SetActive(false);
+        gameplayScreenObject.SetActive(true);
+        gameOverScreenObject.SetActive(true);
+        gameOverScreen.DisplayTryAgain();
+    }
+
     public void ShowLevelCompletedScreen(int starsGained, int coinsGanined)
     {
         showTitleScreenObject.SetActive(false);
