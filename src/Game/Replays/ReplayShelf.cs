@@ -126,7 +126,7 @@ public sealed class ReplayShelf(IReplayFiles files, Action<string> log)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!failureReported) log($"Cannot keep replays: {e.Message}. The game goes on; the replays of the levels played meanwhile are not kept.");
+            if (!failureReported) log($"Cannot keep replays ({e.Message.TrimEnd('.')}); the game goes on, but the levels played meanwhile are not kept to watch or to continue.");
             failureReported = true;
             return false;
         }
