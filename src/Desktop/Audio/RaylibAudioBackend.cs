@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Cratefall.Engine;
 using Raylib_cs;
 
@@ -25,7 +26,17 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     readonly List<int> finished = new(UsualVoices);
     readonly HashSet<string> reportedMissing = new();
 
-    public RaylibAudioBackend(ClipLibrary clips) => this.clips = clips;
+    public RaylibAudioBackend(ClipLibrary clips)
+    {
+        this.clips = clips;
+        // The runtime builds a native call's stub, and allocates for it, on its first call: made here, the first
+        // music change or the first sound stopped in play allocates nothing.
+        foreach (var method in typeof(Raylib).GetMethods())
+            if (method.Name is nameof(Raylib.StopSound) or nameof(Raylib.UnloadSoundAlias) or nameof(Raylib.UnloadSound)
+                or nameof(Raylib.LoadSoundAlias) or nameof(Raylib.LoadSoundFromWave) or nameof(Raylib.PlaySound)
+                or nameof(Raylib.SetSoundVolume) or nameof(Raylib.SetSoundPitch) or nameof(Raylib.IsSoundPlaying))
+                Marshal.Prelink(method);
+    }
 
     public void Play(AudioVoice voice, AudioClip clip, float gain, float pitch, bool loop)
     {
@@ -96,7 +107,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     bool InUse(PcmClip clip)
     {
-        foreach (var channel in channels.Values)
+        foreach (var (_, channel) in channels)
             if (channel.Clip == clip) return true;
         return false;
     }
