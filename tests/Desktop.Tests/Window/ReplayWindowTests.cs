@@ -26,15 +26,7 @@ public sealed class ReplayWindowTests
     {
         File.WriteAllText(levels.Combine("01-small.level"), LevelText);
         var options = TestWindow.Options(width, height) with { LevelsFolder = levels.Path, DrawRate = fps, FullSpeed = true };
-        Directory.CreateDirectory(options.DataDir!);
-        // A player who has reached level 3, where the undo opens with a free charge, and who said no to analytics.
-        using (var store = new KeyValueStore(options.DataDir!))
-        {
-            store.SetInt(GameManager.CURRENT_LEVEL, 1);
-            store.SetInt(GameManager.CURRENT_LEVEL_DISPLAY_NUMBER, PowerUpUnlocks.UNDO_UNLOCK_LEVEL);
-            if (!store.Save()) throw new IOException($"The test store in {options.DataDir} could not be saved.");
-        }
-        File.WriteAllText(Path.Combine(options.DataDir!, AnalyticsLog.ConsentFileName), "declined");
+        FlowWindow.PrepareUndoOpen(options.DataDir!);
         return options;
     }
 
@@ -125,26 +117,13 @@ public sealed class ReplayWindowTests
         while (!level.cubeDropper.LevelFinished)
         {
             view.Capture(level);
-            KeyDrop(app, level, greedy.ChooseColumn(view));
+            FlowWindow.KeyDrop(app, level, greedy.ChooseColumn(view));
             Note();
             if (states.Count != 2 || level.cubeDropper.LevelFinished) continue;
             FlowWindow.Click(app, scene.Hud.PowerUps.undoPowerUpButton.powerUpButton);
             Note();
         }
         return states;
-    }
-
-    static void KeyDrop(GameApp app, Level level, int column)
-    {
-        var dropper = level.cubeDropper;
-        int before = dropper.CubesLeft, from = dropper.TargetColumn;
-        var lines = new List<string>();
-        float t = 0.02f;
-        for (int i = 0; i < Math.Abs(column - from); i++, t += 0.06f)
-            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{t:F2} key {(column > from ? "rightArrow" : "leftArrow")}"));
-        lines.Add(string.Create(CultureInfo.InvariantCulture, $"{t:F2} key downArrow"));
-        app.PlayInput(InputScript.Parse(lines, $"to column {column}"));
-        FlowWindow.RunUntil(app, () => app.InputScriptFinished && dropper.CubesLeft < before && !dropper.IsDropping, $"done dropping into column {column}");
     }
 
     static Button Named(SceneObject under, string name) =>
