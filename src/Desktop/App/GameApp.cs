@@ -299,6 +299,8 @@ public sealed class GameApp : IDisposable
         var roots = World.Roots;
         for (int i = roots.Count - 1; i >= 0; i--) World.Destroy(roots[i]);
         World.Step(0f);
+        // The level in play, kept as the scene went, reaches the disk before the game lets go of the folder.
+        Scene?.Replays.Shelf?.Dispose();
         if (!Raylib.IsWindowFullscreen() && !IsBorderless) sizeStore.Save(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         else sizeStore.Save(windowedSize.W, windowedSize.H, fullscreen: true);
         World.Store.Save();

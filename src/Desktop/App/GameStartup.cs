@@ -27,7 +27,7 @@ public static class GameStartup
             EnableDebugInputs = app.Options.Debug,
             KeepLevelCopies = app.Options.KeepLevels,
             // A game locked out of the folder keeps no replays there either, nor a level to continue.
-            Replays = app.World.Store.HoldsFolder ? new ReplayShelf(new FolderReplayFiles(app.DataFolder, Say), Say) : null,
+            Replays = app.World.Store.HoldsFolder ? new ReplayShelf(new FolderReplayFiles(app.DataFolder, Say), Say, keepInBackground: true) : null,
             GameVersion = Version,
             WatchAtStart = app.WatchAtStart,
         };

@@ -8,15 +8,25 @@ namespace Cratefall.Game.Replays;
 /// level in play as it goes, to continue it after a quit or a crash. A file that cannot be read or written is
 /// reported once and the game goes on without it.
 /// </summary>
-public sealed class ReplayShelf(IReplayFiles files, Action<string> log)
+public sealed class ReplayShelf : IDisposable
 {
     public const int KEPT_REPLAYS = 100;
     public const string RESUME_NAME = "current" + ReplayFile.Extension;
     public const string BEST_PREFIX = "best-";
     const int NumberDigits = 6;
 
+    readonly IReplayFiles files;
+    readonly Action<string> log;
+    readonly BackgroundKeep? background;
     int nextNumber;
-    bool failureReported;
+    volatile bool failureReported;
+
+    /// <param name="keepInBackground">Keeps the level in play from a thread of its own, so a frame of play writes no file (the desktop).</param>
+    public ReplayShelf(IReplayFiles files, Action<string> log, bool keepInBackground = false)
+    {
+        (this.files, this.log) = (files, log);
+        if (keepInBackground) background = new BackgroundKeep(replay => TryWrite(RESUME_NAME, replay), () => Try(() => files.Delete(RESUME_NAME)));
+    }
 
     public IReplayFiles Files => files;
 
@@ -43,13 +53,27 @@ public sealed class ReplayShelf(IReplayFiles files, Action<string> log)
 
     public Replay? Best(string levelName, out string problem) => Load(BestName(levelName), out problem);
 
-    public void SaveResume(Replay replay) => TryWrite(RESUME_NAME, replay);
+    public void SaveResume(Replay replay)
+    {
+        if (background is not null) background.Save(replay);
+        else TryWrite(RESUME_NAME, replay);
+    }
 
-    public void DeleteResume() => Try(() => files.Delete(RESUME_NAME));
+    public void DeleteResume()
+    {
+        if (background is not null) background.Delete();
+        else Try(() => files.Delete(RESUME_NAME));
+    }
+
+    /// <summary>Waits for the level in play, when kept in the background, to be on disk.</summary>
+    public void Flush() => background?.Flush();
+
+    public void Dispose() => background?.Dispose();
 
     /// <summary>The level left unfinished, or null; one that cannot be read is reported and set aside.</summary>
     public Replay? Resume()
     {
+        Flush();
         var replay = Load(RESUME_NAME, out string problem);
         if (replay is null && problem.Length > 0)
         {

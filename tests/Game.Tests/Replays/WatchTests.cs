@@ -109,6 +109,34 @@ public sealed class WatchTests
         Assert.Equal(replay.Result.BoardHash, watch.Outcome.Value.BoardHash);
     }
 
+    [Fact]
+    public void The_level_select_switched_to_replays_watches_a_level_s_best_and_only_where_one_is_kept()
+    {
+        var shelf = ReplayShelf.InMemory();
+        using var game = ReplayGames.Launch([GameFlowFixture.WonByOneDrop, LevelFileReader.Read("two.level", "columns 3\nrows 3\n...\n...\nR.R\n")], shelf);
+        game.WaitUntilPlaying();
+        game.DropInColumn(1);
+        game.StepUntil(() => game.Scene.Replays.Recorder.HasFinished, "done recording");
+        var screens = game.Scene.Screens;
+        game.StepUntil(() => screens.ContinueButton.CanBePressed, "offering to go on");
+        screens.ContinueButton.Click();
+        game.WaitUntilPlaying();
+        game.GameManager.OnExitButtonPressed();
+        var select = screens.LevelSelect;
+        select.Open(true);
+        select.ToggleReplays();
+
+        Assert.Equal([true, false], select.tiles.Select(t => t.tileButton.Interactable));
+        select.OnLevelPressed(2);
+        Assert.False(game.Scene.Replays.Watch.Watching);
+        select.OnLevelPressed(1);
+        game.StepUntil(() => game.Scene.Replays.Watch.Outcome is not null, "done watching the best");
+        Assert.Equal(shelf.Best("one-drop", out _)!.Result, game.Scene.Replays.Watch.Outcome);
+        Assert.True(game.Scene.Replays.Watch.Leave());
+        Assert.True(screens.Title.SceneObject.ActiveInHierarchy);
+        Assert.Equal(2, game.GameManager.CurrentLevelDisplayNumber);
+    }
+
     static int StepsAfter(ReplayWatch watch, int cycles)
     {
         for (int i = 0; i < cycles; i++) watch.CycleSpeed();
