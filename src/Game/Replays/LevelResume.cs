@@ -7,7 +7,7 @@ namespace Cratefall.Game.Replays;
 /// <summary>
 /// Brings back the level left unfinished (quit, closed or killed mid-level) where it was: when the flow's load may
 /// continue it and the level kept on the shelf is the one loading, the load deals from its seed and its moves are
-/// played again as soon as the level takes each, in frames the host runs at once without drawing them; the board,
+/// played again as soon as the level takes each, in frames the host runs at once without drawing them and in silence; the board,
 /// the hanging and next cube, the moves left and the undo history are then what they were, and the recorder goes
 /// on from there. Nothing played again is counted, paid or recorded twice (<see cref="GameManager.Reenacting"/>).
 /// </summary>
@@ -48,6 +48,8 @@ public sealed class LevelResume : Component
         if (!IsFor(kept, index, displayNumber)) return;
         pending = kept;
         levelManager.DealNextLoadFrom(kept!.Seed);
+        // Its frames run at once: their sounds would all sound together.
+        World.Audio.Hushed = true;
     }
 
     protected override void OnUpdate()
@@ -71,6 +73,7 @@ public sealed class LevelResume : Component
         if (!rules.SequenceEqual(kept.Rules))
         {
             World.Store.Report("The level left unfinished is played by other rules now; it starts afresh.");
+            World.Audio.Hushed = false;
             recorder.Continue(kept, 0, level);
             return;
         }
@@ -81,6 +84,7 @@ public sealed class LevelResume : Component
     void Finish(Level level)
     {
         running = false;
+        World.Audio.Hushed = false;
         recorder.Continue(playback.Replay, playback.Played, level);
         Resumed?.Invoke();
     }

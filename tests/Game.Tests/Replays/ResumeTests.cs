@@ -80,7 +80,7 @@ public sealed class ResumeTests
     }
 
     [Fact]
-    public void The_frames_of_bringing_a_level_back_are_run_within_one_frame_of_the_host()
+    public void The_frames_of_bringing_a_level_back_are_run_within_one_frame_of_the_host_in_silence()
     {
         var shelf = ReplayShelf.InMemory();
         using (var first = ReplayGames.Launch(Levels, shelf, UndoOpen()))
@@ -90,13 +90,23 @@ public sealed class ResumeTests
             first.Step(2);
         }
         using var game = ReplayGames.Launch(Levels, shelf, UndoOpen());
-        bool sawCatchingUp = false;
+        var sounds = new RecordingAudioBackend(game.World);
+        game.World.Audio.Backend = sounds;
+        bool sawCatchingUp = false, sawCaughtUp = false;
         for (int i = 0; i < 600 && !game.IsPlaying; i++)
         {
+            int before = sounds.Plays.Count;
+            int? movesBefore = game.Level?.cubeDropper.CubesLeft;
             game.Step();
             sawCatchingUp |= game.Scene.CatchingUp;
+            if (movesBefore == 47 || game.Level?.cubeDropper.CubesLeft != 47) continue;
+            // The frame the three drops were played again in: their landings would all sound in it at once.
+            sawCaughtUp = true;
+            Assert.All(sounds.Plays.Skip(before), p => Assert.StartsWith("music", p.Clip));
         }
+        Assert.True(sawCaughtUp);
         Assert.True(game.IsPlaying);
+        Assert.False(game.World.Audio.Hushed);
         Assert.False(sawCatchingUp, "a frame of the host ended with the level still being brought back");
         Assert.Equal(47, game.Dropper.CubesLeft);
     }
