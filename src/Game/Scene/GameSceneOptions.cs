@@ -16,4 +16,13 @@ public sealed record GameSceneOptions
     /// met before builds nothing; off, every load builds a fresh copy from the level's template.
     /// </summary>
     public bool KeepLevelCopies { get; init; }
+
+    /// <summary>Where the replays and the level left unfinished are kept; none when null (levels are still recorded in memory).</summary>
+    public Replays.ReplayShelf? Replays { get; init; }
+
+    /// <summary>The game's version, as the replays record it.</summary>
+    public string GameVersion { get; init; } = "headless";
+
+    /// <summary>A replay the game watches at launch instead of loading the saved level.</summary>
+    public Replays.Replay? WatchAtStart { get; init; }
 }
