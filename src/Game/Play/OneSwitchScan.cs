@@ -6,7 +6,8 @@ namespace Cratefall.Game.Play;
 /// <summary>
 /// One-switch play, a setting: the game moves on by itself, one step each <see cref="STEP_SECONDS"/> of the chosen
 /// speed, and a single control presses. During play the dropper sweeps the columns from left to right, then the focus
-/// the HUD's buttons, then the columns again; on a screen the focus goes round its buttons. The switch is any drop
+/// the HUD's buttons, then the columns again; on a screen, or over a replay being watched, the focus goes round its
+/// buttons. The switch is any drop
 /// control (a key, the pad's button) or a click anywhere: it drops where the dropper aims, or presses the focused
 /// button. The sweep only aims the dropper, as a key would, and holds while a cube falls; it draws on no randomness.
 /// </summary>
@@ -78,7 +79,15 @@ public sealed class OneSwitchScan : Component
             Focus.Move(FocusMove.Next);
             return;
         }
-        if (Aimable is not { } dropper) return;
+        if (Aimable is not { } dropper)
+        {
+            // Nothing to aim and none of play's own buttons up (a replay watched): the focus goes round what the HUD
+            // shows instead, the replay's controls. Between two levels the sweep just waits for the next.
+            if (Focus.Count == 0 || Array.Exists(hudButtons, b => b.CanBePressed)) return;
+            if (Focus.BaseLayerEngaged) Focus.Move(FocusMove.Next);
+            else Focus.BaseLayerEngaged = true;
+            return;
+        }
         // A new level starts the sweep from where its dropper hangs.
         if (dropper != swept) (swept, position) = (dropper, dropper.TargetColumn);
         int columns = dropper.cubeBoard.Columns;

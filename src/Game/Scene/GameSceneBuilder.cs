@@ -6,6 +6,7 @@ using Cratefall.Game.Feedback;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Levels;
 using Cratefall.Game.Play;
+using Cratefall.Game.Replays;
 
 namespace Cratefall.Game.Scene;
 
@@ -37,10 +38,10 @@ public static class GameSceneBuilder
         var templates = new Template<Level>[levels.Count];
         for (int i = 0; i < templates.Length; i++) templates[i] = LevelTemplateBuilder.Build(levels[i], cubeContent);
         var sceneOptions = options ?? new GameSceneOptions();
-        return world.Instantiate(new Template<GameScene>("Game", root => BuildScene(root, templates, cubeContent, sceneOptions)));
+        return world.Instantiate(new Template<GameScene>("Game", root => BuildScene(root, templates, levels, cubeContent, sceneOptions)));
     }
 
-    static GameScene BuildScene(SceneObject root, Template<Level>[] levels, CubeContent content, GameSceneOptions options)
+    static GameScene BuildScene(SceneObject root, Template<Level>[] levels, IReadOnlyList<LevelLayout> layouts, CubeContent content, GameSceneOptions options)
     {
         var world = root.World;
         world.Audio.ReserveSources(SOURCES_AT_ONCE);
@@ -113,8 +114,10 @@ public static class GameSceneBuilder
         gameManager.totalCoreLevels = levels.Length;
         gameManager.enableDebugInputs = options.EnableDebugInputs;
 
+        // Made before the screens, whose replay buttons it answers; wired with the rest of the replays below.
+        var watch = managers.AddComponent<ReplayWatch>();
         var screens = ScreensBuilder.Build(root, managers, new GameSceneParts(
-            gameManager, levelManager, powerUpManager, audioManager, haptics, preferences, analytics, focusPause, playControls, input, camera, follow.Transform, content));
+            gameManager, levelManager, powerUpManager, audioManager, haptics, preferences, analytics, focusPause, playControls, input, camera, follow.Transform, content, watch));
         gameManager.uiManager = screens.UIManager;
         focusPause.pausedOverlay = screens.PausedOverlay;
         var powerUpEffects = managers.AddComponent<PowerUpEffects>();
@@ -131,6 +134,8 @@ public static class GameSceneBuilder
         screens.LevelSelect.levelRecords = levelRecords;
         gameManager.levelRecords = levelRecords;
         screens.Statistics.playerStatistics = statistics;
+        powerUpUnlocks.gameManager = gameManager;
+        var replays = ReplaysBuilder.Build(managers, watch, layouts, gameManager, levelManager, powerUpEffects, options);
 
         return new GameScene
         {
@@ -160,6 +165,7 @@ public static class GameSceneBuilder
             Preferences = preferences,
             FocusPause = focusPause,
             PlayControls = playControls,
+            Replays = replays,
         };
     }
 

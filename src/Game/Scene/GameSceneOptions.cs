@@ -22,4 +22,13 @@ public sealed record GameSceneOptions
 
     /// <summary>False for a game that may not write in its data folder: it reads the controls kept there and saves none.</summary>
     public bool SaveControls { get; init; } = true;
+
+    /// <summary>Where the replays and the level left unfinished are kept; none when null (levels are still recorded in memory).</summary>
+    public Replays.ReplayShelf? Replays { get; init; }
+
+    /// <summary>The game's version, as the replays record it.</summary>
+    public string GameVersion { get; init; } = "headless";
+
+    /// <summary>A replay the game watches at launch instead of loading the saved level.</summary>
+    public Replays.Replay? WatchAtStart { get; init; }
 }

@@ -31,4 +31,5 @@ public sealed class GameScreens
     public required ControlsScreen Controls { get; init; }
     public required ScreenKeys Keys { get; init; }
     public required Play.OneSwitchScan OneSwitch { get; init; }
+    public required ReplayControls ReplayControls { get; init; }
 }

@@ -7,7 +7,8 @@ namespace Cratefall.Game.Ui;
 /// The HUD's buttons from the controls of play: the power-ups' keys and pad buttons press theirs, the house's
 /// presses the house, each only when a click could reach the button (no pop-up over it), so a key does what a
 /// click on the button does and nothing more. The way to the buttons (Up, Tab, the D-pad's up) puts the focus on
-/// the HUD, where the screens' keys move it; the pointer used again takes it off.
+/// the HUD (the replay's controls while one is watched), where the screens' keys move it; the pointer used again
+/// takes it off.
 /// </summary>
 public sealed class HudKeys : Component
 {
@@ -45,7 +46,8 @@ public sealed class HudKeys : Component
         var action = context.Action;
         if (action == playControls.Buttons)
         {
-            if (Focus.Layer is not null || Focus.BaseLayerEngaged || !Focus.Reaches(houseButton)) return;
+            // Whatever the HUD holds (in play its buttons, while a replay is watched the replay's own) is in reach.
+            if (Focus.Layer is not null || Focus.BaseLayerEngaged || Focus.Count == 0) return;
             Focus.BaseLayerEngaged = true;
             // The same key also moves the focus on the screens; this press has put it on the buttons, and is done.
             claims.Claim(context.Control);

@@ -14,13 +14,13 @@ public sealed class OneSwitchScanTests : IDisposable
 
     public void Dispose() => game?.Dispose();
 
-    HeadlessGame Launch(bool oneSwitch = true, ScanSpeed speed = ScanSpeed.Fast, int seed = 1)
+    HeadlessGame Launch(bool oneSwitch = true, ScanSpeed speed = ScanSpeed.Fast, int seed = 1, IReadOnlyList<Cratefall.Game.Levels.LevelLayout>? levels = null)
     {
         var store = new KeyValueStore();
         store.SetInt(PlayPreferences.ONE_SWITCH_KEY, oneSwitch ? 1 : 0);
         store.SetInt(PlayPreferences.SCAN_SPEED_KEY, (int)speed);
         game?.Dispose();
-        game = new HeadlessGame(seed, store: store);
+        game = new HeadlessGame(seed, levels, store: store);
         return game;
     }
 
@@ -160,5 +160,29 @@ public sealed class OneSwitchScanTests : IDisposable
             colours[run].Add(string.Join("/", BoardText.Rows(game.Level!.cubeBoard)));
         }
         Assert.Equal(colours[1], colours[0]);
+    }
+
+    /// <summary>Steps until the scan rests on <paramref name="button"/>, then presses the switch.</summary>
+    void PressWhenOn(Button button, string what)
+    {
+        game!.StepUntil(() => { Focus.Refresh(); return button.CanBePressed && Focus.Focused == button; }, $"scanning to {what}");
+        TapSwitch();
+    }
+
+    [Fact]
+    public void A_replay_is_watched_and_left_with_the_one_key_the_scan_going_round_the_replays_own_controls()
+    {
+        Launch(levels: [Flow.GameFlowFixture.WonByOneDrop]);
+        game!.WaitUntilPlaying();
+        DropWhenAt(1);
+        var screens = game.Scene.Screens;
+        PressWhenOn(screens.StageCompleted.levelCompletedPopUp.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.SceneObject.Name == "Watch Replay Button"), "Watch replay");
+        game.StepUntil(() => screens.ReplayControls.leaveButton.CanBePressed, "watching the replay");
+
+        PressWhenOn(screens.ReplayControls.leaveButton, "Leave");
+
+        game.StepUntil(() => !game.Scene.Replays.Watch.Watching, "done watching");
+        // The drop, the replay and the way out: three presses of the one key.
+        Assert.Equal(3, game.World.Input.Keyboard.ButtonPresses);
     }
 }

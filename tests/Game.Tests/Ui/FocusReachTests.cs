@@ -53,9 +53,14 @@ public sealed class FocusReachTests : IDisposable
                 flow.Click(Named(screens.Settings.SceneObject, "Controls Button"));
                 return (screens.Controls.SceneObject, "Left key1");
             case "level completed":
+            case "replay":
                 flow.Drop(1);
                 flow.StepUntilPressable(screens.ContinueButton);
-                return (screens.StageCompleted.SceneObject, "Continue Button");
+                if (screen == "level completed") return (screens.StageCompleted.SceneObject, "Continue Button");
+                flow.Click(Named(screens.StageCompleted.SceneObject, "Watch Replay Button"));
+                game.StepUntil(() => { Focus.Refresh(); return screens.ReplayControls.leaveButton.CanBePressed && Focus.Layer is null; }, "watching the replay");
+                flow.Tap(Key.UpArrow);
+                return (screens.Gameplay.SceneObject, "Replay Speed Button");
             case "add moves":
             case "try again":
                 flow.WinAndContinue();
@@ -90,14 +95,15 @@ public sealed class FocusReachTests : IDisposable
     [Theory]
     [InlineData("consent", 2)]
     [InlineData("title", 4)]
-    [InlineData("level select", 3)]
+    [InlineData("level select", 4)]
     [InlineData("statistics", 1)]
     [InlineData("settings", 9)]
     [InlineData("controls", 28)]
     [InlineData("play", 5)]
-    [InlineData("level completed", 1)]
+    [InlineData("level completed", 2)]
+    [InlineData("replay", 4)]
     [InlineData("add moves", 2)]
-    [InlineData("try again", 1)]
+    [InlineData("try again", 2)]
     public void Every_button_of_the_screen_is_reached_by_the_keys_from_its_main_button(string screen, int buttons)
     {
         var (root, main) = Show(screen);
