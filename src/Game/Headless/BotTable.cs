@@ -25,13 +25,18 @@ public sealed class BotTable : IDisposable
         game = new HeadlessGame(levels: layouts, options: new GameSceneOptions { KeepLevelCopies = true }, listen: Listen);
     }
 
-    /// <summary>Plays level <paramref name="level"/> (its place in the set, from 0) dealt from <paramref name="seed"/> to its end.</summary>
-    public MatchResult Play(int level, int seed, IBot bot)
+    /// <summary>
+    /// Plays level <paramref name="level"/> (its place in the set, from 0) to its end, dealt as a fresh game of that one
+    /// level and seed <paramref name="seed"/> deals it at its first load.
+    /// </summary>
+    public MatchResult Play(int level, int seed, IBot bot) => PlayDealt(level, LevelManager.DealSeed(seed, 1, 1, 0), bot);
+
+    /// <summary>As <see cref="Play"/>, dealt from <paramref name="gameplaySeed"/> itself: the deal of a level everyone plays alike.</summary>
+    public MatchResult PlayDealt(int level, int gameplaySeed, IBot bot)
     {
         var layout = layouts[level];
         ending = null;
-        // What a game of this one level made with this seed deals at its first load.
-        game.Scene.LevelManager.DealNextLoadFrom(LevelManager.DealSeed(seed, 1, 1, 0));
+        game.Scene.LevelManager.DealNextLoadFrom(gameplaySeed);
         var played = game.LoadLevel(level + 1);
         while (ending is null)
         {
