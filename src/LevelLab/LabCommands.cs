@@ -4,12 +4,13 @@ using Spectre.Console;
 
 namespace Cratefall.LevelLab;
 
-/// <summary>The three commands: each reads the level set, plays it with both bots, then reports, checks or plots; and the soak.</summary>
+/// <summary>The three commands: each reads the level set, plays it with both bots, then reports, checks or plots; the soak; and the daily levels.</summary>
 public static class LabCommands
 {
     public static int Run(LabOptions options, WorkerPool pool, IAnsiConsole console)
     {
         if (options.Command == "soak") return SoakCommand.Run(options, console);
+        if (options.Command == "daily") return DailyCommand.Run(options, console);
         var set = LevelSet.Read(options.Levels);
         var broken = LevelRules.BeforePlay(set);
         if (options.Command != "check" && set.Unreadable.Count > 0)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Cratefall.Game.Daily;
 using Cratefall.Game.Levels;
 
 namespace Cratefall.LevelLab;
@@ -6,13 +7,14 @@ namespace Cratefall.LevelLab;
 /// <summary>
 /// The tool's command line: <c>report | check | plot</c> with <c>--seeds N</c>, <c>--levels DIR</c>,
 /// <c>--workers N</c>, and for the report <c>--csv FILE</c> and <c>--markdown FILE</c>, for the plot <c>--out FILE</c>;
-/// or <c>soak</c> with <c>--count N</c> levels played back to back.
+/// or <c>soak</c> with <c>--count N</c> levels played back to back; or <c>daily</c> with <c>--from YYYY-MM-DD</c> and
+/// <c>--days N</c>, the daily levels of those dates proven.
 /// </summary>
 public sealed class LabOptions
 {
     public const string Usage =
         "usage: LevelLab report|check|plot [--seeds N] [--levels DIR] [--workers N] [--csv FILE] [--markdown FILE] [--out FILE.png]" +
-        " | LevelLab soak [--count N] [--levels DIR]";
+        " | LevelLab soak [--count N] [--levels DIR] | LevelLab daily [--from YYYY-MM-DD] [--days N] [--workers N]";
 
     public string Command { get; private init; } = "";
     public int Seeds { get; private set; } = 200;
@@ -20,6 +22,9 @@ public sealed class LabOptions
     public int Workers { get; private set; } = Environment.ProcessorCount;
     /// <summary>Levels the soak plays to an end.</summary>
     public int Count { get; private set; } = 1000;
+    /// <summary>The first date the daily command proves; today in UTC unless told.</summary>
+    public DateOnly From { get; private set; } = DailySeeds.Today(DateTime.UtcNow);
+    public int Days { get; private set; } = 30;
     public string? Csv { get; private set; }
     public string? Markdown { get; private set; }
     public string Out { get; private set; } = Path.Combine("docs", "level-curve.png");
@@ -28,7 +33,7 @@ public sealed class LabOptions
     {
         if (args.Count == 0) throw new ArgumentException(Usage);
         var options = new LabOptions { Command = args[0] };
-        if (options.Command is not ("report" or "check" or "plot" or "soak")) throw new ArgumentException($"unknown command '{args[0]}'; {Usage}");
+        if (options.Command is not ("report" or "check" or "plot" or "soak" or "daily")) throw new ArgumentException($"unknown command '{args[0]}'; {Usage}");
         for (int i = 1; i < args.Count; i++)
         {
             string name = args[i];
@@ -38,6 +43,8 @@ public sealed class LabOptions
                 case "--seeds": options.Seeds = Positive(name, value); break;
                 case "--workers": options.Workers = Positive(name, value); break;
                 case "--count": options.Count = Positive(name, value); break;
+                case "--days": options.Days = Positive(name, value); break;
+                case "--from": options.From = Date(name, value); break;
                 case "--levels": options.Levels = value; break;
                 case "--csv": options.Csv = value; break;
                 case "--markdown": options.Markdown = value; break;
@@ -47,6 +54,11 @@ public sealed class LabOptions
         }
         return options;
     }
+
+    static DateOnly Date(string name, string value) =>
+        DateOnly.TryParseExact(value, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date)
+            ? date
+            : throw new ArgumentException($"{name} takes a date written YYYY-MM-DD, not '{value}'; {Usage}");
 
     static int Positive(string name, string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int number) && number > 0
