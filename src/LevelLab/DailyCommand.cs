@@ -46,7 +46,7 @@ public static class DailyCommand
                 continue;
             }
             table.AddRow(DailySeeds.Text(level.Date), Cell(level.Candidate + 1), $"{level.Layout.Columns} x {level.Layout.Rows}", LayoutHash.Text(level.Layout),
-                string.Create(CultureInfo.InvariantCulture, $"{level.StrongWinRate:F0} %"), Cell(level.Par), Cell(level.TwoStarMoves), Cell(level.Plan.Length));
+                string.Create(CultureInfo.InvariantCulture, $"{level.StrongWinRate:F0} %"), Cell(level.Par), Cell(level.Stars.TwoStars), Cell(level.Plan.Length));
         }
         console.Write(table);
         console.MarkupLine(string.Create(CultureInfo.InvariantCulture, $"Proved {dates.Length} dates in {clock.Elapsed.TotalSeconds:F1} s on {Math.Min(options.Workers, dates.Length)} workers."));

@@ -3,14 +3,16 @@ using Cratefall.Game.Levels;
 namespace Cratefall.Game.Daily;
 
 /// <summary>
-/// A day's level, proven fair: the candidate the bots passed, its layout and deal, and what the proof measured. The
-/// par is the strong bot's middle win; a win at or under it earns three stars, at or under the casual bot's middle
-/// win two, any other win one.
+/// A day's level, proven fair: the candidate the bots passed, its layout (with its star limits) and deal, and what
+/// the proof measured. The par is the strong bot's middle win, the three-star limit; the greedy bot's middle win is
+/// the two-star one, as the designed levels measure theirs.
 /// </summary>
-public sealed record DailyLevel(DateOnly Date, int Candidate, LevelLayout Layout, int DealSeed, int StrongWins, int Seeds, int Par, int TwoStarMoves, int[] Plan)
+public sealed record DailyLevel(DateOnly Date, int Candidate, LevelLayout Layout, int DealSeed, int StrongWins, int Seeds, int[] Plan)
 {
     public double StrongWinRate => 100.0 * StrongWins / Seeds;
 
-    /// <summary>The stars a win in <paramref name="movesUsed"/> drops earns.</summary>
-    public int StarsFor(int movesUsed) => movesUsed <= Par ? 3 : movesUsed <= TwoStarMoves ? 2 : 1;
+    public StarThresholds Stars => Layout.Stars ?? throw new InvalidOperationException($"{Layout.Name} was proven without its star limits.");
+
+    /// <summary>The strong bot's middle win: the moves a good player clears the day's level in.</summary>
+    public int Par => Stars.ThreeStars;
 }

@@ -1,5 +1,6 @@
 using Cratefall.Game.Generation;
 using Cratefall.Game.Headless;
+using Cratefall.Game.Levels;
 using Cratefall.Game.Play;
 
 namespace Cratefall.Game.Daily;
@@ -50,6 +51,6 @@ public static class DailyProof
 
         par = Math.Max(1, par);
         int two = greedy.MedianMovesOnWin is { } casual ? Math.Max(par, casual) : CubeDropper.START_MOVES;
-        return new DailyLevel(date, candidate, layout, deal, strong.Wins, Seeds, par, two, plan);
+        return new DailyLevel(date, candidate, layout.WithStars(new StarThresholds(par, two)), deal, strong.Wins, Seeds, plan);
     }
 }

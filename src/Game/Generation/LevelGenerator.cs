@@ -8,12 +8,15 @@ namespace Cratefall.Game.Generation;
 /// Makes a level from a seed alone: a board size the camera frames on every screen (never more than one row taller
 /// than wide), a depth of stacks that leaves the top rows free, four to eight colours, and one of the designed
 /// levels' ideas for its shape and crates. The colours are laid so that no two neighbours share one (a group only
-/// clears when a cube lands in it) and each colour is used about as often as the others. The numbers come from the
+/// clears when a cube lands in it) and each colour is used about as often as the others; most levels let cleared
+/// colours come back, as the later designed ones do, some only the colours left. The numbers come from the
 /// game's own seeded stream, so a seed makes the same level on every machine and every runtime.
 /// </summary>
 public static class LevelGenerator
 {
     public const int MinColours = 4;
+    // Two levels in three let cleared colours come back while four or more are left, as the later designed levels do.
+    const int RandomCubesOneIn = 3;
 
     /// <summary>The boards drawn from, with their weights: the sizes the designed levels use.</summary>
     static readonly (int Columns, int Rows, int Weight)[] sizes =
@@ -34,7 +37,9 @@ public static class LevelGenerator
         int colourCells = 0;
         foreach (var kind in kinds) if (kind == LevelCellKind.Colour) colourCells++;
         var palette = DrawPalette(colourCells, random);
-        return new LevelLayout(name, columns, rows, Paint(kinds, columns, rows, palette, random));
+        var cells = Paint(kinds, columns, rows, palette, random);
+        // Drawn last, so the rule changes none of the board's draws.
+        return new LevelLayout(name, columns, rows, cells) { RandomCubes = random.Range(0, RandomCubesOneIn) != 0 };
     }
 
     static (int Columns, int Rows) DrawSize(WorldRandom random)

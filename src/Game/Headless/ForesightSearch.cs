@@ -26,14 +26,14 @@ public sealed class ForesightSearch
     public int BoardsWeighed { get; private set; }
 
     /// <summary>The columns to drop into, one a move, that clear the board; null when no try found them.</summary>
-    public int[]? FindWin(LevelLayout layout, int gameplaySeed, int moves = CubeDropper.START_MOVES, bool randomCubes = true)
+    public int[]? FindWin(LevelLayout layout, int gameplaySeed, int moves = CubeDropper.START_MOVES)
     {
         ArgumentNullException.ThrowIfNull(layout);
         var start = BoardView.Of(layout, Board.ColorID.Red).Cells.ToArray();
         scratch = new sbyte[start.Length];
         BoardsWeighed = 0;
         var deal = new KnownDeal();
-        deal.Start(start, gameplaySeed, moves, randomCubes);
+        deal.Start(start, gameplaySeed, moves, layout.RandomCubes);
         if (deal.Current == BoardView.NoCube) return null;
         foreach (int width in Widths)
             if (Search(new Node(start, deal, -1, -1), layout.Columns, layout.Rows, moves, width) is { } plan) return plan;

@@ -24,7 +24,7 @@ public sealed class KnownDeal
     public int MovesLeft { get; private set; }
 
     /// <summary>Deals as a level of <paramref name="grid"/> dealt from <paramref name="gameplaySeed"/> starts: the first cube hangs, the second is shown.</summary>
-    public void Start(ReadOnlySpan<sbyte> grid, int gameplaySeed, int moves = CubeDropper.START_MOVES, bool randomCubesOn = true)
+    public void Start(ReadOnlySpan<sbyte> grid, int gameplaySeed, int moves, bool randomCubesOn)
     {
         random.Reseed(gameplaySeed);
         randomCubes = randomCubesOn;

@@ -3,8 +3,9 @@ using System.Globalization;
 namespace Cratefall.Game.Levels;
 
 /// <summary>
-/// A fingerprint of what a level plays as: its size and every cell, bottom row first. The name does not count, so
-/// the same board read from a file, a code or the generator hashes alike. 64-bit FNV-1a, the same on every machine.
+/// A fingerprint of what a level plays as: its size, its random-cubes rule and every cell, bottom row first. The
+/// name and the star limits do not count, so the same board read from a file, a code or the generator hashes alike.
+/// 64-bit FNV-1a, the same on every machine.
 /// </summary>
 public static class LayoutHash
 {
@@ -16,6 +17,7 @@ public static class LayoutHash
         ulong hash = Offset;
         hash = Add(hash, (byte)layout.Columns);
         hash = Add(hash, (byte)layout.Rows);
+        hash = Add(hash, layout.RandomCubes ? (byte)1 : (byte)0);
         for (int row = 0; row < layout.Rows; row++)
             for (int column = 0; column < layout.Columns; column++)
                 hash = Add(hash, (byte)LevelCellCodes.ToCode(layout[column, row]));

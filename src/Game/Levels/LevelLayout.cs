@@ -1,6 +1,9 @@
 namespace Cratefall.Game.Levels;
 
-/// <summary>A level as its file describes it: the board's size and what each cell holds, row 0 at the bottom.</summary>
+/// <summary>
+/// A level as its file describes it: the board's size and what each cell holds, row 0 at the bottom, and the
+/// level's own rules: whether the dropper may hand out colours already cleared, and the stars' move limits.
+/// </summary>
 public sealed class LevelLayout
 {
     readonly LevelCell[] cells;
@@ -20,6 +23,15 @@ public sealed class LevelLayout
     public string Name { get; }
     public int Columns { get; }
     public int Rows { get; }
+
+    /// <summary>While four colours or more are left, the next cube may be of any colour the level began with.</summary>
+    public bool RandomCubes { get; init; } = true;
+
+    /// <summary>The measured move limits of the stars; none for a level not measured yet.</summary>
+    public StarThresholds? Stars { get; init; }
+
+    /// <summary>This level with the star limits measured for it: a made level once the bots have played it.</summary>
+    public LevelLayout WithStars(StarThresholds stars) => new(Name, Columns, Rows, cells) { RandomCubes = RandomCubes, Stars = stars };
 
     public LevelCell this[int column, int row]
     {

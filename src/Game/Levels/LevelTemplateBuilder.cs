@@ -158,6 +158,7 @@ public static class LevelTemplateBuilder
         dropperObject.Layer = GameLayers.TouchInteractable;
         var dropper = dropperObject.AddComponent<CubeDropper>();
         dropper.cubeBoard = board;
+        dropper.enableRandomCubes = layout.RandomCubes;
 
         // The finger may start anywhere over the board or the space above it, a little beyond either side.
         var collider = dropperObject.AddComponent<BoxCollider>();

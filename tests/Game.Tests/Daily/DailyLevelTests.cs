@@ -28,7 +28,7 @@ public sealed class DailyLevelTests
             var date = DateOnly.ParseExact(line[..10], "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
             var layout = LevelGenerator.Create(DailySeeds.LayoutSeed(date, 0), DailySeeds.LevelName(date));
             var deal = new KnownDeal();
-            deal.Start(BoardView.Of(layout, ColorID.Red).Cells, DailySeeds.DealSeed(date, 0));
+            deal.Start(BoardView.Of(layout, ColorID.Red).Cells, DailySeeds.DealSeed(date, 0), CubeDropper.START_MOVES, layout.RandomCubes);
             string made = $"{DailySeeds.Text(date)} {LayoutHash.Text(layout)} {DailySeeds.DealSeed(date, 0)} {Code(deal.Current)}{Code(deal.Next)}";
             if (made != line) wrong.Add($"pinned {line}, made {made}");
         }
@@ -62,10 +62,10 @@ public sealed class DailyLevelTests
     public static TheoryData<string, int, string, int, int> ProvenDays => new()
     {
         // date, the candidate offered, its layout hash, the strong bot's wins of 100 and the par
-        { "2027-01-02", 0, "8ba125640abd23a6", 100, 11 },
-        { "2027-01-10", 0, "f664a2488cfc38f9", 100, 11 },
+        { "2027-01-02", 0, "59fdf33a2496e679", 100, 11 },
+        { "2027-01-10", 0, "8e19a5a49672e1da", 100, 11 },
         // The first candidate of the day fails its proof; the next is offered.
-        { "2027-01-06", 1, "7f449aef29c71f1f", 72, 41 },
+        { "2027-01-27", 1, "75a7bab98c8af24a", 85, 34 },
     };
 
     [Theory]
@@ -78,7 +78,7 @@ public sealed class DailyLevelTests
         Assert.NotNull(level);
         Assert.Equal((candidate, hash, strongWins, par), (level.Candidate, LayoutHash.Text(level.Layout), level.StrongWins, level.Par));
         Assert.True(level.StrongWins >= DailyProof.StrongWinsNeeded);
-        Assert.InRange(level.TwoStarMoves, level.Par, CubeDropper.START_MOVES);
+        Assert.InRange(level.Stars.TwoStars, level.Par, CubeDropper.START_MOVES);
         Assert.Equal(DailySeeds.DealSeed(date, candidate), level.DealSeed);
         for (int earlier = 0; earlier < candidate; earlier++) Assert.Null(DailyProof.Try(date, earlier));
     }
@@ -90,7 +90,7 @@ public sealed class DailyLevelTests
         var one = DailyProof.Prove(date, workers: 1)!;
         var three = DailyProof.Prove(date, workers: 3)!;
 
-        Assert.Equal((one.Candidate, one.StrongWins, one.Par, one.TwoStarMoves), (three.Candidate, three.StrongWins, three.Par, three.TwoStarMoves));
+        Assert.Equal((one.Candidate, one.StrongWins, one.Stars), (three.Candidate, three.StrongWins, three.Stars));
         Assert.Equal(one.Plan, three.Plan);
     }
 

@@ -2,6 +2,7 @@ using Cratefall.Game.Board;
 using Cratefall.Game.Generation;
 using Cratefall.Game.Headless;
 using Cratefall.Game.Levels;
+using Cratefall.Game.Play;
 using Cratefall.Game.Tests.Fixtures;
 
 namespace Cratefall.Game.Tests.Headless;
@@ -34,6 +35,13 @@ public sealed class ForesightSearchTests
     }
 
     [Fact]
+    public void The_levels_reckoned_with_include_both_rules_for_the_next_cube()
+    {
+        var rules = Levels.Select(row => Layout((string)row[0]).RandomCubes).ToHashSet();
+        Assert.Equal(2, rules.Count);
+    }
+
+    [Fact]
     public void A_level_no_drop_can_clear_has_no_plan()
     {
         // The red lies under a crate in a column with room for one cube, and nothing breaks the crate.
@@ -62,7 +70,7 @@ public sealed class ForesightSearchTests
         var grid = BoardView.Of(layout, ColorID.Red).Cells.ToArray();
         var after = new sbyte[grid.Length];
         var deal = new KnownDeal();
-        deal.Start(grid, seed);
+        deal.Start(grid, seed, CubeDropper.START_MOVES, layout.RandomCubes);
         var seen = new List<(sbyte, sbyte, int)>();
         var simulator = new DropSimulator();
         foreach (int column in plan)

@@ -1,0 +1,35 @@
+using System.Globalization;
+using Cratefall.Engine;
+
+namespace Cratefall.Game.Codes;
+
+/// <summary>Every sentence the player reads about a code, in one place.</summary>
+public static class CodeTexts
+{
+    public static string Empty => "Nothing was pasted. Copy a level or challenge code first, or type one in.";
+
+    public static string NotACode => "This is not a Cratefall code. Level codes start with CFL and challenge codes with CFC.";
+
+    public static string OtherKind(bool wantedChallenge) => wantedChallenge
+        ? "This is a level code, not a challenge code."
+        : "This is a challenge code, not a level code.";
+
+    public static string NewerVersion(int version, int known) => string.Create(CultureInfo.InvariantCulture,
+        $"This code comes from a newer version of Cratefall (code version {version}; this game reads up to version {known}). Update the game to play it.");
+
+    public static string BadCharacter(char c, int position) => string.Create(CultureInfo.InvariantCulture,
+        $"The code holds '{VisibleText.Of(c.ToString())}' at character {position}, which no code has. Copy it again.");
+
+    public static string CutShort => "The code is cut short: its end is missing. Copy the whole code again.";
+
+    public static string TooLong => "The code goes on past its end: something else was pasted with it.";
+
+    public static string Altered => "The code is damaged or mistyped: its check does not match. Copy it again.";
+
+    public static string UnknownRule => "This code asks for a rule this version of Cratefall does not know. Update the game to play it.";
+
+    public static string NotPlayable(string why) => $"This code holds no level the game can play: {why}.";
+
+    public static string ResultNotReproduced(string claimed, string replayed) =>
+        $"This challenge does not hold up: it claims {claimed}, but its moves played again give {replayed}.";
+}
