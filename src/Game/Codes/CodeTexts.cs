@@ -3,9 +3,17 @@ using Cratefall.Engine;
 
 namespace Cratefall.Game.Codes;
 
-/// <summary>Every sentence the player reads about a code, in one place.</summary>
+/// <summary>Every sentence the player reads about a code, and the code screen's words, in one place.</summary>
 public static class CodeTexts
 {
+    public const string Heading = "Play a code", Paste = "Paste", Play = "Play", Back = "Back";
+    public const string Placeholder = "Paste or type a code";
+    public const string Hint = "Paste a level or challenge code a friend sent you, or type it in.";
+
+    public static string LevelSummary(int columns, int rows, int bestStars, int bestMoves) => bestStars == 0
+        ? string.Create(CultureInfo.InvariantCulture, $"A {columns} x {rows} level, not cleared by you yet.")
+        : string.Create(CultureInfo.InvariantCulture, $"A {columns} x {rows} level. Your best: {bestStars} {(bestStars == 1 ? "star" : "stars")} in {bestMoves} {(bestMoves == 1 ? "move" : "moves")}.");
+
     public static string Empty => "Nothing was pasted. Copy a level or challenge code first, or type one in.";
 
     public static string NotACode => "This is not a Cratefall code. Level codes start with CFL and challenge codes with CFC.";

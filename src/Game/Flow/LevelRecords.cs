@@ -82,6 +82,8 @@ public sealed class LevelRecords : Component
     {
         if (levelManager.CurrentLevel is not { } level) return;
         int index = gameManager.CurrentLevelIndex;
+        // A guest level is none of the designed ones; its results are kept by whatever brought it.
+        if (index == LevelManager.GUEST_LEVEL_INDEX) return;
         int stars = LevelStars.For(level.cubeDropper.CubesLeft, CubeDropper.START_MOVES);
         // Drops taken back with an undo were never made.
         int movesUsed = powerUpEffects.MovesHistoryLength;

@@ -2,6 +2,8 @@ using Cratefall.Engine;
 using Cratefall.Game.Analytics;
 using Cratefall.Game.Board;
 using Cratefall.Game.Cameras;
+using Cratefall.Game.Codes;
+using Cratefall.Game.Daily;
 using Cratefall.Game.Feedback;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Play;
@@ -37,4 +39,6 @@ public sealed class GameScene
     public Hud Hud => Screens.Hud;
     public required PlayPreferences Preferences { get; init; }
     public required FocusPause FocusPause { get; init; }
+    public required DailyChallenge Daily { get; init; }
+    public required CodePlay CodePlay { get; init; }
 }

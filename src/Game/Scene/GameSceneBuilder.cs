@@ -2,10 +2,13 @@ using Cratefall.Engine;
 using Cratefall.Game.Analytics;
 using Cratefall.Game.Board;
 using Cratefall.Game.Cameras;
+using Cratefall.Game.Codes;
+using Cratefall.Game.Daily;
 using Cratefall.Game.Feedback;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Levels;
 using Cratefall.Game.Play;
+using Cratefall.Game.Ui;
 
 namespace Cratefall.Game.Scene;
 
@@ -24,6 +27,8 @@ public static class GameSceneBuilder
     public const float CAMERA_LIFT = 2f;
     // Every source of the scene and of a level in play could sound at once and still grow no list mid-play.
     const int SOURCES_AT_ONCE = 16;
+    /// <summary>The day a headless game without a clock of its host's lives on.</summary>
+    static readonly DateTime HeadlessDay = new(2027, 1, 1, 12, 0, 0, DateTimeKind.Utc);
 
     public static GameScene Build(World world, IReadOnlyList<LevelLayout> levels, CubeContent? content = null, GameSceneOptions? options = null)
     {
@@ -108,13 +113,22 @@ public static class GameSceneBuilder
         gameManager.totalCoreLevels = levels.Length;
         gameManager.enableDebugInputs = options.EnableDebugInputs;
 
+        var clipboard = options.Clipboard ?? new MemoryClipboard();
+        var daily = managers.AddComponent<DailyChallenge>();
+        (daily.clock, daily.clipboard, daily.gameManager, daily.content) = (options.Clock ?? new FixedClock(HeadlessDay), clipboard, gameManager, content);
+        daily.prepareAtStart = options.PrepareDailyAtStart;
+        var codePlay = managers.AddComponent<CodePlay>();
+        (codePlay.gameManager, codePlay.content) = (gameManager, content);
+
         var screens = ScreensBuilder.Build(root, managers, new GameSceneParts(
-            gameManager, levelManager, powerUpManager, audioManager, haptics, preferences, analytics, focusPause, camera, follow.Transform, content));
+            gameManager, levelManager, powerUpManager, audioManager, haptics, preferences, analytics, focusPause, daily, codePlay, clipboard,
+            camera, follow.Transform, content));
         gameManager.uiManager = screens.UIManager;
         focusPause.pausedOverlay = screens.PausedOverlay;
         var powerUpEffects = managers.AddComponent<PowerUpEffects>();
         powerUpEffects.powerUpButtonsController = screens.Hud.PowerUps;
         powerUpManager.powerUpEffects = powerUpEffects;
+        daily.powerUpEffects = codePlay.powerUpEffects = powerUpEffects;
         var powerUpUnlocks = managers.AddComponent<PowerUpUnlocks>();
         (powerUpUnlocks.powerUpManager, powerUpUnlocks.powerUpButtonsController) = (powerUpManager, screens.Hud.PowerUps);
         var levelRecords = managers.AddComponent<LevelRecords>();
@@ -151,6 +165,8 @@ public static class GameSceneBuilder
             Screens = screens,
             Preferences = preferences,
             FocusPause = focusPause,
+            Daily = daily,
+            CodePlay = codePlay,
         };
     }
 

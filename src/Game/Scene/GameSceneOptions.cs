@@ -1,4 +1,6 @@
 using Cratefall.Game.Analytics;
+using Cratefall.Game.Daily;
+using Cratefall.Game.Ui;
 
 namespace Cratefall.Game.Scene;
 
@@ -16,4 +18,13 @@ public sealed record GameSceneOptions
     /// met before builds nothing; off, every load builds a fresh copy from the level's template.
     /// </summary>
     public bool KeepLevelCopies { get; init; }
+
+    /// <summary>The day's clock for the daily level; a headless game lives on one fixed day unless told.</summary>
+    public IClock? Clock { get; init; }
+
+    /// <summary>The system's clipboard; a game's own, in memory, when null.</summary>
+    public IClipboard? Clipboard { get; init; }
+
+    /// <summary>Starts proving today's level as the game starts, so it is ready by the time the player asks for it.</summary>
+    public bool PrepareDailyAtStart { get; init; }
 }

@@ -27,4 +27,8 @@ public sealed class GameScreens
     public required Button StatsButton { get; init; }
     public required NoticeBanner Notice { get; init; }
     public required SceneObject PausedOverlay { get; init; }
+    public required DailyScreen Daily { get; init; }
+    public required Button DailyButton { get; init; }
+    public required CodeScreen Code { get; init; }
+    public required Button CodeButton { get; init; }
 }

@@ -53,6 +53,13 @@ public static class ScreensBuilder
 
         var title = TitleScreenBuilder.Build(canvasObject, LogoColours(parts.Content), gameManager.OnStartPlayingButtonPressed, () => uiManager.ShowSettingsScreen(true), out var play);
         var progress = ProgressScreensBuilder.Build(title.SceneObject, parts.LevelManager.levels.Length, gameManager);
+        var challenges = ChallengeScreensBuilder.Build(title.SceneObject, parts.Daily, parts.CodePlay, parts.Clipboard);
+        // Leaving the day's level, or a code's, comes back to the screen it was started from.
+        gameManager.GuestLeft += left =>
+        {
+            if (parts.Daily.Owns(left)) challenges.Daily.Open(true);
+            else if (parts.CodePlay.Owns(left)) challenges.Code.Open(true);
+        };
         var stageCompleted = StageCompletedScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, gameManager.OnNextLevelButtonPressed, out var next);
         var gameOver = GameOverScreenBuilder.Build(canvasObject, out var tryAgain);
         var settings = SettingsScreenBuilder.Build(canvasObject, parts.AudioManager, parts.HapticManager, parts.Preferences,
@@ -79,7 +86,7 @@ public static class ScreensBuilder
         keys.settingsScreenObject = settings.SceneObject;
         keys.settingsCloser = settingsCloser;
         keys.defaultButtons = [tryAgain, next, play];
-        keys.titleOverlays = [progress.LevelSelect.SceneObject, progress.Statistics.SceneObject];
+        keys.titleOverlays = [progress.LevelSelect.SceneObject, progress.Statistics.SceneObject, challenges.Daily.SceneObject, challenges.Code.SceneObject];
 
         return new GameScreens
         {
@@ -103,6 +110,10 @@ public static class ScreensBuilder
             StatsButton = progress.StatsButton,
             Notice = notice,
             PausedOverlay = paused,
+            Daily = challenges.Daily,
+            DailyButton = challenges.DailyButton,
+            Code = challenges.Code,
+            CodeButton = challenges.CodeButton,
         };
     }
 

@@ -1,5 +1,6 @@
 using Cratefall.Engine;
 using Cratefall.Game.Analytics;
+using Cratefall.Game.Daily;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Headless;
 using Cratefall.Game.Levels;
@@ -33,6 +34,9 @@ public sealed class GameFlowFixture : IDisposable
     public IReadOnlyList<LevelLayout> Levels { get; }
     public KeyValueStore Store { get; } = new();
     public AnalyticsLog Analytics { get; set; } = AnalyticsLog.InMemory(AnalyticsConsent.Agreed);
+    /// <summary>The day's clock every launch reads; the headless game's own fixed day when null.</summary>
+    public IClock? Clock { get; set; }
+    public MemoryClipboard Clipboard { get; } = new();
     public List<(float Time, string What)> Log { get; } = new();
     public HeadlessGame Game => current ?? throw new InvalidOperationException("The game has not been launched.");
     public GameScene Scene => Game.Scene;
@@ -46,9 +50,20 @@ public sealed class GameFlowFixture : IDisposable
         current = null;
         previous?.Dispose();
         Log.Clear();
-        current = new HeadlessGame(seed, Levels, store: Store, options: new GameSceneOptions { Analytics = Analytics, EnableDebugInputs = debug },
+        current = new HeadlessGame(seed, Levels, store: Store, options: new GameSceneOptions { Analytics = Analytics, EnableDebugInputs = debug, Clock = Clock, Clipboard = Clipboard },
             listen: Listen);
         return current;
+    }
+
+    /// <summary>Launches and leaves the first level by the home button: the title, as a player comes to it.</summary>
+    public HeadlessGame LaunchToTitle()
+    {
+        var game = Launch();
+        game.WaitUntilPlaying();
+        game.Step();
+        Click(Screens.ExitButton);
+        game.Step();
+        return game;
     }
 
     public float TimeOf(string what) =>
