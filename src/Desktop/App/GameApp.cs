@@ -29,6 +29,7 @@ public sealed class GameApp : IDisposable
     readonly DeviceReader devices;
     readonly FocusWatch focus = new();
     readonly StepClock stepClock = new();
+    readonly TypedText typedText = new();
     readonly MeasuredRun? measured;
     FrameRenderer? frame;
     Celebration? celebration;
@@ -216,6 +217,7 @@ public sealed class GameApp : IDisposable
         // The mouse and keys are read once a drawn frame; what they did waits, queued, for the next step.
         bool live = pilot is null && !devices.Scripted;
         if (live) devices.Read(World, lastHeight, World.Time);
+        if (live && Scene is not null) typedText.Deliver(Scene.Screens.Code);
         for (int i = 0; i < steps; i++)
         {
             // The bot and a script stand in for the devices step by step, so they act at the same world times

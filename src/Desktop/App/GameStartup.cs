@@ -25,6 +25,10 @@ public static class GameStartup
                 holdsFolder: app.World.Store.HoldsFolder),
             EnableDebugInputs = app.Options.Debug,
             KeepLevelCopies = app.Options.KeepLevels,
+            Clock = app.Options.Clock ?? new SystemClock(),
+            Clipboard = new RaylibClipboard(),
+            // A measured run's figures are the game's own, with no proof working beside it.
+            PrepareDailyAtStart = app.Options.MeasureFrames is null,
         };
         return GameSceneBuilder.Build(app.World, levels, options: options);
     }

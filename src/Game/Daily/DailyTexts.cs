@@ -8,8 +8,8 @@ public static class DailyTexts
     public const string Heading = "Daily";
     public const string Play = "Play", Practice = "Practice", CopyResult = "Copy result", Back = "Back";
     public const string Copied = "Copied to the clipboard";
-    public const string NotPlayed = "One scored try today; the tries after it are practice.";
-    public const string NotCleared = "Today's try did not clear it. Tries now are practice.";
+    public const string NotPlayed = "One scored try a day; later tries are practice.";
+    public const string NotCleared = "Not cleared today; tries now are practice.";
     public const string NoLevel = "No fair level could be made for today. Come back tomorrow.";
 
     static readonly string[] proving = Enumerable.Range(0, 101)

@@ -29,11 +29,13 @@ public static class DailyScreenBuilder
 
         Label(content, "Heading", DailyTexts.Heading, 110, Gold, new Vec2(900, 140), new Vec2(0, 720));
         screen.dateText = Label(content, "Date", "", 54, Paper, new Vec2(940, 80), new Vec2(0, 615));
-        screen.statusText = Label(content, "Status", "", 44, Paper.WithAlpha(0.85f), new Vec2(960, 70), new Vec2(0, 530));
+        // Wrapped: a proof that failed says why, which may take two lines.
+        screen.statusText = Label(content, "Status", "", 42, Paper.WithAlpha(0.85f), new Vec2(960, 100), new Vec2(0, 535));
+        screen.statusText.Wrap = true;
         screen.progressBar = Panel(content, "Progress", new Vec2(PROGRESS_WIDTH, 28), new Vec2(0, 470), Ink, 14f).SceneObject;
         screen.progressFill = Panel(screen.progressBar, "Progress Fill", new Vec2(0, 28), Vec2.Zero, Go, 14f).RectTransform!;
         screen.progressWidth = PROGRESS_WIDTH;
-        screen.resultText = Label(content, "Result", "", 44, Paper, new Vec2(960, 70), new Vec2(0, 400));
+        screen.resultText = Label(content, "Result", "", 42, Paper, new Vec2(960, 70), new Vec2(0, 400));
         screen.streakText = Label(content, "Streak", "", 50, Gold, new Vec2(900, 70), new Vec2(0, 325));
 
         screen.tiles = new DailyTile[DailyRecords.CalendarDays];
@@ -49,7 +51,10 @@ public static class DailyScreenBuilder
 
         screen.playButton = TextButton(content, "Play Button", DailyTexts.Play, new Vec2(420, 140), new Vec2(-220, below - 110), Go, screen.OnPlayPressed);
         screen.playCaption = screen.playButton.SceneObject.GetComponentsInChildren<TextLabel>(includeInactive: true)[0];
+        (screen.playImage, screen.playColor) = (screen.playButton.SceneObject.GetComponent<Image>()!, Go);
         screen.copyButton = TextButton(content, "Copy Result Button", DailyTexts.CopyResult, new Vec2(420, 140), new Vec2(220, below - 110), Calm, screen.OnCopyPressed);
+        (screen.copyImage, screen.copyColor) = (screen.copyButton.SceneObject.GetComponent<Image>()!, Calm);
+        screen.unavailableColor = MissedDay;
         TextButton(content, "Back Button", DailyTexts.Back, new Vec2(400, 120), new Vec2(0, below - 270), Calm, () => screen.Open(false));
 
         root.SetActive(false);
@@ -65,6 +70,7 @@ public static class DailyScreenBuilder
         tile.missedColor = MissedDay;
         tile.earnedStarColor = Gold;
         tile.missingStarColor = Paper.WithAlpha(0.25f);
+        (tile.dayColor, tile.todayColor) = (Paper, Gold);
         tile.dayText = Label(image.SceneObject, "Day", "", 46, Paper, new Vec2(tileSize.X, 56), new Vec2(0, 22));
         tile.starImages = new Image[LevelStars.MAX_STARS];
         for (int s = 0; s < tile.starImages.Length; s++)

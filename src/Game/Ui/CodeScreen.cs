@@ -22,6 +22,9 @@ public sealed class CodeScreen : Component
     public TextLabel messageText = null!;
     public Button pasteButton = null!;
     public Button playButton = null!;
+    public Image playImage = null!;
+    public RgbaF playColor = RgbaF.White;
+    public RgbaF unavailableColor = RgbaF.White;
 
     string code = "";
     LevelLayout? read;
@@ -82,6 +85,7 @@ public sealed class CodeScreen : Component
             }
         }
         playButton.Interactable = read is not null;
+        playImage.Color = read is not null ? playColor : unavailableColor;
     }
 
     static bool LooksLikeCode(string text) => text.AsSpan().TrimStart().StartsWith(CodeText.Mark, StringComparison.OrdinalIgnoreCase);

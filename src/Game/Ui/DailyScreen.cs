@@ -22,7 +22,13 @@ public sealed class DailyScreen : Component
     public DailyTile[] tiles = [];
     public Button playButton = null!;
     public TextLabel playCaption = null!;
+    public Image playImage = null!;
+    public RgbaF playColor = RgbaF.White;
     public Button copyButton = null!;
+    public Image copyImage = null!;
+    public RgbaF copyColor = RgbaF.White;
+    /// <summary>A control that cannot be pressed yet looks it.</summary>
+    public RgbaF unavailableColor = RgbaF.White;
 
     int shownPercent = -1;
     bool shownReady;
@@ -72,17 +78,23 @@ public sealed class DailyScreen : Component
         resultText.Text = !result.Played ? DailyTexts.NotPlayed : result.Won ? DailyTexts.Cleared(result) : DailyTexts.NotCleared;
         streakText.Text = DailyTexts.Streak(dailyChallenge.Records.Streak(today));
         var calendar = dailyChallenge.Records.Calendar(today);
-        for (int i = 0; i < tiles.Length && i < calendar.Length; i++) tiles[i].Show(calendar[i].Date, calendar[i].Result);
+        for (int i = 0; i < tiles.Length && i < calendar.Length; i++) tiles[i].Show(calendar[i].Date, calendar[i].Result, calendar[i].Date == today);
 
         var level = dailyChallenge.TodaysLevel;
         progressBar.SetActive(!shownReady);
-        playButton.Interactable = level is not null;
+        Enable(playButton, playImage, playColor, level is not null);
         playCaption.Text = result.Played ? DailyTexts.Practice : DailyTexts.Play;
-        copyButton.Interactable = level is not null && result.Played;
+        Enable(copyButton, copyImage, copyColor, level is not null && result.Played);
         if (level is not null) statusText.Text = DailyTexts.Board(level);
         else if (job is { Done: true, Failure: { } failure }) statusText.Text = DailyTexts.Failed(failure.Message);
         else if (job is { Done: true }) statusText.Text = DailyTexts.NoLevel;
         else ShowProgress(job?.Progress);
+    }
+
+    void Enable(Button button, Image image, RgbaF colour, bool enabled)
+    {
+        button.Interactable = enabled;
+        image.Color = enabled ? colour : unavailableColor;
     }
 
     void ShowProgress(DailyProgress? progress)

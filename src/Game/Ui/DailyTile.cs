@@ -13,10 +13,13 @@ public sealed class DailyTile : Component
     public RgbaF missedColor = RgbaF.White;
     public RgbaF earnedStarColor = RgbaF.White;
     public RgbaF missingStarColor = RgbaF.White;
+    public RgbaF dayColor = RgbaF.White;
+    public RgbaF todayColor = RgbaF.White;
 
-    public void Show(DateOnly date, DailyResult result)
+    public void Show(DateOnly date, DailyResult result, bool today)
     {
         dayText.Text = DailyTexts.DayOfMonth(date);
+        dayText.Color = today ? todayColor : dayColor;
         tileImage.Color = result.Played ? playedColor : missedColor;
         for (int i = 0; i < starImages.Length; i++)
         {
