@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Cratefall.Game.Daily;
 using Cratefall.Game.Headless;
-using Cratefall.Game.Levels;
+using Cratefall.Game.Replays;
 using Spectre.Console;
 
 namespace Cratefall.LevelLab;
@@ -45,7 +45,7 @@ public static class DailyCommand
                 table.AddRow(DailySeeds.Text(dates[i]), "none", "", "", "", "", "", "");
                 continue;
             }
-            table.AddRow(DailySeeds.Text(level.Date), Cell(level.Candidate + 1), $"{level.Layout.Columns} x {level.Layout.Rows}", LayoutHash.Text(level.Layout),
+            table.AddRow(DailySeeds.Text(level.Date), Cell(level.Candidate + 1), $"{level.Layout.Columns} x {level.Layout.Rows}", ReplayHashes.LayoutText(level.Layout),
                 string.Create(CultureInfo.InvariantCulture, $"{level.StrongWinRate:F0} %"), Cell(level.Par), Cell(level.Stars.TwoStars), Cell(level.Plan.Length));
         }
         console.Write(table);

@@ -16,8 +16,8 @@ public class DailyCommandTests
         var rows = console.Output.Split('\n').Where(line => line.TrimStart().StartsWith("│ 2027-01-0", StringComparison.Ordinal)).ToArray();
         Assert.Equal(2, rows.Length);
         // The first candidate of each date passes; its layout hash and its par as the game's own proof has them.
-        Assert.Matches(@"2027-01-01 .*1 .*6 x 7 .*6fadc25350fb6d3f .*91 % .*34 ", rows[0]);
-        Assert.Matches(@"2027-01-02 .*1 .*5 x 6 .*59fdf33a2496e679 .*100 % .*11 ", rows[1]);
+        Assert.Matches(@"2027-01-01 .*1 .*6 x 7 .*6797697e .*91 % .*34 ", rows[0]);
+        Assert.Matches(@"2027-01-02 .*1 .*5 x 6 .*0a9ba4ba .*100 % .*11 ", rows[1]);
         Assert.Contains("Every date's level is proven fair.", console.Output);
     }
 }

@@ -2,6 +2,7 @@ using Cratefall.Engine;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Levels;
 using Cratefall.Game.Play;
+using Cratefall.Game.Replays;
 using Cratefall.Game.Scene;
 
 namespace Cratefall.Game.Codes;
@@ -28,8 +29,7 @@ public sealed class CodePlay : Component
     /// <summary>The deal everyone gets on a level from its code.</summary>
     public static int DealSeedOf(LevelLayout layout)
     {
-        ulong hash = LayoutHash.Of(layout);
-        return SeedMix.Of(CodeDealStream, (int)hash, (int)(hash >> 32));
+        return SeedMix.Of(CodeDealStream, (int)ReplayHashes.Layout(layout));
     }
 
     /// <summary>The stars of a win in <paramref name="movesUsed"/> drops: by the level's limits, or the plain rule without them.</summary>

@@ -1,5 +1,6 @@
 using Cratefall.Engine;
 using Cratefall.Game.Levels;
+using Cratefall.Game.Replays;
 
 namespace Cratefall.Game.Codes;
 
@@ -11,13 +12,13 @@ public sealed class CodeRecords(KeyValueStore store)
     /// <summary>The best stars (0 for a level never won) and the fewest moves of a win.</summary>
     public (int Stars, int MovesUsed) BestOf(LevelLayout layout)
     {
-        string hash = LayoutHash.Text(layout);
+        string hash = ReplayHashes.LayoutText(layout);
         return (store.GetInt(StarsKey + hash), store.GetInt(MovesKey + hash));
     }
 
     public void Won(LevelLayout layout, int stars, int movesUsed)
     {
-        string hash = LayoutHash.Text(layout);
+        string hash = ReplayHashes.LayoutText(layout);
         var (bestStars, bestMoves) = BestOf(layout);
         store.MakeRoomFor(2);
         if (bestStars == 0 || movesUsed < bestMoves) store.SetInt(MovesKey + hash, movesUsed);

@@ -1,5 +1,6 @@
 using Cratefall.Game.Levels;
 using Cratefall.Game.Play;
+using Cratefall.Game.Replays;
 
 namespace Cratefall.Game.Codes;
 
@@ -35,7 +36,7 @@ public static class LevelCode
     }
 
     /// <summary>The name a level read from a code goes by: its layout hash, so the same board is the same level wherever its code came from.</summary>
-    public static string NameOf(LevelLayout layout) => "code-" + LayoutHash.Text(layout);
+    public static string NameOf(LevelLayout layout) => "code-" + ReplayHashes.LayoutText(layout);
 
     internal static byte[] Content(LevelLayout layout)
     {

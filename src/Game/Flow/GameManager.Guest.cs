@@ -26,7 +26,7 @@ public sealed partial class GameManager
             replaying = true;
         }
         guest = level;
-        levelManager.SetGuestLevel(level.Template, level.DealSeed);
+        levelManager.SetGuestLevel(level);
         currentLevelIndex = LevelManager.GUEST_LEVEL_INDEX;
         loadingLevel = true;
         StartRoutine(LoadLevel(currentLevelIndex, currentLevelDisplayNumber));

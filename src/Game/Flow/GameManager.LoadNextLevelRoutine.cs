@@ -1,6 +1,5 @@
 using Cratefall.Engine;
 using Cratefall.Game.Core;
-using Cratefall.Game.Util;
 
 namespace Cratefall.Game.Flow;
 
@@ -31,13 +30,12 @@ public sealed partial class GameManager
             switch (Step)
             {
                 case 0:
-                    if (m.guest is not null) return Yield(nextLevelDelay, TitleDue);
-                    if (!m.EndReplay())
+                    if (m.guest is not null)
                     {
-                        m.currentLevelDisplayNumber = Counters.Add(m.currentLevelDisplayNumber, 1);
-                        m.currentLevelIndex = m.GetNextLevelIndex(m.currentLevelDisplayNumber);
-                        m.SaveLevelProgress();
+                        m.wonLevelShown = false;
+                        return Yield(nextLevelDelay, TitleDue);
                     }
+                    m.ChooseNextLevel();
                     return Yield(nextLevelDelay, LoadDue);
                 case LoadDue:
                     return Yield(m.LoadLevel(m.currentLevelIndex, m.currentLevelDisplayNumber), Loaded);

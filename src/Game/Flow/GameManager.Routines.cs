@@ -12,8 +12,8 @@ public sealed partial class GameManager
     readonly Stack<LoadLevelRoutine> freeLoadLevelRoutines = new([new LoadLevelRoutine()]);
     readonly Stack<LoadNextLevelRoutine> freeLoadNextLevelRoutines = new([new LoadNextLevelRoutine()]);
 
-    LoadLevelRoutine LoadLevel(int nextLevelIndex, int displayNumber) =>
-        LoadLevelRoutine.Rent(freeLoadLevelRoutines).Start(this, nextLevelIndex, displayNumber);
+    LoadLevelRoutine LoadLevel(int nextLevelIndex, int displayNumber, bool mayResume = false) =>
+        LoadLevelRoutine.Rent(freeLoadLevelRoutines).Start(this, nextLevelIndex, displayNumber, mayResume);
 
     LoadNextLevelRoutine LoadNextLevel() => LoadNextLevelRoutine.Rent(freeLoadNextLevelRoutines).Start(this);
 
@@ -29,7 +29,7 @@ public sealed partial class GameManager
         levelManager.DestroyCurrentLevel();
         var left = EndGuest();
         EndReplay();
-        uiManager.ShowTitleScreen(currentLevelDisplayNumber);
+        ShowTitle();
         // Once the title is up, so what the guest level came from can open over it.
         if (left is not null) GuestLeft?.Invoke(left);
     }
@@ -48,6 +48,7 @@ public sealed partial class GameManager
 
     void EndPlay()
     {
+        wonLevelShown = false;
         InputManager.EnableGameplayInputs(false, true);
         OnDebugInputsEnabled(false);
         SubscribeToOutcome(false);

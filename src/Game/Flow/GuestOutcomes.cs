@@ -43,8 +43,8 @@ public sealed class GuestOutcomes : IDisposable
         Level.LevelFailed += onLevelFailed;
     }
 
-    /// <summary>The guest level being played is the one watched.</summary>
-    public bool Playing => watched is not null && ReferenceEquals(gameManager.Guest, watched);
+    /// <summary>The guest level being played is the one watched; a replay of it watched, or played again, is no try.</summary>
+    public bool Playing => watched is not null && ReferenceEquals(gameManager.Guest, watched) && !gameManager.Reenacting;
 
     /// <summary>The level whose tries are told from now on.</summary>
     public void Watch(GuestLevel level) => watched = level;

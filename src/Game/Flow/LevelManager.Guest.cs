@@ -1,5 +1,4 @@
 using Cratefall.Engine;
-using Cratefall.Game.Play;
 
 namespace Cratefall.Game.Flow;
 
@@ -8,12 +7,15 @@ public sealed partial class LevelManager
     /// <summary>The index that loads the guest level; the list's own levels count from 1.</summary>
     public const int GUEST_LEVEL_INDEX = 0;
 
-    (Template<Level> Template, int DealSeed)? guest;
+    GuestLevel? guest;
 
-    /// <summary>The guest level's template and the seed every load of it deals from: everyone's same deal of it.</summary>
-    public void SetGuestLevel(Template<Level> template, int dealSeed)
+    /// <summary>The level <see cref="GUEST_LEVEL_INDEX"/> loads, or null before one is set.</summary>
+    public GuestLevel? Guest => guest;
+
+    /// <summary>The guest level to load from now on: its template, dealt from its own seed at every load, everyone's same deal of it.</summary>
+    public void SetGuestLevel(GuestLevel level)
     {
-        ArgumentNullException.ThrowIfNull(template);
-        guest = (template, dealSeed);
+        ArgumentNullException.ThrowIfNull(level);
+        guest = level;
     }
 }

@@ -36,6 +36,9 @@ public sealed partial class LevelManager : Component
 
     public Level? CurrentLevel => currentLevel is { IsAlive: true } live ? live : null;
 
+    /// <summary>The place (from 1) of the level loaded last in <see cref="levels"/>.</summary>
+    public int CurrentLevelIndex => currentLevelIndex;
+
     /// <summary>
     /// The seed the level in play deals from: the game's seed, the level, its display number and how many times in
     /// a row it has been loaded. Whatever happened in earlier levels, however fast the frames came and whatever the
@@ -100,7 +103,7 @@ public sealed partial class LevelManager : Component
     {
         attempt = lastDealt == (index, displayNumber) ? attempt + 1 : 0;
         lastDealt = (index, displayNumber);
-        GameplaySeed = index == GUEST_LEVEL_INDEX ? guest!.Value.DealSeed : nextDealSeed ?? DealSeed(World.Seed, index, displayNumber, attempt);
+        GameplaySeed = index == GUEST_LEVEL_INDEX ? guest!.DealSeed : nextDealSeed ?? DealSeed(World.Seed, index, displayNumber, attempt);
         nextDealSeed = null;
         World.GameplayRandom.Reseed(GameplaySeed);
     }
@@ -108,7 +111,7 @@ public sealed partial class LevelManager : Component
     /// <summary>Level <paramref name="index"/>'s kept copy shown at the scene's root, as a fresh copy is made; else a fresh copy.</summary>
     Level Show(int index)
     {
-        if (index == GUEST_LEVEL_INDEX) return World.Instantiate(guest!.Value.Template);
+        if (index == GUEST_LEVEL_INDEX) return World.Instantiate(guest!.Template);
         if (index <= keptLevels.Length && keptLevels[index - 1] is { IsAlive: true } kept)
         {
             keptLevels[index - 1] = null;

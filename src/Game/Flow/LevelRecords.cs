@@ -72,6 +72,7 @@ public sealed class LevelRecords : Component
 
     void OnLevelLoaded(Level newLevel, int newLevelDisplayNumber)
     {
+        if (gameManager.Reenacting) return;
         int index = gameManager.CurrentLevelIndex;
         // A first win adds both bests.
         World.Store.MakeRoomFor(2);
@@ -80,13 +81,14 @@ public sealed class LevelRecords : Component
 
     void OnLevelCompleted(int coinsGained)
     {
-        if (levelManager.CurrentLevel is not { } level) return;
+        if (levelManager.CurrentLevel is not { } level || gameManager.Reenacting) return;
         int index = gameManager.CurrentLevelIndex;
         // A guest level is none of the designed ones; its results are kept by whatever brought it.
         if (index == LevelManager.GUEST_LEVEL_INDEX) return;
-        int stars = LevelStars.For(level.cubeDropper.CubesLeft, CubeDropper.START_MOVES);
         // Drops taken back with an undo were never made.
         int movesUsed = powerUpEffects.MovesHistoryLength;
+        // The same count the win's pop-up and the wallet are given, so the level select agrees with them.
+        int stars = LevelStars.For(level.starThresholds, movesUsed);
         int previousStars = BestStars(index);
         // A first win sets both bests, even one of no drop at all (a board cleared by a power-up).
         if (previousStars == 0 || movesUsed < BestMovesUsed(index)) Save(bestMovesKeys[index - 1], movesUsed);

@@ -2,7 +2,8 @@ namespace Cratefall.Game.Levels;
 
 /// <summary>
 /// A level as its file describes it: the board's size and what each cell holds, row 0 at the bottom, and the
-/// level's own rules: whether the dropper may hand out colours already cleared, and the stars' move limits.
+/// level's own rules: whether the dropper may hand out colours already cleared, the stars' move limits, and the
+/// first-time hints it brings.
 /// </summary>
 public sealed class LevelLayout
 {
@@ -30,8 +31,11 @@ public sealed class LevelLayout
     /// <summary>The measured move limits of the stars; none for a level not measured yet.</summary>
     public StarThresholds? Stars { get; init; }
 
+    /// <summary>The ids of the first-time hints the level names, in file order.</summary>
+    public IReadOnlyList<string> Hints { get; init; } = [];
+
     /// <summary>This level with the star limits measured for it: a made level once the bots have played it.</summary>
-    public LevelLayout WithStars(StarThresholds stars) => new(Name, Columns, Rows, cells) { RandomCubes = RandomCubes, Stars = stars };
+    public LevelLayout WithStars(StarThresholds stars) => new(Name, Columns, Rows, cells) { RandomCubes = RandomCubes, Stars = stars, Hints = Hints };
 
     public LevelCell this[int column, int row]
     {

@@ -49,6 +49,8 @@ public static class LevelTemplateBuilder
         tint.backdrops = content.Backdrops;
         level.cubeBoard = board;
         level.cubeDropper = dropper;
+        level.starThresholds = layout.Stars;
+        level.hints = layout.Hints;
         return level;
     }
 

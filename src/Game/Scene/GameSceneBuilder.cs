@@ -9,6 +9,7 @@ using Cratefall.Game.Flow;
 using Cratefall.Game.Levels;
 using Cratefall.Game.Play;
 using Cratefall.Game.Ui;
+using Cratefall.Game.Replays;
 
 namespace Cratefall.Game.Scene;
 
@@ -42,10 +43,10 @@ public static class GameSceneBuilder
         var templates = new Template<Level>[levels.Count];
         for (int i = 0; i < templates.Length; i++) templates[i] = LevelTemplateBuilder.Build(levels[i], cubeContent);
         var sceneOptions = options ?? new GameSceneOptions();
-        return world.Instantiate(new Template<GameScene>("Game", root => BuildScene(root, templates, cubeContent, sceneOptions)));
+        return world.Instantiate(new Template<GameScene>("Game", root => BuildScene(root, templates, levels, cubeContent, sceneOptions)));
     }
 
-    static GameScene BuildScene(SceneObject root, Template<Level>[] levels, CubeContent content, GameSceneOptions options)
+    static GameScene BuildScene(SceneObject root, Template<Level>[] levels, IReadOnlyList<LevelLayout> layouts, CubeContent content, GameSceneOptions options)
     {
         var world = root.World;
         world.Audio.ReserveSources(SOURCES_AT_ONCE);
@@ -119,16 +120,20 @@ public static class GameSceneBuilder
         daily.prepareAtStart = options.PrepareDailyAtStart;
         var codePlay = managers.AddComponent<CodePlay>();
         (codePlay.gameManager, codePlay.content) = (gameManager, content);
+        // Made before the screens, whose replay buttons it answers; wired with the rest of the replays below.
+        var watch = managers.AddComponent<ReplayWatch>();
 
         var screens = ScreensBuilder.Build(root, managers, new GameSceneParts(
             gameManager, levelManager, powerUpManager, audioManager, haptics, preferences, analytics, focusPause, daily, codePlay, clipboard,
-            camera, follow.Transform, content));
+            camera, follow.Transform, content, watch));
         gameManager.uiManager = screens.UIManager;
         focusPause.pausedOverlay = screens.PausedOverlay;
         var powerUpEffects = managers.AddComponent<PowerUpEffects>();
         powerUpEffects.powerUpButtonsController = screens.Hud.PowerUps;
         powerUpManager.powerUpEffects = powerUpEffects;
         daily.powerUpEffects = codePlay.powerUpEffects = powerUpEffects;
+        gameManager.powerUpEffects = powerUpEffects;
+        screens.Hud.PickedStars.powerUpEffects = powerUpEffects;
         var powerUpUnlocks = managers.AddComponent<PowerUpUnlocks>();
         (powerUpUnlocks.powerUpManager, powerUpUnlocks.powerUpButtonsController) = (powerUpManager, screens.Hud.PowerUps);
         var levelRecords = managers.AddComponent<LevelRecords>();
@@ -136,7 +141,10 @@ public static class GameSceneBuilder
         var statistics = managers.AddComponent<PlayerStatistics>();
         statistics.gameManager = gameManager;
         screens.LevelSelect.levelRecords = levelRecords;
+        gameManager.levelRecords = levelRecords;
         screens.Statistics.playerStatistics = statistics;
+        powerUpUnlocks.gameManager = gameManager;
+        var replays = ReplaysBuilder.Build(managers, watch, layouts, gameManager, levelManager, powerUpEffects, options);
 
         return new GameScene
         {
@@ -167,6 +175,7 @@ public static class GameSceneBuilder
             FocusPause = focusPause,
             Daily = daily,
             CodePlay = codePlay,
+            Replays = replays,
         };
     }
 

@@ -24,4 +24,5 @@ public sealed record GameSceneParts(
     IClipboard Clipboard,
     Camera MainCamera,
     Transform CameraFollow,
-    CubeContent Content);
+    CubeContent Content,
+    Replays.ReplayWatch Watch);

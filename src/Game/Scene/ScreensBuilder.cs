@@ -49,10 +49,12 @@ public static class ScreensBuilder
         top.rowPositions = [.. top.rowPositions, .. hudButtonRowPositions];
         top.columnPositions = [.. top.columnPositions, .. hudButtonColumnPositions];
         top.columnSize += hudButtonColumnRoom;
+        var hints = HintCardBuilder.Build(gameplayObject, hud.Layout);
+        var replayControls = ReplayControlsBuilder.Build(hud, parts.Watch, exit, settingsButton);
         gameplayObject.SetActive(false);
 
         var title = TitleScreenBuilder.Build(canvasObject, LogoColours(parts.Content), gameManager.OnStartPlayingButtonPressed, () => uiManager.ShowSettingsScreen(true), out var play);
-        var progress = ProgressScreensBuilder.Build(title.SceneObject, parts.LevelManager.levels.Length, gameManager);
+        var progress = ProgressScreensBuilder.Build(title.SceneObject, parts.LevelManager.levels.Length, gameManager, parts.Watch);
         var challenges = ChallengeScreensBuilder.Build(title.SceneObject, parts.Daily, parts.CodePlay, parts.Clipboard);
         // Leaving the day's level, or a code's, comes back to the screen it was started from.
         gameManager.GuestLeft += left =>
@@ -60,10 +62,14 @@ public static class ScreensBuilder
             if (parts.Daily.Owns(left)) challenges.Daily.Open(true);
             else if (parts.CodePlay.Owns(left)) challenges.Code.Open(true);
         };
-        var stageCompleted = StageCompletedScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, gameManager.OnNextLevelButtonPressed, out var next);
-        var gameOver = GameOverScreenBuilder.Build(canvasObject, out var tryAgain);
+        var stageCompleted = StageCompletedScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, gameManager.OnNextLevelButtonPressed, parts.Watch.WatchLastPlayed, out var next);
+        var gameOver = GameOverScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, parts.Watch.WatchLastPlayed, out var tryAgain);
+        var clicksObject = world.CreateObject("Button Clicks", managers);
+        var clicks = clicksObject.AddComponent<ButtonClickSound>();
+        clicks.clickAudioSource = clicksObject.AddComponent<AudioSource>();
+        (clicks.clickAudioSource.Clip, clicks.clickAudioSource.OutputGroup) = (ScreenSounds.ButtonClick, parts.Content.SoundsGroup);
         var settings = SettingsScreenBuilder.Build(canvasObject, parts.AudioManager, parts.HapticManager, parts.Preferences,
-            () => uiManager.ShowSettingsScreen(false), out var comfort, out var settingsCloser);
+            () => uiManager.ShowSettingsScreen(false), hints.ShowAgain, out var comfort, out var settingsCloser);
         var consent = ConsentPopUpBuilder.Build(canvasObject, parts.Analytics);
         parts.Analytics.consentPopUp = consent;
         var notice = NoticeBannerBuilder.Build(canvasObject, ProgressNotice.For(world.Store));
@@ -92,6 +98,7 @@ public static class ScreensBuilder
         {
             UIManager = uiManager,
             Hud = hud,
+            Hints = hints,
             Gameplay = gameplay,
             ExitButton = exit,
             SettingsButton = settingsButton,
@@ -114,6 +121,7 @@ public static class ScreensBuilder
             DailyButton = challenges.DailyButton,
             Code = challenges.Code,
             CodeButton = challenges.CodeButton,
+            ReplayControls = replayControls,
         };
     }
 

@@ -14,7 +14,7 @@ public static class SettingsScreenBuilder
 {
     static readonly RgbaF Off = new(0.62f, 0.62f, 0.66f);
     static readonly RgbaF Rule = Ink.WithAlpha(0.15f);
-    static readonly Vec2 PanelSize = new(860, 1260);
+    static readonly Vec2 PanelSize = new(860, 1420);
     const float ROW_STEP = 160f;
     // The first row's centre, down from the panel's top edge: under the title.
     const float FIRST_ROW_DOWN = 260f;
@@ -24,7 +24,7 @@ public static class SettingsScreenBuilder
 
     /// <param name="onClosed">Puts the settings away once their closing has played.</param>
     public static SettingsScreen Build(SceneObject canvas, AudioManager audioManager, HapticManager hapticManager, PlayPreferences preferences,
-        Action onClosed, out ComfortSettings comfort, out PopUpCloser closer)
+        Action onClosed, Action showHintsAgain, out ComfortSettings comfort, out PopUpCloser closer)
     {
         var root = Stretch(canvas, "Settings Screen").SceneObject;
         var backdrop = Blocker(root, "Backdrop", PopUpAnimations.BACKDROP_ALPHA);
@@ -53,9 +53,20 @@ public static class SettingsScreenBuilder
         (comfort.colourSymbolsOn, comfort.colourSymbolsOff) = Switch(panel, "Colour symbols", "symbols", RowY(3), comfort.OnColourSymbolsButtonPressed);
         (comfort.pointerDirect, comfort.pointerDrag) = Switch(panel, "Pointer", "pointer", RowY(4), comfort.OnPointerButtonPressed, ("Direct", "DIRECT", Calm), ("Drag", "DRAG", Calm));
         (comfort.reducedMotionOn, comfort.reducedMotionOff) = Switch(panel, "Reduced motion", "motion", RowY(5), comfort.OnReducedMotionButtonPressed);
+        HintsRow(panel, RowY(6), showHintsAgain);
 
         root.SetActive(false);
         return screen;
+    }
+
+    /// <summary>The first-time hints' row: a press makes every hint show again when its moment next comes.</summary>
+    static void HintsRow(SceneObject panel, float y, Action showHintsAgain)
+    {
+        var row = Rect(panel, "Hints Row", new Vec2(760, 150), new Vec2(0, y)).SceneObject;
+        Icon(row, "Icon", "check", 100, new Vec2(-310, 0), Ink);
+        var label = Label(row, "Name", "Hints", 60, Ink, new Vec2(360, 150), new Vec2(-60, 0));
+        label.Alignment = TextAlignment.Left;
+        TextButton(row, "Hints Button", "AGAIN", new Vec2(220, 110), new Vec2(250, 0), Calm, showHintsAgain);
     }
 
     static float RowY(int row) => PanelSize.Y * 0.5f - FIRST_ROW_DOWN - row * ROW_STEP - (row >= FIRST_COMFORT_ROW ? COMFORT_ROWS_DROP : 0f);

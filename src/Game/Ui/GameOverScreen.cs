@@ -28,6 +28,8 @@ public sealed partial class GameOverScreen : Component
     static readonly WorldLocal<Action?> tryAgainButtonPressedSubscribers = new();
     public static event Action? TryAgainButtonPressed { add => tryAgainButtonPressedSubscribers.Value += value; remove => tryAgainButtonPressedSubscribers.Value -= value; }
     public SceneObject levelFailedPopUp = null!;
+    /// <summary>A short falling cue as the message shows; none in a screen built without sounds.</summary>
+    public AudioSource? levelLostAudioSource;
     public TextLabel levelFailedMessageText = null!;
     public SceneObject addMovesPopUp = null!;
     public Animator addMovesStateMachine = null!;
@@ -50,6 +52,9 @@ public sealed partial class GameOverScreen : Component
 
     public void DisplayGameOverScreen(bool playerRanOutOfMoves, int availableCoins) =>
         StartRoutine(PopUpsRoutine.Rent(freePopUps).Start(this, playerRanOutOfMoves, availableCoins));
+
+    /// <summary>Only the try-again pop-up, up to its press: the loss was told before.</summary>
+    public void DisplayTryAgain() => StartRoutine(PopUpsRoutine.Rent(freePopUps).StartTryAgain(this));
 
     public void OnTryAgainButtonPressed() => tryAgainButtonPressed = true;
 

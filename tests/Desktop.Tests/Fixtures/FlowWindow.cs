@@ -2,6 +2,8 @@ using System.Globalization;
 using Cratefall.Desktop.App;
 using Cratefall.Desktop.Input;
 using Cratefall.Engine;
+using Cratefall.Game.Analytics;
+using Cratefall.Game.Flow;
 using Cratefall.Game.Board;
 using Cratefall.Game.Headless;
 using Cratefall.Game.Play;
@@ -52,6 +54,33 @@ public static class FlowWindow
         RunUntil(app, () => app.InputScriptFinished && level.cubeDropper.CubesLeft < before && !level.cubeDropper.IsDropping, $"done dropping into column {column}");
     }
 
+    /// <summary>Takes the dropper to <paramref name="column"/> with the arrow keys and drops with the down arrow, as a player at the keyboard does.</summary>
+    public static void KeyDrop(GameApp app, Level level, int column)
+    {
+        var dropper = level.cubeDropper;
+        int before = dropper.CubesLeft, from = dropper.TargetColumn;
+        var lines = new List<string>();
+        float t = 0.02f;
+        for (int i = 0; i < Math.Abs(column - from); i++, t += 0.06f)
+            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{t:F2} key {(column > from ? "rightArrow" : "leftArrow")}"));
+        lines.Add(string.Create(CultureInfo.InvariantCulture, $"{t:F2} key downArrow"));
+        app.PlayInput(InputScript.Parse(lines, $"to column {column}"));
+        RunUntil(app, () => app.InputScriptFinished && dropper.CubesLeft < before && !dropper.IsDropping, $"done dropping into column {column}");
+    }
+
+    /// <summary>A data folder for a player who has reached level 3, where the undo opens with a free charge, and who said no to analytics.</summary>
+    public static void PrepareUndoOpen(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        using (var store = new KeyValueStore(folder))
+        {
+            store.SetInt(GameManager.CURRENT_LEVEL, 1);
+            store.SetInt(GameManager.CURRENT_LEVEL_DISPLAY_NUMBER, PowerUpUnlocks.UNDO_UNLOCK_LEVEL);
+            if (!store.Save()) throw new IOException($"The test store in {folder} could not be saved.");
+        }
+        File.WriteAllText(Path.Combine(folder, AnalyticsLog.ConsentFileName), "declined");
+    }
+
     /// <summary>Plays the level out with the greedy player's drops until it is won.</summary>
     public static void Win(GameApp app, Level level)
     {
@@ -79,7 +108,7 @@ public static class FlowWindow
     }
 
     /// <summary>The column with the tallest stack where a cube of <paramref name="colour"/> lands beside none of its colour, else the tallest open one.</summary>
-    static int TallestQuietColumn(CubeBoard board, ColorID colour)
+    public static int TallestQuietColumn(CubeBoard board, ColorID colour)
     {
         bool Same(int c, int r) => c >= 0 && c < board.Columns && r >= 0 && board.GetCube(c, r) is ColorCube { colorID: var id } && id == colour;
         int quiet = -1, quietRow = -1, tallest = -1, tallestRow = -1;
@@ -95,7 +124,7 @@ public static class FlowWindow
         return quiet >= 0 ? quiet : tallest;
     }
 
-    static int FullColumn(CubeBoard board)
+    public static int FullColumn(CubeBoard board)
     {
         for (int c = 0; c < board.Columns; c++)
             if (board.GetCube(c, board.Rows - 1) is not null) return c;

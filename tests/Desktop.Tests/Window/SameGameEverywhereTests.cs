@@ -58,7 +58,7 @@ public sealed class SameGameEverywhereTests
             SkipDrawing = audio || reducedMotion || !symbols || fps != 30,
             Settings = $"reduced_motion={(reducedMotion ? 1 : 0)},colour_symbols={(symbols ? 1 : 0)}",
         };
-        PrepareDataFolder(options.DataDir!);
+        FlowWindow.PrepareUndoOpen(options.DataDir!);
         using var window = new OpenedWindow(options);
         var app = window.App;
         if (audio && !app.AudioDeviceOpen)
@@ -82,19 +82,6 @@ public sealed class SameGameEverywhereTests
         Assert.Contains("lost", log);
         Assert.Contains(log, e => e.StartsWith("retried", StringComparison.Ordinal));
         Assert.Equal("won", log[^1]);
-    }
-
-    static void PrepareDataFolder(string folder)
-    {
-        Directory.CreateDirectory(folder);
-        // A player who has reached level 3, where the undo opens with a free charge, and who said no to analytics.
-        using (var store = new KeyValueStore(folder))
-        {
-            store.SetInt(GameManager.CURRENT_LEVEL, 1);
-            store.SetInt(GameManager.CURRENT_LEVEL_DISPLAY_NUMBER, PowerUpUnlocks.UNDO_UNLOCK_LEVEL);
-            if (!store.Save()) throw new IOException($"The test store in {folder} could not be saved.");
-        }
-        File.WriteAllText(Path.Combine(folder, AnalyticsLog.ConsentFileName), "declined");
     }
 
     static List<string> PlayHeadless()
@@ -133,7 +120,10 @@ public sealed class SameGameEverywhereTests
 
         while (!level.cubeDropper.LevelFinished)
         {
-            int column = FullColumn(level.cubeBoard) is var full and >= 0 ? full : QuietColumn(level);
+            var board = level.cubeBoard;
+            int column = FlowWindow.FullColumn(board) is var full and >= 0
+                ? full
+                : FlowWindow.TallestQuietColumn(board, ((ColorCube)level.cubeDropper.CurrentCube!).colorID);
             host.Drop(level, column);
             Note($"drop {column}");
         }
@@ -151,32 +141,6 @@ public sealed class SameGameEverywhereTests
         }
         log.Add(level.cubeBoard.CubesLeft == 0 ? "won" : "lost again");
         return log;
-    }
-
-    static int FullColumn(CubeBoard board)
-    {
-        for (int c = 0; c < board.Columns; c++)
-            if (board.GetCube(c, board.Rows - 1) is not null) return c;
-        return -1;
-    }
-
-    /// <summary>The tallest column where the hanging cube lands beside none of its colour, else the tallest open one.</summary>
-    static int QuietColumn(Level level)
-    {
-        var board = level.cubeBoard;
-        var colour = ((ColorCube)level.cubeDropper.CurrentCube!).colorID;
-        bool Same(int c, int r) => c >= 0 && c < board.Columns && r >= 0 && board.GetCube(c, r) is ColorCube { colorID: var id } && id == colour;
-        int quiet = -1, quietRow = -1, tallest = -1, tallestRow = -1;
-        for (int c = 0; c < board.Columns; c++)
-        {
-            int row = 0;
-            while (row < board.Rows && board.GetCube(c, row) is not null) row++;
-            if (row == board.Rows) continue;
-            if (row > tallestRow) (tallest, tallestRow) = (c, row);
-            if (Same(c - 1, row) || Same(c + 1, row) || Same(c, row - 1)) continue;
-            if (row > quietRow) (quiet, quietRow) = (c, row);
-        }
-        return quiet >= 0 ? quiet : tallest;
     }
 
     interface IPlayHost
@@ -215,17 +179,6 @@ public sealed class SameGameEverywhereTests
         public void Press(Button button) => FlowWindow.Click(app, button);
         public void WaitUntilSettled(Level level) => FlowWindow.RunUntil(app, () => Settled(level), "settled");
 
-        public void Drop(Level level, int column)
-        {
-            var dropper = level.cubeDropper;
-            int before = dropper.CubesLeft, from = dropper.TargetColumn;
-            var lines = new List<string>();
-            float t = 0.02f;
-            for (int i = 0; i < Math.Abs(column - from); i++, t += 0.06f)
-                lines.Add(string.Create(CultureInfo.InvariantCulture, $"{t:F2} key {(column > from ? "rightArrow" : "leftArrow")}"));
-            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{t:F2} key downArrow"));
-            app.PlayInput(InputScript.Parse(lines, $"to column {column}"));
-            FlowWindow.RunUntil(app, () => app.InputScriptFinished && dropper.CubesLeft < before && !dropper.IsDropping, $"done dropping into column {column}");
-        }
+        public void Drop(Level level, int column) => FlowWindow.KeyDrop(app, level, column);
     }
 }

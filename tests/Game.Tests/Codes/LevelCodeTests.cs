@@ -1,5 +1,6 @@
 using Cratefall.Game.Codes;
 using Cratefall.Game.Levels;
+using Cratefall.Game.Replays;
 using Cratefall.Game.Play;
 
 namespace Cratefall.Game.Tests.Codes;
@@ -26,8 +27,8 @@ public sealed class LevelCodeTests
         {
             string code = LevelCode.Write(layout);
             Assert.Matches("^CFL1[0-9A-HJKMNP-TV-Z]+$", code);
-            // A 7 x 8 board with 30 pieces takes about 40 characters.
-            Assert.True(code.Length <= 16 + layout.Columns * layout.Rows, $"{layout.Name}: {code.Length} characters");
+            // Half a byte a piece and a column's end, a few bytes of frame: a 7 x 8 board with 30 pieces takes about 40 characters.
+            Assert.True(code.Length <= 24 + layout.Columns * layout.Rows, $"{layout.Name}: {code.Length} characters");
         }
     }
 
@@ -48,7 +49,7 @@ public sealed class LevelCodeTests
     {
         var layout = CodeSamples.Designed[0];
         var read = LevelCode.Read(LevelCode.Write(layout));
-        Assert.Equal("code-" + LayoutHash.Text(layout), read.Name);
+        Assert.Equal("code-" + ReplayHashes.LayoutText(layout), read.Name);
     }
 
     static readonly string Sample = LevelCode.Write(CodeSamples.Designed[4]);

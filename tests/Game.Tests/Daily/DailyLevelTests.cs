@@ -3,6 +3,7 @@ using Cratefall.Game.Daily;
 using Cratefall.Game.Generation;
 using Cratefall.Game.Headless;
 using Cratefall.Game.Levels;
+using Cratefall.Game.Replays;
 using Cratefall.Game.Play;
 using Cratefall.Game.Tests.Fixtures;
 
@@ -29,7 +30,7 @@ public sealed class DailyLevelTests
             var layout = LevelGenerator.Create(DailySeeds.LayoutSeed(date, 0), DailySeeds.LevelName(date));
             var deal = new KnownDeal();
             deal.Start(BoardView.Of(layout, ColorID.Red).Cells, DailySeeds.DealSeed(date, 0), CubeDropper.START_MOVES, layout.RandomCubes);
-            string made = $"{DailySeeds.Text(date)} {LayoutHash.Text(layout)} {DailySeeds.DealSeed(date, 0)} {Code(deal.Current)}{Code(deal.Next)}";
+            string made = $"{DailySeeds.Text(date)} {ReplayHashes.LayoutText(layout)} {DailySeeds.DealSeed(date, 0)} {Code(deal.Current)}{Code(deal.Next)}";
             if (made != line) wrong.Add($"pinned {line}, made {made}");
         }
         Assert.Empty(wrong);
@@ -62,10 +63,10 @@ public sealed class DailyLevelTests
     public static TheoryData<string, int, string, int, int> ProvenDays => new()
     {
         // date, the candidate offered, its layout hash, the strong bot's wins of 100 and the par
-        { "2027-01-02", 0, "59fdf33a2496e679", 100, 11 },
-        { "2027-01-10", 0, "8e19a5a49672e1da", 100, 11 },
+        { "2027-01-02", 0, "0a9ba4ba", 100, 11 },
+        { "2027-01-10", 0, "11f5f9e6", 100, 11 },
         // The first candidate of the day fails its proof; the next is offered.
-        { "2027-01-27", 1, "75a7bab98c8af24a", 85, 34 },
+        { "2027-01-27", 1, "0811cf3f", 85, 34 },
     };
 
     [Theory]
@@ -76,7 +77,7 @@ public sealed class DailyLevelTests
         var level = DailyProof.Prove(date, workers: 2);
 
         Assert.NotNull(level);
-        Assert.Equal((candidate, hash, strongWins, par), (level.Candidate, LayoutHash.Text(level.Layout), level.StrongWins, level.Par));
+        Assert.Equal((candidate, hash, strongWins, par), (level.Candidate, ReplayHashes.LayoutText(level.Layout), level.StrongWins, level.Par));
         Assert.True(level.StrongWins >= DailyProof.StrongWinsNeeded);
         Assert.InRange(level.Stars.TwoStars, level.Par, CubeDropper.START_MOVES);
         Assert.Equal(DailySeeds.DealSeed(date, candidate), level.DealSeed);

@@ -1,6 +1,7 @@
 using Cratefall.Game.Board;
 using Cratefall.Game.Generation;
 using Cratefall.Game.Levels;
+using Cratefall.Game.Replays;
 
 namespace Cratefall.Game.Tests.Generation;
 
@@ -63,8 +64,8 @@ public sealed class LevelGeneratorTests
     public void A_seed_makes_the_same_level_every_time_and_the_name_changes_nothing_of_it()
     {
         for (int seed = 1; seed <= 50; seed++)
-            Assert.Equal(LayoutHash.Of(LevelGenerator.Create(seed, "one")), LayoutHash.Of(LevelGenerator.Create(seed, "another")));
-        Assert.NotEqual(LayoutHash.Of(LevelGenerator.Create(1, "made")), LayoutHash.Of(LevelGenerator.Create(2, "made")));
+            Assert.Equal(ReplayHashes.Layout(LevelGenerator.Create(seed, "one")), ReplayHashes.Layout(LevelGenerator.Create(seed, "another")));
+        Assert.NotEqual(ReplayHashes.Layout(LevelGenerator.Create(1, "made")), ReplayHashes.Layout(LevelGenerator.Create(2, "made")));
     }
 
     static Dictionary<ColorID, int> Colours(LevelLayout layout)

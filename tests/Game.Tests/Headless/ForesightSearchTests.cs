@@ -16,7 +16,7 @@ public sealed class ForesightSearchTests
         // Made levels of four to eight colours (while four are left any colour may come, then only those still
         // there), and designed ones of two colours and of crates.
         { "made 1", 11 }, { "made 2", 12 }, { "made 9", 19 }, { "made 17", 27 }, { "made 36", 36 },
-        { "01-first-pairs.level", 3 }, { "02-first-crates.level", 4 }, { "05-crate-wall.level", 5 },
+        { "01-first-pairs.level", 3 }, { "02-first-crates.level", 4 }, { "05-pillars.level", 5 },
     };
 
     [Theory]
