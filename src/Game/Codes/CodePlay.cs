@@ -43,7 +43,7 @@ public sealed class CodePlay : Component
     {
         Records = new CodeRecords(World.Store);
         outcomes = new GuestOutcomes(gameManager, powerUpEffects, static _ => { },
-            moves => Records.Won(guest!.Layout, StarsOf(guest.Layout, moves), moves), static () => { });
+            moves => Records.Won(guest!.Layout, guest.DealSeed, StarsOf(guest.Layout, moves), moves), static () => { });
     }
 
     protected override void OnDestroy() => outcomes.Dispose();

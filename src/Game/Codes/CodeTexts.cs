@@ -1,5 +1,6 @@
 using System.Globalization;
 using Cratefall.Engine;
+using Cratefall.Game.Replays;
 
 namespace Cratefall.Game.Codes;
 
@@ -12,7 +13,7 @@ public static class CodeTexts
 
     public static string LevelSummary(int columns, int rows, int bestStars, int bestMoves) => bestStars == 0
         ? string.Create(CultureInfo.InvariantCulture, $"A {columns} x {rows} level, not cleared by you yet.")
-        : string.Create(CultureInfo.InvariantCulture, $"A {columns} x {rows} level. Your best: {bestStars} {(bestStars == 1 ? "star" : "stars")} in {bestMoves} {(bestMoves == 1 ? "move" : "moves")}.");
+        : string.Create(CultureInfo.InvariantCulture, $"A {columns} x {rows} level. Your best: {Stars(bestStars)} in {Moves(bestMoves)}.");
 
     public static string Empty => "Nothing was pasted. Copy a level or challenge code first, or type one in.";
 
@@ -37,6 +38,27 @@ public static class CodeTexts
     public static string UnknownRule => "This code asks for a rule this version of Cratefall does not know. Update the game to play it.";
 
     public static string NotPlayable(string why) => $"This code holds no level the game can play: {why}.";
+
+    public const string Checking = "Checking your friend's result…";
+
+    /// <summary>A replay's result as a sentence's part: "a win in 31 moves with 3 stars".</summary>
+    public static string Result(ReplayResult result) => result.Ending switch
+    {
+        ReplayEnding.Won => string.Create(CultureInfo.InvariantCulture, $"a win in {Moves(result.MovesUsed)} with {Stars(result.Stars)}"),
+        ReplayEnding.Lost => string.Create(CultureInfo.InvariantCulture, $"a loss after {Moves(result.MovesUsed)}"),
+        _ => string.Create(CultureInfo.InvariantCulture, $"a level left after {Moves(result.MovesUsed)}"),
+    };
+
+    public static string FriendCleared(ReplayResult result) => $"A friend cleared this in {Moves(result.MovesUsed)}, {Stars(result.Stars)}.";
+
+    /// <summary>The friend's result and the player's own on the same level and deal.</summary>
+    public static string ChallengeSummary(ReplayResult friend, int bestStars, int bestMoves) => bestStars == 0
+        ? FriendCleared(friend) + " Play the same level and deal to match it."
+        : FriendCleared(friend) + $" You: {Stars(bestStars)} in {Moves(bestMoves)}.";
+
+    static string Moves(int moves) => moves.ToString(CultureInfo.InvariantCulture) + (moves == 1 ? " move" : " moves");
+
+    static string Stars(int stars) => stars.ToString(CultureInfo.InvariantCulture) + (stars == 1 ? " star" : " stars");
 
     public static string ResultNotReproduced(string claimed, string replayed) =>
         $"This challenge does not hold up: it claims {claimed}, but its moves played again give {replayed}.";

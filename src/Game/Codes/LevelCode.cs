@@ -29,6 +29,20 @@ public static class LevelCode
     {
         var (kind, _, content) = CodeText.Read(text);
         if (kind != CodeKind.Level) throw CodeText.Refused(CodeProblem.OtherKind, CodeTexts.OtherKind(wantedChallenge: false));
+        return Whole(content);
+    }
+
+    /// <summary>A level or a challenge, whichever a pasted code holds: the level, and the friend's replay when it is a challenge.</summary>
+    public static (LevelLayout Layout, Challenge? Challenge) ReadAny(string? text)
+    {
+        var (kind, _, content) = CodeText.Read(text);
+        if (kind == CodeKind.Level) return (Whole(content), null);
+        var challenge = ChallengeCode.FromContent(content);
+        return (challenge.Layout, challenge);
+    }
+
+    static LevelLayout Whole(ReadOnlySpan<byte> content)
+    {
         int at = 0;
         var layout = FromContent(content, ref at);
         if (at != content.Length) throw NotPlayable("it holds more than its board");

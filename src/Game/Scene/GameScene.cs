@@ -41,6 +41,7 @@ public sealed class GameScene
     public required FocusPause FocusPause { get; init; }
     public required DailyChallenge Daily { get; init; }
     public required CodePlay CodePlay { get; init; }
+    public required ChallengeShare Share { get; init; }
     public required GameReplays Replays { get; init; }
 
     /// <summary>

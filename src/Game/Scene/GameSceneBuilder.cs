@@ -120,11 +120,13 @@ public static class GameSceneBuilder
         daily.prepareAtStart = options.PrepareDailyAtStart;
         var codePlay = managers.AddComponent<CodePlay>();
         (codePlay.gameManager, codePlay.content) = (gameManager, content);
+        var share = managers.AddComponent<ChallengeShare>();
+        (share.levelManager, share.clipboard, share.layouts) = (levelManager, clipboard, layouts);
         // Made before the screens, whose replay buttons it answers; wired with the rest of the replays below.
         var watch = managers.AddComponent<ReplayWatch>();
 
         var screens = ScreensBuilder.Build(root, managers, new GameSceneParts(
-            gameManager, levelManager, powerUpManager, audioManager, haptics, preferences, analytics, focusPause, daily, codePlay, clipboard,
+            gameManager, levelManager, powerUpManager, audioManager, haptics, preferences, analytics, focusPause, daily, codePlay, clipboard, share,
             camera, follow.Transform, content, watch));
         gameManager.uiManager = screens.UIManager;
         focusPause.pausedOverlay = screens.PausedOverlay;
@@ -145,6 +147,7 @@ public static class GameSceneBuilder
         screens.Statistics.playerStatistics = statistics;
         powerUpUnlocks.gameManager = gameManager;
         var replays = ReplaysBuilder.Build(managers, watch, layouts, gameManager, levelManager, powerUpEffects, options);
+        share.recorder = replays.Recorder;
 
         return new GameScene
         {
@@ -175,6 +178,7 @@ public static class GameSceneBuilder
             FocusPause = focusPause,
             Daily = daily,
             CodePlay = codePlay,
+            Share = share,
             Replays = replays,
         };
     }

@@ -22,6 +22,7 @@ public sealed record GameSceneParts(
     DailyChallenge Daily,
     CodePlay CodePlay,
     IClipboard Clipboard,
+    ChallengeShare Share,
     Camera MainCamera,
     Transform CameraFollow,
     CubeContent Content,

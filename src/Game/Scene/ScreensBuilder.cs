@@ -62,7 +62,8 @@ public static class ScreensBuilder
             if (parts.Daily.Owns(left)) challenges.Daily.Open(true);
             else if (parts.CodePlay.Owns(left)) challenges.Code.Open(true);
         };
-        var stageCompleted = StageCompletedScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, gameManager.OnNextLevelButtonPressed, parts.Watch.WatchLastPlayed, out var next);
+        var stageCompleted = StageCompletedScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, gameManager.OnNextLevelButtonPressed, parts.Watch.WatchLastPlayed,
+            parts.Share.Copy, out var next);
         var gameOver = GameOverScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, parts.Watch.WatchLastPlayed, out var tryAgain);
         var clicksObject = world.CreateObject("Button Clicks", managers);
         var clicks = clicksObject.AddComponent<ButtonClickSound>();

@@ -40,7 +40,7 @@ public sealed class CodeScreenTests : IDisposable
         flow.Click(flow.Screens.ContinueButton);
         flow.Game.StepUntil(() => screen.SceneObject.ActiveInHierarchy, "back on the code screen");
 
-        Assert.Equal((3, 1), flow.Scene.CodePlay.Records.BestOf(Shared));
+        Assert.Equal((3, 1), flow.Scene.CodePlay.Records.BestOf(Shared, CodePlay.DealSeedOf(Shared)));
         Assert.Equal(CodeTexts.LevelSummary(3, 3, 3, 1), screen.messageText.Text);
     }
 
@@ -64,6 +64,38 @@ public sealed class CodeScreenTests : IDisposable
 
         screen.Type("\b");
         Assert.Equal(code[..^1], screen.Code);
+        Assert.False(screen.playButton.CanBePressed);
+    }
+
+    [Fact]
+    public void A_challenge_is_checked_first_then_shows_the_friends_result_and_plays_their_level_on_their_deal()
+    {
+        var win = Wins.Recorded(Wins.Made, Wins.Seed);
+        flow.Clipboard.Text = ChallengeCode.Write(Wins.Made, win);
+        OpenCodeScreen();
+        var screen = flow.Screens.Code;
+        Assert.Equal(CodeTexts.Checking, screen.messageText.Text);
+        Assert.False(screen.playButton.CanBePressed);
+
+        screen.FinishCheck();
+        Assert.Equal(CodeTexts.ChallengeSummary(win.Result, 0, 0), screen.messageText.Text);
+        Assert.StartsWith($"A friend cleared this in {win.Result.MovesUsed} moves, {win.Result.Stars} star{(win.Result.Stars == 1 ? "" : "s")}.", screen.messageText.Text);
+        flow.Click(screen.playButton);
+        flow.Game.WaitUntilPlaying();
+        Assert.Equal(Wins.Seed, flow.Scene.LevelManager.GameplaySeed);
+    }
+
+    [Fact]
+    public void A_challenge_claiming_fewer_moves_than_its_replay_takes_is_refused_and_plays_nothing()
+    {
+        var win = Wins.Recorded(Wins.Made, Wins.Seed);
+        win.Result = win.Result with { MovesUsed = win.Result.MovesUsed - 1 };
+        flow.Clipboard.Text = ChallengeCode.Write(Wins.Made, win);
+        OpenCodeScreen();
+        var screen = flow.Screens.Code;
+
+        screen.FinishCheck();
+        Assert.StartsWith("This challenge does not hold up", screen.messageText.Text);
         Assert.False(screen.playButton.CanBePressed);
     }
 

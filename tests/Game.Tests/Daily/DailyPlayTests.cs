@@ -1,4 +1,6 @@
+using Cratefall.Engine;
 using Cratefall.Game.Board;
+using Cratefall.Game.Codes;
 using Cratefall.Game.Daily;
 using Cratefall.Game.Headless;
 using Cratefall.Game.Play;
@@ -31,6 +33,11 @@ public sealed class DailyPlayTests : IDisposable
         Assert.Equal(DailyChallenge.HUD_TITLE, screens.Hud.LevelNumber.displayLevelNumberText.Text);
         foreach (int column in level.Plan) flow.Drop(column);
         flow.StepUntilPressable(screens.ContinueButton);
+        // The win goes to a friend as a challenge: the day's level, its deal and the replay, which holds up.
+        flow.Click(screens.StageCompleted.levelCompletedPopUp.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "Copy Challenge Button"));
+        var challenge = ChallengeCode.Read(flow.Clipboard.Text);
+        Assert.Equal((level.DealSeed, level.Plan.Length, level.Stars), (challenge.Replay.Seed, challenge.Claimed.MovesUsed, challenge.Layout.Stars));
+        ChallengeCode.Verify(challenge);
         flow.Click(screens.ContinueButton);
         flow.Game.StepUntil(() => screens.Daily.SceneObject.ActiveInHierarchy, "back on the daily screen");
 
