@@ -49,7 +49,8 @@ public static class DailyCommand
                 string.Create(CultureInfo.InvariantCulture, $"{level.StrongWinRate:F0} %"), Cell(level.Par), Cell(level.Stars.TwoStars), Cell(level.Plan.Length));
         }
         console.Write(table);
-        console.MarkupLine(string.Create(CultureInfo.InvariantCulture, $"Proved {dates.Length} dates in {clock.Elapsed.TotalSeconds:F1} s on {Math.Min(options.Workers, dates.Length)} workers."));
+        int used = Math.Min(options.Workers, dates.Length);
+        console.MarkupLine(string.Create(CultureInfo.InvariantCulture, $"Proved {dates.Length} dates in {clock.Elapsed.TotalSeconds:F1} s on {used} {(used == 1 ? "worker" : "workers")}."));
 
         var unproven = dates.Where((_, i) => levels[i] is null).Select(DailySeeds.Text).ToArray();
         if (unproven.Length > 0)

@@ -181,7 +181,8 @@ public sealed class ReplayRecorder : Component
         {
             kept.Archive(record, ref archivedAs);
             kept.OfferBest(record);
-            kept.DeleteResume();
+            // A guest level ending leaves the player's own level, kept to be continued, where it was.
+            if (resumable) kept.DeleteResume();
         }
     }
 

@@ -1,7 +1,9 @@
 using Cratefall.Game.Flow;
 using Cratefall.Game.Headless;
 using Cratefall.Game.Levels;
+using Cratefall.Game.Replays;
 using Cratefall.Game.Scene;
+using Cratefall.Game.Tests.Replays;
 using Cratefall.Game.Tests.Fixtures;
 
 namespace Cratefall.Game.Tests.Flow;
@@ -76,5 +78,32 @@ public sealed class GuestLevelTests : IDisposable
 
         Assert.False(first.IsAlive);
         Assert.Equal(1, game.Scene.LevelManager.KeptLevels);
+    }
+
+    [Fact]
+    public void A_guest_level_is_recorded_by_its_layout_but_never_kept_to_continue_and_leaves_the_players_own_left_level_kept()
+    {
+        var shelf = ReplayShelf.InMemory();
+        var wide = LevelFileReader.Read("01-wide.level", "columns 6\nrows 6\n......\n......\n......\n......\nB..G..\nRGYBRY\n");
+        using var game = ReplayGames.Launch([wide], shelf, seed: 9);
+        game.WaitUntilPlaying();
+        // A drop that clears nothing on this deal, then off to the title: the level is kept to be continued.
+        game.DropInColumn(5);
+        game.Step(2);
+        game.GameManager.OnExitButtonPressed();
+        game.Step();
+        var kept = shelf.Resume();
+        Assert.NotNull(kept);
+
+        var guest = new GuestLevel(GameFlowFixture.WonByOneDrop, LevelTemplateBuilder.Build(GameFlowFixture.WonByOneDrop, game.Scene.Content, "Guest"), 99);
+        Assert.True(game.GameManager.PlayGuest(guest));
+        game.WaitUntilPlaying();
+        game.DropInColumn(1);
+        var recorder = game.Scene.Replays.Recorder;
+        game.StepUntil(() => recorder.HasFinished, "done recording the guest level");
+
+        Assert.Equal((ReplayCheck.NameOf(GameFlowFixture.WonByOneDrop), ReplayHashes.Layout(GameFlowFixture.WonByOneDrop), 99, ReplayEnding.Won),
+            (recorder.Record.LevelName, recorder.Record.LayoutHash, recorder.Record.Seed, recorder.Record.Result.Ending));
+        Assert.Equal(kept!.Moves, shelf.Resume()?.Moves);
     }
 }
