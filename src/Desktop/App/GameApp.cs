@@ -29,6 +29,7 @@ public sealed class GameApp : IDisposable
     readonly DeviceReader devices;
     readonly FocusWatch focus = new();
     readonly StepClock stepClock = new();
+    readonly TypedText typedText = new();
     readonly MeasuredRun? measured;
     // Read before the window opens when a replay must be checked against them; else on the scene's worker.
     readonly IReadOnlyList<Cratefall.Game.Levels.LevelLayout>? levelsRead;
@@ -234,6 +235,7 @@ public sealed class GameApp : IDisposable
         // The mouse and keys are read once a drawn frame; what they did waits, queued, for the next step.
         bool live = pilot is null && !devices.Scripted;
         if (live) devices.Read(World, lastHeight, World.Time);
+        if (live && Scene is not null) typedText.Deliver(Scene.Screens.Code);
         // A replay watched fast runs more steps a frame, and none while it is paused; read after the devices, whose
         // click may just have changed them.
         if (Scene is not null) steps = Scene.StepsFor(steps);

@@ -30,6 +30,10 @@ public static class GameStartup
             KeepLevelCopies = app.Options.KeepLevels,
             ControlsFile = Path.Combine(app.DataFolder, ControlsFile.FileName),
             SaveControls = app.World.Store.HoldsFolder,
+            Clock = app.Options.Clock ?? new SystemClock(),
+            Clipboard = new RaylibClipboard(),
+            // A measured run's figures are the game's own, with no proof working beside it.
+            PrepareDailyAtStart = app.Options.MeasureFrames is null,
             // A game locked out of the folder keeps no replays there either, nor a level to continue.
             Replays = app.World.Store.HoldsFolder ? new ReplayShelf(new FolderReplayFiles(app.DataFolder, Say), Say, keepInBackground: true) : null,
             GameVersion = Version,

@@ -2,6 +2,8 @@ using Cratefall.Engine;
 using Cratefall.Game.Analytics;
 using Cratefall.Game.Board;
 using Cratefall.Game.Cameras;
+using Cratefall.Game.Codes;
+using Cratefall.Game.Daily;
 using Cratefall.Game.Feedback;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Play;
@@ -38,6 +40,9 @@ public sealed class GameScene
     public required PlayPreferences Preferences { get; init; }
     public required FocusPause FocusPause { get; init; }
     public required PlayControls PlayControls { get; init; }
+    public required DailyChallenge Daily { get; init; }
+    public required CodePlay CodePlay { get; init; }
+    public required ChallengeShare Share { get; init; }
     public required GameReplays Replays { get; init; }
 
     /// <summary>

@@ -2,10 +2,13 @@ using Cratefall.Engine;
 using Cratefall.Game.Analytics;
 using Cratefall.Game.Board;
 using Cratefall.Game.Cameras;
+using Cratefall.Game.Codes;
+using Cratefall.Game.Daily;
 using Cratefall.Game.Feedback;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Levels;
 using Cratefall.Game.Play;
+using Cratefall.Game.Ui;
 using Cratefall.Game.Replays;
 
 namespace Cratefall.Game.Scene;
@@ -25,6 +28,8 @@ public static class GameSceneBuilder
     public const float CAMERA_LIFT = 2f;
     // Every source of the scene and of a level in play could sound at once and still grow no list mid-play.
     const int SOURCES_AT_ONCE = 16;
+    /// <summary>The day a headless game without a clock of its host's lives on.</summary>
+    static readonly DateTime HeadlessDay = new(2027, 1, 1, 12, 0, 0, DateTimeKind.Utc);
 
     public static GameScene Build(World world, IReadOnlyList<LevelLayout> levels, CubeContent? content = null, GameSceneOptions? options = null)
     {
@@ -114,15 +119,26 @@ public static class GameSceneBuilder
         gameManager.totalCoreLevels = levels.Length;
         gameManager.enableDebugInputs = options.EnableDebugInputs;
 
+        var clipboard = options.Clipboard ?? new MemoryClipboard();
+        var daily = managers.AddComponent<DailyChallenge>();
+        (daily.clock, daily.clipboard, daily.gameManager, daily.content) = (options.Clock ?? new FixedClock(HeadlessDay), clipboard, gameManager, content);
+        daily.prepareAtStart = options.PrepareDailyAtStart;
+        var codePlay = managers.AddComponent<CodePlay>();
+        (codePlay.gameManager, codePlay.content) = (gameManager, content);
+        var share = managers.AddComponent<ChallengeShare>();
+        (share.levelManager, share.clipboard, share.layouts) = (levelManager, clipboard, layouts);
         // Made before the screens, whose replay buttons it answers; wired with the rest of the replays below.
         var watch = managers.AddComponent<ReplayWatch>();
+
         var screens = ScreensBuilder.Build(root, managers, new GameSceneParts(
-            gameManager, levelManager, powerUpManager, audioManager, haptics, preferences, analytics, focusPause, playControls, input, camera, follow.Transform, content, watch));
+            gameManager, levelManager, powerUpManager, audioManager, haptics, preferences, analytics, focusPause, playControls, input, daily, codePlay, clipboard, share,
+            camera, follow.Transform, content, watch));
         gameManager.uiManager = screens.UIManager;
         focusPause.pausedOverlay = screens.PausedOverlay;
         var powerUpEffects = managers.AddComponent<PowerUpEffects>();
         powerUpEffects.powerUpButtonsController = screens.Hud.PowerUps;
         powerUpManager.powerUpEffects = powerUpEffects;
+        daily.powerUpEffects = codePlay.powerUpEffects = powerUpEffects;
         gameManager.powerUpEffects = powerUpEffects;
         screens.Hud.PickedStars.powerUpEffects = powerUpEffects;
         var powerUpUnlocks = managers.AddComponent<PowerUpUnlocks>();
@@ -136,6 +152,7 @@ public static class GameSceneBuilder
         screens.Statistics.playerStatistics = statistics;
         powerUpUnlocks.gameManager = gameManager;
         var replays = ReplaysBuilder.Build(managers, watch, layouts, gameManager, levelManager, powerUpEffects, options);
+        share.recorder = replays.Recorder;
 
         return new GameScene
         {
@@ -165,6 +182,9 @@ public static class GameSceneBuilder
             Preferences = preferences,
             FocusPause = focusPause,
             PlayControls = playControls,
+            Daily = daily,
+            CodePlay = codePlay,
+            Share = share,
             Replays = replays,
         };
     }

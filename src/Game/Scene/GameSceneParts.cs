@@ -1,5 +1,7 @@
 using Cratefall.Engine;
 using Cratefall.Game.Analytics;
+using Cratefall.Game.Codes;
+using Cratefall.Game.Daily;
 using Cratefall.Game.Feedback;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Play;
@@ -19,6 +21,10 @@ public sealed record GameSceneParts(
     FocusPause FocusPause,
     PlayControls PlayControls,
     InputManager InputManager,
+    DailyChallenge Daily,
+    CodePlay CodePlay,
+    IClipboard Clipboard,
+    ChallengeShare Share,
     Camera MainCamera,
     Transform CameraFollow,
     CubeContent Content,

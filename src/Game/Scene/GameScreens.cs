@@ -31,5 +31,9 @@ public sealed class GameScreens
     public required ControlsScreen Controls { get; init; }
     public required ScreenKeys Keys { get; init; }
     public required Play.OneSwitchScan OneSwitch { get; init; }
+    public required DailyScreen Daily { get; init; }
+    public required Button DailyButton { get; init; }
+    public required CodeScreen Code { get; init; }
+    public required Button CodeButton { get; init; }
     public required ReplayControls ReplayControls { get; init; }
 }

@@ -59,7 +59,15 @@ public static class ScreensBuilder
         var title = TitleScreenBuilder.Build(canvasObject, LogoColours(parts.Content), gameManager.OnStartPlayingButtonPressed, () => uiManager.ShowSettingsScreen(true), out var play);
         play.FocusFirst = true;
         var progress = ProgressScreensBuilder.Build(title.SceneObject, parts.LevelManager.levels.Length, gameManager, parts.Watch);
-        var stageCompleted = StageCompletedScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, gameManager.OnNextLevelButtonPressed, parts.Watch.WatchLastPlayed, out var next);
+        var challenges = ChallengeScreensBuilder.Build(title.SceneObject, parts.Daily, parts.CodePlay, parts.Clipboard);
+        // Leaving the day's level, or a code's, comes back to the screen it was started from.
+        gameManager.GuestLeft += left =>
+        {
+            if (parts.Daily.Owns(left)) challenges.Daily.Open(true);
+            else if (parts.CodePlay.Owns(left)) challenges.Code.Open(true);
+        };
+        var stageCompleted = StageCompletedScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, gameManager.OnNextLevelButtonPressed, parts.Watch.WatchLastPlayed,
+            parts.Share.Copy, out var next);
         var gameOver = GameOverScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, parts.Watch.WatchLastPlayed, out var tryAgain);
         var clicksObject = world.CreateObject("Button Clicks", managers);
         var clicks = clicksObject.AddComponent<ButtonClickSound>();
@@ -93,7 +101,7 @@ public static class ScreensBuilder
         keys.settingsScreenObject = settings.SceneObject;
         keys.settingsCloser = settingsCloser;
         keys.controlsScreen = controls;
-        keys.titleOverlays = [progress.LevelSelect.SceneObject, progress.Statistics.SceneObject];
+        keys.titleOverlays = [progress.LevelSelect.SceneObject, progress.Statistics.SceneObject, challenges.Daily.SceneObject, challenges.Code.SceneObject];
 
         var powerUps = hud.PowerUps;
         Button undo = powerUps.undoPowerUpButton.powerUpButton, shuffle = powerUps.shufflePowerUpButton.powerUpButton,
@@ -142,6 +150,10 @@ public static class ScreensBuilder
             Controls = controls,
             Keys = keys,
             OneSwitch = oneSwitch,
+            Daily = challenges.Daily,
+            DailyButton = challenges.DailyButton,
+            Code = challenges.Code,
+            CodeButton = challenges.CodeButton,
             ReplayControls = replayControls,
         };
     }

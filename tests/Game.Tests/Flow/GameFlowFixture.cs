@@ -1,5 +1,6 @@
 using Cratefall.Engine;
 using Cratefall.Game.Analytics;
+using Cratefall.Game.Daily;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Headless;
 using Cratefall.Game.Levels;
@@ -36,6 +37,9 @@ public sealed class GameFlowFixture : IDisposable
     public IReadOnlyList<LevelLayout> Levels { get; }
     public KeyValueStore Store { get; } = new();
     public AnalyticsLog Analytics { get; set; } = AnalyticsLog.InMemory(AnalyticsConsent.Agreed);
+    /// <summary>The day's clock every launch reads; the headless game's own fixed day when null.</summary>
+    public IClock? Clock { get; set; }
+    public MemoryClipboard Clipboard { get; } = new();
     public List<(float Time, string What)> Log { get; } = new();
     public HeadlessGame Game => current ?? throw new InvalidOperationException("The game has not been launched.");
     public GameScene Scene => Game.Scene;
@@ -49,7 +53,7 @@ public sealed class GameFlowFixture : IDisposable
         current = null;
         previous?.Dispose();
         Log.Clear();
-        current = new HeadlessGame(seed, Levels, store: Store, options: new GameSceneOptions { Analytics = Analytics, EnableDebugInputs = debug },
+        current = new HeadlessGame(seed, Levels, store: Store, options: new GameSceneOptions { Analytics = Analytics, EnableDebugInputs = debug, Clock = Clock, Clipboard = Clipboard },
             listen: Listen);
         return current;
     }
@@ -62,6 +66,17 @@ public sealed class GameFlowFixture : IDisposable
         foreach (var key in new[] { PowerUpManager.AVAILABLE_UNDO_POWER_UP, PowerUpManager.AVAILABLE_SHUFFLE_POWER_UP, PowerUpManager.AVAILABLE_REMOVE_COLOR_POWER_UP })
             Store.SetInt(key, 3);
         Store.SetInt(PowerUpManager.AVAILABLE_COINS, 500);
+    }
+
+    /// <summary>Launches and leaves the first level by the home button: the title, as a player comes to it.</summary>
+    public HeadlessGame LaunchToTitle()
+    {
+        var game = Launch();
+        game.WaitUntilPlaying();
+        game.Step();
+        Click(Screens.ExitButton);
+        game.Step();
+        return game;
     }
 
     public float TimeOf(string what) =>
