@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Cratefall.Game.Headless;
 using Cratefall.Game.Levels;
 
 namespace Cratefall.LevelLab;
@@ -13,7 +14,6 @@ public sealed partial class LevelFacts
         var colours = new HashSet<int>();
         for (int column = 0; column < layout.Columns; column++)
         {
-            if (layout[column, layout.Rows - 1].Kind != LevelCellKind.Empty) FullColumns++;
             for (int row = 0; row < layout.Rows; row++)
             {
                 var cell = layout[column, row];
@@ -22,6 +22,7 @@ public sealed partial class LevelFacts
             }
         }
         Colours = colours.Count;
+        FullColumns = PlayRules.FullColumns(layout);
     }
 
     public LevelLayout Layout { get; }

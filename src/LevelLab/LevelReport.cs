@@ -1,3 +1,4 @@
+using Cratefall.Game.Headless;
 namespace Cratefall.LevelLab;
 
 /// <summary>A level with both bots' results over the seeds it was played on.</summary>

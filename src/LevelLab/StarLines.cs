@@ -1,3 +1,4 @@
+using Cratefall.Game.Headless;
 using System.Text.RegularExpressions;
 using Cratefall.Game.Levels;
 

@@ -235,7 +235,7 @@ public sealed class GameApp : IDisposable
         // The mouse and keys are read once a drawn frame; what they did waits, queued, for the next step.
         bool live = pilot is null && !devices.Scripted;
         if (live) devices.Read(World, lastHeight, World.Time);
-        if (live && Scene is not null) typedText.Deliver(Scene.Screens.Code);
+        if (live && Scene is not null) typedText.Deliver(Scene.Screens.TypingTarget);
         // A replay watched fast runs more steps a frame, and none while it is paused; read after the devices, whose
         // click may just have changed them.
         if (Scene is not null) steps = Scene.StepsFor(steps);

@@ -1,3 +1,4 @@
+using Cratefall.Game.Editor;
 using Cratefall.Desktop.Cli;
 using Cratefall.Desktop.Input;
 using Cratefall.Engine;
@@ -36,6 +37,7 @@ public static class GameStartup
             PrepareDailyAtStart = app.Options.MeasureFrames is null,
             // A game locked out of the folder keeps no replays there either, nor a level to continue.
             Replays = app.World.Store.HoldsFolder ? new ReplayShelf(new FolderReplayFiles(app.DataFolder, Say), Say, keepInBackground: true) : null,
+            OwnLevels = new OwnLevels(app.DataFolder),
             GameVersion = Version,
             WatchAtStart = app.WatchAtStart,
         };

@@ -19,7 +19,7 @@ public sealed class DeviceReader(ScriptedPointer? script)
     readonly List<(Key Key, bool Down)> keys = new(8);
     readonly LivePad livePad = new();
     PadSample lastPad = PadSample.None;
-    bool wasDown, wasInWindow = true;
+    bool wasDown, wasRightDown, wasInWindow = true;
     Vec2 lastPointer = new(float.NaN, float.NaN);
 
     public bool ScriptFinished => script?.Finished ?? true;
@@ -56,6 +56,8 @@ public sealed class DeviceReader(ScriptedPointer? script)
         // Releasing outside the window (or leaving it) ends the UI's press without a click.
         if (pressEnds) ui.PointerUp(sample.InWindow ? point : Nowhere);
         if (sample.LeftDown != wasDown) input.QueueMouseButton(Cratefall.Engine.MouseButton.Left, sample.LeftDown);
+        if (sample.RightDown != wasRightDown) input.QueueMouseButton(Cratefall.Engine.MouseButton.Right, sample.RightDown);
+        wasRightDown = sample.RightDown;
 
         var phase = touch.Next(sample, screenHeight, takenByUi, out var touchPoint);
         if (phase != TouchPhase.None) input.QueueTouch(phase, touchPoint, TouchFromMouse.TouchId);
@@ -81,6 +83,7 @@ public sealed class DeviceReader(ScriptedPointer? script)
             if (Raylib.IsKeyPressed(raylibKey)) keys.Add((key, true));
             else if (Raylib.IsKeyReleased(raylibKey)) keys.Add((key, false));
         }
-        return new PointerSample(new Vec2(mouse.X * sx, mouse.Y * sy), Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left), Raylib.IsCursorOnScreen());
+        return new PointerSample(new Vec2(mouse.X * sx, mouse.Y * sy), Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left), Raylib.IsCursorOnScreen(),
+            Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
     }
 }

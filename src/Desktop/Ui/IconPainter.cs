@@ -1,4 +1,6 @@
 using System.Numerics;
+using Cratefall.Desktop.Rendering;
+using Cratefall.Game.Board;
 using Raylib_cs;
 
 namespace Cratefall.Desktop.Ui;
@@ -14,7 +16,8 @@ public sealed class IconPainter
     // The renderer's own, so each window says once what it cannot draw.
     readonly HashSet<string> reported = new();
 
-    public static readonly string[] Names = ["coin", "star", "undo", "shuffle", "remove_color", "settings", "close", "check", "play", "music", "sound", "vibration", "home", "ring", "lock", "infinity", "symbols", "pointer", "motion", "cube", "dice"];
+    public static readonly string[] Names = ["coin", "star", "undo", "shuffle", "remove_color", "settings", "close", "check", "play", "music", "sound", "vibration", "home", "ring", "lock", "infinity", "symbols", "pointer", "motion", "cube", "dice", "crate",
+        .. Enum.GetValues<CubeSymbol>().Select(ColourSymbols.IconName)];
 
     public bool TryDraw(UiBatch batch, string name, Rectangle r, Color c)
     {
@@ -125,6 +128,13 @@ public sealed class IconPainter
                 batch.Triangle(m + new Vector2(-s * 0.3f, -s * 0.42f), m + new Vector2(-s * 0.3f, s * 0.24f), m + new Vector2(s * 0.2f, s * 0.1f), c);
                 batch.Line(m + new Vector2(-s * 0.04f, s * 0.1f), m + new Vector2(s * 0.16f, s * 0.42f), w * 1.4f, c);
                 return true;
+            case "crate":
+                // A crate's face: a frame and its two cross boards.
+                batch.Rounded(new Rectangle(m.X - s * 0.42f, m.Y - s * 0.42f, s * 0.84f, s * 0.84f), 0.2f, 6, Darker(c, 0.75f));
+                batch.Rounded(new Rectangle(m.X - s * 0.3f, m.Y - s * 0.3f, s * 0.6f, s * 0.6f), 0.1f, 6, Darker(c, 0.5f));
+                Stroke(batch, P(-0.28f, -0.28f), P(0.28f, 0.28f), w, Darker(c, 0.75f));
+                Stroke(batch, P(-0.28f, 0.28f), P(0.28f, -0.28f), w, Darker(c, 0.75f));
+                return true;
             case "dice":
                 // A die showing five: a soft square and its pips cut out in shade.
                 batch.Rounded(new Rectangle(m.X - s * 0.42f, m.Y - s * 0.42f, s * 0.84f, s * 0.84f), 0.3f, 6, c);
@@ -139,8 +149,33 @@ public sealed class IconPainter
                 batch.Line(m + new Vector2(-s * 0.42f, s * 0.16f), m + new Vector2(-s * 0.06f, s * 0.16f), w * 0.8f, c);
                 return true;
         }
+        if (SymbolOf(name) is { } symbol)
+        {
+            Symbol(batch, symbol, m, s, c);
+            return true;
+        }
         if (reported.Add(name)) Console.Error.WriteLine($"Cratefall: no icon is drawn for '{name}'; its image's shape stands in.");
         return false;
+    }
+
+    static CubeSymbol? SymbolOf(string name)
+    {
+        foreach (var symbol in Enum.GetValues<CubeSymbol>())
+            if (name == ColourSymbols.IconName(symbol)) return symbol;
+        return null;
+    }
+
+    /// <summary>A colour's symbol as the cubes wear it, in the middle of the icon's square (the shapes are y up, the screen y down).</summary>
+    static void Symbol(UiBatch batch, CubeSymbol symbol, Vector2 m, float s, Color c)
+    {
+        var t = SymbolShapes.Triangles(symbol);
+        Vector2 At(Vec2 p) => m + new Vector2(p.X * s * 0.9f, -p.Y * s * 0.9f);
+        for (int i = 0; i + 2 < t.Length; i += 3)
+        {
+            // The flip turns each triangle over; drawn both ways round, the face that is not culled shows.
+            batch.Triangle(At(t[i]), At(t[i + 1]), At(t[i + 2]), c);
+            batch.Triangle(At(t[i]), At(t[i + 2]), At(t[i + 1]), c);
+        }
     }
 
     /// <summary>A line with round ends, the icons' one kind of stroke.</summary>

@@ -19,4 +19,9 @@ public static class ColourSymbols
     ];
 
     public static CubeSymbol For(ColorID colour) => symbols[(int)colour];
+
+    /// <summary>The icon a symbol is drawn by on a screen (the level editor's cells and brushes).</summary>
+    public static string IconName(CubeSymbol symbol) => iconNames[(int)symbol];
+
+    static readonly string[] iconNames = Enum.GetValues<CubeSymbol>().Select(s => "symbol_" + s.ToString().ToLowerInvariant()).ToArray();
 }

@@ -20,6 +20,8 @@ public sealed class CodePlay : Component
     public GameManager gameManager = null!;
     public PowerUpEffects powerUpEffects = null!;
     public CubeContent content = null!;
+    /// <summary>What the HUD calls the level in place of its number.</summary>
+    public string hudTitle = HUD_TITLE;
 
     GuestOutcomes outcomes = null!;
     GuestLevel? guest;
@@ -51,7 +53,7 @@ public sealed class CodePlay : Component
     /// <summary>Plays <paramref name="layout"/> dealt from <paramref name="dealSeed"/>; false while a load is under way.</summary>
     public bool Play(LevelLayout layout, int dealSeed)
     {
-        var level = new GuestLevel(layout, LevelTemplateBuilder.Build(layout, content, HUD_TITLE), dealSeed);
+        var level = new GuestLevel(layout, LevelTemplateBuilder.Build(layout, content, hudTitle), dealSeed);
         if (!gameManager.PlayGuest(level)) return false;
         guest = level;
         outcomes.Watch(level);

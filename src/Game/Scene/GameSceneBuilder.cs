@@ -125,6 +125,11 @@ public static class GameSceneBuilder
         daily.prepareAtStart = options.PrepareDailyAtStart;
         var codePlay = managers.AddComponent<CodePlay>();
         (codePlay.gameManager, codePlay.content) = (gameManager, content);
+        // The editor's play-test and the player's own levels are guest levels too, each with its own way back.
+        var editorPlay = managers.AddComponent<CodePlay>();
+        (editorPlay.gameManager, editorPlay.content, editorPlay.hudTitle) = (gameManager, content, Editor.EditorTexts.TestHudTitle);
+        var ownPlay = managers.AddComponent<CodePlay>();
+        (ownPlay.gameManager, ownPlay.content, ownPlay.hudTitle) = (gameManager, content, Editor.EditorTexts.OwnHudTitle);
         var share = managers.AddComponent<ChallengeShare>();
         (share.levelManager, share.clipboard, share.layouts) = (levelManager, clipboard, layouts);
         // Made before the screens, whose replay buttons it answers; wired with the rest of the replays below.
@@ -132,13 +137,13 @@ public static class GameSceneBuilder
 
         var screens = ScreensBuilder.Build(root, managers, new GameSceneParts(
             gameManager, levelManager, powerUpManager, audioManager, haptics, preferences, analytics, focusPause, playControls, input, daily, codePlay, clipboard, share,
-            camera, follow.Transform, content, watch));
+            camera, follow.Transform, content, watch, new EditorParts(editorPlay, ownPlay, options.OwnLevels ?? new Editor.OwnLevels(null))));
         gameManager.uiManager = screens.UIManager;
         focusPause.pausedOverlay = screens.PausedOverlay;
         var powerUpEffects = managers.AddComponent<PowerUpEffects>();
         powerUpEffects.powerUpButtonsController = screens.Hud.PowerUps;
         powerUpManager.powerUpEffects = powerUpEffects;
-        daily.powerUpEffects = codePlay.powerUpEffects = powerUpEffects;
+        daily.powerUpEffects = codePlay.powerUpEffects = editorPlay.powerUpEffects = ownPlay.powerUpEffects = powerUpEffects;
         gameManager.powerUpEffects = powerUpEffects;
         screens.Hud.PickedStars.powerUpEffects = powerUpEffects;
         var powerUpUnlocks = managers.AddComponent<PowerUpUnlocks>();

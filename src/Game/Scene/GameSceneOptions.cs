@@ -36,6 +36,9 @@ public sealed record GameSceneOptions
     /// <summary>Where the replays and the level left unfinished are kept; none when null (levels are still recorded in memory).</summary>
     public Replays.ReplayShelf? Replays { get; init; }
 
+    /// <summary>The levels the player made (<c>levels/</c> in the data folder); kept in memory when null.</summary>
+    public Editor.OwnLevels? OwnLevels { get; init; }
+
     /// <summary>The game's version, as the replays record it.</summary>
     public string GameVersion { get; init; } = "headless";
 

@@ -28,4 +28,8 @@ public sealed record GameSceneParts(
     Camera MainCamera,
     Transform CameraFollow,
     CubeContent Content,
-    Replays.ReplayWatch Watch);
+    Replays.ReplayWatch Watch,
+    EditorParts Editor);
+
+/// <summary>The editor's play-test, the play of the player's own levels, and where those are kept.</summary>
+public sealed record EditorParts(CodePlay PlayTest, CodePlay OwnPlay, Editor.OwnLevels OwnLevels);

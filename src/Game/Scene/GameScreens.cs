@@ -26,6 +26,9 @@ public sealed class GameScreens
     public required Button LevelsButton { get; init; }
     public required StatisticsScreen Statistics { get; init; }
     public required Button StatsButton { get; init; }
+    public required EditorScreen Editor { get; init; }
+    public required Button MakeButton { get; init; }
+    public required MyLevelsScreen MyLevels { get; init; }
     public required NoticeBanner Notice { get; init; }
     public required SceneObject PausedOverlay { get; init; }
     public required ControlsScreen Controls { get; init; }
@@ -36,4 +39,7 @@ public sealed class GameScreens
     public required CodeScreen Code { get; init; }
     public required Button CodeButton { get; init; }
     public required ReplayControls ReplayControls { get; init; }
+
+    /// <summary>The screen up whose field the keyboard types into, or null.</summary>
+    public ITypingTarget? TypingTarget => Code.TakesTyping ? Code : Editor.TakesTyping ? Editor : null;
 }

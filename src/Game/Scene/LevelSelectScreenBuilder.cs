@@ -41,8 +41,11 @@ public static class LevelSelectScreenBuilder
             int levelIndex = i + 1;
             screen.tiles[i] = Tile(content, levelIndex, at, () => screen.OnLevelPressed(levelIndex));
         }
-        TextButton(content, "Back Button", "Back", new Vec2(400, 130), new Vec2(-220, -gridHeight * 0.5f - 140), Calm, () => screen.Open(false));
-        var replays = TextButton(content, "Replays Button", REPLAYS_CAPTION, new Vec2(400, 130), new Vec2(220, -gridHeight * 0.5f - 140), Quiet, screen.ToggleReplays);
+        var footSize = new Vec2(300, 130);
+        float footY = -gridHeight * 0.5f - 140;
+        TextButton(content, "Back Button", "Back", footSize, new Vec2(-320, footY), Calm, () => screen.Open(false));
+        var replays = TextButton(content, "Replays Button", REPLAYS_CAPTION, footSize, new Vec2(0, footY), Quiet, screen.ToggleReplays);
+        TextButton(content, "My Levels Button", Editor.EditorTexts.MyLevelsCaption, footSize, new Vec2(320, footY), Warm, () => screen.myLevels?.Open(true));
         screen.replaysCaption = replays.SceneObject.GetComponentsInChildren<TextLabel>(includeInactive: true)[0];
         (screen.levelsHeading, screen.replaysHeading, screen.replaysText, screen.playText) =
             (ProgressScreensBuilder.LEVELS_CAPTION, REPLAYS_HEADING, REPLAYS_CAPTION, PLAY_CAPTION);

@@ -58,13 +58,15 @@ public static class ScreensBuilder
 
         var title = TitleScreenBuilder.Build(canvasObject, LogoColours(parts.Content), gameManager.OnStartPlayingButtonPressed, () => uiManager.ShowSettingsScreen(true), out var play);
         play.FocusFirst = true;
-        var progress = ProgressScreensBuilder.Build(title.SceneObject, parts.LevelManager.levels.Length, gameManager, parts.Watch);
+        var progress = ProgressScreensBuilder.Build(title.SceneObject, parts);
         var challenges = ChallengeScreensBuilder.Build(title.SceneObject, parts.Daily, parts.CodePlay, parts.Clipboard);
         // Leaving the day's level, or a code's, comes back to the screen it was started from.
         gameManager.GuestLeft += left =>
         {
             if (parts.Daily.Owns(left)) challenges.Daily.Open(true);
             else if (parts.CodePlay.Owns(left)) challenges.Code.Open(true);
+            else if (parts.Editor.PlayTest.Owns(left)) progress.Editor.Open(true);
+            else if (parts.Editor.OwnPlay.Owns(left)) progress.MyLevels.Open(true);
         };
         var stageCompleted = StageCompletedScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, gameManager.OnNextLevelButtonPressed, parts.Watch.WatchLastPlayed,
             parts.Share.Copy, out var next);
@@ -101,7 +103,7 @@ public static class ScreensBuilder
         keys.settingsScreenObject = settings.SceneObject;
         keys.settingsCloser = settingsCloser;
         keys.controlsScreen = controls;
-        keys.titleOverlays = [progress.LevelSelect.SceneObject, progress.Statistics.SceneObject, challenges.Daily.SceneObject, challenges.Code.SceneObject];
+        keys.titleOverlays = [progress.Editor.SceneObject, progress.MyLevels.SceneObject, progress.LevelSelect.SceneObject, progress.Statistics.SceneObject, challenges.Daily.SceneObject, challenges.Code.SceneObject];
 
         var powerUps = hud.PowerUps;
         Button undo = powerUps.undoPowerUpButton.powerUpButton, shuffle = powerUps.shufflePowerUpButton.powerUpButton,
@@ -121,7 +123,7 @@ public static class ScreensBuilder
         buttonHints.Add(exit, () => pc.House, ButtonHintMaker.Corner.BottomLeft);
         buttonHints.Add(settingsButton, () => keys.Back, ButtonHintMaker.Corner.BottomLeft, () => keys.Settings);
         foreach (var main in new[] { play, next, tryAgain }) buttonHints.Add(main, () => keys.Confirm, ButtonHintMaker.Corner.Right);
-        foreach (var screen in new Component[] { progress.LevelSelect, progress.Statistics, controls })
+        foreach (var screen in new Component[] { progress.LevelSelect, progress.Statistics, controls, progress.MyLevels })
             buttonHints.Add(screen.SceneObject.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.SceneObject.Name == "Back Button"), () => keys.Back, ButtonHintMaker.Corner.Right);
 
         return new GameScreens
@@ -145,6 +147,9 @@ public static class ScreensBuilder
             LevelsButton = progress.LevelsButton,
             Statistics = progress.Statistics,
             StatsButton = progress.StatsButton,
+            Editor = progress.Editor,
+            MakeButton = progress.MakeButton,
+            MyLevels = progress.MyLevels,
             Notice = notice,
             PausedOverlay = paused,
             Controls = controls,

@@ -12,7 +12,7 @@ namespace Cratefall.Game.Ui;
 /// the game, and only a result it reproduces is shown ("A friend cleared this in 31 moves, 3 stars") and offered to
 /// play on the friend's level and deal. The code is read again at every change, so the line is always up to date.
 /// </summary>
-public sealed class CodeScreen : Component
+public sealed class CodeScreen : Component, ITypingTarget
 {
     /// <summary>The field shows the end of a longer code, where typing goes on.</summary>
     const int ShownChars = 26;
@@ -58,6 +58,8 @@ public sealed class CodeScreen : Component
     }
 
     public void Open(bool open) => SceneObject.SetActive(open);
+
+    public bool TakesTyping => SceneObject.ActiveInHierarchy;
 
     public void Paste()
     {

@@ -14,6 +14,8 @@ public sealed class LevelSelectScreen : Component
     public GameManager gameManager = null!;
     public LevelSelectTile[] tiles = [];
     public Replays.ReplayWatch? replayWatch;
+    /// <summary>The player's own levels, which the level select's "My levels" opens in its place.</summary>
+    public MyLevelsScreen? myLevels;
     public TextLabel? heading, replaysCaption;
     public string levelsHeading = "Levels", replaysHeading = "Best replays", replaysText = "Replays", playText = "Play";
 

@@ -1,7 +1,6 @@
-using Cratefall.Game.Headless;
 using Cratefall.Game.Play;
 
-namespace Cratefall.LevelLab;
+namespace Cratefall.Game.Headless;
 
 /// <summary>One bot's games of one level, summed up as the report shows them.</summary>
 public sealed class BotStats

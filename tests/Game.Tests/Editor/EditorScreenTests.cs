@@ -1,0 +1,87 @@
+using Cratefall.Engine;
+using Cratefall.Game.Codes;
+using Cratefall.Game.Editor;
+using Cratefall.Game.Levels;
+using Cratefall.Game.Tests.Fixtures;
+
+namespace Cratefall.Game.Tests.Editor;
+
+[Collection(GameWorldCollection.Name)]
+public sealed class EditorScreenTests
+{
+    static string Picture(LevelLayout layout) =>
+        string.Join("/", Enumerable.Range(0, layout.Rows).Reverse().Select(row =>
+            new string(Enumerable.Range(0, layout.Columns).Select(column => LevelCellCodes.ToCode(layout[column, row])).ToArray())));
+
+    [Fact]
+    public void A_level_painted_through_the_editor_saves_a_file_that_reads_back_as_it_and_its_code_round_trips()
+    {
+        using var editor = new EditorGame();
+        var screen = editor.Screen;
+        var focus = editor.Game.World.UI.Focus;
+
+        editor.Named("Fewer Columns").Click();           // 6 x 7 is too tall for five columns: 5 x 6
+        editor.Drag((0, 0), (1, 0), (2, 0), (2, 0));    // the red brush dragged along the floor
+        editor.Named("Brush G").Click();
+        screen.grid.CellButton(1, 4).Click();           // a click high over a column lands on its top
+        editor.Named("Brush X").Click();
+        focus.Refresh();
+        Assert.True(focus.FocusOn(screen.grid.CellButton(0, 0)));
+        editor.Tap(Key.UpArrow);                          // the keys' cursor goes up a cell and paints there
+        editor.Tap(Key.Enter);
+        editor.Named("Brush Y").Click();
+        Assert.True(focus.FocusOn(screen.grid.CellButton(4, 0)));
+        editor.TapPad(PadButton.South);                   // the pad paints the focused cell
+        editor.RightClick(2, 0);                          // the right button erases
+        editor.Named("Dice Button").Click();
+
+        var drawn = screen.Draft.ToLayout("drawn.level");
+        Assert.Equal("...../...../...../...../XG.../RR..Y", Picture(drawn));
+        Assert.False(drawn.RandomCubes);
+
+        screen.Type("Tower_1\b2");
+        editor.Named("Save Button").Click();
+        string path = Path.Combine(editor.Folder, OwnLevels.FolderName, "tower-2.level");
+        Assert.Equal(EditorTexts.Saved("tower-2.level"), screen.Message);
+        var read = LevelFileReader.ReadFile(path);
+        Assert.Equal((Picture(drawn), false), (Picture(read), read.RandomCubes));
+
+        editor.Named("Copy Code Button").Click();
+        var fromCode = LevelCode.Read(editor.Clipboard.Text);
+        Assert.Equal((Picture(drawn), false), (Picture(fromCode), fromCode.RandomCubes));
+        var again = LevelCode.Read(LevelCode.Write(read));
+        Assert.Equal((Picture(read), read.Stars), (Picture(again), again.Stars));
+
+        // Undo walks back over the edits one by one (the dice, the erase, the pad's paint) and redo brings the last back.
+        for (int i = 0; i < 3; i++) editor.Named("Undo Button").Click();
+        editor.Game.Step();
+        Assert.Equal("...../...../...../...../XG.../RRR..", Picture(screen.Draft.ToLayout("x.level")));
+        editor.Named("Redo Button").Click();
+        editor.Named("Mirror Button").Click();
+        Assert.Equal("...../...../...../...../...GX/Y.RRR", Picture(screen.Draft.ToLayout("x.level")));
+    }
+
+    [Fact]
+    public void A_pasted_code_comes_on_the_board_and_a_refused_one_or_a_nameless_save_says_why()
+    {
+        using var editor = new EditorGame();
+        var screen = editor.Screen;
+        var designed = LevelFileReader.ReadFile(Path.Combine(LevelFolder.DefaultPath, "05-pillars.level"));
+        editor.Clipboard.Text = LevelCode.Write(designed);
+        editor.Named("Paste Code Button").Click();
+        Assert.Equal(Picture(designed), Picture(screen.Draft.ToLayout("x.level")));
+        Assert.Equal(EditorTexts.Imported(7, 8), screen.Message);
+
+        editor.Clipboard.Text = "CFL1NOTACODE";
+        editor.Named("Paste Code Button").Click();
+        Assert.StartsWith("Not taken: ", screen.Message);
+        Assert.Equal(Picture(designed), Picture(screen.Draft.ToLayout("x.level")));
+
+        editor.Named("Save Button").Click();
+        Assert.Equal(EditorTexts.NoName, screen.Message);
+        screen.Type("../");
+        editor.Named("Save Button").Click();
+        Assert.Equal(EditorTexts.NoName, screen.Message);
+        Assert.False(Directory.Exists(Path.Combine(editor.Folder, OwnLevels.FolderName)));
+    }
+}
