@@ -22,6 +22,8 @@ public sealed class CodePlay : Component
     public CubeContent content = null!;
     /// <summary>What the HUD calls the level in place of its number.</summary>
     public string hudTitle = HUD_TITLE;
+    /// <summary>Off for the editor's play-test: a level tried out while it is drawn keeps no best.</summary>
+    public bool keepsRecords = true;
 
     GuestOutcomes outcomes = null!;
     GuestLevel? guest;
@@ -45,7 +47,10 @@ public sealed class CodePlay : Component
     {
         Records = new CodeRecords(World.Store);
         outcomes = new GuestOutcomes(gameManager, powerUpEffects, static _ => { },
-            moves => Records.Won(guest!.Layout, guest.DealSeed, StarsOf(guest.Layout, moves), moves), static () => { });
+            moves =>
+            {
+                if (keepsRecords) Records.Won(guest!.Layout, guest.DealSeed, StarsOf(guest.Layout, moves), moves);
+            }, static () => { });
     }
 
     protected override void OnDestroy() => outcomes.Dispose();

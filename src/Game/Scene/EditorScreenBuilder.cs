@@ -37,6 +37,7 @@ public static class EditorScreenBuilder
         var colours = Enum.GetValues<ColorID>().Select(c => content.ColorCubeData.GetMaterial(c).Color).ToArray();
         screen.grid = Grid(holder, colours, 320);
         foreach (var cell in screen.grid.cells) cell.Clicked += () => screen.OnCellClicked(cell);
+        screen.grid.Show(screen.Draft.Board);
         Brushes(holder, screen, colours, -95);
         Edits(holder, screen, -200);
         screen.coloursText = Label(holder, "Colours Drawn", "", 28, Paper, new Vec2(960, 70), new Vec2(0, -280));

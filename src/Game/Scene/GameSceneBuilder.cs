@@ -127,7 +127,7 @@ public static class GameSceneBuilder
         (codePlay.gameManager, codePlay.content) = (gameManager, content);
         // The editor's play-test and the player's own levels are guest levels too, each with its own way back.
         var editorPlay = managers.AddComponent<CodePlay>();
-        (editorPlay.gameManager, editorPlay.content, editorPlay.hudTitle) = (gameManager, content, Editor.EditorTexts.TestHudTitle);
+        (editorPlay.gameManager, editorPlay.content, editorPlay.hudTitle, editorPlay.keepsRecords) = (gameManager, content, Editor.EditorTexts.TestHudTitle, false);
         var ownPlay = managers.AddComponent<CodePlay>();
         (ownPlay.gameManager, ownPlay.content, ownPlay.hudTitle) = (gameManager, content, Editor.EditorTexts.OwnHudTitle);
         var share = managers.AddComponent<ChallengeShare>();

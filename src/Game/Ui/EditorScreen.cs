@@ -30,7 +30,7 @@ public sealed class EditorScreen : Component, ITypingTarget
     public OwnLevels ownLevels = null!;
     public CodePlay playTest = null!;
 
-    int versionShown = -1;
+    int versionShown;
     string name = "";
 
     public LevelDraft Draft { get; } = new();
@@ -48,7 +48,7 @@ public sealed class EditorScreen : Component, ITypingTarget
 
     protected override void OnEnable()
     {
-        versionShown = -1;
+        Redraw();
         messageText.Text = "";
         ShowName();
     }

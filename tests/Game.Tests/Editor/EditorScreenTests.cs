@@ -84,4 +84,42 @@ public sealed class EditorScreenTests
         Assert.Equal(EditorTexts.NoName, screen.Message);
         Assert.False(Directory.Exists(Path.Combine(editor.Folder, OwnLevels.FolderName)));
     }
+
+    [Fact]
+    public void A_play_test_comes_back_to_the_editor_and_a_saved_level_plays_from_my_levels_with_its_own_best()
+    {
+        using var editor = new EditorGame();
+        var (screen, screens, game) = (editor.Screen, editor.Screens, editor.Game);
+        screen.grid.CellButton(0, 0).Click();
+        screen.grid.CellButton(2, 0).Click();
+
+        editor.Named("Play Test Button").Click();
+        game.WaitUntilPlaying();
+        Assert.False(screen.SceneObject.ActiveInHierarchy);
+        game.DropInColumn(1);
+        game.StepUntil(() => screens.ContinueButton.CanBePressed, "winning the test");
+        screens.ContinueButton.Click();
+        game.StepUntil(() => screen.SceneObject.ActiveInHierarchy, "back in the editor");
+        Assert.Equal("R.R...", string.Concat(Enumerable.Range(0, 6).Select(c => LevelCellCodes.ToCode(screen.Draft.Board[c, 0]))));
+
+        screen.Check.Finish();
+        game.Step();
+        screen.Type("pair");
+        editor.Named("Save Button").Click();
+        editor.Named("Back Button").Click();
+        screens.LevelsButton.Click();
+        screens.LevelSelect.SceneObject.GetComponentsInChildren<Engine.Button>().Single(b => b.SceneObject.Name == "My Levels Button").Click();
+        var mine = screens.MyLevels;
+        game.Step();
+        Assert.Equal((1, true), (mine.Count, mine.rowTexts[0].Text.Contains("not won yet", StringComparison.Ordinal)));
+
+        mine.rows[0].Click();
+        game.WaitUntilPlaying();
+        game.DropInColumn(1);
+        game.StepUntil(() => screens.ContinueButton.CanBePressed, "winning the level");
+        screens.ContinueButton.Click();
+        game.StepUntil(() => mine.SceneObject.ActiveInHierarchy, "back in my levels");
+        Assert.EndsWith("best 3 stars, 1 moves", mine.rowTexts[0].Text);
+        Assert.StartsWith("pair  6 x 7", mine.rowTexts[0].Text);
+    }
 }

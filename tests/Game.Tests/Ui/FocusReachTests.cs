@@ -88,19 +88,28 @@ public sealed class FocusReachTests : IDisposable
             case "statistics":
                 flow.Click(screens.StatsButton);
                 return (screens.Statistics.SceneObject, "Back Button");
+            case "editor":
+                flow.Click(screens.MakeButton);
+                return (screens.Editor.SceneObject, "Cell 0 0");
+            case "my levels":
+                flow.Click(screens.LevelsButton);
+                flow.Click(Named(screens.LevelSelect.SceneObject, "My Levels Button"));
+                return (screens.MyLevels.SceneObject, "Back Button");
         }
         return (screens.Title.SceneObject, "Play Button");
     }
 
     [Theory]
     [InlineData("consent", 2)]
-    [InlineData("title", 4)]
-    [InlineData("level select", 4)]
+    [InlineData("title", 7)]
+    [InlineData("level select", 5)]
     [InlineData("statistics", 1)]
+    [InlineData("editor", 64)]
+    [InlineData("my levels", 1)]
     [InlineData("settings", 9)]
     [InlineData("controls", 28)]
     [InlineData("play", 5)]
-    [InlineData("level completed", 2)]
+    [InlineData("level completed", 3)]
     [InlineData("replay", 4)]
     [InlineData("add moves", 2)]
     [InlineData("try again", 2)]
