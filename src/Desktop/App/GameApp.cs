@@ -169,7 +169,8 @@ public sealed class GameApp : IDisposable
         UpdateViewport();
         if (options.Settings is { } settings && Scene is not null && SettingsOption.TryParse(settings, out var parsed, out _))
             foreach (var (key, value) in parsed) Scene.Preferences.Set(key, value);
-        if (measured is not null && Scene is not null) pilot = BotPilot.ForMeasuring(Scene, options.Seed ?? 1);
+        // A measured run with a script plays the script (the editor at work, say); without one, the bot plays.
+        if (measured is not null && Scene is not null && options.InputScriptPath is null) pilot = BotPilot.ForMeasuring(Scene, options.Seed ?? 1);
         if (options.Bot && Scene is not null)
         {
             pilot = BotPilot.ForDemo(Scene);
@@ -338,7 +339,8 @@ public sealed class GameApp : IDisposable
     public bool IsBorderless => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     string MeasuredWhat() =>
-        $"{(options.MeasureBoard is { } board ? $"a generated {board.Columns} x {board.Rows} board" : "the designed levels")} at {lastWidth} x {lastHeight}, " +
+        $"{(options.InputScriptPath is { } script ? $"the script {Path.GetFileName(script)}" : options.MeasureBoard is { } board ? $"a generated {board.Columns} x {board.Rows} board" : "the designed levels")} at {lastWidth} x {lastHeight}, " +
+        $"{Scene?.Screens.Editor.Check.Started ?? 0} level checks started in the editor ({Scene?.Screens.Editor.Check.Cancelled ?? 0} cancelled by an edit, one running in {Scene?.Screens.Editor.FramesChecking ?? 0} frames), " +
         $"level {Scene?.GameManager.CurrentLevelDisplayNumber ?? 0} reached, {pilot?.Drops ?? 0} drops, {Scene?.CubeManager.PoolGrowth ?? 0} cubes built in play, first frame after {stats.TimeToFirstFrame:F3} s, " +
         $"the board's still layer kept in {frame?.FramesKeptStill ?? 0} frames";
 

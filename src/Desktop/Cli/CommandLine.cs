@@ -31,7 +31,7 @@ public static class CommandLine
           --still-layer       copy a board that stands still from a kept layer instead of drawing it
                               (faster on big boards; edges may differ by a shade)
           --set NAME=V,...    settings: colour_symbols, pointer_mode, reduced_motion (0 or 1 each)
-          --measure N         let the bot play N frames unthrottled, then print the frames' figures
+          --measure N         let the bot (or the --input script) play N frames unthrottled, then print the frames' figures
           --measure-board CxR the measured run plays a generated board of C columns and R rows
           --help              show this text
         """;

@@ -158,12 +158,9 @@ public sealed class IconPainter
         return false;
     }
 
-    static CubeSymbol? SymbolOf(string name)
-    {
-        foreach (var symbol in Enum.GetValues<CubeSymbol>())
-            if (name == ColourSymbols.IconName(symbol)) return symbol;
-        return null;
-    }
+    static readonly Dictionary<string, CubeSymbol> symbolsByIcon = Enum.GetValues<CubeSymbol>().ToDictionary(ColourSymbols.IconName);
+
+    static CubeSymbol? SymbolOf(string name) => symbolsByIcon.TryGetValue(name, out var symbol) ? symbol : null;
 
     /// <summary>A colour's symbol as the cubes wear it, in the middle of the icon's square (the shapes are y up, the screen y down).</summary>
     static void Symbol(UiBatch batch, CubeSymbol symbol, Vector2 m, float s, Color c)

@@ -37,6 +37,8 @@ public sealed class EditorScreen : Component, ITypingTarget
     /// <summary>The check of the board drawn; a host or a test may give one of its own before the screen first opens.</summary>
     public LiveCheck Check { get; set; } = new();
     public string Name => name;
+    /// <summary>Frames drawn while a check ran beside them: for a host that measures the editor at work.</summary>
+    public int FramesChecking { get; private set; }
     public string Message => messageText.Text;
 
     public void Open(bool open) => SceneObject.SetActive(open);
@@ -59,6 +61,7 @@ public sealed class EditorScreen : Component, ITypingTarget
     {
         Strokes();
         if (Draft.Version != versionShown) Redraw();
+        if (Check.Running) FramesChecking++;
         Check.Poll();
         panel.Show(Check);
     }
