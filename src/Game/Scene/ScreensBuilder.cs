@@ -59,7 +59,7 @@ public static class ScreensBuilder
         var title = TitleScreenBuilder.Build(canvasObject, LogoColours(parts.Content), gameManager.OnStartPlayingButtonPressed, () => uiManager.ShowSettingsScreen(true), out var play);
         play.FocusFirst = true;
         var progress = ProgressScreensBuilder.Build(title.SceneObject, parts.LevelManager.levels.Length, gameManager, parts.Watch);
-        var challenges = ChallengeScreensBuilder.Build(title.SceneObject, parts.Daily, parts.CodePlay, parts.Clipboard);
+        var challenges = ChallengeScreensBuilder.Build(title.SceneObject, progress.LevelSelect.SceneObject, parts.Daily, parts.CodePlay, parts.Clipboard);
         // Leaving the day's level, or a code's, comes back to the screen it was started from.
         gameManager.GuestLeft += left =>
         {
