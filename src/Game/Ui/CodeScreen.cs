@@ -34,6 +34,7 @@ public sealed class CodeScreen : Component
     int dealSeed;
     Challenge? challenge;
     BackgroundJob<bool>? check;
+    bool shownPlayable;
 
     public string Code => code;
 
@@ -46,9 +47,21 @@ public sealed class CodeScreen : Component
         string pasted = clipboard.GetText();
         if (LooksLikeCode(pasted) && pasted.Trim() != code) Paste();
         else Show();
+        // Playable on opening, Play is where the focus starts already.
+        shownPlayable = playable is not null;
     }
 
     protected override void OnUpdate()
+    {
+        TakeCheck();
+        // A code that became playable while the screen was up (typed to its end, pasted, checked): the keys' focus goes
+        // to Play, so Enter plays it rather than pasting over it.
+        bool playableNow = playable is not null;
+        if (playableNow && !shownPlayable) World.UI.Focus.FocusOn(playButton);
+        shownPlayable = playableNow;
+    }
+
+    void TakeCheck()
     {
         if (check is not { Done: true } done) return;
         check = null;
@@ -82,7 +95,7 @@ public sealed class CodeScreen : Component
     public void FinishCheck()
     {
         check?.Join();
-        OnUpdate();
+        TakeCheck();
     }
 
     public void OnPlayPressed()

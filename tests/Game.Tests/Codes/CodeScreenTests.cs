@@ -58,9 +58,16 @@ public sealed class CodeScreenTests : IDisposable
         Assert.Equal(CodeTexts.CutShort, screen.messageText.Text);
         Assert.False(screen.playButton.CanBePressed);
 
+        var focus = flow.World.UI.Focus;
+        focus.Refresh();
+        Assert.Same(screen.pasteButton, focus.Focused);
+
         screen.Type(code[^2..] + "-");
         Assert.Equal(code, screen.Code);
         Assert.True(screen.playButton.CanBePressed);
+        // Whole, the code is the keys' to play: the focus leaves Paste, which would put the clipboard over it.
+        flow.Game.Step();
+        Assert.Same(screen.playButton, focus.Focused);
 
         screen.Type("\b");
         Assert.Equal(code[..^1], screen.Code);
