@@ -61,8 +61,11 @@ public static class ChallengeCode
         var claimed = challenge.Replay.Result;
         var replayed = ReplayRun.Play(challenge.Replay, [challenge.Layout], out string problem);
         if (replayed == claimed) return;
-        throw CodeText.Refused(CodeProblem.ResultNotReproduced, CodeTexts.ResultNotReproduced(CodeTexts.Result(claimed),
-            replayed is { } played ? CodeTexts.Result(played) + (problem.Length > 0 ? $" (the replay {problem})" : "") : problem));
+        // The same ending, moves and stars on another board would read as the claim said twice; say what differs.
+        string given = replayed is not { } played ? problem
+            : played with { BoardHash = claimed.BoardHash } == claimed ? CodeTexts.OtherBoard
+            : CodeTexts.Result(played) + (problem.Length > 0 ? $" (the replay {problem})" : "");
+        throw CodeText.Refused(CodeProblem.ResultNotReproduced, CodeTexts.ResultNotReproduced(CodeTexts.Result(claimed), given));
     }
 
     internal static Challenge FromContent(ReadOnlySpan<byte> content)

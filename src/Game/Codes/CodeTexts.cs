@@ -49,6 +49,9 @@ public static class CodeTexts
         _ => string.Create(CultureInfo.InvariantCulture, $"a level left after {Moves(result.MovesUsed)}"),
     };
 
+    /// <summary>What a replay gives when only the board it ends on is not the one claimed.</summary>
+    public const string OtherBoard = "that result on another board";
+
     public static string FriendCleared(ReplayResult result) => $"A friend cleared this in {Moves(result.MovesUsed)}, {Stars(result.Stars)}.";
 
     /// <summary>The friend's result and the player's own on the same level and deal.</summary>

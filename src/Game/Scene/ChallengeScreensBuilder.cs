@@ -9,7 +9,8 @@ namespace Cratefall.Game.Scene;
 /// <summary>
 /// The title's "Daily" and "Play a code" controls, either side of its settings control, and the screens they open
 /// over the title. They sit in a holder laid out and shrunk as the title's own content is, so they keep beside the
-/// settings control in any window; the screens come after them, so an opened one takes their presses.
+/// settings control in any window. The holder goes under every screen already over the title (the level select and
+/// the statistics) and the screens come after them all, so an opened screen hides the controls and takes their presses.
 /// </summary>
 public static class ChallengeScreensBuilder
 {
@@ -20,16 +21,30 @@ public static class ChallengeScreensBuilder
     const float BUTTON_X = 270f, BUTTON_Y = -430f;
 
     public static (DailyScreen Daily, Button DailyButton, CodeScreen Code, Button CodeButton) Build(
-        SceneObject titleScreen, DailyChallenge daily, CodePlay codePlay, IClipboard clipboard)
+        SceneObject titleScreen, SceneObject firstOverlay, DailyChallenge daily, CodePlay codePlay, IClipboard clipboard)
     {
         DailyScreen? dailyScreen = null;
         CodeScreen? codeScreen = null;
         var holder = Rect(titleScreen, "Challenge Controls", holderSize, Vec2.Zero).SceneObject;
         holder.AddComponent<FitInParent>().designSize = holderSize;
+        PutUnder(holder.Transform, firstOverlay.Transform);
         var dailyButton = TextButton(holder, "Daily Button", DAILY_CAPTION, buttonSize, new Vec2(-BUTTON_X, BUTTON_Y), Warm, () => dailyScreen!.Open(true));
         var codeButton = TextButton(holder, "Code Button", CODE_CAPTION, buttonSize, new Vec2(BUTTON_X, BUTTON_Y), Calm, () => codeScreen!.Open(true));
         dailyScreen = DailyScreenBuilder.Build(titleScreen, daily);
         codeScreen = CodeScreenBuilder.Build(titleScreen, codePlay, clipboard);
         return (dailyScreen, dailyButton, codeScreen, codeButton);
+    }
+
+    /// <summary>Draws <paramref name="item"/> just before <paramref name="screen"/>, its sibling, so the screen covers it.</summary>
+    static void PutUnder(Transform item, Transform screen)
+    {
+        var parent = screen.Parent!;
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            if (parent.GetChild(i) != screen) continue;
+            item.SetSiblingIndex(i);
+            return;
+        }
+        throw new InvalidOperationException($"{screen.SceneObject.Name} is not beside {item.SceneObject.Name}.");
     }
 }

@@ -26,6 +26,7 @@ public static class CodeScreenBuilder
 
         screen.pasteButton = TextButton(content, "Paste Button", CodeTexts.Paste, new Vec2(420, 140), new Vec2(-220, -180), Calm, screen.Paste);
         screen.playButton = TextButton(content, "Play Button", CodeTexts.Play, new Vec2(420, 140), new Vec2(220, -180), Go, screen.OnPlayPressed);
+        screen.playButton.FocusFirst = true;
         (screen.playImage, screen.playColor, screen.unavailableColor) = (screen.playButton.SceneObject.GetComponent<Image>()!, Go, Ink);
         TextButton(content, "Back Button", CodeTexts.Back, new Vec2(400, 120), new Vec2(0, -360), Calm, () => screen.Open(false));
 

@@ -50,6 +50,7 @@ public static class DailyScreenBuilder
         float below = gridTop - gridRows * (tileSize.Y + TILE_GAP);
 
         screen.playButton = TextButton(content, "Play Button", DailyTexts.Play, new Vec2(420, 140), new Vec2(-220, below - 110), Go, screen.OnPlayPressed);
+        screen.playButton.FocusFirst = true;
         screen.playCaption = screen.playButton.SceneObject.GetComponentsInChildren<TextLabel>(includeInactive: true)[0];
         (screen.playImage, screen.playColor) = (screen.playButton.SceneObject.GetComponent<Image>()!, Go);
         screen.copyButton = TextButton(content, "Copy Result Button", DailyTexts.CopyResult, new Vec2(420, 140), new Vec2(220, below - 110), Calm, screen.OnCopyPressed);

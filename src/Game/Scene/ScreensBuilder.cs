@@ -59,10 +59,7 @@ public static class ScreensBuilder
         var title = TitleScreenBuilder.Build(canvasObject, LogoColours(parts.Content), gameManager.OnStartPlayingButtonPressed, () => uiManager.ShowSettingsScreen(true), out var play);
         play.FocusFirst = true;
         var progress = ProgressScreensBuilder.Build(title.SceneObject, parts);
-        var challenges = ChallengeScreensBuilder.Build(title.SceneObject, parts.Daily, parts.CodePlay, parts.Clipboard);
-        // The screens over the title lie above every control of the title's, so an opened one takes all their presses.
-        foreach (var overlay in new Component[] { progress.LevelSelect, progress.Statistics, progress.Editor, progress.MyLevels, challenges.Daily, challenges.Code })
-            overlay.SceneObject.Transform.SetSiblingIndex(int.MaxValue);
+        var challenges = ChallengeScreensBuilder.Build(title.SceneObject, progress.LevelSelect.SceneObject, parts.Daily, parts.CodePlay, parts.Clipboard);
         // Leaving the day's level, or a code's, comes back to the screen it was started from.
         gameManager.GuestLeft += left =>
         {

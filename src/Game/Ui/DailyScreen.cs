@@ -50,7 +50,12 @@ public sealed class DailyScreen : Component
             Refresh();
             return;
         }
-        if (job.Done != shownReady) Refresh();
+        if (job.Done != shownReady)
+        {
+            Refresh();
+            // Proven while the screen is up: the keys' focus, which could not rest on Play before, goes there now.
+            if (playButton.CanBePressed) World.UI.Focus.FocusOn(playButton);
+        }
         else if (!job.Done) ShowProgress(job.Progress);
     }
 
