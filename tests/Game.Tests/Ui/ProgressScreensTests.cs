@@ -72,6 +72,7 @@ public sealed class ProgressScreensTests : IDisposable
         {
             (screens.LevelsButton, screens.LevelSelect.SceneObject), (screens.StatsButton, screens.Statistics.SceneObject),
             (screens.DailyButton, screens.Daily.SceneObject), (screens.CodeButton, screens.Code.SceneObject),
+            (screens.MakeButton, screens.Editor.SceneObject),
         })
         {
             flow.Click(open);
