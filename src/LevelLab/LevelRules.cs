@@ -30,7 +30,7 @@ public static class LevelRules
         {
             var report = reports[i];
             string name = report.Facts.Name;
-            foreach (string rule in PlayRules.AfterPlay(report.Strong, report.Greedy)) broken.Add($"{name}: {rule}");
+            foreach (var rule in PlayRules.AfterPlay(report.Strong, report.Greedy)) broken.Add($"{name}: {rule}");
             if (i == 0 || reports[i - 1].Number < CurveStartsAfter || reports[i - 1].Facts.IsWall) continue;
             double rise = report.Strong.WinRate - reports[i - 1].Strong.WinRate;
             if (rise > MaxRise)

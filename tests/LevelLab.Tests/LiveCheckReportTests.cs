@@ -30,7 +30,7 @@ public class LiveCheckReportTests
 
         string[] cells = [.. Bot(measure.Greedy), .. Bot(measure.Strong), $"{measure.Stars?.ThreeStars}", $"{measure.Stars?.TwoStars}"];
         Assert.Equal([.. row[6..14], .. row[15..17]], cells);
-        Assert.Equal(LevelRules.AfterPlay([ReportOf(file, measure)]).Select(rule => rule[(level.Length + 2)..]), measure.BrokenRules);
+        Assert.Equal(LevelRules.AfterPlay([ReportOf(file, measure)]).Select(rule => rule[(level.Length + 2)..]), measure.BrokenRules.Select(rule => rule.ToString()));
     }
 
     static string[] Bot(BotStats stats) =>

@@ -79,9 +79,17 @@ public static class EditorTexts
         ? FormattableString.CurrentCulture($"Stars: 3 in {s.ThreeStars} moves or fewer, 2 in {s.TwoStars}")
         : "Stars: none measured (the thoughtful bot never wins)";
 
-    public static string Rules(IReadOnlyList<string> broken) => broken.Count == 0
+    public static string Rules(IReadOnlyList<PlayRules.Broken> broken) => broken.Count == 0
         ? "Fair: it keeps every rule of the level tool"
-        : "Breaks: " + string.Join("; ", broken);
+        : "Breaks: " + string.Join("; ", broken.Select(Rule));
+
+    static string Rule(PlayRules.Broken broken) => broken.Rule switch
+    {
+        PlayRules.Rule.NoColourCube => "no colour cube to clear",
+        PlayRules.Rule.FullColumns => FormattableString.CurrentCulture($"{broken.Figure} full column(s) at the start"),
+        PlayRules.Rule.StrongUnder => FormattableString.CurrentCulture($"the thoughtful bot wins {broken.Figure:F1} %, under {PlayRules.StrongMinimum} %"),
+        _ => FormattableString.CurrentCulture($"the casual bot wins {broken.Figure:F1} %, under {PlayRules.GreedyMinimum} %"),
+    };
 
     /// <summary>A row of "My levels": the level's name and size, and its best.</summary>
     public static string OwnRow(LevelLayout layout, (int Stars, int MovesUsed) best) =>

@@ -30,7 +30,7 @@ public sealed class LiveCheck
     /// <summary>The figures of the layout asked for last, once measured; null while its check runs.</summary>
     public LevelMeasure? Shown { get; private set; }
     /// <summary>The rules the layout breaks before any play (no colour cube, a full column).</summary>
-    public IReadOnlyList<string> BrokenBeforePlay { get; private set; } = [];
+    public IReadOnlyList<PlayRules.Broken> BrokenBeforePlay { get; private set; } = [];
     public bool Running => job is not null;
     /// <summary>0 to 1: how far the running check is.</summary>
     public float Fraction => progress is null ? (Shown is null ? 0 : 1) : progress.Played / (float)MeasureRun.Games(seeds);

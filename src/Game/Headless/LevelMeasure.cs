@@ -17,7 +17,7 @@ public sealed class LevelMeasure(int seeds)
     public StarThresholds? Stars => StarsOf(Strong, Greedy);
 
     /// <summary>The rules the play broke, in words, without the level's name.</summary>
-    public IReadOnlyList<string> BrokenRules => PlayRules.AfterPlay(Strong, Greedy);
+    public IReadOnlyList<PlayRules.Broken> BrokenRules => PlayRules.AfterPlay(Strong, Greedy);
 
     /// <summary>
     /// Three stars at or under the strong bot's median moves on a win, two at or under the greedy bot's (never fewer

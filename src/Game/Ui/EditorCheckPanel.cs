@@ -16,7 +16,7 @@ public sealed class EditorCheckPanel : Component
     public float barWidth = 900f;
 
     LevelMeasure? shown;
-    IReadOnlyList<string>? brokenShown;
+    IReadOnlyList<PlayRules.Broken>? brokenShown;
     bool runningShown;
 
     /// <summary>What the panel holds now, as a player reads it: for tests and for a host that logs it.</summary>

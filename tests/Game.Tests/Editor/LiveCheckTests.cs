@@ -48,7 +48,7 @@ public sealed class LiveCheckTests
         var crates = new LevelLayout("crates.level", 2, 2, [LevelCell.Crate, LevelCell.Crate, LevelCell.Crate, LevelCell.Empty]);
         check.Request(crates);
         Assert.Equal((2, false, null), (check.Started, check.Running, check.Shown));
-        Assert.Equal([PlayRules.NoColourCube, PlayRules.FullColumnsAtStart(1)], check.BrokenBeforePlay);
+        Assert.Equal([new PlayRules.Broken(PlayRules.Rule.NoColourCube), new PlayRules.Broken(PlayRules.Rule.FullColumns, 1)], check.BrokenBeforePlay);
     }
 
     [Fact]
