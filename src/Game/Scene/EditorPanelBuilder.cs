@@ -14,8 +14,8 @@ public static class EditorPanelBuilder
     {
         var panelObject = Panel(holder, "Check Panel", panelSize, position, Ink.WithAlpha(0.85f), 24f).SceneObject;
         var panel = panelObject.AddComponent<EditorCheckPanel>();
-        Panel(panelObject, "Progress Track", new Vec2(BAR_WIDTH, 16), new Vec2(0, 125), Paper.WithAlpha(0.15f), 8f);
-        var bar = Panel(panelObject, "Progress Bar", new Vec2(0, 16), new Vec2(-BAR_WIDTH * 0.5f, 125), Go, 8f).RectTransform!;
+        var track = Panel(panelObject, "Progress Track", new Vec2(BAR_WIDTH, 16), new Vec2(0, 125), Paper.WithAlpha(0.15f), 8f);
+        var bar = Panel(track.SceneObject, "Progress Bar", new Vec2(0, 16), new Vec2(-BAR_WIDTH * 0.5f, 0), Go, 8f).RectTransform!;
         bar.Pivot = new Vec2(0f, 0.5f);
         (panel.bar, panel.barWidth) = (bar, BAR_WIDTH);
         panel.status = Line(panelObject, "Status", 0, Gold);
@@ -32,7 +32,7 @@ public static class EditorPanelBuilder
 
     static TextLabel Line(SceneObject panel, string name, int index, RgbaF colour)
     {
-        var label = Label(panel, name, "", 28, colour, new Vec2(BAR_WIDTH, LINE_HEIGHT), new Vec2(0, 85 - index * LINE_HEIGHT));
+        var label = Label(panel, name, "", 30, colour, new Vec2(BAR_WIDTH, LINE_HEIGHT), new Vec2(0, 85 - index * LINE_HEIGHT));
         label.Alignment = TextAlignment.Left;
         return label;
     }

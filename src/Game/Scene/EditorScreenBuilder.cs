@@ -17,7 +17,7 @@ public static class EditorScreenBuilder
 {
     static readonly Vec2 holderSize = new(1000, 1800);
     static readonly Vec2 gridSize = new(900, 680);
-    const float BRUSH_SIDE = 84f, BRUSH_STEP = 92f;
+    const float BRUSH_SIDE = 76f, BRUSH_STEP = 92f, MARK_SIDE = 88f;
     static readonly RgbaF EmptyCell = new(0.20f, 0.22f, 0.32f);
     static readonly RgbaF CrateCell = new(0.62f, 0.43f, 0.24f);
     static readonly string[] colourNames = ["cyan", "green", "purple", "yellow", "red", "orange", "blue", "pink"];
@@ -40,7 +40,7 @@ public static class EditorScreenBuilder
         screen.grid.Show(screen.Draft.Board);
         Brushes(holder, screen, colours, -95);
         Edits(holder, screen, -200);
-        screen.coloursText = Label(holder, "Colours Drawn", "", 28, Paper, new Vec2(960, 70), new Vec2(0, -280));
+        screen.coloursText = Label(holder, "Colours Drawn", "", 30, Paper, new Vec2(960, 70), new Vec2(0, -280));
         screen.coloursText.Wrap = true;
         screen.panel = EditorPanelBuilder.Build(holder, new Vec2(0, -480));
 
@@ -55,7 +55,7 @@ public static class EditorScreenBuilder
         string[] captions = [EditorTexts.Back, EditorTexts.CopyCode, EditorTexts.PasteCode, EditorTexts.PlayTest];
         Action[] actions = [() => screen.Open(false), screen.CopyCode, screen.PasteCode, screen.PlayTest];
         for (int i = 0; i < names.Length; i++)
-            TextButton(holder, names[i], captions[i], new Vec2(230, 90), new Vec2((i - 1.5f) * 245, -860), i == 3 ? Go : Calm, actions[i]);
+            TextButton(holder, names[i], captions[i], new Vec2(230, 90), new Vec2((i - 1.5f) * 245, -850), i == 3 ? Go : Calm, actions[i]);
 
         root.SetActive(false);
         return screen;
@@ -105,10 +105,11 @@ public static class EditorScreenBuilder
         for (int i = 0; i < brushes.Length; i++)
         {
             var at = new Vec2((i - (brushes.Length - 1) * 0.5f) * BRUSH_STEP, y);
-            var mark = Panel(holder, "Brush Mark", new Vec2(BRUSH_SIDE + 12, BRUSH_SIDE + 12), at, Gold, 18f);
+            // The gold mark of the chosen brush is the frame the brush stands in, shown only round the chosen one.
+            var mark = Panel(holder, "Brush Mark", new Vec2(MARK_SIDE, MARK_SIDE), at, Gold, 18f);
             var cell = brushes[i];
             var tint = cell.Kind switch { LevelCellKind.Colour => colours[(int)cell.Colour], LevelCellKind.Crate => CrateCell, _ => EmptyCell };
-            var image = Panel(holder, cell.Kind == LevelCellKind.Empty ? "Eraser" : $"Brush {LevelCellCodes.ToCode(cell)}", new Vec2(BRUSH_SIDE, BRUSH_SIDE), at, tint, 14f);
+            var image = Panel(mark.SceneObject, cell.Kind == LevelCellKind.Empty ? "Eraser" : $"Brush {LevelCellCodes.ToCode(cell)}", new Vec2(BRUSH_SIDE, BRUSH_SIDE), Vec2.Zero, tint, 14f);
             int index = i;
             var button = image.SceneObject.AddComponent<Button>();
             button.Clicked += () => screen.SelectBrush(index);
