@@ -83,11 +83,11 @@ public sealed class KeysAndPadWindowTests
         GameWindow.WaitForLevel(app);
         Assert.Equal(3, scene.GameManager.CurrentLevelIndex);
 
-        // The house, then from Play down past the settings to Levels; the level select's focus is on level 3.
+        // The house, then from Play down past the settings to Make and left to Levels; the level select's focus is on level 3.
         Do(app, device, "house");
         FlowWindow.RunUntil(app, () => screens.PlayButton.CanBePressed, "on the title");
         TestWindow.RunFrames(app, 30);
-        Do(app, device, "down", "down", "confirm");
+        Do(app, device, "down", "down", "left", "confirm");
         Assert.True(screens.LevelSelect.SceneObject.ActiveInHierarchy);
         Do(app, device, "left", "left", "confirm");
         var level = GameWindow.WaitForLevel(app);
