@@ -30,7 +30,7 @@ public sealed class UiRenderer(FontLibrary fonts) : IDisposable
     public void Prepare(World world)
     {
         foreach (ref readonly var item in world.UI.CollectDrawList())
-            if (item.Graphic is TextLabel label) layout.Prepare(label, item.Scale.Y);
+            if (item.Graphic is TextLabel label) layout.Prepare(label, item.ScreenRect, item.Scale);
         prepared = true;
     }
 
@@ -55,7 +55,7 @@ public sealed class UiRenderer(FontLibrary fonts) : IDisposable
                 switch (item.Graphic)
                 {
                     case Engine.Image image: DrawImage(batch, image, rect, item.Scale, lip); break;
-                    case TextLabel label: layout.Draw(batch, label, rect, item.Scale.Y); break;
+                    case TextLabel label: layout.Draw(batch, label, rect, item.Scale); break;
                 }
             }
         }
@@ -64,6 +64,20 @@ public sealed class UiRenderer(FontLibrary fonts) : IDisposable
         {
             batch.End();
         }
+    }
+
+    /// <summary>
+    /// Where <paramref name="label"/>'s letters would go this frame, laid out as drawing lays them out but drawing
+    /// nothing: for measuring screens without paying for their pixels. Between frames only.
+    /// </summary>
+    public TextLayout.Placed? Measure(TextLabel label, float screenHeight)
+    {
+        if (label.RectTransform is not { } rectTransform) return null;
+        var r = rectTransform.WorldRect;
+        var own = rectTransform.RectSize;
+        if (own.X <= 0 || own.Y <= 0) return null;
+        var scale = new Vec2(r.Width / own.X, r.Height / own.Y);
+        return layout.Measure(label, new Rectangle(r.X, screenHeight - r.Y - r.Height, r.Width, r.Height), scale);
     }
 
     public static RgbaF LookOf(RgbaF color, ButtonState state) => state switch

@@ -5,6 +5,7 @@ using Cratefall.Game.Cameras;
 using Cratefall.Game.Feedback;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Levels;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Play;
 
 namespace Cratefall.Game.Scene;
@@ -24,6 +25,8 @@ public static class GameSceneBuilder
     public const float CAMERA_LIFT = 2f;
     // Every source of the scene and of a level in play could sound at once and still grow no list mid-play.
     const int SOURCES_AT_ONCE = 16;
+    /// <summary>The player's text size grows small print up to the size of the pop-ups' headings, and no heading further.</summary>
+    public const float TEXT_CEILING = 90f;
 
     public static GameScene Build(World world, IReadOnlyList<LevelLayout> levels, CubeContent? content = null, GameSceneOptions? options = null)
     {
@@ -57,6 +60,11 @@ public static class GameSceneBuilder
         var managers = world.CreateObject("Managers", root);
         // First, so every manager after it finds the player's settings read.
         var preferences = managers.AddComponent<PlayPreferences>();
+        world.UI.TextCeiling = TEXT_CEILING;
+        var language = managers.AddComponent<LanguageManager>();
+        language.pack = options.Languages ?? LanguagePack.Installed;
+        language.systemLanguage = options.SystemLanguage;
+        if (options.SystemCulture is { } culture) language.systemCulture = culture;
         var layers = managers.AddComponent<LayerManager>();
         layers.touchInteractableLayerMask = LayerMask.Of(GameLayers.TouchInteractable);
         layers.backgroundLayerMask = LayerMask.Of(GameLayers.Background);
@@ -108,8 +116,11 @@ public static class GameSceneBuilder
         gameManager.totalCoreLevels = levels.Length;
         gameManager.enableDebugInputs = options.EnableDebugInputs;
 
+        var speech = options.Speech ?? new Narration.NoSpeech();
         var screens = ScreensBuilder.Build(root, managers, new GameSceneParts(
-            gameManager, levelManager, powerUpManager, audioManager, haptics, preferences, analytics, focusPause, camera, follow.Transform, content));
+            gameManager, levelManager, powerUpManager, audioManager, haptics, preferences, language, speech.Available, analytics, focusPause, camera, follow.Transform, content));
+        var narrator = managers.AddComponent<Narration.Narrator>();
+        (narrator.preferences, narrator.levelManager, narrator.language, narrator.speech) = (preferences, levelManager, language, speech);
         gameManager.uiManager = screens.UIManager;
         focusPause.pausedOverlay = screens.PausedOverlay;
         var powerUpEffects = managers.AddComponent<PowerUpEffects>();
@@ -150,6 +161,8 @@ public static class GameSceneBuilder
             ComboPluck = comboPluck,
             Screens = screens,
             Preferences = preferences,
+            Language = language,
+            Narrator = narrator,
             FocusPause = focusPause,
         };
     }

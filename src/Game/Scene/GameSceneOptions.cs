@@ -1,4 +1,6 @@
+using System.Globalization;
 using Cratefall.Game.Analytics;
+using Cratefall.Game.Locale;
 
 namespace Cratefall.Game.Scene;
 
@@ -16,4 +18,16 @@ public sealed record GameSceneOptions
     /// met before builds nothing; off, every load builds a fresh copy from the level's template.
     /// </summary>
     public bool KeepLevelCopies { get; init; }
+
+    /// <summary>The translations; the game's own (content/locale) when null.</summary>
+    public LanguagePack? Languages { get; init; }
+
+    /// <summary>The system's language setting ("de_DE.UTF-8"), which the game speaks until the player picks one; English when null.</summary>
+    public string? SystemLanguage { get; init; }
+
+    /// <summary>The system's voice for narration; none when null.</summary>
+    public Narration.ISpeech? Speech { get; init; }
+
+    /// <summary>The culture the system shows numbers in; the thread's when null.</summary>
+    public CultureInfo? SystemCulture { get; init; }
 }

@@ -2,6 +2,7 @@ using Cratefall.Engine;
 using Cratefall.Game.Analytics;
 using Cratefall.Game.Feedback;
 using Cratefall.Game.Flow;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Play;
 
 namespace Cratefall.Game.Scene;
@@ -14,6 +15,8 @@ public sealed record GameSceneParts(
     AudioManager AudioManager,
     HapticManager HapticManager,
     PlayPreferences Preferences,
+    LanguageManager Language,
+    bool NarrationAvailable,
     AnalyticsLibrary Analytics,
     FocusPause FocusPause,
     Camera MainCamera,

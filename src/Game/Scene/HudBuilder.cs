@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Feedback;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Play;
@@ -17,7 +18,6 @@ namespace Cratefall.Game.Scene;
 /// </summary>
 public static class HudBuilder
 {
-    public static readonly string[] COMBO_MESSAGES = ["Nice!", "Great!", "Amazing!", "Incredible!"];
     public static readonly RgbaF Pill = new(0.10f, 0.11f, 0.18f, 0.78f);
     public static AudioClip VictoryClip { get; } = new("victory_confetti", 1.6f);
     public const float PREVIEW_CUBE_SIZE = 78f;
@@ -42,15 +42,16 @@ public static class HudBuilder
         var starsDisplay = root.AddComponent<StarsCounterDisplay>();
         (starsDisplay.availableStarsCounter, starsDisplay.availableStarsText) = (stars, starsText);
 
-        var levelLabel = Label(top.SceneObject, "Level Number", "Level", 64, Paper, new Vec2(COLUMN_WIDTH, 90), Vec2.Zero);
+        var levelLabel = Label(top.SceneObject, "Level Number", "", 64, Paper, new Vec2(COLUMN_WIDTH, 90), Vec2.Zero);
         var levelDisplay = root.AddComponent<LevelProgressionDisplay>();
         levelDisplay.displayLevelNumberText = levelLabel;
+        TextRefresh.On(levelLabel.SceneObject, levelDisplay.RefreshTexts);
         var picked = Counter(top, "Picked Stars Counter", "star", Paper.WithAlpha(0.8f), out var pickedText, new Vec2(200, 72), 44);
         var pickedDisplay = root.AddComponent<TemporaryStarDisplay>();
         (pickedDisplay.pickedStarsCounter, pickedDisplay.pickedStarsText) = (picked, pickedText);
         var combo = Combo(top, root);
 
-        var nextCaption = Label(top.SceneObject, "Next Caption", "NEXT", 34, Paper.WithAlpha(0.7f), new Vec2(200, 44), Vec2.Zero);
+        var nextCaption = Label(top.SceneObject, "Next Caption", Texts.Next, 34, Paper.WithAlpha(0.7f), new Vec2(200, 44), Vec2.Zero);
         var frame = Icon(top.SceneObject, "Next Cube Frame", "ring", 186, Vec2.Zero, Paper.WithAlpha(0.85f)).SceneObject.GetComponent<RectTransform>()!;
         var nextCube = NextCube(frame, root);
 
@@ -105,12 +106,12 @@ public static class HudBuilder
     static MatchComboDisplay Combo(HudGroup group, SceneObject root)
     {
         var parent = Rect(group.SceneObject, "Combo Messages", new Vec2(COMBO_WIDTH, 100), Vec2.Zero);
-        var messages = new SceneObject[COMBO_MESSAGES.Length];
+        var messages = new SceneObject[Texts.ComboMessages.Length];
         for (int i = 0; i < messages.Length; i++)
         {
             var colour = RgbaF.Lerp(Warm, new RgbaF(0.90f, 0.25f, 0.45f), i / (float)(messages.Length - 1));
-            var panel = Panel(parent.SceneObject, COMBO_MESSAGES[i], new Vec2(COMBO_WIDTH, 100), Vec2.Zero, colour, 50f);
-            Label(panel.SceneObject, "Text", COMBO_MESSAGES[i], 52, Paper, new Vec2(COMBO_WIDTH, 100), Vec2.Zero);
+            var panel = Panel(parent.SceneObject, Texts.ComboMessages[i].Id, new Vec2(COMBO_WIDTH, 100), Vec2.Zero, colour, 50f);
+            Label(panel.SceneObject, "Text", Texts.ComboMessages[i], 52, Paper, new Vec2(COMBO_WIDTH, 100), Vec2.Zero);
             messages[i] = panel.SceneObject;
             panel.SceneObject.SetActive(false);
         }
@@ -136,7 +137,7 @@ public static class HudBuilder
     static MovesLeftDisplay MovesLeft(HudGroup group, SceneObject root)
     {
         var panel = Panel(group.SceneObject, "Moves Left", new Vec2(250, 250), Vec2.Zero, Pill, 60f).SceneObject;
-        Label(panel, "Caption", "MOVES", 40, Paper.WithAlpha(0.7f), new Vec2(240, 56), new Vec2(0, 80));
+        Label(panel, "Caption", Texts.Moves, 40, Paper.WithAlpha(0.7f), new Vec2(240, 56), new Vec2(0, 80));
         var number = Label(panel, "Number", "", 120, Paper, new Vec2(240, 150), new Vec2(0, -22));
         var unlimited = Icon(panel, "Unlimited", "infinity", 150, new Vec2(0, -22), Paper).SceneObject;
         unlimited.SetActive(false);

@@ -1,4 +1,5 @@
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Ui;
 using static Cratefall.Game.Scene.UiParts;
@@ -27,7 +28,7 @@ public static class LevelSelectScreenBuilder
         float gridHeight = gridRows * (tileSize.Y + TILE_GAP);
         var content = PopUpHolder(root, new Vec2(1000, gridHeight + 480));
 
-        Label(content, "Heading", ProgressScreensBuilder.LEVELS_CAPTION, 110, Gold, new Vec2(900, 150), new Vec2(0, gridHeight * 0.5f + 150));
+        Label(content, "Heading", Texts.Levels, 110, Gold, new Vec2(900, 150), new Vec2(0, gridHeight * 0.5f + 150));
         screen.tiles = new LevelSelectTile[levelCount];
         for (int i = 0; i < levelCount; i++)
         {
@@ -37,7 +38,7 @@ public static class LevelSelectScreenBuilder
             int levelIndex = i + 1;
             screen.tiles[i] = Tile(content, levelIndex, at, () => screen.OnLevelPressed(levelIndex));
         }
-        TextButton(content, "Back Button", "Back", new Vec2(400, 130), new Vec2(0, -gridHeight * 0.5f - 140), Calm, () => screen.Open(false));
+        TextButton(content, "Back Button", Texts.Back, new Vec2(400, 130), new Vec2(0, -gridHeight * 0.5f - 140), Calm, () => screen.Open(false));
 
         root.SetActive(false);
         return screen;
@@ -45,7 +46,7 @@ public static class LevelSelectScreenBuilder
 
     static LevelSelectTile Tile(SceneObject parent, int levelIndex, Vec2 at, Action onClick)
     {
-        var button = TextButton(parent, $"Level {levelIndex}", levelIndex.ToString(System.Globalization.CultureInfo.CurrentCulture), tileSize, at, Calm, onClick);
+        var button = TextButton(parent, $"Level {levelIndex}", levelIndex.ToString(Cratefall.Game.Util.GameCulture.Current), tileSize, at, Calm, onClick);
         var caption = button.SceneObject.GetComponentsInChildren<TextLabel>(includeInactive: true)[0];
         caption.RectTransform!.AnchoredPosition = new Vec3(0, 45, 0);
         caption.FontSize = 80;

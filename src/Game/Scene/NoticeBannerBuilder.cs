@@ -11,7 +11,7 @@ public static class NoticeBannerBuilder
     // Laid out, as the pop-ups are, for this much of the canvas; a wide, short window shrinks it from its top edge.
     static readonly Vec2 DesignSize = new(1080, 1100);
 
-    public static NoticeBanner Build(SceneObject canvas, string notice)
+    public static NoticeBanner Build(SceneObject canvas, Func<string> notice)
     {
         var root = Stretch(canvas, "Notice").SceneObject;
         var bannerRect = Rect(root, "Notice Banner", BannerSize, new Vec2(0, -30), anchor: new Vec2(0.5f, 1f));
@@ -27,6 +27,7 @@ public static class NoticeBannerBuilder
         var component = root.AddComponent<NoticeBanner>();
         (component.banner, component.text, component.notice) = (banner, text, notice);
         CatchPresses(banner).Clicked += component.Dismiss;
+        TextRefresh.On(root, component.RefreshTexts);
         return component;
     }
 }

@@ -1,5 +1,6 @@
 using Cratefall.Engine;
 using Cratefall.Game.Flow;
+using Cratefall.Game.Ui;
 using static Cratefall.Game.Scene.UiParts;
 
 namespace Cratefall.Game.Scene;
@@ -58,6 +59,7 @@ public static class PowerUpButtonBuilder
         button.buttonStateMachine = root.AddComponent<Animator>();
         button.buttonStateMachine.AddFloat(PowerUpButton.POWER_UP_BUTTON_ANIMATION_TIME);
         button.animationOffset = animationOffset;
+        TextRefresh.On(root, button.RefreshTexts);
         return button;
     }
 }

@@ -1,4 +1,5 @@
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Ui;
 using static Cratefall.Game.Scene.UiParts;
@@ -12,8 +13,6 @@ namespace Cratefall.Game.Scene;
 /// </summary>
 public static class ProgressScreensBuilder
 {
-    public const string LEVELS_CAPTION = "Levels";
-    public const string STATS_CAPTION = "Stats";
     /// <summary>The backdrop of the screens over the title: the title's own night sky.</summary>
     public static readonly RgbaF Sky = new(0.11f, 0.12f, 0.19f);
     static readonly Vec2 buttonSize = new(360, 120);
@@ -28,8 +27,8 @@ public static class ProgressScreensBuilder
         StatisticsScreen? statistics = null;
         var holder = Rect(titleScreen, "Foot Controls", holderSize, Vec2.Zero).SceneObject;
         holder.AddComponent<FitInParent>().designSize = holderSize;
-        var levelsButton = TextButton(holder, "Levels Button", LEVELS_CAPTION, buttonSize, new Vec2(-200, BUTTON_Y), Calm, () => levelSelect!.Open(true));
-        var statsButton = TextButton(holder, "Stats Button", STATS_CAPTION, buttonSize, new Vec2(200, BUTTON_Y), Calm, () => statistics!.Open(true));
+        var levelsButton = TextButton(holder, "Levels Button", Texts.Levels, buttonSize, new Vec2(-200, BUTTON_Y), Calm, () => levelSelect!.Open(true));
+        var statsButton = TextButton(holder, "Stats Button", Texts.Stats, buttonSize, new Vec2(200, BUTTON_Y), Calm, () => statistics!.Open(true));
         levelSelect = LevelSelectScreenBuilder.Build(titleScreen, levelCount, gameManager);
         statistics = StatisticsScreenBuilder.Build(titleScreen);
         return (levelSelect, levelsButton, statistics, statsButton);

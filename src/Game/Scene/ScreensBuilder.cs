@@ -55,11 +55,12 @@ public static class ScreensBuilder
         var progress = ProgressScreensBuilder.Build(title.SceneObject, parts.LevelManager.levels.Length, gameManager);
         var stageCompleted = StageCompletedScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, gameManager.OnNextLevelButtonPressed, out var next);
         var gameOver = GameOverScreenBuilder.Build(canvasObject, out var tryAgain);
-        var settings = SettingsScreenBuilder.Build(canvasObject, parts.AudioManager, parts.HapticManager, parts.Preferences,
-            () => uiManager.ShowSettingsScreen(false), out var comfort, out var settingsCloser);
+        var settingsParts = SettingsScreenBuilder.Build(canvasObject, parts.AudioManager, parts.HapticManager, parts.Preferences,
+            parts.Language, parts.NarrationAvailable, () => uiManager.ShowSettingsScreen(false));
+        var (settings, comfort, settingsCloser) = (settingsParts.Screen, settingsParts.Comfort, settingsParts.Closer);
         var consent = ConsentPopUpBuilder.Build(canvasObject, parts.Analytics);
         parts.Analytics.consentPopUp = consent;
-        var notice = NoticeBannerBuilder.Build(canvasObject, ProgressNotice.For(world.Store));
+        var notice = NoticeBannerBuilder.Build(canvasObject, () => ProgressNotice.ForStart(world.Store));
         var paused = PausedOverlayBuilder.Build(canvasObject, parts.FocusPause);
 
         uiManager.gameplayScreenObject = gameplayObject;
@@ -96,6 +97,9 @@ public static class ScreensBuilder
             TryAgainButton = tryAgain,
             Settings = settings,
             ComfortSettings = comfort,
+            SettingsPages = settingsParts.Pages,
+            MusicVolume = settingsParts.Music,
+            SoundsVolume = settingsParts.Sounds,
             ConsentPopUp = consent,
             LevelSelect = progress.LevelSelect,
             LevelsButton = progress.LevelsButton,

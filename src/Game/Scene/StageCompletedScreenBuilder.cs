@@ -1,4 +1,5 @@
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Ui;
 using static Cratefall.Game.Scene.UiParts;
 
@@ -7,8 +8,6 @@ namespace Cratefall.Game.Scene;
 /// <summary>The won-level overlay: a dimmed backdrop, the short stage-completed pop-up and the level-completed pop-up.</summary>
 public static class StageCompletedScreenBuilder
 {
-    public const string LEVEL_COMPLETED_TITLE = "Level Completed!";
-
     /// <param name="onContinue">What continue does besides setting the screen's flag: moving on to the next level.</param>
     public static StageCompletedScreen Build(SceneObject canvas, AudioMixerGroup soundsGroup, Action onContinue, out Button continueButton)
     {
@@ -24,12 +23,12 @@ public static class StageCompletedScreenBuilder
         var stage = Panel(popUps, "Stage Completed Pop Up", new Vec2(820, 320), new Vec2(0, 40), Paper).SceneObject;
         screen.stageCompletedStateMachine = PopUpAnimations.Add(stage, null);
         Icon(stage, "Star", "star", 130, new Vec2(0, 70), Gold);
-        Label(stage, "Title", "Stage Completed!", 80, Go, new Vec2(800, 110), new Vec2(0, -80));
+        Label(stage, "Title", Texts.StageCompleted, 80, Go, new Vec2(800, 110), new Vec2(0, -80));
         screen.stageCompletedPopUp = stage;
 
         var level = Panel(popUps, "Level Completed Pop Up", new Vec2(860, 760), new Vec2(0, 0), Paper).SceneObject;
         screen.levelCompletedStateMachine = PopUpAnimations.Add(level, backdrop);
-        Label(level, "Title", LEVEL_COMPLETED_TITLE, 92, Go, new Vec2(820, 130), new Vec2(0, 270));
+        Label(level, "Title", Texts.LevelCompleted, 92, Go, new Vec2(820, 130), new Vec2(0, 270));
         // Each reward's icon and its number, left-aligned beside it, as one group about the middle.
         Icon(level, "Star", "star", 110, new Vec2(-110, 110), Gold);
         screen.starsGainedText = Label(level, "Stars Gained", "0", 80, Ink, new Vec2(220, 110), new Vec2(90, 110));
@@ -37,7 +36,7 @@ public static class StageCompletedScreenBuilder
         Icon(level, "Coin", "coin", 110, new Vec2(-110, -30), Gold);
         screen.coinsGainedText = Label(level, "Coins Gained", "0", 80, Ink, new Vec2(220, 110), new Vec2(90, -30));
         screen.coinsGainedText.Alignment = TextAlignment.Left;
-        continueButton = TextButton(level, "Continue Button", "Continue", new Vec2(600, 150), new Vec2(0, -230), Go, () =>
+        continueButton = TextButton(level, "Continue Button", Texts.Continue, new Vec2(600, 150), new Vec2(0, -230), Go, () =>
         {
             screen.OnContinueButtonPressed();
             onContinue();

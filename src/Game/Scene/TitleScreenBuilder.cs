@@ -1,4 +1,5 @@
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Ui;
 using static Cratefall.Game.Scene.UiParts;
 
@@ -7,7 +8,6 @@ namespace Cratefall.Game.Scene;
 /// <summary>The title screen: the game's name, the level the play control starts, and the settings.</summary>
 public static class TitleScreenBuilder
 {
-    public const string PLAY_CAPTION = "Play";
     static readonly RgbaF Sky = new(0.11f, 0.12f, 0.19f);
     const float LOGO_Y = 290f;
     const int GLOW_DISCS = 7;
@@ -28,8 +28,9 @@ public static class TitleScreenBuilder
         PopUpAnimations.Add(content, null);
 
         TitleLogoBuilder.Build(content, "Game Name", new Vec2(0, LOGO_Y), logoColours);
-        screen.currentDisplayText = Label(content, "Level", "Level 1", 96, Paper, new Vec2(900, 130), new Vec2(0, -30));
-        playButton = TextButton(content, "Play Button", PLAY_CAPTION, new Vec2(560, 170), new Vec2(0, -215), Go, onPlay);
+        screen.currentDisplayText = Label(content, "Level", "", 96, Paper, new Vec2(900, 130), new Vec2(0, -30));
+        TextRefresh.On(root, screen.RefreshTexts);
+        playButton = TextButton(content, "Play Button", Texts.Play, new Vec2(560, 170), new Vec2(0, -215), Go, onPlay);
         IconButton(content, "Settings Button", "settings", 130, new Vec2(0, -430), Calm, onSettings);
 
         root.SetActive(false);

@@ -1,4 +1,5 @@
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Ui;
 
 namespace Cratefall.Game.Scene;
@@ -61,6 +62,22 @@ public static class UiParts
         return label;
     }
 
+    /// <summary>A label showing one of the game's texts, in the language of the moment.</summary>
+    public static TextLabel Label(SceneObject parent, string name, GameText text, float fontSize, RgbaF colour, Vec2 size, Vec2 position)
+    {
+        var label = Label(parent, name, Say.Text(text), fontSize, colour, size, position);
+        Translate(label, text);
+        return label;
+    }
+
+    /// <summary>Keeps <paramref name="label"/> showing <paramref name="text"/> in the language of the moment.</summary>
+    public static TextLabel Translate(TextLabel label, GameText text)
+    {
+        var translated = label.SceneObject.AddComponent<TranslatedText>();
+        (translated.label, translated.text) = (label, text);
+        return label;
+    }
+
     public static Image Icon(SceneObject parent, string name, string icon, float side, Vec2 position, RgbaF colour)
     {
         var image = Rect(parent, name, new Vec2(side, side), position).SceneObject.AddComponent<Image>();
@@ -68,6 +85,17 @@ public static class UiParts
         image.Color = colour;
         return image;
     }
+
+    /// <summary>A rounded button with one of the game's texts as its caption.</summary>
+    public static Button TextButton(SceneObject parent, string name, GameText caption, Vec2 size, Vec2 position, RgbaF colour, Action onClick)
+    {
+        var button = TextButton(parent, name, Say.Text(caption), size, position, colour, onClick);
+        Translate(CaptionOf(button), caption);
+        return button;
+    }
+
+    /// <summary>The caption of a button made by <see cref="TextButton(SceneObject, string, string, Vec2, Vec2, RgbaF, Action)"/>.</summary>
+    public static TextLabel CaptionOf(Button button) => button.SceneObject.GetComponentsInChildren<TextLabel>(includeInactive: true)[0];
 
     /// <summary>A rounded button with a centred caption; <paramref name="onClick"/> runs on each click.</summary>
     public static Button TextButton(SceneObject parent, string name, string caption, Vec2 size, Vec2 position, RgbaF colour, Action onClick)

@@ -42,7 +42,8 @@ public sealed partial class GameOverScreen
                     s.continueButtonPressed = false;
                     s.noThanksButtonPressed = false;
                     s.tryAgainButtonPressed = false;
-                    s.levelFailedMessageText.Text = playerRanOutOfMoves ? OUT_OF_MOVES_MESSAGE_TEXT : BOARD_FILLED_MESSAGE_TEXT;
+                    s.ranOutOfMoves = playerRanOutOfMoves;
+                    s.ShowReason();
                     return Yield(messageDelay, MessageDue);
                 case MessageDue:
                     s.levelFailedPopUp.SetActive(true);

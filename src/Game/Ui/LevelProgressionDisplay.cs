@@ -14,6 +14,14 @@ public sealed class LevelProgressionDisplay : Component
 
     public void Disable() => LevelManager.LevelLoaded -= OnLevelLoaded;
 
-    public void OnLevelLoaded(Level newLevel, int newDisplayLevelNumber) =>
-        displayLevelNumberText.Text = LevelTexts.Of(newDisplayLevelNumber);
+    int shownNumber = 1;
+
+    public void OnLevelLoaded(Level newLevel, int newDisplayLevelNumber)
+    {
+        shownNumber = newDisplayLevelNumber;
+        RefreshTexts();
+    }
+
+    /// <summary>Writes the number again, in the language of the moment.</summary>
+    public void RefreshTexts() => displayLevelNumberText.Text = LevelTexts.Of(shownNumber);
 }

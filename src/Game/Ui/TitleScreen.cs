@@ -8,6 +8,14 @@ public sealed class TitleScreen : Component
 {
     public TextLabel currentDisplayText = null!;
 
-    public void SetCurrentLevelDisplayNumber(int currentDisplayNumber) =>
-        currentDisplayText.Text = LevelTexts.Of(currentDisplayNumber);
+    int shownNumber = 1;
+
+    public void SetCurrentLevelDisplayNumber(int currentDisplayNumber)
+    {
+        shownNumber = currentDisplayNumber;
+        RefreshTexts();
+    }
+
+    /// <summary>Writes the number again, in the language of the moment.</summary>
+    public void RefreshTexts() => currentDisplayText.Text = LevelTexts.Of(shownNumber);
 }

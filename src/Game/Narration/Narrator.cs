@@ -1,0 +1,141 @@
+using System.Text;
+using Cratefall.Engine;
+using Cratefall.Game.Board;
+using Cratefall.Game.Flow;
+using Cratefall.Game.Locale;
+using Cratefall.Game.Play;
+
+namespace Cratefall.Game.Narration;
+
+/// <summary>
+/// Speaks what a player needs to play without seeing the board, while narration is on and the system has a voice:
+/// the button that takes the focus, the hanging and the next cube's colours as each cube appears, the column aimed
+/// at and how high it stands once the aim has held for <see cref="SETTLE_SECONDS"/>, the match a drop made and the
+/// moves left (said with the next cube, so one sentence does not cut off another), and how the level ended. Every
+/// sentence comes from <see cref="NarrationText"/>, in the game's language.
+/// </summary>
+public sealed class Narrator : Component
+{
+    public const float SETTLE_SECONDS = 0.3f;
+
+    public PlayPreferences preferences = null!;
+    public LevelManager levelManager = null!;
+    public LanguageManager? language;
+    public ISpeech speech = new NoSpeech();
+
+    readonly StringBuilder pending = new();
+    BaseCube? spokenCube;
+    int aimedColumn = -1, spokenColumn = -1;
+    float aimedSince;
+
+    bool Speaking => speech.Available && preferences.Narration;
+
+    protected override void OnEnable()
+    {
+        CubeDropper.MovesLeftChanged += OnMovesLeftChanged;
+        CubeBoard.CubesMatched += OnCubesMatched;
+        Level.LevelCompleted += OnLevelCompleted;
+        Level.LevelFailed += OnLevelFailed;
+    }
+
+    protected override void OnDisable()
+    {
+        CubeDropper.MovesLeftChanged -= OnMovesLeftChanged;
+        CubeBoard.CubesMatched -= OnCubesMatched;
+        Level.LevelCompleted -= OnLevelCompleted;
+        Level.LevelFailed -= OnLevelFailed;
+    }
+
+    /// <summary>The focus moved to <paramref name="button"/>: says its caption, or the name it is known by.</summary>
+    public void OnFocused(Button? button)
+    {
+        if (button is null || !Speaking) return;
+        if (NameOf(button) is { Length: > 0 } name) Say(NarrationText.Button(name));
+    }
+
+    /// <summary>A button's caption (its first label's text), else the name it is known by for narration.</summary>
+    public static string? NameOf(Button button)
+    {
+        foreach (var label in button.SceneObject.GetComponentsInChildren<TextLabel>())
+            if (label.Text.Length > 0) return label.Text;
+        return button.SceneObject.GetComponent<SpokenName>() is { } spoken ? Locale.Say.Text(spoken.text) : null;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!Speaking || levelManager.CurrentLevel is not { } level)
+        {
+            pending.Clear();
+            return;
+        }
+        var dropper = level.cubeDropper;
+        if (dropper.CurrentCube is { } cube && cube != spokenCube)
+        {
+            spokenCube = cube;
+            if (cube is ColorCube colour) Add(NarrationText.Cube(colour.colorID, NextColour(dropper)));
+            Flush();
+            (aimedColumn, spokenColumn) = (dropper.TargetColumn, dropper.TargetColumn);
+            return;
+        }
+        if (dropper.CurrentCube is null) return;
+        int column = dropper.TargetColumn;
+        if (column != aimedColumn) (aimedColumn, aimedSince) = (column, World.Time);
+        else if (column != spokenColumn && World.Time - aimedSince >= SETTLE_SECONDS)
+        {
+            spokenColumn = column;
+            var board = dropper.cubeBoard;
+            int height = HeightOf(board, column);
+            Say(NarrationText.Column(column, height, height >= board.Rows));
+        }
+    }
+
+    void OnMovesLeftChanged(int moves)
+    {
+        if (Speaking) Add(NarrationText.MovesLeft(moves));
+    }
+
+    void OnCubesMatched(int count)
+    {
+        if (Speaking && count >= CubeBoard.MIN_MATCH_CUBE_COUNT) Add(NarrationText.Cleared(count));
+    }
+
+    void OnLevelCompleted(int coins)
+    {
+        if (!Speaking) return;
+        var dropper = levelManager.CurrentLevel?.cubeDropper;
+        pending.Clear();
+        Say(NarrationText.Won(dropper is null ? 0 : LevelStars.For(dropper.CubesLeft, CubeDropper.START_MOVES)));
+    }
+
+    void OnLevelFailed(bool outOfMoves)
+    {
+        if (!Speaking) return;
+        pending.Clear();
+        Say(NarrationText.Lost(outOfMoves));
+    }
+
+    static ColorID? NextColour(CubeDropper dropper) =>
+        dropper.NextCubeDatum is { } next && Enum.IsDefined((ColorID)next.ID) ? (ColorID)next.ID : null;
+
+    static int HeightOf(CubeBoard board, int column)
+    {
+        int height = 0;
+        while (height < board.Rows && board.GetCube(column, height) is not null) height++;
+        return height;
+    }
+
+    void Add(string sentence)
+    {
+        if (pending.Length > 0) pending.Append(' ');
+        pending.Append(sentence);
+    }
+
+    void Flush()
+    {
+        if (pending.Length == 0) return;
+        Say(pending.ToString());
+        pending.Clear();
+    }
+
+    void Say(string text) => speech.Speak(text, (language?.Current ?? Languages.English).Code);
+}
