@@ -25,11 +25,9 @@ public sealed class FontMetrics : ITextMeasure
         float height = BinaryPrimitives.ReadInt16BigEndian(hhea[4..]) - BinaryPrimitives.ReadInt16BigEndian(hhea[6..]);
         if (BinaryPrimitives.ReadUInt16BigEndian(head[18..]) == 0 || height <= 0) throw new InvalidDataException("The font's head or hhea table is empty.");
         int metrics = BinaryPrimitives.ReadUInt16BigEndian(hhea[34..]);
-        float AdvanceOf(int glyph) => BinaryPrimitives.ReadUInt16BigEndian(hmtx[(4 * Math.Min(glyph, metrics - 1))..]) / height;
-
         var glyphs = GlyphsOf(cmap);
-        float fallback = AdvanceOf(glyphs['?']);
-        for (int c = 0; c <= char.MaxValue; c++) emAdvance[c] = glyphs[c] != 0 ? AdvanceOf(glyphs[c]) : fallback;
+        float fallback = AdvanceOf(hmtx, glyphs['?'], metrics, height);
+        for (int c = 0; c <= char.MaxValue; c++) emAdvance[c] = glyphs[c] != 0 ? AdvanceOf(hmtx, glyphs[c], metrics, height) : fallback;
         float digit = 0;
         for (char d = '0'; d <= '9'; d++) digit = MathF.Max(digit, emAdvance[d]);
         for (char d = '0'; d <= '9'; d++) emAdvance[d] = digit;
@@ -44,6 +42,10 @@ public sealed class FontMetrics : ITextMeasure
         foreach (char c in text) em += emAdvance[c];
         return em * fontSize;
     }
+
+    // Glyphs past the last full metric share its advance, as the format has it.
+    static float AdvanceOf(ReadOnlySpan<byte> hmtx, int glyph, int metrics, float height) =>
+        BinaryPrimitives.ReadUInt16BigEndian(hmtx[(4 * Math.Min(glyph, metrics - 1))..]) / height;
 
     static ReadOnlySpan<byte> Table(ReadOnlySpan<byte> font, string tag)
     {

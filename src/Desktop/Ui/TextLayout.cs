@@ -50,7 +50,7 @@ public sealed class TextLayout(FontLibrary fonts)
     public void Draw(UiBatch batch, TextLabel label, Rectangle rect, Vec2 scale)
     {
         if (Place(batch, label, rect, scale, out var c, out float drawn, out float y) is null) return;
-        var color = UiRenderer.ToColor(label.Color);
+        var color = UiRenderer.ToColor(label.World.UI.Drawn(label.Color, isText: true));
         float lineHeight = drawn * LineSpacing;
         var (h, _) = Split(label.Alignment);
         for (int i = 0; i < c.Lines.Count; i++)

@@ -54,7 +54,7 @@ public sealed class UiRenderer(FontLibrary fonts) : IDisposable
                 if (held is not null && IsUnder(item.Graphic.SceneObject, held)) rect.Y += lip;
                 switch (item.Graphic)
                 {
-                    case Engine.Image image: DrawImage(batch, image, rect, item.Scale, lip); break;
+                    case Engine.Image image: DrawImage(batch, image, world.UI.Drawn(image.Color, isText: false), rect, item.Scale, lip); break;
                     case TextLabel label: layout.Draw(batch, label, rect, item.Scale); break;
                 }
             }
@@ -102,9 +102,8 @@ public sealed class UiRenderer(FontLibrary fonts) : IDisposable
         return false;
     }
 
-    void DrawImage(UiBatch batch, Engine.Image image, Rectangle rect, Vec2 scale, float lip)
+    void DrawImage(UiBatch batch, Engine.Image image, RgbaF color, Rectangle rect, Vec2 scale, float lip)
     {
-        var color = image.Color;
         var button = image.TextureName is null ? ButtonOf(image) : null;
         if (button is not null) color = LookOf(color, button.State);
         if (color.A <= 0 || rect.Width <= 0 || rect.Height <= 0) return;

@@ -88,6 +88,12 @@ public sealed class UiSystem
     /// <summary>A designed font size at the text scale.</summary>
     public float Scaled(float fontSize) => MathF.Min(fontSize * textScale, MathF.Max(fontSize, textCeiling));
 
+    /// <summary>The palette the UI is drawn in; its designed colours when null.</summary>
+    public IColourTheme? Theme { get; set; }
+
+    /// <summary>The colour a graphic is drawn in, through <see cref="Theme"/>.</summary>
+    public RgbaF Drawn(RgbaF designed, bool isText) => Theme?.Map(designed, isText) ?? designed;
+
     /// <summary>Where the pointer was last seen, in screen pixels from the bottom-left.</summary>
     public Vec2 PointerPosition { get; private set; }
 

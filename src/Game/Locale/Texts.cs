@@ -91,4 +91,12 @@ public static class Texts
     public static readonly GameText Cleared = new("{0} cube cleared.", Plural: "{0} cubes cleared.");
     public static readonly GameText StarsWon = new("{0} star.", Plural: "{0} stars.");
     public static readonly GameText Button = new("{0}, button");
+    // The names the narrator gives buttons that show an icon.
+    public static readonly GameText Home = new("Title screen", "button");
+    public static readonly GameText Close = new("Close", "button");
+    public static readonly GameText PreviousPage = new("Previous page", "button");
+    public static readonly GameText NextPage = new("Next page", "button");
+    public static readonly GameText Undo = new("Undo", "power-up");
+    public static readonly GameText Shuffle = new("Shuffle", "power-up");
+    public static readonly GameText RemoveColour = new("Remove colour", "power-up");
 }

@@ -53,12 +53,13 @@ public sealed class Narrator : Component
         if (NameOf(button) is { Length: > 0 } name) Say(NarrationText.Button(name));
     }
 
-    /// <summary>A button's caption (its first label's text), else the name it is known by for narration.</summary>
+    /// <summary>The name a button is known by for narration, else its caption (its first label's text).</summary>
     public static string? NameOf(Button button)
     {
+        if (button.SceneObject.GetComponent<SpokenName>() is { } spoken) return Locale.Say.Text(spoken.text);
         foreach (var label in button.SceneObject.GetComponentsInChildren<TextLabel>())
             if (label.Text.Length > 0) return label.Text;
-        return button.SceneObject.GetComponent<SpokenName>() is { } spoken ? Locale.Say.Text(spoken.text) : null;
+        return null;
     }
 
     protected override void OnUpdate()

@@ -12,7 +12,8 @@ public static class ConsentPopUpBuilder
     {
         var root = Stretch(canvas, "Privacy Consent Pop Up").SceneObject;
         Blocker(root, "Backdrop", PopUpAnimations.BACKDROP_ALPHA);
-        var panel = Panel(PopUpHolder(root, new Vec2(940, 900)), "Consent Panel", new Vec2(900, 820), new Vec2(0, 0), Paper).SceneObject;
+        var holder = PopUpHolder(root, new Vec2(940, 900));
+        var panel = Panel(holder, "Consent Panel", new Vec2(900, 820), new Vec2(0, 0), Paper).SceneObject;
         PopUpAnimations.Add(panel, null);
         Label(panel, "Title", Texts.Privacy, 84, Ink, new Vec2(840, 120), new Vec2(0, 300));
         var text = Label(panel, "Text", Texts.PrivacyQuestion,
@@ -20,6 +21,7 @@ public static class ConsentPopUpBuilder
         text.Wrap = true;
         TextButton(panel, "Agree Button", Texts.Agree, new Vec2(600, 140), new Vec2(0, -140), Go, library.OnAgreeButtonPressed);
         TextButton(panel, "Decline Button", Texts.Decline, new Vec2(600, 110), new Vec2(0, -290), Quiet, library.OnDeclineButtonPressed);
+        Stack(panel, holder);
         return root;
     }
 }

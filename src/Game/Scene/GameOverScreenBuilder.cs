@@ -41,6 +41,7 @@ public static class GameOverScreenBuilder
         screen.tryAgainPopUp = tryAgain;
 
         TextRefresh.On(root, screen.RefreshTexts);
+        foreach (var panel in new[] { message, offer, tryAgain }) Stack(panel, popUps);
         message.SetActive(false);
         offer.SetActive(false);
         tryAgain.SetActive(false);

@@ -103,6 +103,8 @@ public static class GameSceneBuilder
 
         var audioManager = managers.AddComponent<AudioManager>();
         audioManager.audioMixer = content.Mixer;
+        var volumes = managers.AddComponent<VolumeLevels>();
+        (volumes.preferences, volumes.musicLevelGroup, volumes.soundsLevelGroup) = (preferences, content.MusicLevelGroup, content.SoundsLevelGroup);
         var music = BuildMusic(managers, content);
         var comboPluck = BuildComboPluck(managers, content);
         var powerUpManager = managers.AddComponent<PowerUpManager>();
@@ -119,6 +121,8 @@ public static class GameSceneBuilder
         var speech = options.Speech ?? new Narration.NoSpeech();
         var screens = ScreensBuilder.Build(root, managers, new GameSceneParts(
             gameManager, levelManager, powerUpManager, audioManager, haptics, preferences, language, speech.Available, analytics, focusPause, camera, follow.Transform, content));
+        var theme = managers.AddComponent<ContrastTheme>();
+        (theme.preferences, theme.content, theme.gameManager) = (preferences, content, gameManager);
         var narrator = managers.AddComponent<Narration.Narrator>();
         (narrator.preferences, narrator.levelManager, narrator.language, narrator.speech) = (preferences, levelManager, language, speech);
         gameManager.uiManager = screens.UIManager;

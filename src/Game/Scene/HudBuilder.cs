@@ -42,7 +42,7 @@ public static class HudBuilder
         var starsDisplay = root.AddComponent<StarsCounterDisplay>();
         (starsDisplay.availableStarsCounter, starsDisplay.availableStarsText) = (stars, starsText);
 
-        var levelLabel = Label(top.SceneObject, "Level Number", "", 64, Paper, new Vec2(COLUMN_WIDTH, 90), Vec2.Zero);
+        var levelLabel = Shrinking(Label(top.SceneObject, "Level Number", "", 64, Paper, new Vec2(COLUMN_WIDTH, 90), Vec2.Zero));
         var levelDisplay = root.AddComponent<LevelProgressionDisplay>();
         levelDisplay.displayLevelNumberText = levelLabel;
         TextRefresh.On(levelLabel.SceneObject, levelDisplay.RefreshTexts);
@@ -51,7 +51,7 @@ public static class HudBuilder
         (pickedDisplay.pickedStarsCounter, pickedDisplay.pickedStarsText) = (picked, pickedText);
         var combo = Combo(top, root);
 
-        var nextCaption = Label(top.SceneObject, "Next Caption", Texts.Next, 34, Paper.WithAlpha(0.7f), new Vec2(200, 44), Vec2.Zero);
+        var nextCaption = Shrinking(Label(top.SceneObject, "Next Caption", Texts.Next, 34, Paper.WithAlpha(0.7f), new Vec2(200, 44), Vec2.Zero));
         var frame = Icon(top.SceneObject, "Next Cube Frame", "ring", 186, Vec2.Zero, Paper.WithAlpha(0.85f)).SceneObject.GetComponent<RectTransform>()!;
         var nextCube = NextCube(frame, root);
 
@@ -62,9 +62,9 @@ public static class HudBuilder
 
         var bottom = Group(root, "Bottom Group", new Vec2(1040, 290), new Vec2(COLUMN_WIDTH, 980));
         var moves = MovesLeft(bottom, root);
-        var undo = PowerUpButtonBuilder.Build(bottom.SceneObject, "Undo Power Up", "undo", 0f, powerUpManager.OnUndoPowerUpButtonPressed);
-        var shuffle = PowerUpButtonBuilder.Build(bottom.SceneObject, "Shuffle Power Up", "shuffle", 0.33f, powerUpManager.OnShufflePowerUpButtonPressed);
-        var remove = PowerUpButtonBuilder.Build(bottom.SceneObject, "Remove Color Power Up", "remove_color", 0.66f, powerUpManager.OnRemoveColorPowerUpButtonPressed);
+        var undo = PowerUpButtonBuilder.Build(bottom.SceneObject, "Undo Power Up", "undo", 0f, powerUpManager.OnUndoPowerUpButtonPressed, Texts.Undo);
+        var shuffle = PowerUpButtonBuilder.Build(bottom.SceneObject, "Shuffle Power Up", "shuffle", 0.33f, powerUpManager.OnShufflePowerUpButtonPressed, Texts.Shuffle);
+        var remove = PowerUpButtonBuilder.Build(bottom.SceneObject, "Remove Color Power Up", "remove_color", 0.66f, powerUpManager.OnRemoveColorPowerUpButtonPressed, Texts.RemoveColour);
         var powerUps = root.AddComponent<PowerUpButtonsController>();
         (powerUps.undoPowerUpButton, powerUps.shufflePowerUpButton, powerUps.removeColorPowerUpButton) = (undo, shuffle, remove);
         powerUps.screenCenter = Rect(root, "Screen Center", Vec2.Zero, Vec2.Zero);
@@ -99,7 +99,7 @@ public static class HudBuilder
         var s = size ?? new Vec2(COLUMN_WIDTH, 96);
         var pill = Panel(group.SceneObject, name, s, Vec2.Zero, Pill, s.Y * 0.5f);
         Icon(pill.SceneObject, "Icon", icon, s.Y * 0.72f, new Vec2(-s.X * 0.5f + s.Y * 0.55f, 0), iconColour);
-        text = Label(pill.SceneObject, "Value", "0", fontSize, Paper, new Vec2(s.X - s.Y * 1.2f, s.Y), new Vec2(s.Y * 0.5f, 0));
+        text = Shrinking(Label(pill.SceneObject, "Value", "0", fontSize, Paper, new Vec2(s.X - s.Y * 1.2f, s.Y), new Vec2(s.Y * 0.5f, 0)));
         return pill.SceneObject.GetComponent<RectTransform>()!;
     }
 
@@ -111,7 +111,7 @@ public static class HudBuilder
         {
             var colour = RgbaF.Lerp(Warm, new RgbaF(0.90f, 0.25f, 0.45f), i / (float)(messages.Length - 1));
             var panel = Panel(parent.SceneObject, Texts.ComboMessages[i].Id, new Vec2(COMBO_WIDTH, 100), Vec2.Zero, colour, 50f);
-            Label(panel.SceneObject, "Text", Texts.ComboMessages[i], 52, Paper, new Vec2(COMBO_WIDTH, 100), Vec2.Zero);
+            Shrinking(Label(panel.SceneObject, "Text", Texts.ComboMessages[i], 52, Paper, new Vec2(COMBO_WIDTH - 24, 100), Vec2.Zero));
             messages[i] = panel.SceneObject;
             panel.SceneObject.SetActive(false);
         }
@@ -137,8 +137,8 @@ public static class HudBuilder
     static MovesLeftDisplay MovesLeft(HudGroup group, SceneObject root)
     {
         var panel = Panel(group.SceneObject, "Moves Left", new Vec2(250, 250), Vec2.Zero, Pill, 60f).SceneObject;
-        Label(panel, "Caption", Texts.Moves, 40, Paper.WithAlpha(0.7f), new Vec2(240, 56), new Vec2(0, 80));
-        var number = Label(panel, "Number", "", 120, Paper, new Vec2(240, 150), new Vec2(0, -22));
+        Shrinking(Label(panel, "Caption", Texts.Moves, 40, Paper.WithAlpha(0.7f), new Vec2(230, 56), new Vec2(0, 80)));
+        var number = Shrinking(Label(panel, "Number", "", 120, Paper, new Vec2(240, 150), new Vec2(0, -22)));
         var unlimited = Icon(panel, "Unlimited", "infinity", 150, new Vec2(0, -22), Paper).SceneObject;
         unlimited.SetActive(false);
         var display = root.AddComponent<MovesLeftDisplay>();

@@ -15,7 +15,7 @@ public static class LevelSelectScreenBuilder
     public const int TILES_PER_ROW = 5;
     static readonly Vec2 tileSize = new(180, 220);
     const float TILE_GAP = 16f;
-    static readonly RgbaF LockedTile = new(0.30f, 0.31f, 0.40f);
+    public static readonly RgbaF LockedTile = new(0.30f, 0.31f, 0.40f);
 
     public static LevelSelectScreen Build(SceneObject titleScreen, int levelCount, GameManager gameManager)
     {
@@ -39,6 +39,7 @@ public static class LevelSelectScreenBuilder
             screen.tiles[i] = Tile(content, levelIndex, at, () => screen.OnLevelPressed(levelIndex));
         }
         TextButton(content, "Back Button", Texts.Back, new Vec2(400, 130), new Vec2(0, -gridHeight * 0.5f - 140), Calm, () => screen.Open(false));
+        Stack(content, content);
 
         root.SetActive(false);
         return screen;
@@ -50,6 +51,7 @@ public static class LevelSelectScreenBuilder
         var caption = button.SceneObject.GetComponentsInChildren<TextLabel>(includeInactive: true)[0];
         caption.RectTransform!.AnchoredPosition = new Vec3(0, 45, 0);
         caption.FontSize = 80;
+        Shrinking(caption);
         var tile = button.SceneObject.AddComponent<LevelSelectTile>();
         tile.tileButton = button;
         tile.tileImage = button.SceneObject.GetComponent<Image>()!;
@@ -60,7 +62,7 @@ public static class LevelSelectScreenBuilder
         tile.starImages = new Image[LevelStars.MAX_STARS];
         for (int s = 0; s < tile.starImages.Length; s++)
             tile.starImages[s] = Icon(button.SceneObject, $"Star {s + 1}", "star", 48, new Vec2((s - 1) * 52, -30), Gold);
-        tile.movesText = Label(button.SceneObject, "Best Moves", "", 28, Paper, new Vec2(tileSize.X, 40), new Vec2(0, -78));
+        tile.movesText = Shrinking(Label(button.SceneObject, "Best Moves", "", 34, Paper, new Vec2(tileSize.X - 12, 44), new Vec2(0, -80)));
         tile.lockIcon = Icon(button.SceneObject, "Padlock", "lock", 64, new Vec2(0, -50), Gold).SceneObject;
         return tile;
     }

@@ -24,6 +24,7 @@ public static class NoticeBannerBuilder
         panel.CornerRadius = BUTTON_CORNER;
         var text = Label(banner, "Text", "", 40, Paper, BannerSize - new Vec2(80, 50), Vec2.Zero);
         text.Wrap = true;
+        Shrinking(text);
         var component = root.AddComponent<NoticeBanner>();
         (component.banner, component.text, component.notice) = (banner, text, notice);
         CatchPresses(banner).Clicked += component.Dismiss;

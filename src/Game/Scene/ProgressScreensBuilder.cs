@@ -29,6 +29,8 @@ public static class ProgressScreensBuilder
         holder.AddComponent<FitInParent>().designSize = holderSize;
         var levelsButton = TextButton(holder, "Levels Button", Texts.Levels, buttonSize, new Vec2(-200, BUTTON_Y), Calm, () => levelSelect!.Open(true));
         var statsButton = TextButton(holder, "Stats Button", Texts.Stats, buttonSize, new Vec2(200, BUTTON_Y), Calm, () => statistics!.Open(true));
+        Shrinking(CaptionOf(levelsButton));
+        Shrinking(CaptionOf(statsButton));
         levelSelect = LevelSelectScreenBuilder.Build(titleScreen, levelCount, gameManager);
         statistics = StatisticsScreenBuilder.Build(titleScreen);
         return (levelSelect, levelsButton, statistics, statsButton);

@@ -3,6 +3,7 @@ using Cratefall.Game.Analytics;
 using Cratefall.Game.Board;
 using Cratefall.Game.Feedback;
 using Cratefall.Game.Flow;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Ui;
 using static Cratefall.Game.Scene.UiParts;
 
@@ -42,8 +43,8 @@ public static class ScreensBuilder
         gameplay.levelProgressionDisplay = hud.LevelNumber;
         gameplay.movesLeftDisplay = hud.MovesLeft;
         var top = hud.Layout.topGroup;
-        var exit = IconButton(top.SceneObject, "Exit Button", "home", HUD_BUTTON_SIDE, Vec2.Zero, Calm, gameManager.OnExitButtonPressed);
-        var settingsButton = IconButton(top.SceneObject, "Settings Button", "settings", HUD_BUTTON_SIDE, Vec2.Zero, Calm, () => uiManager.ShowSettingsScreen(true));
+        var exit = IconButton(top.SceneObject, "Exit Button", "home", HUD_BUTTON_SIDE, Vec2.Zero, Calm, gameManager.OnExitButtonPressed, spoken: Texts.Home);
+        var settingsButton = IconButton(top.SceneObject, "Settings Button", "settings", HUD_BUTTON_SIDE, Vec2.Zero, Calm, () => uiManager.ShowSettingsScreen(true), spoken: Texts.Settings);
         // The HUD's layout places them with its own widgets, clear of the board in any window.
         top.items = [.. top.items, exit.RectTransform!, settingsButton.RectTransform!];
         top.rowPositions = [.. top.rowPositions, .. hudButtonRowPositions];

@@ -15,7 +15,7 @@ namespace Cratefall.Game.Scene;
 /// </summary>
 public static class SettingsScreenBuilder
 {
-    static readonly RgbaF Off = new(0.62f, 0.62f, 0.66f);
+    public static readonly RgbaF Off = new(0.62f, 0.62f, 0.66f);
     const float PANEL_WIDTH = 860f, ROW_GAP = 10f, SLIDER_HEIGHT = 110f;
     // The first page's first row starts under the title and the page header.
     const float FIRST_ROW_DOWN = 320f, BOTTOM_MARGIN = 50f;
@@ -82,13 +82,13 @@ public static class SettingsScreenBuilder
         closer.closeDuration = PopUpAnimations.CLOSE_DURATION;
         closer.onClosed = onClosed;
         Label(panelObject, "Title", Texts.Settings, 88, Ink, new Vec2(600, 120), new Vec2(0, top - 110));
-        IconButton(panelObject, "Close Button", "close", 110, new Vec2(PANEL_WIDTH * 0.5f - 90, top - 100), Warm, closer.Close);
+        IconButton(panelObject, "Close Button", "close", 110, new Vec2(PANEL_WIDTH * 0.5f - 90, top - 100), Warm, closer.Close, spoken: Texts.Close);
         var pages = root.AddComponent<SettingsPages>();
         pages.pages = [sound.ToArray(), display.ToArray(), controls.ToArray()];
         pages.titles = [Texts.SoundPage, Texts.DisplayPage, Texts.ControlsPage];
-        IconButton(panelObject, "Previous Page Button", "left", 100, new Vec2(-PANEL_WIDTH * 0.5f + 90, top - 235), Calm, pages.Previous);
+        IconButton(panelObject, "Previous Page Button", "left", 100, new Vec2(-PANEL_WIDTH * 0.5f + 90, top - 235), Calm, pages.Previous, spoken: Texts.PreviousPage);
         pages.titleText = Label(panelObject, "Page Title", "", 64, Calm, new Vec2(520, 100), new Vec2(0, top - 235));
-        IconButton(panelObject, "Next Page Button", "right", 100, new Vec2(PANEL_WIDTH * 0.5f - 90, top - 235), Calm, pages.Next);
+        IconButton(panelObject, "Next Page Button", "right", 100, new Vec2(PANEL_WIDTH * 0.5f - 90, top - 235), Calm, pages.Next, spoken: Texts.NextPage);
         TextRefresh.On(root, pages.RefreshTexts);
         TextRefresh.On(root, comfort.ShowIndicators);
         TextRefresh.On(root, music.Show);
@@ -176,7 +176,7 @@ public static class SettingsScreenBuilder
             page.Add(row);
             var slider = row.AddComponent<VolumeSlider>();
             (slider.read, slider.write) = (read, write);
-            IconButton(row, "Quieter Button", "minus", 90, new Vec2(-335, 0), Calm, slider.Quieter);
+            IconButton(row, "Quieter Button", "minus", 90, new Vec2(-335, 0), Calm, slider.Quieter, spoken: Texts.Quieter);
             var track = Panel(row, name + " Track", new Vec2(340, 26), new Vec2(-85, 0), Ink.WithAlpha(0.18f), 13f);
             // The press area is taller than the track, so a finger need not hit the thin line itself.
             var press = Rect(track.SceneObject, "Press Area", new Vec2(340, 90), Vec2.Zero).SceneObject.AddComponent<Button>();
@@ -186,7 +186,7 @@ public static class SettingsScreenBuilder
             fill.Pivot = new Vec2(0, 0.5f);
             slider.fill = fill;
             slider.knob = Panel(track.SceneObject, "Knob", new Vec2(56, 56), Vec2.Zero, Calm, 28f).RectTransform!;
-            IconButton(row, "Louder Button", "plus", 90, new Vec2(135, 0), Calm, slider.Louder);
+            IconButton(row, "Louder Button", "plus", 90, new Vec2(135, 0), Calm, slider.Louder, spoken: Texts.Louder);
             slider.valueText = Label(row, "Value", "", 48, Ink, new Vec2(180, 90), new Vec2(290, 0));
             slider.valueText.ShrinkToFit = true;
             return slider;

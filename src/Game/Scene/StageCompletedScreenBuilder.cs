@@ -43,6 +43,8 @@ public static class StageCompletedScreenBuilder
         });
         screen.levelCompletedPopUp = level;
 
+        Stack(stage, popUps);
+        Stack(level, popUps);
         stage.SetActive(false);
         level.SetActive(false);
         root.SetActive(false);

@@ -30,9 +30,11 @@ public static class StatisticsScreenBuilder
             caption.Alignment = TextAlignment.Left;
             var value = Label(row, "Value", "0", 56, Paper, new Vec2(320, ROW_HEIGHT - 14), new Vec2(260, 0));
             value.Alignment = TextAlignment.Right;
+            Shrinking(value);
             screen.valueTexts[i] = value;
         }
         TextButton(content, "Back Button", Texts.Back, new Vec2(400, 130), new Vec2(0, -listHeight * 0.5f - 140), Calm, () => screen.Open(false));
+        Stack(content, content);
 
         root.SetActive(false);
         return screen;

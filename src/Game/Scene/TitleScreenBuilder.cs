@@ -31,7 +31,8 @@ public static class TitleScreenBuilder
         screen.currentDisplayText = Label(content, "Level", "", 96, Paper, new Vec2(900, 130), new Vec2(0, -30));
         TextRefresh.On(root, screen.RefreshTexts);
         playButton = TextButton(content, "Play Button", Texts.Play, new Vec2(560, 170), new Vec2(0, -215), Go, onPlay);
-        IconButton(content, "Settings Button", "settings", 130, new Vec2(0, -430), Calm, onSettings);
+        IconButton(content, "Settings Button", "settings", 130, new Vec2(0, -430), Calm, onSettings, spoken: Texts.Settings);
+        Stack(content, holder);
 
         root.SetActive(false);
         return screen;

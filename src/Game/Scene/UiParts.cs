@@ -108,7 +108,7 @@ public static class UiParts
     }
 
     /// <summary>A round button showing an icon.</summary>
-    public static Button IconButton(SceneObject parent, string name, string icon, float side, Vec2 position, RgbaF colour, Action onClick, Vec2? anchor = null)
+    public static Button IconButton(SceneObject parent, string name, string icon, float side, Vec2 position, RgbaF colour, Action onClick, Vec2? anchor = null, GameText? spoken = null)
     {
         var image = Rect(parent, name, new Vec2(side, side), position, anchor).SceneObject.AddComponent<Image>();
         image.Color = colour;
@@ -116,6 +116,7 @@ public static class UiParts
         var button = image.SceneObject.AddComponent<Button>();
         button.Clicked += onClick;
         Icon(image.SceneObject, "Icon", icon, side * 0.6f, Vec2.Zero, Paper);
+        if (spoken is { } text) image.SceneObject.AddComponent<Narration.SpokenName>().text = text;
         return button;
     }
 
@@ -125,6 +126,21 @@ public static class UiParts
         var holder = Rect(screen, "Pop Ups", designSize, Vec2.Zero).SceneObject;
         holder.AddComponent<FitInParent>().designSize = designSize;
         return holder;
+    }
+
+    /// <summary>Lets <paramref name="panel"/> grow with its text, and <paramref name="holder"/> (which fits it to the window) with it; added once the panel's parts are in.</summary>
+    public static StackLayout Stack(SceneObject panel, SceneObject holder)
+    {
+        var stack = panel.AddComponent<StackLayout>();
+        stack.holder = holder.GetComponent<FitInParent>();
+        return stack;
+    }
+
+    /// <summary>Makes <paramref name="label"/> shrink to its place, for text in a spot that cannot grow.</summary>
+    public static TextLabel Shrinking(TextLabel label)
+    {
+        label.ShrinkToFit = true;
+        return label;
     }
 
     /// <summary>A dimmed backdrop over the whole canvas that also takes every press, so nothing beneath can be clicked.</summary>
