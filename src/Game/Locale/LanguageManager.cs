@@ -23,8 +23,8 @@ public sealed class LanguageManager : Singleton<LanguageManager>
     Catalog catalog = Catalog.Empty, english = Catalog.Empty;
     readonly Dictionary<string, string> pseudo = new(StringComparer.Ordinal);
 
-    /// <summary>Raised after the language changed, for everything that shows text to show it anew.</summary>
-    public event Action? Changed;
+    /// <summary>Counts the changes of language: what shows text looks at it each frame and shows its text anew when it moved (listening as screens come and go would allocate).</summary>
+    public int Version { get; private set; }
 
     public Language Current { get; private set; } = Languages.English;
     public CultureInfo Culture { get; private set; } = CultureInfo.CurrentCulture;
@@ -58,7 +58,8 @@ public sealed class LanguageManager : Singleton<LanguageManager>
         World.Store.Save();
         if (language == Current) return;
         Apply(language);
-        Changed?.Invoke();
+        Version++;
+        World.UI.TextsChanged();
     }
 
     /// <summary>The offered language after the current one, round to the first: what the settings' language button turns to.</summary>

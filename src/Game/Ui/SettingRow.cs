@@ -49,10 +49,14 @@ public sealed class SettingRow : Component, IGrowsWithText
         return height - ROW_HEIGHT;
     }
 
+    readonly List<TextLabel> captions = new();
+
     float CaptionHeight(UiSystem ui)
     {
         float tallest = 0;
-        foreach (var caption in control[0].SceneObject.GetComponentsInChildren<TextLabel>(includeInactive: true))
+        captions.Clear();
+        control[0].SceneObject.GetComponentsInChildren(captions, includeInactive: true);
+        foreach (var caption in captions)
         {
             var lines = TextLines.Measure(caption.Text, controlSize.X - 2 * GAP, caption.ScaledFontSize, ui.TextMeasure).Lines;
             tallest = MathF.Max(tallest, TextLines.Height(lines, caption.ScaledFontSize));

@@ -28,6 +28,7 @@ public sealed class StackLayout : Component
 
     readonly List<Part> parts = new();
     readonly List<string> seenTexts = new();
+    readonly List<Part> band = new();
     RectTransform panel = null!;
     Vec2 panelSize, holderSize;
     float lowestDesigned = float.MaxValue;
@@ -92,7 +93,7 @@ public sealed class StackLayout : Component
         foreach (var part in parts) (part.Rect.Size, part.Rect.AnchoredPosition) = (part.Size, part.Position);
         // Bands: runs of shown parts whose designed spans overlap.
         float bandBottom = float.NaN, bandGrowth = 0, shift = 0;
-        var band = new List<Part>();
+        band.Clear();
         foreach (var part in parts)
         {
             foreach (var (label, _, _) in part.Labels) seenTexts.Add(label.Text);

@@ -3,12 +3,16 @@ using Cratefall.Game.Locale;
 
 namespace Cratefall.Game.Ui;
 
-/// <summary>Calls <see cref="refresh"/> whenever the language changes while its object is shown, for labels whose text is made from numbers and words.</summary>
+/// <summary>
+/// Calls <see cref="refresh"/> in the first frame its object is shown after the language changed, for labels whose
+/// text is made from numbers and words. It looks at the language's version rather than listening, so coming and
+/// going with its screen allocates nothing.
+/// </summary>
 public sealed class TextRefresh : Component
 {
     public Action refresh = static () => { };
 
-    LanguageManager? listening;
+    int seenVersion;
 
     public static TextRefresh On(SceneObject obj, Action refresh)
     {
@@ -17,17 +21,10 @@ public sealed class TextRefresh : Component
         return component;
     }
 
-    protected override void OnEnable()
+    protected override void OnUpdate()
     {
-        listening = LanguageManager.Instance;
-        if (listening is not null) listening.Changed += Refresh;
-    }
-
-    void Refresh() => refresh();
-
-    protected override void OnDisable()
-    {
-        if (listening is not null) listening.Changed -= Refresh;
-        listening = null;
+        if (LanguageManager.Instance is not { } language || language.Version == seenVersion) return;
+        seenVersion = language.Version;
+        refresh();
     }
 }
