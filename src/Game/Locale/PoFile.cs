@@ -38,7 +38,7 @@ public static class PoFile
         // Only LF and CRLF end a line, so a stray separator inside a string cannot shift the lines after it.
         var lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++) reader.Line(i + 1, lines[i].EndsWith('\r') ? lines[i][..^1] : lines[i]);
-        return reader.Finish(lines.Length);
+        return reader.Finish();
     }
 
     sealed class Reader(string fileName, PluralRule rule)
@@ -53,6 +53,8 @@ public static class PoFile
         public void Line(int number, string line)
         {
             var content = line.AsSpan().TrimStart(" \t");
+            // A blank line or a comment after a translation ends its entry; the comment belongs to the next one.
+            if ((content.IsEmpty || content[0] == '#') && entry.HasTranslation) Add();
             if (content.IsEmpty)
             {
                 continued = null;
@@ -114,9 +116,9 @@ public static class PoFile
             throw Refuse(number, $"'{Cut(keyword)}' is not a keyword of a translation file (msgctxt, msgid, msgid_plural, msgstr)");
         }
 
-        public Catalog Finish(int lastLine)
+        public Catalog Finish()
         {
-            if (entry.Id is not null && !entry.HasTranslation) throw Refuse(lastLine, "the file ends before the last msgid's msgstr");
+            if (entry.Id is not null && !entry.HasTranslation) throw Refuse(entry.Line, "the file ends before the last msgid's msgstr");
             if (entry.HasTranslation) Add();
             if (formCount < 0) throw Refuse(1, "the file has no header (msgid \"\") giving its Plural-Forms");
             return new Catalog(entries);

@@ -104,7 +104,7 @@ public class ComfortSettingsTests
         using var game = OpenSettings(store);
         var title = game.Scene.Screens.Settings.SceneObject.GetComponentsInChildren<TextLabel>().First(l => l.SceneObject.Name == "Title");
         var seen = new List<string>();
-        foreach (var _ in Locale.Languages.Offered)
+        foreach (var _ in Cratefall.Game.Locale.Languages.Offered)
         {
             ButtonOf(game, "Language").Click();
             game.Step();
@@ -112,7 +112,7 @@ public class ComfortSettingsTests
         }
 
         Assert.Equal(["de:Optionen", "fr:Réglages", "es:Ajustes", "pt-BR:Ajustes", "pl:Ustawienia", "ru:Настройки", "en:Settings"], seen);
-        Assert.Equal(Locale.Languages.English.StoredId, store.GetInt(Locale.LanguageManager.LANGUAGE_KEY, -1));
+        Assert.Equal(Cratefall.Game.Locale.Languages.English.StoredId, store.GetInt(Cratefall.Game.Locale.LanguageManager.LANGUAGE_KEY, -1));
     }
 
     [Fact]
