@@ -79,7 +79,7 @@ public static class FlowWindow
     }
 
     /// <summary>The column with the tallest stack where a cube of <paramref name="colour"/> lands beside none of its colour, else the tallest open one.</summary>
-    static int TallestQuietColumn(CubeBoard board, ColorID colour)
+    public static int TallestQuietColumn(CubeBoard board, ColorID colour)
     {
         bool Same(int c, int r) => c >= 0 && c < board.Columns && r >= 0 && board.GetCube(c, r) is ColorCube { colorID: var id } && id == colour;
         int quiet = -1, quietRow = -1, tallest = -1, tallestRow = -1;
@@ -95,7 +95,7 @@ public static class FlowWindow
         return quiet >= 0 ? quiet : tallest;
     }
 
-    static int FullColumn(CubeBoard board)
+    public static int FullColumn(CubeBoard board)
     {
         for (int c = 0; c < board.Columns; c++)
             if (board.GetCube(c, board.Rows - 1) is not null) return c;

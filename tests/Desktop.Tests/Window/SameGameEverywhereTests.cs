@@ -133,7 +133,10 @@ public sealed class SameGameEverywhereTests
 
         while (!level.cubeDropper.LevelFinished)
         {
-            int column = FullColumn(level.cubeBoard) is var full and >= 0 ? full : QuietColumn(level);
+            var board = level.cubeBoard;
+            int column = FlowWindow.FullColumn(board) is var full and >= 0
+                ? full
+                : FlowWindow.TallestQuietColumn(board, ((ColorCube)level.cubeDropper.CurrentCube!).colorID);
             host.Drop(level, column);
             Note($"drop {column}");
         }
@@ -151,32 +154,6 @@ public sealed class SameGameEverywhereTests
         }
         log.Add(level.cubeBoard.CubesLeft == 0 ? "won" : "lost again");
         return log;
-    }
-
-    static int FullColumn(CubeBoard board)
-    {
-        for (int c = 0; c < board.Columns; c++)
-            if (board.GetCube(c, board.Rows - 1) is not null) return c;
-        return -1;
-    }
-
-    /// <summary>The tallest column where the hanging cube lands beside none of its colour, else the tallest open one.</summary>
-    static int QuietColumn(Level level)
-    {
-        var board = level.cubeBoard;
-        var colour = ((ColorCube)level.cubeDropper.CurrentCube!).colorID;
-        bool Same(int c, int r) => c >= 0 && c < board.Columns && r >= 0 && board.GetCube(c, r) is ColorCube { colorID: var id } && id == colour;
-        int quiet = -1, quietRow = -1, tallest = -1, tallestRow = -1;
-        for (int c = 0; c < board.Columns; c++)
-        {
-            int row = 0;
-            while (row < board.Rows && board.GetCube(c, row) is not null) row++;
-            if (row == board.Rows) continue;
-            if (row > tallestRow) (tallest, tallestRow) = (c, row);
-            if (Same(c - 1, row) || Same(c + 1, row) || Same(c, row - 1)) continue;
-            if (row > quietRow) (quiet, quietRow) = (c, row);
-        }
-        return quiet >= 0 ? quiet : tallest;
     }
 
     interface IPlayHost
