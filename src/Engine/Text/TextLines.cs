@@ -9,6 +9,12 @@ public static class TextLines
 {
     public const float LineSpacing = 1.15f;
 
+    /// <summary>
+    /// The share of a width a layout plans text into: the host draws text at a whole pixel size, up to half a pixel
+    /// larger than asked, so a plan that filled the width exactly could break where the drawing does not.
+    /// </summary>
+    public const float PlannedShare = 0.97f;
+
     /// <summary>Receives each line as a range of the text.</summary>
     public interface ISink
     {

@@ -81,13 +81,14 @@ public static class SettingsScreenBuilder
         closer.popUpStateMachine = PopUpAnimations.Add(panelObject, backdrop);
         closer.closeDuration = PopUpAnimations.CLOSE_DURATION;
         closer.onClosed = onClosed;
-        Label(panelObject, "Title", Texts.Settings, 88, Ink, new Vec2(600, 120), new Vec2(0, top - 110));
+        Label(panelObject, "Title", Texts.Settings, 88, Ink, new Vec2(560, 120), new Vec2(-40, top - 110));
         IconButton(panelObject, "Close Button", "close", 110, new Vec2(PANEL_WIDTH * 0.5f - 90, top - 100), Warm, closer.Close, spoken: Texts.Close);
         var pages = root.AddComponent<SettingsPages>();
         pages.pages = [sound.ToArray(), display.ToArray(), controls.ToArray()];
         pages.titles = [Texts.SoundPage, Texts.DisplayPage, Texts.ControlsPage];
         IconButton(panelObject, "Previous Page Button", "left", 100, new Vec2(-PANEL_WIDTH * 0.5f + 90, top - 235), Calm, pages.Previous, spoken: Texts.PreviousPage);
-        pages.titleText = Label(panelObject, "Page Title", "", 64, Calm, new Vec2(520, 100), new Vec2(0, top - 235));
+        // A page's name may shrink a little: it sits between the page buttons, which cannot move.
+        pages.titleText = Shrinking(Label(panelObject, "Page Title", "", 64, Calm, new Vec2(560, 100), new Vec2(0, top - 235)));
         IconButton(panelObject, "Next Page Button", "right", 100, new Vec2(PANEL_WIDTH * 0.5f - 90, top - 235), Calm, pages.Next, spoken: Texts.NextPage);
         TextRefresh.On(root, pages.RefreshTexts);
         TextRefresh.On(root, comfort.ShowIndicators);

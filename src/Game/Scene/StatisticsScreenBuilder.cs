@@ -26,9 +26,9 @@ public static class StatisticsScreenBuilder
         {
             float y = listHeight * 0.5f - (i + 0.5f) * ROW_HEIGHT;
             var row = Panel(content, captions[i].Id, new Vec2(900, ROW_HEIGHT - 14), new Vec2(0, y), Ink, 30f).SceneObject;
-            var caption = Label(row, "Caption", captions[i], 50, Paper.WithAlpha(0.8f), new Vec2(520, ROW_HEIGHT - 14), new Vec2(-160, 0));
+            var caption = Label(row, "Caption", captions[i], 50, Paper.WithAlpha(0.8f), new Vec2(620, ROW_HEIGHT - 14), new Vec2(-120, 0));
             caption.Alignment = TextAlignment.Left;
-            var value = Label(row, "Value", "0", 56, Paper, new Vec2(320, ROW_HEIGHT - 14), new Vec2(260, 0));
+            var value = Label(row, "Value", "0", 56, Paper, new Vec2(220, ROW_HEIGHT - 14), new Vec2(320, 0));
             value.Alignment = TextAlignment.Right;
             Shrinking(value);
             screen.valueTexts[i] = value;

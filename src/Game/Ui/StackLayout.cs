@@ -29,6 +29,7 @@ public sealed class StackLayout : Component
     readonly List<Part> parts = new();
     readonly List<string> seenTexts = new();
     readonly List<Part> band = new();
+    readonly List<TranslatedText> translated = new();
     RectTransform panel = null!;
     Vec2 panelSize, holderSize;
     float lowestDesigned = float.MaxValue;
@@ -54,12 +55,18 @@ public sealed class StackLayout : Component
             }
             parts.Add(part);
         }
+        SceneObject.GetComponentsInChildren(translated, includeInactive: true);
         // Top first, so bands form in reading order.
         parts.Sort((a, b) => b.Top.CompareTo(a.Top));
         foreach (var part in parts) lowestDesigned = MathF.Min(lowestDesigned, part.Bottom);
     }
 
-    protected override void OnEnable() => Arrange();
+    protected override void OnEnable()
+    {
+        // A parent is enabled before its children: the texts first, so the layout is made for the words they will show.
+        foreach (var text in translated) text.Show();
+        Arrange();
+    }
 
     protected override void OnUpdate()
     {
@@ -131,6 +138,8 @@ public sealed class StackLayout : Component
         {
             holder.designSize = holderSize + new Vec2(0, change);
             if (holder.SceneObject.GetComponent<RectTransform>() is { } holderRect) holderRect.Size = holder.designSize;
+            // A holder shown with its panel fitted itself before the panel grew (a parent is enabled first).
+            holder.Fit();
         }
     }
 
@@ -166,7 +175,7 @@ public sealed class StackLayout : Component
     {
         if (label.Text.Length == 0) return size.Y;
         float scaled = label.ScaledFontSize;
-        var (lines, _, _) = TextLines.Measure(label.Text, size.X, scaled, ui.TextMeasure);
+        var (lines, _, _) = TextLines.Measure(label.Text, size.X * TextLines.PlannedShare, scaled, ui.TextMeasure);
         float room = MathF.Max(0, size.Y - label.FontSize);
         return TextLines.Height(lines, scaled) + room;
     }
