@@ -1,4 +1,5 @@
 using Cratefall.Game.Headless;
+using Cratefall.Game.Play;
 
 namespace Cratefall.LevelLab;
 
@@ -6,6 +7,8 @@ namespace Cratefall.LevelLab;
 public sealed class BotStats
 {
     int movesOnWins, cubesOnLosses;
+    // Wins by the moves they took, for the median; no win takes more moves than a level starts with.
+    readonly int[] winsByMoves = new int[CubeDropper.START_MOVES + 1];
 
     public int Games { get; private set; }
     public int Wins { get; private set; }
@@ -18,6 +21,17 @@ public sealed class BotStats
     public double MeanMovesOnWin => Wins == 0 ? double.NaN : (double)movesOnWins / Wins;
     public double MeanCubesOnLoss => Losses == 0 ? double.NaN : (double)cubesOnLosses / Losses;
 
+    /// <summary>The middle win's moves, rounded down between two middles ("at or under the median" then means a whole move); null with no win.</summary>
+    public int? MedianMovesOnWin
+    {
+        get
+        {
+            if (Wins == 0) return null;
+            int lower = WinMovesAt((Wins - 1) / 2), upper = WinMovesAt(Wins / 2);
+            return (lower + upper) / 2;
+        }
+    }
+
     /// <summary>The ending behind most losses: null with none; moves win a tie, being the likelier to bite.</summary>
     public LevelEnding? MainLossCause => Losses == 0 ? null : OutOfMoves >= ColumnFull ? LevelEnding.OutOfMoves : LevelEnding.ColumnFull;
 
@@ -29,6 +43,7 @@ public sealed class BotStats
             case LevelEnding.Cleared:
                 Wins++;
                 movesOnWins += result.MovesUsed;
+                winsByMoves[Math.Clamp(result.MovesUsed, 0, winsByMoves.Length - 1)]++;
                 return;
             case LevelEnding.OutOfMoves:
                 OutOfMoves++;
@@ -38,5 +53,16 @@ public sealed class BotStats
                 break;
         }
         cubesOnLosses += result.CubesLeft;
+    }
+
+    /// <summary>The moves of the win at <paramref name="rank"/> (from 0) in order of moves.</summary>
+    int WinMovesAt(int rank)
+    {
+        for (int moves = 0; moves < winsByMoves.Length; moves++)
+        {
+            rank -= winsByMoves[moves];
+            if (rank < 0) return moves;
+        }
+        throw new InvalidOperationException($"There are only {Wins} wins.");
     }
 }

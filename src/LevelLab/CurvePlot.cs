@@ -13,6 +13,7 @@ public static class CurvePlot
         MarkWalls(plot, reports);
         Line(plot, reports, r => r.Greedy.WinRate, "greedy: win %", Colors.DarkOrange, MarkerShape.FilledCircle, plot.Axes.Left);
         Line(plot, reports, r => r.Strong.WinRate, "strong: win %", Colors.SteelBlue, MarkerShape.FilledCircle, plot.Axes.Left);
+        Line(plot, reports, r => r.StrongWithPowerUps.WinRate, "strong with power-ups: win %", Colors.SeaGreen, MarkerShape.FilledTriangleUp, plot.Axes.Left);
         Line(plot, reports, r => r.Greedy.MeanMovesOnWin, "greedy: moves on a win", Colors.DarkOrange, MarkerShape.OpenSquare, plot.Axes.Right);
         Line(plot, reports, r => r.Strong.MeanMovesOnWin, "strong: moves on a win", Colors.SteelBlue, MarkerShape.OpenSquare, plot.Axes.Right);
 

@@ -4,18 +4,23 @@ using Cratefall.Game.Levels;
 namespace Cratefall.LevelLab;
 
 /// <summary>
-/// The tool's command line: <c>report | check | plot</c> with <c>--seeds N</c>, <c>--levels DIR</c>,
-/// <c>--workers N</c>, and for the report <c>--csv FILE</c> and <c>--markdown FILE</c>, for the plot <c>--out FILE</c>;
-/// or <c>soak</c> with <c>--count N</c> levels played back to back.
+/// The tool's command line: <c>report | check | plot | write</c> with <c>--seeds N</c>, <c>--levels DIR</c>,
+/// <c>--workers N</c>, for the report <c>--csv FILE</c> and <c>--markdown FILE</c>, for the plot and write
+/// <c>--out FILE</c>, for check and write <c>--docs FILE</c>; or <c>soak</c> with <c>--count N</c> levels played
+/// back to back.
 /// </summary>
 public sealed class LabOptions
 {
     public const string Usage =
-        "usage: LevelLab report|check|plot [--seeds N] [--levels DIR] [--workers N] [--csv FILE] [--markdown FILE] [--out FILE.png]" +
+        "usage: LevelLab report|check|plot|write [--seeds N] [--levels DIR] [--workers N] [--csv FILE] [--markdown FILE] [--out FILE.png] [--docs FILE.md]" +
         " | LevelLab soak [--count N] [--levels DIR]";
 
+    /// <summary>Enough seeds that a band five points wide means something: a rate near 90 % is known to about 1.3 points.</summary>
+    public const int DefaultSeeds = 500;
+    public const string DefaultDocs = "docs/levels.md";
+
     public string Command { get; private init; } = "";
-    public int Seeds { get; private set; } = 200;
+    public int Seeds { get; private set; } = DefaultSeeds;
     public string Levels { get; private set; } = LevelFolder.DefaultPath;
     public int Workers { get; private set; } = Environment.ProcessorCount;
     /// <summary>Levels the soak plays to an end.</summary>
@@ -23,12 +28,14 @@ public sealed class LabOptions
     public string? Csv { get; private set; }
     public string? Markdown { get; private set; }
     public string Out { get; private set; } = Path.Combine("docs", "level-curve.png");
+    /// <summary>The levels page: checked by check when given, written by write (<see cref="DefaultDocs"/> unless told).</summary>
+    public string? Docs { get; private set; }
 
     public static LabOptions Parse(IReadOnlyList<string> args)
     {
         if (args.Count == 0) throw new ArgumentException(Usage);
         var options = new LabOptions { Command = args[0] };
-        if (options.Command is not ("report" or "check" or "plot" or "soak")) throw new ArgumentException($"unknown command '{args[0]}'; {Usage}");
+        if (options.Command is not ("report" or "check" or "plot" or "write" or "soak")) throw new ArgumentException($"unknown command '{args[0]}'; {Usage}");
         for (int i = 1; i < args.Count; i++)
         {
             string name = args[i];
@@ -42,6 +49,7 @@ public sealed class LabOptions
                 case "--csv": options.Csv = value; break;
                 case "--markdown": options.Markdown = value; break;
                 case "--out": options.Out = value; break;
+                case "--docs": options.Docs = value; break;
                 default: throw new ArgumentException($"unknown option '{name}'; {Usage}");
             }
         }

@@ -7,6 +7,7 @@ public static class LevelMeasurement
     {
         var reports = new LevelReport[set.Levels.Count];
         for (int i = 0; i < reports.Length; i++) reports[i] = new LevelReport(i + 1, set.Levels[i]);
+        for (int i = 0; i < reports.Length; i++) reports[i].Band = BandRules.BandOf(reports, i);
         pool.Play(set.Paths, seeds, workers, (job, result) =>
         {
             reports[job.Level].For(job.Bot).Add(result);

@@ -30,7 +30,7 @@ public sealed class WorkerPool
                     using var table = new BotTable(layouts);
                     foreach (var job in MatchJob.Share(layouts.Length, seeds, share, workers))
                     {
-                        var result = table.Play(job.Level, job.Seed, bots[job.Bot]);
+                        var result = table.Play(job.Level, job.Seed, bots[job.Bot], Bots.HandOf(job.Bot, job.Level + 1));
                         lock (gate) finished(job, result);
                     }
                 }

@@ -10,7 +10,7 @@ namespace Cratefall.LevelLab.Tests;
 public class LabCommandTests
 {
     const string OneMove = "columns 1\nrows 2\n.\nR\n";
-    const string FullAfterOne = "columns 1\nrows 3\n.\nX\nR\n";
+    const string FullAfterOne = "columns 1\nrows 3\nrandom_cubes off\n.\nX\nR\n";
 
     static WorkerPool Workers() => new();
 
@@ -36,11 +36,11 @@ public class LabCommandTests
         Assert.Equal(
         [
             string.Join(',', ReportCells.Header),
-            "01-one-move.level,1 x 2,1,0,100.0,1.0,,,100.0,1.0,,",
-            "02-full.level,1 x 3,1,1,0.0,,2.0,full column,0.0,,2.0,full column",
+            "01-one-move.level,1 x 2,1,0,on,teach,100.0,1.0,,,100.0,1.0,,,100.0,1,1",
+            "02-full.level,1 x 3,1,1,off,teach,0.0,,2.0,full column,0.0,,2.0,full column,0.0,,",
         ], File.ReadAllLines(csv));
-        Assert.Equal("| 02-full.level | 1 x 3 | 1 | 1 | 0.0 | – | 2.0 | full column | 0.0 | – | 2.0 | full column |", File.ReadAllLines(markdown)[^1]);
-        Assert.Contains("Played 28 levels in", output);
+        Assert.Equal("| 02-full.level | 1 x 3 | 1 | 1 | off | teach | 0.0 | – | 2.0 | full column | 0.0 | – | 2.0 | full column | 0.0 | – | – |", File.ReadAllLines(markdown)[^1]);
+        Assert.Contains("Played 42 levels in", output);
         Assert.Contains("levels per second", output);
         Assert.Contains("02-full ", output);
         Assert.Contains("full column", output);
@@ -58,19 +58,48 @@ public class LabCommandTests
         Assert.Equal(1, code);
         Assert.Contains("02-full.level: the strong bot wins 0.0 %, under 60 %", output);
         Assert.Contains("02-full.level: the greedy bot wins 0.0 %, under 10 %", output);
-        Assert.DoesNotContain("01-one-move.level:", output);
+        Assert.Contains("02-full.level: the strong bot wins 0.0 %, outside the teach band's 100 %", output);
+        Assert.Contains("02-full.level: the greedy bot wins 0.0 %, outside the teach band's 95–100 %", output);
+        // Measured, the first level's stars are a one-move win; its file has no stars line yet.
+        Assert.Contains("01-one-move.level: its stars line says 'no stars line' but the measurement gives 'stars 3:1 2:1'", output);
+        Assert.DoesNotContain("01-one-move.level: the", output);
     }
 
     [Fact]
     public void Check_passes_a_set_that_keeps_every_rule()
     {
         using var folder = new TempFolder();
-        folder.Write("01-one-move.level", OneMove);
+        folder.Write("01-one-move.level", "stars 3:1 2:1\n" + OneMove);
 
         var (code, output) = Run("check", "--levels", folder.Path, "--seeds", "3");
 
         Assert.Equal(0, code);
         Assert.Contains("All 1 levels keep every rule over 3 seeds.", output);
+    }
+
+    [Fact]
+    public void Write_puts_the_measured_stars_into_the_files_and_the_table_into_the_page_which_check_then_finds_current()
+    {
+        using var folder = new TempFolder();
+        folder.Write("01-one-move.level", OneMove);
+        string docs = Path.Combine(folder.Path, "levels.md"), png = Path.Combine(folder.Path, "curve.png");
+        File.WriteAllText(docs, $"# Levels\n\nBy hand.\n\n{LevelDocs.Begin}\nold table\n{LevelDocs.End}\n\nAfter.\n");
+
+        var (code, _) = Run("write", "--levels", folder.Path, "--seeds", "3", "--docs", docs, "--out", png);
+
+        Assert.Equal(0, code);
+        Assert.Equal("columns 1\nrows 2\nstars 3:1 2:1\n.\nR\n", File.ReadAllText(Path.Combine(folder.Path, "01-one-move.level")));
+        string page = File.ReadAllText(docs);
+        Assert.StartsWith("# Levels\n\nBy hand.\n\n" + LevelDocs.Begin + "\n## Report for the committed set, 3 seeds", page);
+        Assert.EndsWith(LevelDocs.End + "\n\nAfter.\n", page);
+        Assert.Contains("| 01-one-move.level | 1 x 2 | 1 | 0 | on | teach | 100.0 | 1.0 |", page);
+        Assert.True(File.Exists(png));
+        Assert.Equal(0, Run("check", "--levels", folder.Path, "--seeds", "3", "--docs", docs).Code);
+
+        // Measured over other seeds, the same page is out of date.
+        var (stale, output) = Run("check", "--levels", folder.Path, "--seeds", "4", "--docs", docs);
+        Assert.Equal(1, stale);
+        Assert.Contains("its table is not the one the levels give over 4 seeds", output);
     }
 
     [Fact]

@@ -3,22 +3,23 @@ namespace Cratefall.LevelLab.Tests;
 public class LabOptionsTests
 {
     [Fact]
-    public void A_bare_command_plays_two_hundred_seeds_on_every_core()
+    public void A_bare_command_plays_five_hundred_seeds_on_every_core()
     {
         var options = LabOptions.Parse(["report"]);
 
-        Assert.Equal(("report", 200, Environment.ProcessorCount), (options.Command, options.Seeds, options.Workers));
+        Assert.Equal(("report", 500, Environment.ProcessorCount), (options.Command, options.Seeds, options.Workers));
         Assert.Null(options.Csv);
+        Assert.Null(options.Docs);
         Assert.Equal(Path.Combine("docs", "level-curve.png"), options.Out);
     }
 
     [Fact]
     public void Every_option_takes_its_value()
     {
-        var options = LabOptions.Parse(["plot", "--seeds", "20", "--workers", "3", "--levels", "lv", "--csv", "a.csv", "--markdown", "a.md", "--out", "c.png"]);
+        var options = LabOptions.Parse(["write", "--seeds", "20", "--workers", "3", "--levels", "lv", "--csv", "a.csv", "--markdown", "a.md", "--out", "c.png", "--docs", "l.md"]);
 
-        Assert.Equal((20, 3, "lv", "a.csv", "a.md", "c.png"),
-            (options.Seeds, options.Workers, options.Levels, options.Csv, options.Markdown, options.Out));
+        Assert.Equal((20, 3, "lv", "a.csv", "a.md", "c.png", "l.md"),
+            (options.Seeds, options.Workers, options.Levels, options.Csv, options.Markdown, options.Out, options.Docs));
     }
 
     [Theory]

@@ -55,3 +55,18 @@ public class LevelRulesTests
         Assert.Equal("03-full.level: 2 column(s) full at the start", rules[2]);
     }
 }
+
+public class LevelDocsTests
+{
+    [Fact]
+    public void The_written_part_is_current_only_when_it_is_what_the_measurement_gives()
+    {
+        string section = LevelDocs.Begin + "\nnew\n" + LevelDocs.End;
+        string page = "# Levels\r\n" + section.ReplaceLineEndings("\r\n") + "\r\nprose\r\n";
+
+        Assert.True(LevelDocs.IsCurrent(page, section, "levels.md"));
+        Assert.False(LevelDocs.IsCurrent(page.Replace("new", "old"), section, "levels.md"));
+        var missing = Assert.Throws<InvalidOperationException>(() => LevelDocs.IsCurrent("# Levels\n", section, "levels.md"));
+        Assert.StartsWith("levels.md lacks the lines", missing.Message);
+    }
+}

@@ -10,9 +10,10 @@ public static class ClipNames
     public const string StageCompleted = "stage_completed";
     public const string VictoryConfetti = "victory_confetti";
     public const string ButtonClick = "button_click";
+    public const string LevelLost = "level_lost";
     public const string MusicCalm = "music_calm";
     public const string MusicBright = "music_bright";
 
-    public static readonly string[] Effects = [CubeLanding, ColorCubeBreak, CrateBreak, ComboPluck, StageCompleted, VictoryConfetti, ButtonClick];
+    public static readonly string[] Effects = [CubeLanding, ColorCubeBreak, CrateBreak, ComboPluck, StageCompleted, VictoryConfetti, ButtonClick, LevelLost];
     public static readonly string[] Music = [MusicCalm, MusicBright];
 }

@@ -15,6 +15,7 @@ public static class ClipSynthesizer
         ClipNames.StageCompleted => StageCompleted(),
         ClipNames.VictoryConfetti => VictoryConfetti(),
         ClipNames.ButtonClick => ButtonClick(),
+        ClipNames.LevelLost => LevelLost(),
         _ => throw new ArgumentException($"No sound is made for the clip '{name}'.", nameof(name)),
     };
 
@@ -22,8 +23,9 @@ public static class ClipSynthesizer
     static PcmClip CubeLanding()
     {
         var b = new ToneBuffer(0.25f, 11);
-        b.AddRing(0, 262f, 0.55f, 0.035f, 0.002f, endFreq: 196f);
-        b.AddRing(0, 523f, 0.12f, 0.015f, 0.002f);
+        // Long enough a ring to be heard over the music on every move, short enough to stay a tap.
+        b.AddRing(0, 262f, 0.55f, 0.055f, 0.002f, endFreq: 196f);
+        b.AddRing(0, 523f, 0.16f, 0.02f, 0.002f);
         b.AddNoise(0, 0.03f, 0.25f, 0.08f, 0.001f, 0.025f);
         return b.ToClip(ClipNames.CubeLanding, ClipPeaks.Tap);
     }
@@ -106,6 +108,18 @@ public static class ClipSynthesizer
         b.AddRing(0, 3520f * 1.01f, 0.2f, 0.003f, 0.0005f);
         b.AddNoise(0, 0.004f, 0.25f, 0.8f, 0.0003f, 0.003f);
         return b.ToClip(ClipNames.ButtonClick, ClipPeaks.Click);
+    }
+
+    // A lost level: two soft mallet notes falling a minor third, G to E, the second left to die away; short and
+    // low enough to say "not this time" without scolding.
+    static PcmClip LevelLost()
+    {
+        var b = new ToneBuffer(0.7f, 67);
+        b.AddRing(0, 392f, 0.5f, 0.07f, 0.003f, endFreq: 388f);
+        b.AddRing(0, 784f, 0.1f, 0.03f, 0.003f);
+        b.AddRing(0.16f, 329.63f, 0.55f, 0.14f, 0.003f, endFreq: 320f);
+        b.AddRing(0.16f, 659.25f, 0.1f, 0.05f, 0.003f);
+        return b.ToClip(ClipNames.LevelLost, ClipPeaks.Lost);
     }
 
     static void Pluck(ToneBuffer b, float start, float hz, float amp, float halfLife)

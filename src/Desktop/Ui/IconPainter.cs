@@ -14,7 +14,7 @@ public sealed class IconPainter
     // The renderer's own, so each window says once what it cannot draw.
     readonly HashSet<string> reported = new();
 
-    public static readonly string[] Names = ["coin", "star", "undo", "shuffle", "remove_color", "settings", "close", "check", "play", "music", "sound", "vibration", "home", "ring", "lock", "infinity", "symbols", "pointer", "motion", "cube",
+    public static readonly string[] Names = ["coin", "star", "undo", "shuffle", "remove_color", "settings", "close", "check", "play", "music", "sound", "vibration", "home", "ring", "lock", "infinity", "symbols", "pointer", "motion", "cube", "dice",
         "minus", "plus", "left", "right", "speech", "text", "contrast", "language"];
 
     public bool TryDraw(UiBatch batch, string name, Rectangle r, Color c)
@@ -125,6 +125,12 @@ public sealed class IconPainter
                 // An arrow cursor leaning left, its tip at the top-left.
                 batch.Triangle(m + new Vector2(-s * 0.3f, -s * 0.42f), m + new Vector2(-s * 0.3f, s * 0.24f), m + new Vector2(s * 0.2f, s * 0.1f), c);
                 batch.Line(m + new Vector2(-s * 0.04f, s * 0.1f), m + new Vector2(s * 0.16f, s * 0.42f), w * 1.4f, c);
+                return true;
+            case "dice":
+                // A die showing five: a soft square and its pips cut out in shade.
+                batch.Rounded(new Rectangle(m.X - s * 0.42f, m.Y - s * 0.42f, s * 0.84f, s * 0.84f), 0.3f, 6, c);
+                foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(-0.2f, -0.2f), (0.2f, -0.2f), (0f, 0f), (-0.2f, 0.2f), (0.2f, 0.2f)])
+                    batch.Circle(P(x, y), s * 0.085f, Darker(c, 0.35f));
                 return true;
             case "motion":
                 // A ball with its speed lines behind it.

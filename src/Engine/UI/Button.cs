@@ -31,12 +31,16 @@ public sealed class Button : Component
 
     public RectTransform? RectTransform => SceneObject.GetComponent<RectTransform>();
 
+    /// <summary>Whether anything listens for its clicks: a button only there to catch presses has nothing to say.</summary>
+    public bool HasClickHandlers => Clicked is not null;
+
     /// <summary>Clicks the button as a player would: nothing happens unless it can be pressed.</summary>
     public void Click()
     {
         if (!CanBePressed) return;
         // A click comes from the host's pointer, outside the world's step: what it sets off belongs to this world.
         using var entered = World.Enter();
+        World.UI.OnButtonClicked(this);
         Clicked?.Invoke();
     }
 

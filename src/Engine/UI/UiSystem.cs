@@ -26,6 +26,11 @@ public sealed class UiSystem
 
     internal UiSystem() { }
 
+    /// <summary>A button was clicked, by the pointer or by <see cref="Button.Click"/>, before its own handlers run; for a click's sound.</summary>
+    public event Action<Button>? ButtonClicked;
+
+    internal void OnButtonClicked(Button button) => ButtonClicked?.Invoke(button);
+
     /// <summary>The window's size in pixels, set by the host; the reference resolution until then.</summary>
     public Vec2 ScreenSize
     {

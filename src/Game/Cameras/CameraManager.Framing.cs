@@ -66,23 +66,23 @@ public sealed partial class CameraManager
         float lowering = targetSize.X * offset / BASELINE_WIDTH;
         var followPosition = targetPosition + new Vec3(0f, -lowering, 0f);
         float size = (targetSize.X * 0.5f + margin) / aspect;
-        if (aspect > maxRatio) size = WideScreenSize(targetSize, targetPosition, followPosition, margin);
+        if (aspect > maxRatio) (size, followPosition) = WideScreenFraming(targetSize, targetPosition, followPosition, margin, aspect);
         cameraZoomer.Frame(size);
         cameraFollower.MoveTo(followPosition);
     }
 
     /// <summary>
     /// Fitting the width alone would crop the board on a screen wider than the widest designed one (a landscape
-    /// desktop window): there the view is at least as tall as on that screen, and tall enough to hold the board and
-    /// the cube hanging above it wherever the camera hangs under its follow object.
+    /// desktop window). There the HUD stands beside the board, so the board needs no room above or below it: the
+    /// view is just tall enough for the board, the cube hanging above it and an edge, centred on them, and the board
+    /// as large as the window's height allows (never wider than the window with its margins).
     /// </summary>
-    float WideScreenSize(Vec3 targetSize, Vec3 targetPosition, Vec3 followPosition, float margin)
+    (float Size, Vec3 Follow) WideScreenFraming(Vec3 targetSize, Vec3 targetPosition, Vec3 followPosition, float margin, float aspect)
     {
-        float widest = (targetSize.X * 0.5f + margin) / maxRatio;
         float lift = mainCamera.Transform.Position.Y - cameraFollower.cameraFollowObject.Transform.Position.Y;
-        float viewCentre = followPosition.Y + lift;
         float bottom = targetPosition.Y - targetSize.Y * 0.5f - VIEW_EDGE_MARGIN;
         float top = targetPosition.Y + targetSize.Y * 0.5f + DROPPER_HEADROOM + VIEW_EDGE_MARGIN;
-        return MathF.Max(widest, MathF.Max(viewCentre - bottom, top - viewCentre));
+        float size = MathF.Max((top - bottom) * 0.5f, (targetSize.X * 0.5f + margin) / aspect);
+        return (size, followPosition with { Y = (top + bottom) * 0.5f - lift });
     }
 }

@@ -6,8 +6,8 @@ namespace Cratefall.Game.Flow;
 public sealed partial class GameManager
 {
     /// <summary>
-    /// A won level: play ends at once; after <see cref="LEVEL_COMPLETED_SCREEN_DELAY"/> the level-completed screen
-    /// shows, the reward is paid and the result reported. A step machine, as it starts in the frame of the winning
+    /// A won level: play ends at once and its stars are counted; after <see cref="LEVEL_COMPLETED_SCREEN_DELAY"/> the
+    /// level-completed screen shows them and the coins, the reward is paid and the result reported. A step machine, as it starts in the frame of the winning
     /// move and an iterator method would be built anew there.
     /// </summary>
     sealed class CompleteLevelRoutine : ReusableRoutine<CompleteLevelRoutine>
@@ -17,7 +17,7 @@ public sealed partial class GameManager
         // Made with the routine: the shared table of waits makes one the first time a length is asked for.
         readonly Wait screenDelay = Wait.Seconds(LEVEL_COMPLETED_SCREEN_DELAY);
         GameManager manager = null!;
-        int coinsGained;
+        int coinsGained, starsGained;
 
         public CompleteLevelRoutine Start(GameManager owner, int coins)
         {
@@ -31,11 +31,13 @@ public sealed partial class GameManager
             switch (Step)
             {
                 case 0:
+                    // Counted in the frame of the win, before anything else can touch the level.
+                    starsGained = manager.StarsEarned();
                     manager.EndPlay();
                     return Yield(screenDelay, ScreenDue);
                 case ScreenDue:
-                    manager.uiManager.ShowLevelCompletedScreen(0, coinsGained);
-                    manager.powerUpManager.OnLevelCompleted(0, coinsGained);
+                    manager.uiManager.ShowLevelCompletedScreen(starsGained, coinsGained);
+                    manager.powerUpManager.OnLevelCompleted(starsGained, coinsGained);
                     manager.analytics.ReportGameFinished(true, manager.currentLevelIndex, manager.DisplayText);
                     return Yield(Wait.NextFrame, Shown);
                 default: return false;

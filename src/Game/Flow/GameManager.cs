@@ -33,6 +33,10 @@ public sealed partial class GameManager : Singleton<GameManager>
     public PowerUpManager powerUpManager = null!;
     public UIManager uiManager = null!;
     public IAnalytics analytics = null!;
+    /// <summary>The player's bests, which weigh the draws after the designed levels; none draws as if nothing was won.</summary>
+    public LevelRecords? levelRecords;
+    /// <summary>Counts the level's drops, which the stars of a win go by.</summary>
+    public PowerUpEffects powerUpEffects = null!;
     public bool enableSaveGameProgression;
     public bool isFirstTime;
     public int startLevel = 1;
@@ -46,6 +50,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     bool loadingLevel;
     bool inputsEnabled;
     TouchControls touchControls = null!;
+    readonly RecentLevels recentLevels = new();
     bool debugInputsSubscribed, outcomeAttached, hearingOutcome, gameOverAttached, hearingGameOver;
     RoutineHandle outcome;
     readonly WorldRandom levelDraws = new(0);
@@ -206,6 +211,7 @@ public sealed partial class GameManager : Singleton<GameManager>
                 store.SetInt(CURRENT_LEVEL, startLevel);
                 isFirstTime = true;
             }
+            recentLevels.Load(store);
             KeepSavedLevelInRange(store);
             store.Save();
         }
@@ -230,29 +236,40 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     void SaveLevelProgress()
     {
-        if (!enableSaveGameProgression) return;
+        if (!enableSaveGameProgression)
+        {
+            recentLevels.Played(currentLevelIndex, null);
+            return;
+        }
         var store = World.Store;
         store.SetInt(CURRENT_LEVEL, currentLevelIndex);
         store.SetInt(CURRENT_LEVEL_DISPLAY_NUMBER, currentLevelDisplayNumber);
+        recentLevels.Played(currentLevelIndex, store);
         store.Save();
     }
 
     /// <summary>
-    /// The designed levels in order, then a random designed level from the second on, never the one just played.
-    /// The draw for a display number depends on the game's seed and that number alone, so it is the same whatever
-    /// was played before.
+    /// The designed levels in order, then a drawn one (<see cref="RepeatDraw"/>): no teaching level, none of the last
+    /// ten, weighted to the player's chapter. The one being played counts as the latest even before it is recorded.
+    /// The draw's numbers come from the game's seed and the display number alone, so what was played before changes
+    /// only which levels may come and how likely each is.
     /// </summary>
     public int GetNextLevelIndex(int displayNumber)
     {
         if (displayNumber <= totalLevels) return displayNumber;
-        // With a single designed level there is nothing from the second on to draw: that one level comes again.
-        if (totalLevels < REPEATABLE_LEVEL_START_NUMBER) return totalLevels;
+        var recent = recentLevels.Indexes;
+        if (recent.Length == 0 || recent[0] != currentLevelIndex)
+        {
+            recentLevels.Played(currentLevelIndex, null);
+            recent = recentLevels.Indexes;
+        }
+        int chapter = levelRecords is { } records ? RepeatDraw.PlayerChapter(totalLevels, records.BestStars) : 1;
         levelDraws.Reseed(SeedMix.Of(World.Seed, LEVEL_DRAW_STREAM, displayNumber));
-        int draw;
-        do draw = levelDraws.Range(REPEATABLE_LEVEL_START_NUMBER, totalLevels + 1);
-        while (totalLevels > REPEATABLE_LEVEL_START_NUMBER && draw == currentLevelIndex);
-        return draw;
+        return RepeatDraw.Next(levelDraws, totalLevels, recent, chapter);
     }
+
+    /// <summary>The stars the level being won earns: by its drops (undone ones aside) against its limits.</summary>
+    int StarsEarned() => levelManager.CurrentLevel is { } level ? LevelStars.For(level.starThresholds, powerUpEffects.MovesHistoryLength) : 0;
 
     string DisplayText => currentLevelDisplayNumber.ToString(CultureInfo.InvariantCulture);
 }

@@ -82,9 +82,10 @@ public sealed class LevelRecords : Component
     {
         if (levelManager.CurrentLevel is not { } level) return;
         int index = gameManager.CurrentLevelIndex;
-        int stars = LevelStars.For(level.cubeDropper.CubesLeft, CubeDropper.START_MOVES);
         // Drops taken back with an undo were never made.
         int movesUsed = powerUpEffects.MovesHistoryLength;
+        // The same count the win's pop-up and the wallet are given, so the level select agrees with them.
+        int stars = LevelStars.For(level.starThresholds, movesUsed);
         int previousStars = BestStars(index);
         // A first win sets both bests, even one of no drop at all (a board cleared by a power-up).
         if (previousStars == 0 || movesUsed < BestMovesUsed(index)) Save(bestMovesKeys[index - 1], movesUsed);

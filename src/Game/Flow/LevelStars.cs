@@ -1,6 +1,12 @@
+using Cratefall.Game.Levels;
+using Cratefall.Game.Play;
+
 namespace Cratefall.Game.Flow;
 
-/// <summary>The stars of a won level: one for the win, two with a quarter of the moves left, three with half.</summary>
+/// <summary>
+/// The stars of a won level. A measured level gives them by the moves used against its own limits; one made without
+/// limits keeps the plain rule: one star for the win, two with a quarter of the moves left, three with half.
+/// </summary>
 public static class LevelStars
 {
     public const int MAX_STARS = 3;
@@ -13,4 +19,8 @@ public static class LevelStars
         if (movesLeft * 4 >= startMoves) return 2;
         return 1;
     }
+
+    /// <summary>What a win in <paramref name="movesUsed"/> drops (taken-back ones not counted) earns, or would earn, on a level with these limits.</summary>
+    public static int For(StarThresholds? thresholds, int movesUsed) =>
+        thresholds?.StarsFor(movesUsed) ?? For(CubeDropper.START_MOVES - movesUsed, CubeDropper.START_MOVES);
 }

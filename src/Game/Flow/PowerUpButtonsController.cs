@@ -19,6 +19,8 @@ public sealed class PowerUpButtonsController : Component
     public PowerUpButton shufflePowerUpButton = null!;
     public PowerUpButton removeColorPowerUpButton = null!;
     public RectTransform screenCenter = null!;
+    /// <summary>Lays the HUD out for the level just framed before a fly-in reads where its button belongs; none in a bare controller.</summary>
+    public HudLayout? hudLayout;
 
     public void Initialise()
     {
@@ -85,6 +87,8 @@ public sealed class PowerUpButtonsController : Component
     public void PlayUnlockPowerUpAnimation(PowerUpButton powerUpButton)
     {
         var rect = powerUpButton.Rect;
+        // A level just loaded may move the button's group (a strip becomes a column): the flight ends where it now belongs.
+        hudLayout?.Arrange();
         var home = rect.AnchoredPosition;
         var start = home + rect.Transform.InverseTransformPoint(screenCenter.Transform.Position);
         var scale = rect.LocalScale;

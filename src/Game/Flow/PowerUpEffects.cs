@@ -28,6 +28,9 @@ public sealed class PowerUpEffects : Component
 
     public int MovesHistoryLength => history.Length;
 
+    /// <summary>The level's drops, undone ones aside, each time their number changes.</summary>
+    public event Action<int>? MovesUsedChanged;
+
     public bool CanUndo => Playable(out _) && history.Length > 0;
 
     public bool CanShuffle => Playable(out var live) && live.cubeBoard.CanShuffle();
@@ -43,7 +46,11 @@ public sealed class PowerUpEffects : Component
         onRemoveColor = OnRemoveColorPowerUpButtonPressed;
         onDropStarting = history.Record;
         onRemainingCubeDataChanged = _ => ReportHighestCountColor();
-        history.LengthChanged += length => powerUpButtonsController.OnMovesHistoryLengthChanged(length);
+        history.LengthChanged += length =>
+        {
+            powerUpButtonsController.OnMovesHistoryLengthChanged(length);
+            MovesUsedChanged?.Invoke(length);
+        };
     }
 
     protected override void OnEnable()

@@ -24,6 +24,8 @@ public sealed class BoardView
     /// <summary>The colour of the previewed cube, or <see cref="NoCube"/>.</summary>
     public sbyte Next { get; private set; } = NoCube;
     public int MovesLeft { get; private set; }
+    /// <summary>The level's rule, which its HUD shows: while four colours or more are left, any colour it began with may come.</summary>
+    public bool RandomCubes { get; private set; } = true;
 
     /// <summary>A colour (as a <see cref="ColorID"/> value), <see cref="Empty"/> or <see cref="Crate"/>.</summary>
     public sbyte this[int column, int row] => cells[row * Columns + column];
@@ -47,6 +49,7 @@ public sealed class BoardView
         Current = dropper.CurrentCube is { } hanging ? (sbyte)hanging.GetDatum().ID : NoCube;
         Next = dropper.NextCubeDatum is { } next ? (sbyte)next.ID : NoCube;
         MovesLeft = dropper.CubesLeft;
+        RandomCubes = dropper.enableRandomCubes;
     }
 
     /// <summary>A view of a layout as it starts, with the given cubes in the dropper: boards for tests and tools.</summary>
@@ -68,6 +71,7 @@ public sealed class BoardView
         view.Current = (sbyte)current;
         view.Next = next is { } shown ? (sbyte)shown : NoCube;
         view.MovesLeft = movesLeft;
+        view.RandomCubes = layout.RandomCubes;
         return view;
     }
 

@@ -9,9 +9,16 @@ namespace Cratefall.Game.Headless;
 /// </summary>
 public static class BotMatch
 {
-    public static MatchResult Play(LevelLayout layout, int seed, IBot bot)
+    public static MatchResult Play(LevelLayout layout, int seed, IBot bot) => Play(layout, seed, bot, PowerUpHand.None);
+
+    /// <summary>
+    /// As <see cref="Play(LevelLayout, int, IBot)"/>, the bot holding <paramref name="hand"/> and no coins, and spending
+    /// the charges as <see cref="PowerUpPolicy"/> does. A press that the game refuses (nothing for it to do) is not
+    /// tried again before the next drop.
+    /// </summary>
+    public static MatchResult Play(LevelLayout layout, int seed, IBot bot, PowerUpHand hand)
     {
         using var table = new BotTable([layout]);
-        return table.Play(0, seed, bot);
+        return table.Play(0, seed, bot, hand);
     }
 }

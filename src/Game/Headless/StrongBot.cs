@@ -6,8 +6,8 @@ namespace Cratefall.Game.Headless;
 /// A thoughtful player: it tries every column for the hanging cube and, on each board that gives, every column
 /// for the cube the preview shows, and keeps the first drop of the best pair. Boards are weighed by
 /// <see cref="BoardEvaluator"/>; a cleared board beats everything, the sooner the better, and a lost one loses to
-/// everything. When the previewed colour leaves the board and three colours or fewer are left, the dropper swaps
-/// it for one of those, so the bot then averages over them.
+/// everything. When the previewed colour leaves the board and three colours or fewer are left (or any number, in a
+/// level without random cubes), the dropper swaps it for one of those, so the bot then averages over them.
 /// </summary>
 public sealed class StrongBot : IBot
 {
@@ -31,18 +31,18 @@ public sealed class StrongBot : IBot
         for (int column = 0; column < columns; column++)
         {
             if (!simulator.Drop(view.Cells, first, columns, rows, column, view.Current).Landed) continue;
-            double value = ValueAfterFirst(columns, rows, view.MovesLeft - 1, view.Next);
+            double value = ValueAfterFirst(columns, rows, view.MovesLeft - 1, view.Next, view.RandomCubes);
             if (value > best) (best, bestColumn) = (value, column);
         }
         return bestColumn;
     }
 
-    double ValueAfterFirst(int columns, int rows, int movesLeft, sbyte next)
+    double ValueAfterFirst(int columns, int rows, int movesLeft, sbyte next, bool randomCubes)
     {
         int colours = MarkColours(first);
         if (colours == 0) return movesLeft > 0 ? Won + WonPerMoveLeft * movesLeft : Lost;
         if (movesLeft <= 1 || next == BoardView.NoCube) return evaluator.Evaluate(first, columns, rows, movesLeft);
-        if (present[next] || colours >= MinColoursForAnyNext) return BestSecond(columns, rows, movesLeft, next);
+        if (present[next] || randomCubes && colours >= MinColoursForAnyNext) return BestSecond(columns, rows, movesLeft, next);
 
         double sum = 0;
         int kinds = 0;

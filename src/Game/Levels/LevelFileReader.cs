@@ -8,6 +8,7 @@ namespace Cratefall.Game.Levels;
 /// # anything after a hash is a comment; blank lines are skipped
 /// columns 5
 /// rows 6
+/// random_cubes off, stars 3:22 2:31, hint crates   (optional, see <see cref="LevelOptionLines"/>)
 /// .....      (rows from the top down, one character per cell, see <see cref="LevelCellCodes"/>)
 /// </code>
 /// A file that breaks any rule is refused with a <see cref="LevelFileException"/> naming the file, line, column
@@ -50,11 +51,18 @@ public static class LevelFileReader
         LevelCell[]? cells = null;
         int[]? rowLines = null, rowStarts = null;
         int layoutRowsRead = 0, firstLayoutLine = 0;
+        var options = new LevelOptionLines();
 
         for (int i = 0; i < lines.Length; i++)
         {
             int lineNumber = i + 1;
             if (!TryContent(lines[i], out int start, out string content)) continue;
+            // The layout's cells are capitals and dots, so a header word can never be taken for a row.
+            if (layoutRowsRead == 0 && LevelOptionLines.IsOptionKey(FirstWord(content)))
+            {
+                options.Read(fileName, lineNumber, start, FirstWord(content), content);
+                continue;
+            }
 
             if (columns is null || rows is null)
             {
@@ -87,7 +95,7 @@ public static class LevelFileReader
             throw new LevelFileException(fileName, endLine, 1,
                 $"expected {rows} layout rows (the header says rows {rows}), found {layoutRowsRead}");
 
-        var layout = new LevelLayout(fileName, columns.Value, rows.Value, cells!);
+        var layout = options.Build(fileName, columns.Value, rows.Value, cells!);
         CheckEveryPieceRests(fileName, layout, rowLines!, rowStarts!);
         if (layout.CountColourCubes() == 0)
             throw new LevelFileException(fileName, firstLayoutLine, 1, "expected at least one colour cube in the layout; a level without one cannot start");
@@ -105,11 +113,17 @@ public static class LevelFileReader
         return content.Length > 0;
     }
 
+    static string FirstWord(string content)
+    {
+        int space = content.IndexOfAny([' ', '\t']);
+        return space < 0 ? content : content[..space];
+    }
+
     static void ReadHeaderLine(string fileName, int line, int start, string content, ref int? columns, ref int? rows)
     {
         string expected = columns is null ? "a header line 'columns <number>'" : "a header line 'rows <number>'";
-        int space = content.IndexOfAny([' ', '\t']);
-        string key = space < 0 ? content : content[..space];
+        string key = FirstWord(content);
+        int space = key.Length < content.Length ? key.Length : -1;
         bool isColumns = key == "columns", isRows = key == "rows";
         if (!isColumns && !isRows || isColumns && columns is not null || isRows && rows is not null)
             throw new LevelFileException(fileName, line, start + 1, $"expected {expected}, found '{content}'");

@@ -1,6 +1,10 @@
 namespace Cratefall.Game.Levels;
 
-/// <summary>A level as its file describes it: the board's size and what each cell holds, row 0 at the bottom.</summary>
+/// <summary>
+/// A level as its file describes it: the board's size and what each cell holds, row 0 at the bottom, and the
+/// level's own rules: whether the dropper may hand out colours already cleared, the stars' move limits, and the
+/// first-time hints it brings.
+/// </summary>
 public sealed class LevelLayout
 {
     readonly LevelCell[] cells;
@@ -20,6 +24,15 @@ public sealed class LevelLayout
     public string Name { get; }
     public int Columns { get; }
     public int Rows { get; }
+
+    /// <summary>While four colours or more are left, the next cube may be of any colour the level began with.</summary>
+    public bool RandomCubes { get; init; } = true;
+
+    /// <summary>The measured move limits of the stars; none for a level not measured yet.</summary>
+    public StarThresholds? Stars { get; init; }
+
+    /// <summary>The ids of the first-time hints the level names, in file order.</summary>
+    public IReadOnlyList<string> Hints { get; init; } = [];
 
     public LevelCell this[int column, int row]
     {

@@ -47,6 +47,8 @@ public static class LevelTemplateBuilder
         tint.backdrops = content.Backdrops;
         level.cubeBoard = board;
         level.cubeDropper = dropper;
+        level.starThresholds = layout.Stars;
+        level.hints = layout.Hints;
         return level;
     }
 
@@ -158,6 +160,7 @@ public static class LevelTemplateBuilder
         dropperObject.Layer = GameLayers.TouchInteractable;
         var dropper = dropperObject.AddComponent<CubeDropper>();
         dropper.cubeBoard = board;
+        dropper.enableRandomCubes = layout.RandomCubes;
 
         // The finger may start anywhere over the board or the space above it, a little beyond either side.
         var collider = dropperObject.AddComponent<BoxCollider>();

@@ -62,6 +62,8 @@ public static class Texts
     public static readonly GameText Off = new("OFF", "switch");
     public static readonly GameText Direct = new("DIRECT", "pointer mode");
     public static readonly GameText Drag = new("DRAG", "pointer mode");
+    public static readonly GameText Hints = new("Hints");
+    public static readonly GameText Again = new("AGAIN", "show the hints again");
     public static readonly GameText Louder = new("Louder");
     public static readonly GameText Quieter = new("Quieter");
 

@@ -2,6 +2,7 @@ using Cratefall.Engine;
 using Cratefall.Game.Board;
 using Cratefall.Game.Core;
 using Cratefall.Game.Feedback;
+using Cratefall.Game.Levels;
 
 namespace Cratefall.Game.Play;
 
@@ -23,6 +24,10 @@ public sealed class Level : Component
 
     public CubeBoard cubeBoard = null!;
     public CubeDropper cubeDropper = null!;
+    /// <summary>The level's measured star limits; none for a level made without them.</summary>
+    public StarThresholds? starThresholds;
+    /// <summary>The first-time hints the level brings in, by id.</summary>
+    public IReadOnlyList<string> hints = [];
 
     // Made once per level, so taking the level away (hiding it) makes no delegates; each is alone on its event, so
     // wiring it up makes no invocation list either.

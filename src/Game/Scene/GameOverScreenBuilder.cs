@@ -9,10 +9,13 @@ namespace Cratefall.Game.Scene;
 public static class GameOverScreenBuilder
 {
     /// <param name="tryAgainButton">The pop-up's default button, for the keyboard.</param>
-    public static GameOverScreen Build(SceneObject canvas, out Button tryAgainButton)
+    public static GameOverScreen Build(SceneObject canvas, AudioMixerGroup soundsGroup, out Button tryAgainButton)
     {
         var root = Stretch(canvas, "Game Over Screen").SceneObject;
         var screen = root.AddComponent<GameOverScreen>();
+        var cue = root.AddComponent<AudioSource>();
+        (cue.Clip, cue.OutputGroup) = (ScreenSounds.LevelLost, soundsGroup);
+        screen.levelLostAudioSource = cue;
         var backdrop = Blocker(root, "Backdrop", PopUpAnimations.BACKDROP_ALPHA);
         PopUpAnimations.AddBackdropFade(backdrop);
         var popUps = PopUpHolder(root, new Vec2(900, 900));

@@ -130,6 +130,8 @@ public static class GameSceneBuilder
         var powerUpEffects = managers.AddComponent<PowerUpEffects>();
         powerUpEffects.powerUpButtonsController = screens.Hud.PowerUps;
         powerUpManager.powerUpEffects = powerUpEffects;
+        gameManager.powerUpEffects = powerUpEffects;
+        screens.Hud.PickedStars.powerUpEffects = powerUpEffects;
         var powerUpUnlocks = managers.AddComponent<PowerUpUnlocks>();
         (powerUpUnlocks.powerUpManager, powerUpUnlocks.powerUpButtonsController) = (powerUpManager, screens.Hud.PowerUps);
         var levelRecords = managers.AddComponent<LevelRecords>();
@@ -137,6 +139,7 @@ public static class GameSceneBuilder
         var statistics = managers.AddComponent<PlayerStatistics>();
         statistics.gameManager = gameManager;
         screens.LevelSelect.levelRecords = levelRecords;
+        gameManager.levelRecords = levelRecords;
         screens.Statistics.playerStatistics = statistics;
 
         return new GameScene

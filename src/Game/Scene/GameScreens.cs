@@ -9,6 +9,7 @@ public sealed class GameScreens
 {
     public required UIManager UIManager { get; init; }
     public required Hud Hud { get; init; }
+    public required Hints.FirstTimeHints Hints { get; init; }
     public required GameplayScreen Gameplay { get; init; }
     public required Button ExitButton { get; init; }
     public required Button SettingsButton { get; init; }

@@ -12,6 +12,7 @@ public sealed class Hud
     public required TemporaryStarDisplay PickedStars { get; init; }
     public required MovesLeftDisplay MovesLeft { get; init; }
     public required NextCubeDisplay NextCube { get; init; }
+    public required RandomCubesBadge RandomCubes { get; init; }
     public required MatchComboDisplay Combo { get; init; }
     public required LevelProgressionDisplay LevelNumber { get; init; }
     public required PowerUpButtonsController PowerUps { get; init; }

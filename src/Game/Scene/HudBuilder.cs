@@ -23,7 +23,7 @@ public static class HudBuilder
     public const float PREVIEW_CUBE_SIZE = 78f;
     // The narrowest room is beside the widest board at 3:4, so the columns are no wider than a counter.
     const float COLUMN_WIDTH = 300f;
-    const float COMBO_WIDTH = 300f;
+    public static readonly Vec2 COMBO_SIZE = new(560, 170);
     public const float PREVIEW_DEPTH = 150f;
     // A turn that shows the cube's top and one side, so the preview reads as a cube rather than a square.
     static readonly Quaternion previewTurn = Quaternion.CreateFromYawPitchRoll(0.6f, -0.45f, 0f);
@@ -49,16 +49,17 @@ public static class HudBuilder
         var picked = Counter(top, "Picked Stars Counter", "star", Paper.WithAlpha(0.8f), out var pickedText, new Vec2(200, 72), 44);
         var pickedDisplay = root.AddComponent<TemporaryStarDisplay>();
         (pickedDisplay.pickedStarsCounter, pickedDisplay.pickedStarsText) = (picked, pickedText);
-        var combo = Combo(top, root);
+        var combo = Combo(root);
 
         var nextCaption = Shrinking(Label(top.SceneObject, "Next Caption", Texts.Next, 34, Paper.WithAlpha(0.7f), new Vec2(200, 44), Vec2.Zero));
         var frame = Icon(top.SceneObject, "Next Cube Frame", "ring", 186, Vec2.Zero, Paper.WithAlpha(0.85f)).SceneObject.GetComponent<RectTransform>()!;
         var nextCube = NextCube(frame, root);
+        var dice = RandomCubesBadge(frame, root);
 
-        top.items = [coins, stars, levelLabel.SceneObject.GetComponent<RectTransform>()!, picked, combo.messageParent,
+        top.items = [coins, stars, levelLabel.SceneObject.GetComponent<RectTransform>()!, picked,
             nextCaption.SceneObject.GetComponent<RectTransform>()!, frame];
-        top.rowPositions = [new(-355, 58), new(-355, -58), new(10, 58), new(10, -52), new(10, -52), new(410, 96), new(410, -20)];
-        top.columnPositions = [new(0, 320), new(0, 205), new(0, 90), new(0, -10), new(0, -10), new(0, -110), new(0, -250)];
+        top.rowPositions = [new(-355, 58), new(-355, -58), new(10, 58), new(10, -52), new(410, 96), new(410, -20)];
+        top.columnPositions = [new(0, 320), new(0, 205), new(0, 90), new(0, -10), new(0, -110), new(0, -250)];
 
         var bottom = Group(root, "Bottom Group", new Vec2(1040, 290), new Vec2(COLUMN_WIDTH, 980));
         var moves = MovesLeft(bottom, root);
@@ -75,13 +76,15 @@ public static class HudBuilder
         var layout = root.AddComponent<HudLayout>();
         (layout.hudRect, layout.topGroup, layout.bottomGroup) = (rootRect, top, bottom);
         (layout.mainCamera, layout.cameraFollow, layout.levelManager) = (mainCamera, cameraFollow, levelManager);
+        powerUps.hudLayout = layout;
+        layout.comboHolder = combo.messageParent.Transform.Parent!.SceneObject.GetComponent<RectTransform>();
 
         var hudCamera = HudCameraFor(root, mainCamera);
         var victory = Victory(root, coins, stars, mainCamera, content);
         return new Hud
         {
             Coins = coinsDisplay, Stars = starsDisplay, PickedStars = pickedDisplay, MovesLeft = moves,
-            NextCube = nextCube, Combo = combo, LevelNumber = levelDisplay, PowerUps = powerUps, Victory = victory,
+            NextCube = nextCube, RandomCubes = dice, Combo = combo, LevelNumber = levelDisplay, PowerUps = powerUps, Victory = victory,
             Layout = layout, HudCamera = hudCamera, NextCubeFrame = frame,
         };
     }
@@ -103,15 +106,18 @@ public static class HudBuilder
         return pill.SceneObject.GetComponent<RectTransform>()!;
     }
 
-    static MatchComboDisplay Combo(HudGroup group, SceneObject root)
+    /// <summary>The combo messages pop over the board, where the match was; the HUD's layout keeps them there.</summary>
+    static MatchComboDisplay Combo(SceneObject root)
     {
-        var parent = Rect(group.SceneObject, "Combo Messages", new Vec2(COMBO_WIDTH, 100), Vec2.Zero);
+        // The holder is placed and sized by the layout; the messages' own animation scales the parent inside it.
+        var holder = Rect(root, "Combo Holder", COMBO_SIZE, Vec2.Zero);
+        var parent = Rect(holder.SceneObject, "Combo Messages", COMBO_SIZE, Vec2.Zero);
         var messages = new SceneObject[Texts.ComboMessages.Length];
         for (int i = 0; i < messages.Length; i++)
         {
             var colour = RgbaF.Lerp(Warm, new RgbaF(0.90f, 0.25f, 0.45f), i / (float)(messages.Length - 1));
-            var panel = Panel(parent.SceneObject, Texts.ComboMessages[i].Id, new Vec2(COMBO_WIDTH, 100), Vec2.Zero, colour, 50f);
-            Shrinking(Label(panel.SceneObject, "Text", Texts.ComboMessages[i], 52, Paper, new Vec2(COMBO_WIDTH - 24, 100), Vec2.Zero));
+            var panel = Panel(parent.SceneObject, Texts.ComboMessages[i].Id, COMBO_SIZE, Vec2.Zero, colour, COMBO_SIZE.Y / 2);
+            Shrinking(Label(panel.SceneObject, "Text", Texts.ComboMessages[i], COMBO_SIZE.Y * 0.55f, Paper, COMBO_SIZE - new Vec2(60, 0), Vec2.Zero));
             messages[i] = panel.SceneObject;
             panel.SceneObject.SetActive(false);
         }
@@ -120,6 +126,16 @@ public static class HudBuilder
         var combo = root.AddComponent<MatchComboDisplay>();
         (combo.messageParent, combo.messages) = (parent, messages);
         return combo;
+    }
+
+    /// <summary>A dice on the frame's upper right: the next cube may be any colour the level began with.</summary>
+    static RandomCubesBadge RandomCubesBadge(RectTransform frame, SceneObject root)
+    {
+        var backing = Icon(frame.SceneObject, "Random Cubes", "dice", 64, new Vec2(70, 66), Paper);
+        var component = root.AddComponent<RandomCubesBadge>();
+        component.badge = backing.SceneObject;
+        backing.SceneObject.SetActive(false);
+        return component;
     }
 
     static NextCubeDisplay NextCube(RectTransform frame, SceneObject root)

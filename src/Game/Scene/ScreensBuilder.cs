@@ -50,14 +50,19 @@ public static class ScreensBuilder
         top.rowPositions = [.. top.rowPositions, .. hudButtonRowPositions];
         top.columnPositions = [.. top.columnPositions, .. hudButtonColumnPositions];
         top.columnSize += hudButtonColumnRoom;
+        var hints = HintCardBuilder.Build(gameplayObject, hud.Layout);
         gameplayObject.SetActive(false);
 
         var title = TitleScreenBuilder.Build(canvasObject, LogoColours(parts.Content), gameManager.OnStartPlayingButtonPressed, () => uiManager.ShowSettingsScreen(true), out var play);
         var progress = ProgressScreensBuilder.Build(title.SceneObject, parts.LevelManager.levels.Length, gameManager);
         var stageCompleted = StageCompletedScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, gameManager.OnNextLevelButtonPressed, out var next);
-        var gameOver = GameOverScreenBuilder.Build(canvasObject, out var tryAgain);
+        var gameOver = GameOverScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, out var tryAgain);
+        var clicksObject = world.CreateObject("Button Clicks", managers);
+        var clicks = clicksObject.AddComponent<ButtonClickSound>();
+        clicks.clickAudioSource = clicksObject.AddComponent<AudioSource>();
+        (clicks.clickAudioSource.Clip, clicks.clickAudioSource.OutputGroup) = (ScreenSounds.ButtonClick, parts.Content.SoundsGroup);
         var settingsParts = SettingsScreenBuilder.Build(canvasObject, parts.AudioManager, parts.HapticManager, parts.Preferences,
-            parts.Language, parts.NarrationAvailable, () => uiManager.ShowSettingsScreen(false));
+            parts.Language, parts.NarrationAvailable, () => uiManager.ShowSettingsScreen(false), hints.ShowAgain);
         var (settings, comfort, settingsCloser) = (settingsParts.Screen, settingsParts.Comfort, settingsParts.Closer);
         var consent = ConsentPopUpBuilder.Build(canvasObject, parts.Analytics);
         parts.Analytics.consentPopUp = consent;
@@ -87,6 +92,7 @@ public static class ScreensBuilder
         {
             UIManager = uiManager,
             Hud = hud,
+            Hints = hints,
             Gameplay = gameplay,
             ExitButton = exit,
             SettingsButton = settingsButton,

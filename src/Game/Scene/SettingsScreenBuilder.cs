@@ -10,7 +10,7 @@ namespace Cratefall.Game.Scene;
 /// <summary>
 /// The settings pop-up, in pages under a header that turns them: Sound (the music, sounds and vibrations switches
 /// where they always were, the two volumes under their switches, and narration), Display (text size, high contrast,
-/// colour symbols, reduced motion, the language) and Controls (the pointer). Every row is a <see cref="SettingRow"/>
+/// colour symbols, reduced motion, the language) and Controls (the pointer, and the first-time hints shown again). Every row is a <see cref="SettingRow"/>
 /// and the pop-up a <see cref="StackLayout"/>, so it grows with its text; a close control sits by the title.
 /// </summary>
 public static class SettingsScreenBuilder
@@ -25,7 +25,7 @@ public static class SettingsScreenBuilder
     /// <param name="onClosed">Puts the settings away once their closing has played.</param>
     /// <param name="narrationAvailable">Whether the system can speak; without it the narration row says so.</param>
     public static Parts Build(SceneObject canvas, AudioManager audioManager, HapticManager hapticManager, PlayPreferences preferences,
-        LanguageManager? language, bool narrationAvailable, Action onClosed)
+        LanguageManager? language, bool narrationAvailable, Action onClosed, Action showHintsAgain)
     {
         var root = Stretch(canvas, "Settings Screen").SceneObject;
         var backdrop = Blocker(root, "Backdrop", PopUpAnimations.BACKDROP_ALPHA);
@@ -64,6 +64,8 @@ public static class SettingsScreenBuilder
         rows.Restart();
         (comfort.pointerDirect, comfort.pointerDrag) = rows.Switch(panelObject, "Pointer", Texts.Pointer, "pointer", comfort.OnPointerButtonPressed, controls,
             (Texts.Direct, "Direct", Calm), (Texts.Drag, "Drag", Calm));
+        // A press makes every first-time hint show again when its moment next comes.
+        rows.Action(panelObject, "Hints", Texts.Hints, "check", Texts.Again, showHintsAgain, controls);
 
         // The panel is as tall as the tallest page; its top edge sits where the header's design puts it.
         var size = new Vec2(PANEL_WIDTH, rows.Tallest + BOTTOM_MARGIN);
@@ -131,6 +133,13 @@ public static class SettingsScreenBuilder
             offPill.SetActive(false);
             Controls(row, button, onPill, offPill);
             return (onPill, offPill);
+        }
+
+        /// <summary>A row whose button does something once, showing what on its pill.</summary>
+        public void Action(SceneObject panel, string name, GameText caption, string icon, GameText action, Action onPress, List<SceneObject> page)
+        {
+            var (row, button) = Row(panel, name, caption, icon, onPress, page);
+            Controls(row, button, Pill(button, "Action", action, Calm));
         }
 
         /// <summary>A row whose button shows the setting's value, set by its screen.</summary>

@@ -12,6 +12,9 @@ public static class TitleScreenBuilder
     const float LOGO_Y = 290f;
     const int GLOW_DISCS = 7;
     const float GLOW_SHRINK = 0.86f, GLOW_ALPHA = 0.018f;
+    // The falling cubes behind the name: how many, their sizes and paces, and how faint they are.
+    const int RAIN_CUBES = 22;
+    const float RAIN_MIN_SIZE = 34f, RAIN_MAX_SIZE = 78f, RAIN_MIN_SPEED = 45f, RAIN_MAX_SPEED = 120f, RAIN_ALPHA = 0.32f;
 
     /// <param name="logoColours">The colours of the logo's letters, in turn.</param>
     public static TitleScreen Build(SceneObject canvas, IReadOnlyList<RgbaF> logoColours, Action onPlay, Action onSettings, out Button playButton)
@@ -19,6 +22,7 @@ public static class TitleScreenBuilder
         var root = Stretch(canvas, "Title Screen").SceneObject;
         root.AddComponent<Image>().Color = Sky;
         CatchPresses(root);
+        Rain(root, logoColours);
         var screen = root.AddComponent<TitleScreen>();
         // The holder fits the window; the content inside it grows in each time the title is shown.
         var holder = PopUpHolder(root, new Vec2(1000, 1100));
@@ -36,6 +40,24 @@ public static class TitleScreenBuilder
 
         root.SetActive(false);
         return screen;
+    }
+
+    /// <summary>Behind everything else of the title: the board's cubes, small and faint, the nearer ones larger and quicker.</summary>
+    static void Rain(SceneObject root, IReadOnlyList<RgbaF> colours)
+    {
+        var rain = root.AddComponent<TitleRain>();
+        rain.area = root.GetComponent<RectTransform>()!;
+        rain.cubes = new RectTransform[RAIN_CUBES];
+        rain.speeds = new float[RAIN_CUBES];
+        for (int i = 0; i < RAIN_CUBES; i++)
+        {
+            // Spread evenly over sizes, in a shuffled order so neighbours differ.
+            float near = (i * 7 % RAIN_CUBES) / (float)(RAIN_CUBES - 1);
+            float side = RAIN_MIN_SIZE + (RAIN_MAX_SIZE - RAIN_MIN_SIZE) * near;
+            var colour = colours[i % colours.Count];
+            rain.cubes[i] = Icon(root, "Falling Cube", TitleLogoBuilder.CUBE_ICON, side, Vec2.Zero, colour.WithAlpha(RAIN_ALPHA * (0.6f + 0.4f * near))).RectTransform!;
+            rain.speeds[i] = RAIN_MIN_SPEED + (RAIN_MAX_SPEED - RAIN_MIN_SPEED) * near;
+        }
     }
 
     static void Glow(SceneObject holder, Vec2 size)

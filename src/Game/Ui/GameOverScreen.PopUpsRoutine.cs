@@ -47,6 +47,7 @@ public sealed partial class GameOverScreen
                     return Yield(messageDelay, MessageDue);
                 case MessageDue:
                     s.levelFailedPopUp.SetActive(true);
+                    s.levelLostAudioSource?.Play();
                     s.addMovesPopUp.SetActive(false);
                     s.tryAgainPopUp.SetActive(false);
                     return Yield(messageDuration, MessageShown);

@@ -28,6 +28,8 @@ public sealed partial class GameOverScreen : Component
     static readonly WorldLocal<Action?> tryAgainButtonPressedSubscribers = new();
     public static event Action? TryAgainButtonPressed { add => tryAgainButtonPressedSubscribers.Value += value; remove => tryAgainButtonPressedSubscribers.Value -= value; }
     public SceneObject levelFailedPopUp = null!;
+    /// <summary>A short falling cue as the message shows; none in a screen built without sounds.</summary>
+    public AudioSource? levelLostAudioSource;
     public TextLabel levelFailedMessageText = null!;
     public SceneObject addMovesPopUp = null!;
     public Animator addMovesStateMachine = null!;

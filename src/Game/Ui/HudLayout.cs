@@ -26,6 +26,10 @@ public sealed class HudLayout : Component
     public Camera mainCamera = null!;
     public Transform cameraFollow = null!;
     public LevelManager levelManager = null!;
+    /// <summary>The combo messages' holder, kept over the board's upper middle and about as wide as the board; none without them.</summary>
+    public RectTransform? comboHolder;
+    /// <summary>The first-time hint's card, kept over the board's top rows (empty as a level starts) and a little wider than the board.</summary>
+    public RectTransform? hintCard;
     public float headroom = CameraManager.DROPPER_HEADROOM;
 
     protected override void OnUpdate() => Arrange();
@@ -48,12 +52,20 @@ public sealed class HudLayout : Component
             (left, right) = (0f, size.X);
             (bottom, top) = (size.Y * UNFRAMED_STRIP, size.Y * (1f - UNFRAMED_STRIP));
         }
+        var board = new UiRect(left, bottom, right - left, top - bottom);
+        if (comboHolder is not null) PlaceOverBoard(comboHolder, size, board, COMBO_HEIGHT_SHARE, COMBO_WIDTH_SHARE);
+        if (hintCard is not null) PlaceOverBoard(hintCard, size, board, HINT_HEIGHT_SHARE, HINT_WIDTH_SHARE);
         var above = Room(0f, top + GAP, size.X, size.Y);
-        var leftColumn = Room(0f, 0f, left - GAP, size.Y);
+        // A column keeps a gap from the window's edge too: a badge may stand a little out of its group's box.
+        var leftColumn = Room(GAP, 0f, left - GAP, size.Y);
         var below = Room(0f, 0f, size.X, bottom - GAP);
-        var rightColumn = Room(right + GAP, 0f, size.X, size.Y);
+        var rightColumn = Room(right + GAP, 0f, size.X - GAP, size.Y);
         bool topInColumn = PrefersColumn(topGroup, above, leftColumn);
         bool bottomInColumn = PrefersColumn(bottomGroup, below, rightColumn);
+        // A column runs the screen's height and a strip its width, so one group in each could meet in a corner
+        // (a wide board in a wide window): the column then keeps to the side of the board, clear of the strip.
+        if (topInColumn && !bottomInColumn) leftColumn = Room(GAP, bottom, left - GAP, size.Y);
+        if (bottomInColumn && !topInColumn) rightColumn = Room(right + GAP, 0f, size.X - GAP, top);
         float apart = MathF.Min(Fit(topGroup, above, leftColumn, topInColumn), Fit(bottomGroup, below, rightColumn, bottomInColumn));
         var belowLeft = new UiRect(below.X, below.Y, below.Width * 0.5f, below.Height);
         var belowRight = new UiRect(below.X + below.Width * 0.5f, below.Y, below.Width * 0.5f, below.Height);
@@ -66,6 +78,25 @@ public sealed class HudLayout : Component
         }
         topGroup.Place(topInColumn ? leftColumn : above, topInColumn);
         bottomGroup.Place(bottomInColumn ? rightColumn : below, bottomInColumn);
+    }
+
+    // Where over the board (a share of its height with the hanging cube's rows, up from its bottom) and how wide (a
+    // share of its width): a combo over the cubes, under the hanging one; a hint over the top rows a level starts
+    // with empty, under the hanging cube.
+    const float COMBO_HEIGHT_SHARE = 0.62f, COMBO_WIDTH_SHARE = 0.8f;
+    const float HINT_HEIGHT_SHARE = 0.66f, HINT_WIDTH_SHARE = 1.15f;
+    // Still readable over the narrowest board, and no larger than twice the design in the largest window.
+    const float MIN_OVER_BOARD_SCALE = 0.5f, MAX_OVER_BOARD_SCALE = 1.5f;
+
+    static void PlaceOverBoard(RectTransform rect, Vec2 size, UiRect board, float heightShare, float widthShare)
+    {
+        var centre = new Vec3(board.Center.X - size.X * 0.5f, board.Y + board.Height * heightShare - size.Y * 0.5f, 0f);
+        if (rect.AnchoredPosition != centre) rect.AnchoredPosition = centre;
+        float fit = Math.Clamp(board.Width * widthShare / rect.Size.X, MIN_OVER_BOARD_SCALE, MAX_OVER_BOARD_SCALE);
+        // Never wider than the window.
+        fit = MathF.Min(fit, (size.X - 2 * GAP) / rect.Size.X);
+        var scale = new Vec3(fit, fit, 1f);
+        if (rect.LocalScale != scale) rect.LocalScale = scale;
     }
 
     static bool PrefersColumn(HudGroup group, UiRect strip, UiRect column) =>

@@ -88,8 +88,11 @@ public static class GameWindow
         var board = level.cubeBoard;
         // The dropper takes a finger anywhere over the board: press halfway up it, below the dropper's cube.
         float y = board.Center.Y;
-        var from = WindowPoint(app, new Vec3(level.cubeDropper.CurrentCube!.Transform.Position.X, y, 0));
-        var to = WindowPoint(app, new Vec3(board.GetWorldPositionFromCoordinates(column, 0).X, y, 0));
+        float start = level.cubeDropper.CurrentCube!.Transform.Position.X;
+        // The dropper travels further than the finger: the finger covers only its share of the way.
+        float end = start + (board.GetWorldPositionFromCoordinates(column, 0).X - start) / level.cubeDropper.inputAcceleration;
+        var from = WindowPoint(app, new Vec3(start, y, 0));
+        var to = WindowPoint(app, new Vec3(end, y, 0));
         string P(Vec2 p) => string.Create(CultureInfo.InvariantCulture, $"{p.X:F1} {p.Y:F1}");
         var mid = (from + to) / 2;
         return InputScript.Parse([

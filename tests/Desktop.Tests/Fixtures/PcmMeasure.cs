@@ -92,4 +92,65 @@ public static class PcmMeasure
         }
         return ab / Math.Sqrt(aa * bb);
     }
+
+    /// <summary>
+    /// Loudness in LUFS as a listener's ear weighs it (ITU-R BS.1770: a high shelf near 1.5 kHz and a high pass near
+    /// 38 Hz, then the mean square), over the whole stretch with no gate.
+    /// </summary>
+    public static double Loudness(ReadOnlySpan<short> samples, int sampleRate)
+    {
+        var weighted = KWeighted(samples, sampleRate);
+        double sum = 0;
+        foreach (double x in weighted) sum += x * x;
+        return -0.691 + 10 * Math.Log10(Math.Max(sum / Math.Max(1, weighted.Length), 1e-12));
+    }
+
+    /// <summary>The loudest 400 ms window's loudness, in LUFS: how loud a short sound is heard (momentary loudness).</summary>
+    public static double MomentaryMax(ReadOnlySpan<short> samples, int sampleRate)
+    {
+        var weighted = KWeighted(samples, sampleRate);
+        int window = (int)(0.4 * sampleRate), step = Math.Max(1, sampleRate / 100);
+        double loudest = double.NegativeInfinity;
+        for (int start = 0; start == 0 || start + window <= weighted.Length; start += step)
+        {
+            double sum = 0;
+            for (int i = start; i < start + window; i++) sum += i < weighted.Length ? weighted[i] * weighted[i] : 0;
+            loudest = Math.Max(loudest, -0.691 + 10 * Math.Log10(Math.Max(sum / window, 1e-12)));
+        }
+        return loudest;
+    }
+
+    static double[] KWeighted(ReadOnlySpan<short> samples, int sampleRate)
+    {
+        var x = new double[samples.Length];
+        for (int i = 0; i < x.Length; i++) x[i] = samples[i] / (double)short.MaxValue;
+        Biquad(x, Shelf(sampleRate));
+        Biquad(x, HighPass(sampleRate));
+        return x;
+    }
+
+    static (double B0, double B1, double B2, double A1, double A2) Shelf(int rate)
+    {
+        double a = Math.Pow(10, 4.0 / 40), w = 2 * Math.PI * 1500 / rate, alpha = Math.Sin(w) / (2 / Math.Sqrt(2)), cos = Math.Cos(w), root = 2 * Math.Sqrt(a) * alpha;
+        double a0 = (a + 1) - (a - 1) * cos + root;
+        return (a * ((a + 1) + (a - 1) * cos + root) / a0, -2 * a * ((a - 1) + (a + 1) * cos) / a0, a * ((a + 1) + (a - 1) * cos - root) / a0,
+            2 * ((a - 1) - (a + 1) * cos) / a0, ((a + 1) - (a - 1) * cos - root) / a0);
+    }
+
+    static (double B0, double B1, double B2, double A1, double A2) HighPass(int rate)
+    {
+        double w = 2 * Math.PI * 38 / rate, alpha = Math.Sin(w) / (2 * 0.5), cos = Math.Cos(w), a0 = 1 + alpha;
+        return ((1 + cos) / 2 / a0, -(1 + cos) / a0, (1 + cos) / 2 / a0, -2 * cos / a0, (1 - alpha) / a0);
+    }
+
+    static void Biquad(double[] x, (double B0, double B1, double B2, double A1, double A2) c)
+    {
+        double x1 = 0, x2 = 0, y1 = 0, y2 = 0;
+        for (int i = 0; i < x.Length; i++)
+        {
+            double y = c.B0 * x[i] + c.B1 * x1 + c.B2 * x2 - c.A1 * y1 - c.A2 * y2;
+            (x2, x1, y2, y1) = (x1, x[i], y1, y);
+            x[i] = y;
+        }
+    }
 }

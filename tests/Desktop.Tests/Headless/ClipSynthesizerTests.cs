@@ -91,6 +91,20 @@ public sealed class ClipSynthesizerTests
     }
 
     [Fact]
+    public void The_landing_tap_which_comes_with_every_move_is_heard_above_the_music()
+    {
+        var tap = ClipSynthesizer.Make(ClipNames.CubeLanding);
+        double heard = PcmMeasure.MomentaryMax(tap.Samples, tap.SampleRate);
+        foreach (var name in ClipNames.Music)
+            for (int version = 0; version < MusicSynthesizer.Variations; version++)
+            {
+                var music = MusicSynthesizer.Make(name, version);
+                double bed = PcmMeasure.Loudness(music.Samples, music.SampleRate);
+                Assert.True(heard >= bed + 1, $"the tap at {heard:F1} LUFS is not 1 LU over {name} {version} at {bed:F1} LUFS");
+            }
+    }
+
+    [Fact]
     public void Effects_are_short_and_the_same_every_start_up()
     {
         foreach (var name in ClipNames.Effects)

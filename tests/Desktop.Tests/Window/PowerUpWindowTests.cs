@@ -22,8 +22,11 @@ public sealed class PowerUpWindowTests
         var scene = GameWindow.Scene(app);
         var undo = scene.Screens.Hud.PowerUps.undoPowerUpButton;
         Assert.False(undo.locked);
-        // Past the undo button's flight in from the middle of the screen.
+        // Past the undo button's flight in from the middle of the screen; the level's hint on the undo put away, as
+        // the first drop would, so it is not part of either picture.
         TestWindow.RunFrames(app, 120);
+        scene.Screens.Hints.Dismiss();
+        TestWindow.RunFrames(app, 1);
         var points = BoardPoints(app, level);
         var before = app.RunFrameAndCapture();
         before.SavePng(TestWindow.ArtifactPath("undo-before-drop.png"));
@@ -55,6 +58,8 @@ public sealed class PowerUpWindowTests
         var level = GameWindow.WaitForLevel(app);
         var scene = GameWindow.Scene(app);
         TestWindow.RunFrames(app, 120);
+        scene.Screens.Hints.Dismiss();
+        TestWindow.RunFrames(app, 1);
         var board = level.cubeBoard;
         // The cells that hold a piece before the drop: each one draws that piece, whatever column the dropper is over.
         var occupied = GameWindow.Pieces(board)

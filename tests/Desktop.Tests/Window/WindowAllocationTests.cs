@@ -1,4 +1,5 @@
 using Cratefall.Desktop.App;
+using Cratefall.Desktop.Audio;
 using Cratefall.Desktop.Tests.Fixtures;
 using Cratefall.Game.Board;
 using Cratefall.Game.Headless;
@@ -31,8 +32,15 @@ public sealed class WindowAllocationTests
         Assert.True(app.AudioDeviceOpen, "the null sink gave no audio device");
         GameWindow.WaitForLevel(app);
 
-        // The first play sets the session's high-water marks: the most voices and tweens at once, each clip's first sound.
+        // The first play sets the session's high-water marks: the most voices and tweens at once, each clip's first sound;
+        // its reward's counts, which run on after the win, are part of it, and so is the music's first change of
+        // version (a version is a clip of its own to the device), which comes once the first loop is over.
         Play(app, levelNumber);
+        var scene = GameWindow.Scene(app);
+        var hud = scene.Screens.Hud;
+        FlowWindow.RunUntil(app, () => !hud.Stars.availableStarsAnimation.IsRunning && !hud.Coins.availableCoinsAnimation.IsRunning
+            && !hud.PickedStars.pickedStarsAnimation.IsRunning && scene.World.Time > MusicSynthesizer.LoopSeconds + 1f,
+            "done counting the reward and past the music's first loop", 60 * 60);
         TestWindow.SettleHeap();
         var allocating = Play(app, levelNumber);
 

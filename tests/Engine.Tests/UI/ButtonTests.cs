@@ -29,6 +29,20 @@ public class ButtonTests
     }
 
     [Fact]
+    public void The_ui_tells_of_each_click_before_the_buttons_own_handlers_by_pointer_or_by_call_and_of_no_refused_one()
+    {
+        world.UI.ButtonClicked += button => log.Add($"clicked {button.SceneObject.Name}");
+
+        world.UI.PointerDown(OnPlay);
+        world.UI.PointerUp(OnPlay);
+        exit.Click();
+        exit.Interactable = false;
+        exit.Click();
+
+        Assert.Equal(["clicked play", "play 1", "play 2", "clicked exit", "exit"], log);
+    }
+
+    [Fact]
     public void Releasing_elsewhere_clicks_nothing_but_the_press_still_belonged_to_the_ui()
     {
         Assert.True(world.UI.PointerDown(OnPlay));

@@ -22,9 +22,9 @@ public class FramingTests
         { "3:4, the widest considered", 1200, 1600, 5.333f, 2.3f },
         { "9:16, part way: margin 0.675, offset 1.57", 1080, 1920, 6.533f, 2.43f },
         { "1:3, taller still: clamped to the tallest", 600, 1800, 10.5f, 2.5f },
-        // Wider still, margin and offset are clamped to the widest; the view grows to hold the board, its dropper
-        // and a margin: the camera hangs 2 above the follow object at 4.3, the top of view must reach 8 + 2 + 0.3.
-        { "16:9, wider still: the whole board and its dropper stay in view", 1920, 1080, 6f, 2.3f },
+        // Wider still, the HUD stands beside the board: the view holds just the board, its dropper and an edge of
+        // 0.3, from -0.3 to 8 + 2 + 0.3, centred on them (the camera hangs 2 above the follow object).
+        { "16:9, wider still: the board as tall as the window allows", 1920, 1080, 5.3f, 3f },
     };
 
     [Theory]

@@ -51,8 +51,8 @@ public class BotMatchTests
     }
 
     [Theory]
-    [InlineData("25-pyramid.level")]
-    [InlineData("29-cages.level")]
+    [InlineData("22-shelves.level")]
+    [InlineData("30-spread-thin.level")]
     public void On_a_hard_level_the_thoughtful_player_wins_clearly_more_seeds_than_the_casual_one(string levelName)
     {
         var layout = LevelFolder.ReadAll(LevelFolder.DefaultPath).Single(level => level.Name == levelName);
@@ -68,9 +68,9 @@ public class BotMatchTests
     }
 
     [Theory]
-    [InlineData("05-crate-wall.level", "strong", 3)]
-    [InlineData("19-crated-colours.level", "strong", 8)]
-    [InlineData("29-cages.level", "greedy", 2)]
+    [InlineData("05-pillars.level", "strong", 3)]
+    [InlineData("22-shelves.level", "strong", 8)]
+    [InlineData("03-take-it-back.level", "greedy", 2)]
     public void The_bots_model_of_a_drop_foresees_every_board_the_game_shows(string levelName, string bot, int seed)
     {
         var layout = LevelFolder.ReadAll(LevelFolder.DefaultPath).Single(level => level.Name == levelName);
@@ -105,4 +105,43 @@ public class BotMatchTests
         Enumerable.Range(0, layout.Rows).Reverse()
             .Select(row => string.Concat(Enumerable.Range(0, layout.Columns).Select(column => LevelCellCodes.ToCode(layout[column, row]))))
             .ToArray();
+
+    // Red only, the one in the corner walled in by crates: it takes several drops to break a crate and reach it; a
+    // remove colour takes every red at once, once there are two.
+    static readonly LevelLayout WalledIn = LevelFileReader.Read("walled.level", "columns 5\nrows 6\n.....\n.....\n.....\n.....\nX....\nRX...\n");
+
+    [Theory]
+    [InlineData(0, 0, 0, false)]
+    // Undo and shuffle have nothing to do here: they are held, not spent.
+    [InlineData(1, 1, 0, false)]
+    [InlineData(0, 0, 1, true)]
+    public void A_bot_holding_power_ups_spends_them_as_a_player_would_through_the_economy(int undo, int shuffle, int removeColour, bool removed)
+    {
+        var result = BotMatch.Play(WalledIn, seed: 3, new StrongBot(), new PowerUpHand(undo, shuffle, removeColour));
+
+        Assert.Equal(LevelEnding.Cleared, result.Ending);
+        // A remove colour needs two cubes of the colour, so it comes after the first drop, as the board's only colour.
+        if (removed) Assert.Equal(1, result.MovesUsed);
+        else Assert.True(result.MovesUsed > 1, $"won in {result.MovesUsed} moves without a remove colour");
+    }
+
+    [Fact]
+    public void A_table_of_matches_won_by_a_power_up_ends_each_one_even_when_a_win_hands_out_charges_again()
+    {
+        // Every fifth win gives a charge of each open power-up: the charge the winning press spent comes straight back.
+        // The ninth level of a set has them all open.
+        int ninth = Cratefall.Game.Flow.PowerUpUnlocks.REMOVE_COLOR_UNLOCK_LEVEL;
+        using var table = new BotTable(Enumerable.Repeat(WalledIn, ninth).ToArray());
+        for (int seed = 1; seed <= 2 * Cratefall.Game.Flow.PowerUpUnlocks.LEVELS_WON_PER_AWARD; seed++)
+            Assert.Equal(new MatchResult(LevelEnding.Cleared, 1, 0), table.Play(ninth - 1, seed, new StrongBot(), new PowerUpHand(0, 0, 1)));
+    }
+
+    [Theory]
+    [InlineData(1, 0, 0, 0)]
+    [InlineData(3, 1, 0, 0)]
+    [InlineData(8, 1, 1, 0)]
+    [InlineData(9, 1, 1, 1)]
+    [InlineData(40, 1, 1, 1)]
+    public void A_player_holds_the_free_charge_of_each_power_up_open_by_the_level(int level, int undo, int shuffle, int removeColour) =>
+        Assert.Equal(new PowerUpHand(undo, shuffle, removeColour), PowerUpHand.At(level));
 }

@@ -65,6 +65,17 @@ public class LevelFileReaderTests
         // Dropped cubes stack from the bottom: one would pass through a piece hanging over a gap.
         { "floating cube", "columns 3\nrows 3\n.R.\n...\nRGB\n", 3, 2, "the cube 'R' hangs over the empty cell below it" },
         { "floating crate over a gap", "# gap under the crate\ncolumns 2\nrows 3\n\n.X\n.X\nR.\n", 6, 2, "the crate 'X' hangs over the empty cell below it" },
+        { "random cubes neither on nor off", "columns 1\nrows 2\nrandom_cubes maybe\n.\nR\n", 3, 14, "expected 'on' or 'off' after 'random_cubes', found 'maybe'" },
+        { "random cubes twice", "random_cubes on\ncolumns 1\nrows 2\nrandom_cubes off\n.\nR\n", 4, 1, "'random_cubes' is given twice" },
+        { "stars out of order", "columns 1\nrows 2\nstars 3:30 2:20\n.\nR\n", 3, 7, "expected 'stars 3:<moves> 2:<moves>' with 1 <= three-star moves <= two-star moves <= 50, found '3:30 2:20'" },
+        { "stars over the moves", "columns 1\nrows 2\nstars 3:30 2:51\n.\nR\n", 3, 7, "expected 'stars 3:<moves> 2:<moves>'" },
+        { "stars of no move", "columns 1\nrows 2\nstars 3:0 2:10\n.\nR\n", 3, 7, "expected 'stars 3:<moves> 2:<moves>'" },
+        { "stars without labels", "columns 1\nrows 2\nstars 20 30\n.\nR\n", 3, 7, "expected 'stars 3:<moves> 2:<moves>'" },
+        { "stars twice", "columns 1\nrows 2\nstars 3:2 2:3\nstars 3:2 2:3\n.\nR\n", 4, 1, "'stars' is given twice" },
+        { "unknown hint", "columns 1\nrows 2\nhint  jump\n.\nR\n", 3, 7, "unknown hint 'jump'; expected one of drag, crates, moves" },
+        { "hint named twice", "columns 1\nrows 2\nhint crates\nhint crates\n.\nR\n", 4, 6, "the hint 'crates' is named twice" },
+        // Once the layout has begun every line is a row of it.
+        { "option inside the layout", "columns 1\nrows 3\n.\nhint drag\nR\n", 4, 1, "unknown cell 'h'" },
     };
 
     [Theory]
@@ -129,6 +140,37 @@ public class LevelFileReaderTests
     }
 
     [Fact]
+    public void The_header_may_set_random_cubes_stars_and_hints_in_any_order_before_the_layout()
+    {
+        const string text = "hint drag\ncolumns 1\nstars 3:12 2:20  # measured\nrows 2\nrandom_cubes off\nhint crates\n.\nR\n";
+
+        var layout = LevelFileReader.Read("options.level", text);
+
+        Assert.False(layout.RandomCubes);
+        Assert.Equal(new StarThresholds(12, 20), layout.Stars);
+        Assert.Equal(["drag", "crates"], layout.Hints);
+    }
+
+    [Fact]
+    public void A_level_without_those_lines_has_random_cubes_no_stars_and_no_hints()
+    {
+        var layout = LevelFileReader.Read("plain.level", "columns 1\nrows 2\n.\nR\n");
+
+        Assert.Equal((true, (StarThresholds?)null, 0), (layout.RandomCubes, layout.Stars, layout.Hints.Count));
+    }
+
+    [Theory]
+    [InlineData(12, 3)]
+    [InlineData(13, 2)]
+    [InlineData(20, 2)]
+    [InlineData(21, 1)]
+    [InlineData(49, 1)]
+    public void Stars_go_by_the_moves_used_against_the_levels_limits(int movesUsed, int stars)
+    {
+        Assert.Equal(stars, new StarThresholds(12, 20).StarsFor(movesUsed));
+    }
+
+    [Fact]
     public void Rows_and_columns_may_come_in_either_order_in_the_header()
     {
         var layout = LevelFileReader.Read("swapped.level", "rows 2\ncolumns 1\n.\nR\n");
@@ -172,9 +214,11 @@ public class LevelFileReaderTests
     {
         var layouts = LevelFolder.ReadAll(LevelFolder.DefaultPath);
 
-        Assert.Equal(32, layouts.Count);
+        Assert.Equal(40, layouts.Count);
         Assert.Equal("01-first-pairs.level", layouts[0].Name);
-        Assert.Equal("32-finale.level", layouts[^1].Name);
+        Assert.Equal("40-finale.level", layouts[^1].Name);
+        // Every designed level is measured: its stars come from the bots, not from the plain rule.
+        foreach (var layout in layouts) Assert.NotNull(layout.Stars);
         foreach (var layout in layouts) Assert.True(layout.CountColourCubes() > 0, layout.Name);
     }
 }

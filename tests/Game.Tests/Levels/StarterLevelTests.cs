@@ -1,4 +1,5 @@
 using Cratefall.Game.Headless;
+using Cratefall.Game.Hints;
 using Cratefall.Game.Levels;
 using Cratefall.Game.Play;
 using Cratefall.Game.Tests.Fixtures;
@@ -9,11 +10,16 @@ namespace Cratefall.Game.Tests.Levels;
 [Collection(GameWorldCollection.Name)]
 public class StarterLevelTests
 {
-    /// <summary>Groups clear only when a cube lands, so a ready-made pair would just sit there and puzzle a player.</summary>
+    /// <summary>
+    /// Groups clear only when a cube lands, so a ready-made pair would just sit there and puzzle a player; only a level
+    /// whose combo hint says so sets groups up to be joined.
+    /// </summary>
     [Fact]
-    public void No_starter_level_opens_with_two_neighbouring_cubes_of_one_colour()
+    public void No_starter_level_opens_with_two_neighbouring_cubes_of_one_colour_unless_it_teaches_the_combo()
     {
-        foreach (var layout in LevelFolder.ReadAll(LevelFolder.DefaultPath))
+        var levels = LevelFolder.ReadAll(LevelFolder.DefaultPath);
+        Assert.Contains(levels, layout => layout.Hints.Contains(HintCatalogue.Combo));
+        foreach (var layout in levels.Where(layout => !layout.Hints.Contains(HintCatalogue.Combo)))
         {
             for (int column = 0; column < layout.Columns; column++)
             {

@@ -10,6 +10,7 @@ public class PoFileTests
     /// <summary>Every text the game has, as <see cref="Texts"/> lists it.</summary>
     public static IReadOnlyList<GameText> AllTexts { get; } = typeof(Texts).GetFields(BindingFlags.Public | BindingFlags.Static)
         .SelectMany(f => f.GetValue(null) switch { GameText t => [t], GameText[] ts => ts, _ => Array.Empty<GameText>() })
+        .Concat(Cratefall.Game.Hints.HintCatalogue.All.Select(h => h.Text))
         .ToList();
 
     public static TheoryData<string> Files => new(Languages.Offered.Select(l => l.Code));

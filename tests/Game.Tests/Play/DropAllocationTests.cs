@@ -16,8 +16,11 @@ public class DropAllocationTests
     public void Every_frame_of_a_level_played_again_to_its_end_allocates_nothing(int levelNumber, int seed)
     {
         using var game = new HeadlessGame(seed);
-        // The first play sets the session's high-water marks: the most tweens at once, the wait lengths seen.
+        // The first play sets the session's high-water marks: the most tweens at once, the wait lengths seen; its
+        // reward's counts, which run on after the win, are part of it.
         Play(game, levelNumber, out _);
+        var hud = game.Scene.Screens.Hud;
+        game.StepUntil(() => !hud.Stars.availableStarsAnimation.IsRunning && !hud.Coins.availableCoinsAnimation.IsRunning && !hud.PickedStars.pickedStarsAnimation.IsRunning, "done counting the reward");
         int grown = game.Scene.CubeManager.PoolGrowth;
 
         int drops = Play(game, levelNumber, out var allocatingFrames);

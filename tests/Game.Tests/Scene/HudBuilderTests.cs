@@ -50,10 +50,14 @@ public class HudBuilderTests
         { "01-first", 1080, 1920 },
         { "01-first", 1080, 1440 },
         { "01-first", 1920, 1080 },
-        { "05-crate", 1080, 2340 },
-        { "05-crate", 1080, 1920 },
-        { "05-crate", 1200, 1600 },
-        { "05-crate", 1920, 1080 },
+        { "05-pillars", 1080, 2340 },
+        { "05-pillars", 1080, 1920 },
+        { "05-pillars", 1200, 1600 },
+        { "05-pillars", 1920, 1080 },
+        // The widest board of the set.
+        { "14-long-shelf", 1080, 1920 },
+        { "14-long-shelf", 1200, 1600 },
+        { "14-long-shelf", 1920, 1080 },
     };
 
     [Theory]
@@ -73,7 +77,11 @@ public class HudBuilderTests
             if (r.Width <= 0 || r.Height <= 0) continue;
             drawn++;
             string name = item.Graphic.SceneObject.Name;
-            Assert.False(Overlap(r, play), $"'{name}' at {r} covers the play area {play}");
+            // A first-time hint is a passing card over the board's top that takes no press, so play goes on under it;
+            // a combo message pops over the board, where the match was, for under a second.
+            var graphic = item.Graphic.SceneObject.Transform;
+            bool passing = graphic.IsChildOf(hud.Game.Scene.Screens.Hints.hintCard.Transform) || graphic.IsChildOf(hud.Hud.Combo.messageParent.Transform);
+            Assert.False(!passing && Overlap(r, play), $"'{name}' at {r} covers the play area {play}");
             Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= height + 0.5f, $"'{name}' at {r} leaves the screen");
         }
         Assert.True(drawn > 20, $"only {drawn} graphics were drawn");
@@ -82,6 +90,22 @@ public class HudBuilderTests
         // Still readable: the tightest screen, 3:4 with the widest board, leaves the groups about half their design size.
         Assert.True(hud.Hud.Layout.topGroup.groupRect.LocalScale.X >= 0.4f);
         Assert.True(hud.Hud.Layout.bottomGroup.groupRect.LocalScale.X >= 0.4f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void A_combo_message_pops_over_the_board_most_of_its_width(string level, int width, int height)
+    {
+        using var hud = new HudGame(level, width, height);
+        hud.Hud.Combo.OnCubesMatched(8);
+        hud.Game.Step(30);
+        var play = hud.PlayArea();
+        var message = hud.Hud.Combo.messages[1].GetComponent<RectTransform>()!.WorldRect;
+
+        Assert.True(hud.Hud.Combo.messages[1].ActiveInHierarchy);
+        Assert.InRange(message.Center.X, play.X, play.X + play.Width);
+        Assert.InRange(message.Center.Y, play.Y, play.Y + play.Height);
+        Assert.InRange(message.Width, play.Width * 0.5f, play.Width * 1.01f);
     }
 
     [Theory]
@@ -109,7 +133,7 @@ public class HudBuilderTests
     [Fact]
     public void A_squarish_screen_with_a_wide_board_puts_both_groups_side_by_side_under_the_board()
     {
-        using var hud = new HudGame("05-crate", 1200, 1600);
+        using var hud = new HudGame("05-pillars", 1200, 1600);
         var play = hud.PlayArea();
         var top = hud.Hud.Layout.topGroup.groupRect.WorldRect;
         var bottom = hud.Hud.Layout.bottomGroup.groupRect.WorldRect;
@@ -127,7 +151,8 @@ public class HudBuilderTests
 
         Assert.Equal("Level 7", h.LevelNumber.displayLevelNumberText.Text);
         Assert.Equal("50", h.MovesLeft.movesLeftNumberText.Text);
-        Assert.Equal(("5", "0", "0"), (h.Coins.availableCoinsText.Text, h.Stars.availableStarsText.Text, h.PickedStars.pickedStarsText.Text));
+        // A level just begun is on track for all three of its stars.
+        Assert.Equal(("5", "0", "3"), (h.Coins.availableCoinsText.Text, h.Stars.availableStarsText.Text, h.PickedStars.pickedStarsText.Text));
         Assert.Equal(hud.Game.Dropper.NextCubeDatum, h.NextCube.nextCubeModel!.GetDatum());
         Assert.Equal(GameLayers.UI, h.NextCube.nextCubeModel.SceneObject.Layer);
         Assert.False(hud.Game.Scene.MainCamera.CullingMask.Contains(GameLayers.UI));
