@@ -187,11 +187,11 @@ public static class SettingsScreenBuilder
             var slider = row.AddComponent<VolumeSlider>();
             (slider.read, slider.write) = (read, write);
             IconButton(row, "Quieter Button", "minus", 90, new Vec2(-335, 0), Calm, slider.Quieter, spoken: Texts.Quieter);
-            var track = Panel(row, name + " Track", new Vec2(340, 26), new Vec2(-85, 0), Ink.WithAlpha(0.18f), 13f);
+            var track = Panel(row, name + " Track", new Vec2(300, 26), new Vec2(-100, 0), Ink.WithAlpha(0.18f), 13f);
             // The press area is taller than the track, so a finger need not hit the thin line itself.
-            var press = Rect(track.SceneObject, "Press Area", new Vec2(340, 90), Vec2.Zero).SceneObject.AddComponent<Button>();
+            var press = Rect(track.SceneObject, "Press Area", new Vec2(300, 90), Vec2.Zero).SceneObject.AddComponent<Button>();
             slider.track = press;
-            var fill = Panel(track.SceneObject, "Fill", new Vec2(340, 26), Vec2.Zero, Calm, 13f).RectTransform!;
+            var fill = Panel(track.SceneObject, "Fill", new Vec2(300, 26), Vec2.Zero, Calm, 13f).RectTransform!;
             fill.SetAnchors(new Vec2(0, 0.5f), new Vec2(0, 0.5f));
             fill.Pivot = new Vec2(0, 0.5f);
             slider.fill = fill;

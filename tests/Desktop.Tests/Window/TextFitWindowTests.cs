@@ -1,4 +1,5 @@
 using Cratefall.Desktop.App;
+using Cratefall.Desktop.Ui;
 using Cratefall.Desktop.Tests.Fixtures;
 using Cratefall.Engine;
 using Cratefall.Game.Locale;
@@ -53,6 +54,32 @@ public sealed class TextFitWindowTests
         Assert.True(smallest.Count == 0, string.Join("\n", smallest));
     }
 
+    [WindowTheory]
+    [InlineData(100)]
+    [InlineData(200)]
+    public void The_german_settings_are_drawn_in_german_at_each_text_size(int textSize)
+    {
+        using var window = Open(Languages.German, textSize, 540, 960, draw: true);
+        var app = window.App;
+        var scene = GameWindow.Scene(app);
+        GameWindow.WaitForLevel(app);
+        scene.Screens.UIManager.ShowSettingsScreen(true);
+        TestWindow.RunFrames(app, 40);
+        var frame = app.RunFrameAndCapture();
+        // Kept for the README: docs/screenshots/settings-de-*.png.
+        frame.SavePng(TestWindow.ArtifactPath($"settings-de-{textSize}-540x960.png"));
+
+        var title = scene.Screens.Settings.SceneObject.GetComponentsInChildren<TextLabel>().First(l => l.SceneObject.Name == "Title");
+        Assert.Equal("Optionen", title.Text);
+        var ink = app.MeasureText(title)!.Value.Ink;
+        var inked = new UiRect(ink.X, app.Height - ink.Y - ink.Height, ink.Width, ink.Height);
+        Assert.True(FlowWindow.CountNear(frame, inked, UiRenderer.ToColor(title.Color), 40) > ink.Width * ink.Height * 0.08f,
+            $"the title's letters are not drawn in {inked}");
+        var music = scene.Screens.Settings.SceneObject.GetComponentsInChildren<TextLabel>().First(l => l.SceneObject.Name == "Name");
+        Assert.Equal("Musik", music.Text);
+        Assert.Equal(Math.Min(60 * textSize / 100f, Game.Scene.GameSceneBuilder.TEXT_CEILING), music.ScaledFontSize);
+    }
+
     static void AssertEveryScreenFits(Language language, int width, int height)
     {
         using var window = Open(language, 200, width, height);
@@ -74,9 +101,9 @@ public sealed class TextFitWindowTests
     }
 
     /// <summary>A window that draws nothing, on a store that speaks <paramref name="language"/> at <paramref name="textSize"/> per cent.</summary>
-    static OpenedWindow Open(Language language, int textSize, int width, int height)
+    static OpenedWindow Open(Language language, int textSize, int width, int height, bool draw = false)
     {
-        var options = TestWindow.Options(width, height) with { SkipDrawing = true };
+        var options = TestWindow.Options(width, height) with { SkipDrawing = !draw };
         using (var store = new KeyValueStore(options.DataDir!))
         {
             store.SetInt(LanguageManager.LANGUAGE_KEY, language.StoredId);
