@@ -35,6 +35,11 @@ try
 {
     app = new GameApp(options);
 }
+catch (ReplayRefusedException e)
+{
+    PlayerMessage.Fatal($"Cratefall: --replay: {VisibleText.Of(e.Message)}", dataFolder);
+    return CommandLine.UsageErrorExitCode;
+}
 catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
 {
     // Only the input script is read this early: a script that breaks a rule or cannot be read is a bad --input.

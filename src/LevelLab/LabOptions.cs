@@ -7,13 +7,13 @@ namespace Cratefall.LevelLab;
 /// The tool's command line: <c>report | check | plot | write</c> with <c>--seeds N</c>, <c>--levels DIR</c>,
 /// <c>--workers N</c>, for the report <c>--csv FILE</c> and <c>--markdown FILE</c>, for the plot and write
 /// <c>--out FILE</c>, for check and write <c>--docs FILE</c>; or <c>soak</c> with <c>--count N</c> levels played
-/// back to back.
+/// back to back; or <c>verify FILE...</c> with <c>--levels DIR</c>.
 /// </summary>
 public sealed class LabOptions
 {
     public const string Usage =
         "usage: LevelLab report|check|plot|write [--seeds N] [--levels DIR] [--workers N] [--csv FILE] [--markdown FILE] [--out FILE.png] [--docs FILE.md]" +
-        " | LevelLab soak [--count N] [--levels DIR]";
+        " | LevelLab soak [--count N] [--levels DIR] | LevelLab verify REPLAY... [--levels DIR]";
 
     /// <summary>Enough seeds that a band five points wide means something: a rate near 90 % is known to about 1.3 points.</summary>
     public const int DefaultSeeds = 500;
@@ -30,15 +30,22 @@ public sealed class LabOptions
     public string Out { get; private set; } = Path.Combine("docs", "level-curve.png");
     /// <summary>The levels page: checked by check when given, written by write (<see cref="DefaultDocs"/> unless told).</summary>
     public string? Docs { get; private set; }
+    /// <summary>The replay files <c>verify</c> plays.</summary>
+    public List<string> Files { get; } = new();
 
     public static LabOptions Parse(IReadOnlyList<string> args)
     {
         if (args.Count == 0) throw new ArgumentException(Usage);
         var options = new LabOptions { Command = args[0] };
-        if (options.Command is not ("report" or "check" or "plot" or "write" or "soak")) throw new ArgumentException($"unknown command '{args[0]}'; {Usage}");
+        if (options.Command is not ("report" or "check" or "plot" or "write" or "soak" or "verify")) throw new ArgumentException($"unknown command '{args[0]}'; {Usage}");
         for (int i = 1; i < args.Count; i++)
         {
             string name = args[i];
+            if (options.Command == "verify" && !name.StartsWith("--", StringComparison.Ordinal))
+            {
+                options.Files.Add(name);
+                continue;
+            }
             string value = i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{name} needs a value; {Usage}");
             switch (name)
             {

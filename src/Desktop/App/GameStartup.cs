@@ -3,6 +3,7 @@ using Cratefall.Engine;
 using Cratefall.Game.Analytics;
 using Cratefall.Game.Headless;
 using Cratefall.Game.Levels;
+using Cratefall.Game.Replays;
 using Cratefall.Game.Scene;
 
 namespace Cratefall.Desktop.App;
@@ -28,9 +29,18 @@ public static class GameStartup
             SystemLanguage = SystemLanguage.Find(),
             SystemCulture = System.Globalization.CultureInfo.CurrentCulture,
             Speech = speech,
+            // A game locked out of the folder keeps no replays there either, nor a level to continue.
+            Replays = app.World.Store.HoldsFolder ? new ReplayShelf(new FolderReplayFiles(app.DataFolder, Say), Say, keepInBackground: true) : null,
+            GameVersion = Version,
+            WatchAtStart = app.WatchAtStart,
         };
         return GameSceneBuilder.Build(app.World, levels, options: options);
     }
+
+    /// <summary>The game's version, as its replays record it.</summary>
+    public static string Version { get; } = typeof(GameStartup).Assembly.GetName().Version?.ToString(3) ?? "unknown";
+
+    static void Say(string message) => Console.Error.WriteLine($"Cratefall: {message}");
 
     // A measured run may ask for a generated board of its own size, and any run for a folder of its own, instead of the designed levels.
     public static IReadOnlyList<LevelLayout> ReadLevels(GameOptions options) =>

@@ -11,6 +11,8 @@ public sealed record GameOptions
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? InputScriptPath { get; init; }
+    /// <summary>A replay file watched at launch instead of the saved level.</summary>
+    public string? ReplayPath { get; init; }
     /// <summary>A folder of level files played in place of the designed levels.</summary>
     public string? LevelsFolder { get; init; }
     public bool Mute { get; init; }

@@ -1,6 +1,5 @@
 using Cratefall.Engine;
 using Cratefall.Game.Core;
-using Cratefall.Game.Util;
 
 namespace Cratefall.Game.Flow;
 
@@ -30,12 +29,7 @@ public sealed partial class GameManager
             switch (Step)
             {
                 case 0:
-                    if (!m.EndReplay())
-                    {
-                        m.currentLevelDisplayNumber = Counters.Add(m.currentLevelDisplayNumber, 1);
-                        m.currentLevelIndex = m.GetNextLevelIndex(m.currentLevelDisplayNumber);
-                        m.SaveLevelProgress();
-                    }
+                    m.ChooseNextLevel();
                     return Yield(nextLevelDelay, LoadDue);
                 case LoadDue:
                     return Yield(m.LoadLevel(m.currentLevelIndex, m.currentLevelDisplayNumber), Loaded);

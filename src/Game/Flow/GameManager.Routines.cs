@@ -12,8 +12,8 @@ public sealed partial class GameManager
     readonly Stack<LoadLevelRoutine> freeLoadLevelRoutines = new([new LoadLevelRoutine()]);
     readonly Stack<LoadNextLevelRoutine> freeLoadNextLevelRoutines = new([new LoadNextLevelRoutine()]);
 
-    LoadLevelRoutine LoadLevel(int nextLevelIndex, int displayNumber) =>
-        LoadLevelRoutine.Rent(freeLoadLevelRoutines).Start(this, nextLevelIndex, displayNumber);
+    LoadLevelRoutine LoadLevel(int nextLevelIndex, int displayNumber, bool mayResume = false) =>
+        LoadLevelRoutine.Rent(freeLoadLevelRoutines).Start(this, nextLevelIndex, displayNumber, mayResume);
 
     LoadNextLevelRoutine LoadNextLevel() => LoadNextLevelRoutine.Rent(freeLoadNextLevelRoutines).Start(this);
 
@@ -23,7 +23,7 @@ public sealed partial class GameManager
         levelManager.DestroyCurrentLevel();
         analytics.ReportGameFinished(false, currentLevelIndex, DisplayText);
         EndReplay();
-        uiManager.ShowTitleScreen(currentLevelDisplayNumber);
+        ShowTitle();
     }
 
     IEnumerator MoveLevel(int indexChange)
@@ -38,6 +38,7 @@ public sealed partial class GameManager
 
     void EndPlay()
     {
+        wonLevelShown = false;
         InputManager.EnableGameplayInputs(false, true);
         OnDebugInputsEnabled(false);
         SubscribeToOutcome(false);

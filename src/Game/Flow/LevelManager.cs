@@ -34,6 +34,9 @@ public sealed partial class LevelManager : Component
 
     public Level? CurrentLevel => currentLevel is { IsAlive: true } live ? live : null;
 
+    /// <summary>The place (from 1) of the level loaded last in <see cref="levels"/>.</summary>
+    public int CurrentLevelIndex => currentLevelIndex;
+
     /// <summary>
     /// The seed the level in play deals from: the game's seed, the level, its display number and how many times in
     /// a row it has been loaded. Whatever happened in earlier levels, however fast the frames came and whatever the

@@ -72,6 +72,7 @@ public sealed class LevelRecords : Component
 
     void OnLevelLoaded(Level newLevel, int newLevelDisplayNumber)
     {
+        if (gameManager.Reenacting) return;
         int index = gameManager.CurrentLevelIndex;
         // A first win adds both bests.
         World.Store.MakeRoomFor(2);
@@ -80,7 +81,7 @@ public sealed class LevelRecords : Component
 
     void OnLevelCompleted(int coinsGained)
     {
-        if (levelManager.CurrentLevel is not { } level) return;
+        if (levelManager.CurrentLevel is not { } level || gameManager.Reenacting) return;
         int index = gameManager.CurrentLevelIndex;
         // Drops taken back with an undo were never made.
         int movesUsed = powerUpEffects.MovesHistoryLength;

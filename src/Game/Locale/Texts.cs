@@ -8,9 +8,9 @@ public static class Texts
 {
     // The title and the level's number.
     public static readonly GameText Level = new("Level {0}");
-    public static readonly GameText Play = new("Play", "title button");
-    public static readonly GameText Levels = new("Levels");
-    public static readonly GameText Stats = new("Stats");
+    public static readonly GameText Play = new(Scene.TitleScreenBuilder.PLAY_CAPTION, "title button");
+    public static readonly GameText Levels = new(Scene.ProgressScreensBuilder.LEVELS_CAPTION);
+    public static readonly GameText Stats = new(Scene.ProgressScreensBuilder.STATS_CAPTION);
     public static readonly GameText Back = new("Back");
 
     // The HUD.
@@ -22,7 +22,7 @@ public static class Texts
     // The won level.
     public static readonly GameText StageCompleted = new("Stage Completed!");
     public static readonly GameText LevelCompleted = new("Level Completed!");
-    public static readonly GameText Continue = new("Continue");
+    public static readonly GameText Continue = new(Scene.TitleScreenBuilder.CONTINUE_CAPTION);
 
     // The lost level.
     public static readonly GameText LevelFailed = new("Level Failed");
@@ -41,6 +41,22 @@ public static class Texts
     public static readonly GameText Seconds = new("{0} s", "play time");
     public static readonly GameText MinutesSeconds = new("{0} min {1} s", "play time");
     public static readonly GameText HoursMinutes = new("{0} h {1} min", "play time");
+
+    // The replays.
+    public static readonly GameText WatchReplay = new(Scene.GameOverScreenBuilder.WATCH_REPLAY_CAPTION);
+    public static readonly GameText Replays = new(Scene.LevelSelectScreenBuilder.REPLAYS_CAPTION);
+    public static readonly GameText BestReplays = new(Scene.LevelSelectScreenBuilder.REPLAYS_HEADING);
+    public static readonly GameText ReplayMark = new(Scene.ReplayControlsBuilder.MARK_TEXT, "replay");
+    public static readonly GameText ReplayStep = new(Scene.ReplayControlsBuilder.STEP_TEXT, "replay");
+    public static readonly GameText ReplayLeave = new(Scene.ReplayControlsBuilder.LEAVE_TEXT, "replay");
+    public static readonly GameText ReplayPause = new(Scene.ReplayControlsBuilder.PAUSE_TEXT, "replay");
+    public static readonly GameText ReplayPlay = new(Scene.ReplayControlsBuilder.PLAY_TEXT, "replay");
+    public static readonly GameText ReplaySpeed = new(Scene.ReplayControlsBuilder.SPEED_FORMAT, "replay");
+    public static readonly GameText ReplayMoves = new(Scene.ReplayControlsBuilder.MOVES_FORMAT, "replay");
+    public static readonly GameText ReplayWon = new(Scene.ReplayControlsBuilder.WON_TEXT, "replay");
+    public static readonly GameText ReplayLost = new(Scene.ReplayControlsBuilder.LOST_TEXT, "replay");
+    public static readonly GameText ReplayOpen = new(Scene.ReplayControlsBuilder.OPEN_TEXT, "replay");
+    public static readonly GameText ReplayStopped = new(Scene.ReplayControlsBuilder.STOPPED_TEXT, "replay");
 
     // The settings.
     public static readonly GameText Settings = new("Settings");

@@ -8,8 +8,11 @@ namespace Cratefall.Game.Scene;
 /// <summary>The game-over overlay: a dimmed backdrop, the message pop-up, the extra-moves offer and the try-again pop-up.</summary>
 public static class GameOverScreenBuilder
 {
+    public const string WATCH_REPLAY_CAPTION = "Watch replay";
+
+    /// <param name="onWatchReplay">Watches the level just lost.</param>
     /// <param name="tryAgainButton">The pop-up's default button, for the keyboard.</param>
-    public static GameOverScreen Build(SceneObject canvas, AudioMixerGroup soundsGroup, out Button tryAgainButton)
+    public static GameOverScreen Build(SceneObject canvas, AudioMixerGroup soundsGroup, Action onWatchReplay, out Button tryAgainButton)
     {
         var root = Stretch(canvas, "Game Over Screen").SceneObject;
         var screen = root.AddComponent<GameOverScreen>();
@@ -36,11 +39,12 @@ public static class GameOverScreenBuilder
         TextButton(offer, "No Thanks Button", Texts.NoThanks, new Vec2(600, 110), new Vec2(0, -275), Quiet, screen.OnNoThanksButtonPressed);
         screen.addMovesPopUp = offer;
 
-        var tryAgain = Panel(popUps, "Try Again Pop Up", new Vec2(860, 520), new Vec2(0, 0), Paper).SceneObject;
+        var tryAgain = Panel(popUps, "Try Again Pop Up", new Vec2(860, 640), new Vec2(0, 0), Paper).SceneObject;
         screen.tryAgainStateMachine = PopUpAnimations.Add(tryAgain, backdrop);
-        Label(tryAgain, "Title", Texts.LevelFailed, 88, Ink, new Vec2(820, 120), new Vec2(0, 150));
-        Label(tryAgain, "Hint", Texts.StartsAgain, 40, Ink.WithAlpha(0.6f), new Vec2(820, 70), new Vec2(0, 40));
-        tryAgainButton = TextButton(tryAgain, "Try Again Button", Texts.TryAgain, new Vec2(600, 150), new Vec2(0, -130), Calm, screen.OnTryAgainButtonPressed);
+        Label(tryAgain, "Title", Texts.LevelFailed, 88, Ink, new Vec2(820, 120), new Vec2(0, 210));
+        Label(tryAgain, "Hint", Texts.StartsAgain, 40, Ink.WithAlpha(0.6f), new Vec2(820, 70), new Vec2(0, 100));
+        tryAgainButton = TextButton(tryAgain, "Try Again Button", Texts.TryAgain, new Vec2(600, 150), new Vec2(0, -70), Calm, screen.OnTryAgainButtonPressed);
+        TextButton(tryAgain, "Watch Replay Button", Texts.WatchReplay, new Vec2(440, 84), new Vec2(0, -215), Quiet, onWatchReplay);
         screen.tryAgainPopUp = tryAgain;
 
         TextRefresh.On(root, screen.RefreshTexts);

@@ -40,4 +40,14 @@ public sealed class GameScene
     public required LanguageManager Language { get; init; }
     public required Narration.Narrator Narrator { get; init; }
     public required FocusPause FocusPause { get; init; }
+    public required GameReplays Replays { get; init; }
+
+    /// <summary>
+    /// The world steps a host runs for <paramref name="clockSteps"/> steps of its clock: more for a replay watched
+    /// fast, none while it is paused.
+    /// </summary>
+    public int StepsFor(int clockSteps) => Replays.Watch.StepsFor(clockSteps);
+
+    /// <summary>A level left unfinished is being brought back: the host steps the world on at once, without drawing.</summary>
+    public bool CatchingUp => Replays.Resume?.CatchingUp ?? false;
 }

@@ -7,6 +7,7 @@ using Cratefall.Game.Flow;
 using Cratefall.Game.Levels;
 using Cratefall.Game.Locale;
 using Cratefall.Game.Play;
+using Cratefall.Game.Replays;
 
 namespace Cratefall.Game.Scene;
 
@@ -40,10 +41,10 @@ public static class GameSceneBuilder
         var templates = new Template<Level>[levels.Count];
         for (int i = 0; i < templates.Length; i++) templates[i] = LevelTemplateBuilder.Build(levels[i], cubeContent);
         var sceneOptions = options ?? new GameSceneOptions();
-        return world.Instantiate(new Template<GameScene>("Game", root => BuildScene(root, templates, cubeContent, sceneOptions)));
+        return world.Instantiate(new Template<GameScene>("Game", root => BuildScene(root, templates, levels, cubeContent, sceneOptions)));
     }
 
-    static GameScene BuildScene(SceneObject root, Template<Level>[] levels, CubeContent content, GameSceneOptions options)
+    static GameScene BuildScene(SceneObject root, Template<Level>[] levels, IReadOnlyList<LevelLayout> layouts, CubeContent content, GameSceneOptions options)
     {
         var world = root.World;
         world.Audio.ReserveSources(SOURCES_AT_ONCE);
@@ -119,8 +120,10 @@ public static class GameSceneBuilder
         gameManager.enableDebugInputs = options.EnableDebugInputs;
 
         var speech = options.Speech ?? new Narration.NoSpeech();
+        // Made before the screens, whose replay buttons it answers; wired with the rest of the replays below.
+        var watch = managers.AddComponent<ReplayWatch>();
         var screens = ScreensBuilder.Build(root, managers, new GameSceneParts(
-            gameManager, levelManager, powerUpManager, audioManager, haptics, preferences, language, speech.Available, analytics, focusPause, camera, follow.Transform, content));
+            gameManager, levelManager, powerUpManager, audioManager, haptics, preferences, language, speech.Available, analytics, focusPause, camera, follow.Transform, content, watch));
         var theme = managers.AddComponent<ContrastTheme>();
         (theme.preferences, theme.content, theme.gameManager) = (preferences, content, gameManager);
         var narrator = managers.AddComponent<Narration.Narrator>();
@@ -141,6 +144,8 @@ public static class GameSceneBuilder
         screens.LevelSelect.levelRecords = levelRecords;
         gameManager.levelRecords = levelRecords;
         screens.Statistics.playerStatistics = statistics;
+        powerUpUnlocks.gameManager = gameManager;
+        var replays = ReplaysBuilder.Build(managers, watch, layouts, gameManager, levelManager, powerUpEffects, options);
 
         return new GameScene
         {
@@ -171,6 +176,7 @@ public static class GameSceneBuilder
             Language = language,
             Narrator = narrator,
             FocusPause = focusPause,
+            Replays = replays,
         };
     }
 

@@ -21,4 +21,5 @@ public sealed record GameSceneParts(
     FocusPause FocusPause,
     Camera MainCamera,
     Transform CameraFollow,
-    CubeContent Content);
+    CubeContent Content,
+    Replays.ReplayWatch Watch);

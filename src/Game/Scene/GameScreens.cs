@@ -31,4 +31,5 @@ public sealed class GameScreens
     public required Button StatsButton { get; init; }
     public required NoticeBanner Notice { get; init; }
     public required SceneObject PausedOverlay { get; init; }
+    public required ReplayControls ReplayControls { get; init; }
 }

@@ -13,6 +13,8 @@ namespace Cratefall.Game.Scene;
 /// </summary>
 public static class ProgressScreensBuilder
 {
+    public const string LEVELS_CAPTION = "Levels";
+    public const string STATS_CAPTION = "Stats";
     /// <summary>The backdrop of the screens over the title: the title's own night sky.</summary>
     public static readonly RgbaF Sky = new(0.11f, 0.12f, 0.19f);
     static readonly Vec2 buttonSize = new(360, 120);
@@ -21,7 +23,7 @@ public static class ProgressScreensBuilder
     const float BUTTON_Y = -710f;
 
     public static (LevelSelectScreen LevelSelect, Button LevelsButton, StatisticsScreen Statistics, Button StatsButton) Build(
-        SceneObject titleScreen, int levelCount, GameManager gameManager)
+        SceneObject titleScreen, int levelCount, GameManager gameManager, Replays.ReplayWatch watch)
     {
         LevelSelectScreen? levelSelect = null;
         StatisticsScreen? statistics = null;
@@ -31,7 +33,7 @@ public static class ProgressScreensBuilder
         var statsButton = TextButton(holder, "Stats Button", Texts.Stats, buttonSize, new Vec2(200, BUTTON_Y), Calm, () => statistics!.Open(true));
         Shrinking(CaptionOf(levelsButton));
         Shrinking(CaptionOf(statsButton));
-        levelSelect = LevelSelectScreenBuilder.Build(titleScreen, levelCount, gameManager);
+        levelSelect = LevelSelectScreenBuilder.Build(titleScreen, levelCount, gameManager, watch);
         statistics = StatisticsScreenBuilder.Build(titleScreen);
         return (levelSelect, levelsButton, statistics, statsButton);
     }

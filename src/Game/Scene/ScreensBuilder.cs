@@ -51,12 +51,13 @@ public static class ScreensBuilder
         top.columnPositions = [.. top.columnPositions, .. hudButtonColumnPositions];
         top.columnSize += hudButtonColumnRoom;
         var hints = HintCardBuilder.Build(gameplayObject, hud.Layout);
+        var replayControls = ReplayControlsBuilder.Build(hud, parts.Watch, exit, settingsButton);
         gameplayObject.SetActive(false);
 
         var title = TitleScreenBuilder.Build(canvasObject, LogoColours(parts.Content), gameManager.OnStartPlayingButtonPressed, () => uiManager.ShowSettingsScreen(true), out var play);
-        var progress = ProgressScreensBuilder.Build(title.SceneObject, parts.LevelManager.levels.Length, gameManager);
-        var stageCompleted = StageCompletedScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, gameManager.OnNextLevelButtonPressed, out var next);
-        var gameOver = GameOverScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, out var tryAgain);
+        var progress = ProgressScreensBuilder.Build(title.SceneObject, parts.LevelManager.levels.Length, gameManager, parts.Watch);
+        var stageCompleted = StageCompletedScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, gameManager.OnNextLevelButtonPressed, parts.Watch.WatchLastPlayed, out var next);
+        var gameOver = GameOverScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, parts.Watch.WatchLastPlayed, out var tryAgain);
         var clicksObject = world.CreateObject("Button Clicks", managers);
         var clicks = clicksObject.AddComponent<ButtonClickSound>();
         clicks.clickAudioSource = clicksObject.AddComponent<AudioSource>();
@@ -114,6 +115,7 @@ public static class ScreensBuilder
             StatsButton = progress.StatsButton,
             Notice = notice,
             PausedOverlay = paused,
+            ReplayControls = replayControls,
         };
     }
 

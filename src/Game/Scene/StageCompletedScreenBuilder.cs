@@ -9,7 +9,8 @@ namespace Cratefall.Game.Scene;
 public static class StageCompletedScreenBuilder
 {
     /// <param name="onContinue">What continue does besides setting the screen's flag: moving on to the next level.</param>
-    public static StageCompletedScreen Build(SceneObject canvas, AudioMixerGroup soundsGroup, Action onContinue, out Button continueButton)
+    /// <param name="onWatchReplay">Watches the level just won.</param>
+    public static StageCompletedScreen Build(SceneObject canvas, AudioMixerGroup soundsGroup, Action onContinue, Action onWatchReplay, out Button continueButton)
     {
         var root = Stretch(canvas, "Stage Completed Screen").SceneObject;
         var screen = root.AddComponent<StageCompletedScreen>();
@@ -36,11 +37,12 @@ public static class StageCompletedScreenBuilder
         Icon(level, "Coin", "coin", 110, new Vec2(-110, -30), Gold);
         screen.coinsGainedText = Label(level, "Coins Gained", "0", 80, Ink, new Vec2(220, 110), new Vec2(90, -30));
         screen.coinsGainedText.Alignment = TextAlignment.Left;
-        continueButton = TextButton(level, "Continue Button", Texts.Continue, new Vec2(600, 150), new Vec2(0, -230), Go, () =>
+        continueButton = TextButton(level, "Continue Button", Texts.Continue, new Vec2(600, 140), new Vec2(0, -200), Go, () =>
         {
             screen.OnContinueButtonPressed();
             onContinue();
         });
+        TextButton(level, "Watch Replay Button", Texts.WatchReplay, new Vec2(440, 84), new Vec2(0, -322), Quiet, onWatchReplay);
         screen.levelCompletedPopUp = level;
 
         Stack(stage, popUps);

@@ -8,6 +8,8 @@ namespace Cratefall.Game.Scene;
 /// <summary>The title screen: the game's name, the level the play control starts, and the settings.</summary>
 public static class TitleScreenBuilder
 {
+    public const string PLAY_CAPTION = "Play";
+    public const string CONTINUE_CAPTION = "Continue";
     static readonly RgbaF Sky = new(0.11f, 0.12f, 0.19f);
     const float LOGO_Y = 290f;
     const int GLOW_DISCS = 7;
@@ -35,6 +37,7 @@ public static class TitleScreenBuilder
         screen.currentDisplayText = Label(content, "Level", "", 96, Paper, new Vec2(900, 130), new Vec2(0, -30));
         TextRefresh.On(root, screen.RefreshTexts);
         playButton = TextButton(content, "Play Button", Texts.Play, new Vec2(560, 170), new Vec2(0, -215), Go, onPlay);
+        screen.playCaption = CaptionOf(playButton);
         IconButton(content, "Settings Button", "settings", 130, new Vec2(0, -430), Calm, onSettings, spoken: Texts.Settings);
         Stack(content, holder);
 

@@ -1,4 +1,5 @@
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Util;
 
 namespace Cratefall.Game.Ui;
@@ -7,8 +8,13 @@ namespace Cratefall.Game.Ui;
 public sealed class TitleScreen : Component
 {
     public TextLabel currentDisplayText = null!;
+    /// <summary>The play control's caption: <see cref="playText"/>, or <see cref="continueText"/> for a level left unfinished.</summary>
+    public TextLabel? playCaption;
+    public GameText playText = Texts.Play;
+    public GameText continueText = Texts.Continue;
 
     int shownNumber = 1;
+    bool resumable;
 
     public void SetCurrentLevelDisplayNumber(int currentDisplayNumber)
     {
@@ -16,6 +22,16 @@ public sealed class TitleScreen : Component
         RefreshTexts();
     }
 
-    /// <summary>Writes the number again, in the language of the moment.</summary>
-    public void RefreshTexts() => currentDisplayText.Text = LevelTexts.Of(shownNumber);
+    public void ShowResumable(bool canResume)
+    {
+        resumable = canResume;
+        RefreshTexts();
+    }
+
+    /// <summary>Writes the number and the play control's caption again, in the language of the moment.</summary>
+    public void RefreshTexts()
+    {
+        currentDisplayText.Text = LevelTexts.Of(shownNumber);
+        if (playCaption is not null) playCaption.Text = Say.Text(resumable ? continueText : playText);
+    }
 }
