@@ -19,6 +19,12 @@ public static class DisplayCheck
     /// milliseconds that the start-up's other work can fill.</summary>
     public static void Begin() => ThreadPool.UnsafeQueueUserWorkItem(static _ => _ = found.Value, null);
 
+    /// <summary>
+    /// Waits for the check begun, if any: a process that leaves while the worker is inside the display's libraries
+    /// can crash on its way out (a refused command line would then exit with a signal, not its own code).
+    /// </summary>
+    public static void Settle() => _ = found.Value;
+
     /// <summary>False with the sentence for the player when no window can open here; waits for a check begun.</summary>
     public static bool TryFind(out string problem)
     {

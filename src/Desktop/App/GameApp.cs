@@ -29,6 +29,7 @@ public sealed class GameApp : IDisposable
     readonly DeviceReader devices;
     readonly FocusWatch focus = new();
     readonly StepClock stepClock = new();
+    readonly TypedText typedText = new();
     readonly MeasuredRun? measured;
     // Read before the window opens when a replay must be checked against them; else on the scene's worker.
     readonly IReadOnlyList<Cratefall.Game.Levels.LevelLayout>? levelsRead;
@@ -92,6 +93,9 @@ public sealed class GameApp : IDisposable
     public int UncountedDrawCalls => frame?.UncountedDrawCalls ?? 0;
 
     public bool IsOpen => open;
+
+    /// <summary>The Raylib gamepad the game reads, −1 when none is plugged in or a script plays.</summary>
+    public int PadIndex => devices.LivePadIndex;
     public bool AudioDeviceOpen => audioDeviceOpen;
     public ClipLibrary Clips => clips ?? throw new InvalidOperationException("The clips are made when the window opens.");
     public FontLibrary Fonts => fonts ?? throw new InvalidOperationException("The fonts are loaded when the window opens.");
@@ -150,6 +154,8 @@ public sealed class GameApp : IDisposable
         }
         open = true;
         GlDrawCounter.Install();
+        // Raylib takes pad layouts once its window is up.
+        if (GamepadMappings.Load(DataFolder) is { } padProblem) Console.Error.WriteLine($"Cratefall: {padProblem}");
         clips.Begin();
         // A test's own scene is built on this thread once the window is open; its audio device opens on a worker meanwhile.
         var audioDevice = built is null && !options.NoAudioDevice ? Task.Run(AudioDevice.TryOpen) : null;
@@ -242,6 +248,7 @@ public sealed class GameApp : IDisposable
         // The mouse and keys are read once a drawn frame; what they did waits, queued, for the next step.
         bool live = pilot is null && !devices.Scripted;
         if (live) devices.Read(World, lastHeight, World.Time);
+        if (live && Scene is not null) typedText.Deliver(Scene.Screens.Code);
         // A replay watched fast runs more steps a frame, and none while it is paused; read after the devices, whose
         // click may just have changed them.
         if (Scene is not null) steps = Scene.StepsFor(steps);

@@ -1,8 +1,10 @@
 using Cratefall.Desktop.Cli;
+using Cratefall.Desktop.Input;
 using Cratefall.Engine;
 using Cratefall.Game.Analytics;
 using Cratefall.Game.Headless;
 using Cratefall.Game.Levels;
+using Cratefall.Game.Play;
 using Cratefall.Game.Replays;
 using Cratefall.Game.Scene;
 
@@ -29,12 +31,20 @@ public static class GameStartup
             SystemLanguage = SystemLanguage.Find(),
             SystemCulture = System.Globalization.CultureInfo.CurrentCulture,
             Speech = speech,
+            ControlsFile = Path.Combine(app.DataFolder, ControlsFile.FileName),
+            SaveControls = app.World.Store.HoldsFolder,
+            Clock = app.Options.Clock ?? new SystemClock(),
+            Clipboard = new RaylibClipboard(),
+            // A measured run's figures are the game's own, with no proof working beside it.
+            PrepareDailyAtStart = app.Options.MeasureFrames is null,
             // A game locked out of the folder keeps no replays there either, nor a level to continue.
             Replays = app.World.Store.HoldsFolder ? new ReplayShelf(new FolderReplayFiles(app.DataFolder, Say), Say, keepInBackground: true) : null,
             GameVersion = Version,
             WatchAtStart = app.WatchAtStart,
         };
-        return GameSceneBuilder.Build(app.World, levels, options: options);
+        var scene = GameSceneBuilder.Build(app.World, levels, options: options);
+        scene.HapticManager.haptics = new PadRumble(() => app.PadIndex);
+        return scene;
     }
 
     /// <summary>The game's version, as its replays record it.</summary>

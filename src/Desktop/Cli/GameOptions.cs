@@ -38,6 +38,8 @@ public sealed record GameOptions
     public bool FixedTimeStep { get; init; }
     /// <summary>Skips Raylib's audio device, as if no sound card were present.</summary>
     public bool NoAudioDevice { get; init; }
+    /// <summary>The daily level's clock (tests); the machine's own when null.</summary>
+    public Game.Daily.IClock? Clock { get; init; }
     public bool ShowHelp { get; init; }
     /// <summary>Lets the bot play this many frames as fast as the machine goes, then prints the frames' figures.</summary>
     public int? MeasureFrames { get; init; }

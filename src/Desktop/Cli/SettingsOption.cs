@@ -3,7 +3,7 @@ using Cratefall.Game.Play;
 
 namespace Cratefall.Desktop.Cli;
 
-/// <summary>The value of --set: settings by their store keys, "pointer_mode=1,reduced_motion=1".</summary>
+/// <summary>The value of --set: settings by their store keys, "pointer_mode=1,reduced_motion=1,scan_speed=2".</summary>
 public static class SettingsOption
 {
     public static bool TryParse(string value, out (string Key, int Value)[] settings, out string error)

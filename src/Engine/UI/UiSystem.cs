@@ -10,21 +10,24 @@ namespace Cratefall.Engine;
 /// </summary>
 public sealed class UiSystem
 {
-    readonly struct HitTarget(Button button, UiRect rect)
-    {
-        public Button Button { get; } = button;
-        public UiRect Rect { get; } = rect;
-    }
-
     readonly List<Canvas> canvases = new();
     readonly List<UiDrawItem> drawItems = new();
-    readonly List<HitTarget> hitTargets = new();
+    readonly List<(Button Button, UiRect Rect)> hitTargets = new();
     Vec2 screenSize = Canvas.DefaultReferenceResolution;
     Button? hovered, pressed;
     float textScale = 1f, textCeiling = float.PositiveInfinity;
     ITextMeasure textMeasure = new EvenTextMeasure();
 
-    internal UiSystem() { }
+    internal UiSystem() => Focus = new UiFocus(Walk);
+
+    /// <summary>The focus the keys and the gamepad move between the buttons.</summary>
+    public UiFocus Focus { get; }
+
+    /// <summary>
+    /// One-switch play: the pointer's press is the switch, so it presses no button, lights none and is no touch of
+    /// the game's; the host still delivers the mouse button to the input system.
+    /// </summary>
+    public bool PointerIsSwitch { get; set; }
 
     /// <summary>A button was clicked, by the pointer or by <see cref="Button.Click"/>, before its own handlers run; for a click's sound.</summary>
     public event Action<Button>? ButtonClicked;
@@ -137,6 +140,7 @@ public sealed class UiSystem
     /// <summary>Starts a press; answers true when a button took it, so the press is the UI's and not the game's.</summary>
     public bool PointerDown(Vec2 screenPoint)
     {
+        if (PointerIsSwitch) return true;
         PointerMove(screenPoint);
         pressed = hovered;
         if (pressed is not null) pressed.IsPressed = true;
@@ -147,7 +151,7 @@ public sealed class UiSystem
     public void PointerMove(Vec2 screenPoint)
     {
         PointerPosition = screenPoint;
-        var hit = HitTest(screenPoint);
+        var hit = PointerIsSwitch ? null : HitTest(screenPoint);
         if (hovered != hit)
         {
             if (hovered is not null) hovered.IsHovered = false;
@@ -180,6 +184,7 @@ public sealed class UiSystem
             rect.Frame(out var origin, out var scale);
             Visit(canvas.SceneObject, rect, rect.RectSize, origin, scale);
         }
+        Focus.Collect(CollectionsMarshal.AsSpan(hitTargets));
     }
 
     void Visit(SceneObject obj, RectTransform rect, Vec2 size, Vec2 origin, Vec2 scale)
@@ -191,7 +196,7 @@ public sealed class UiSystem
             var c = components[i];
             if (!c.IsActiveAndEnabled || c.DestroyRequested) continue;
             if (c is Graphic graphic) drawItems.Add(new UiDrawItem(graphic, screenRect, scale));
-            else if (c is Button { Interactable: true } button) hitTargets.Add(new HitTarget(button, screenRect));
+            else if (c is Button { Interactable: true } button) hitTargets.Add((button, screenRect));
         }
 
         var children = obj.Transform.Children;

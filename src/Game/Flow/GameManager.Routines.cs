@@ -20,16 +20,26 @@ public sealed partial class GameManager
     void ExitGame()
     {
         EndPlay();
-        levelManager.DestroyCurrentLevel();
         analytics.ReportGameFinished(false, currentLevelIndex, DisplayText);
+        LeaveForTitle();
+    }
+
+    void LeaveForTitle()
+    {
+        levelManager.DestroyCurrentLevel();
+        var left = EndGuest();
         EndReplay();
         ShowTitle();
+        // Once the title is up, so what the guest level came from can open over it.
+        if (left is not null) GuestLeft?.Invoke(left);
     }
 
     IEnumerator MoveLevel(int indexChange)
     {
         EndPlay();
         levelManager.DestroyCurrentLevel();
+        // A jump goes from the player's own level, never from a guest level's place.
+        if (EndGuest() is not null) EndReplay();
         currentLevelDisplayNumber = Counters.Add(currentLevelDisplayNumber, indexChange);
         currentLevelIndex = GetNextLevelIndex(currentLevelDisplayNumber);
         SaveLevelProgress();

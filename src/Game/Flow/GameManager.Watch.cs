@@ -35,8 +35,9 @@ public sealed partial class GameManager
     /// <summary>Loads level <paramref name="levelIndex"/>, shown as <paramref name="displayNumber"/>, dealt from <paramref name="seed"/>, to be watched; false while a load is under way.</summary>
     public bool StartWatching(int levelIndex, int displayNumber, int seed)
     {
-        if (levelIndex < 1 || levelIndex > totalCoreLevels)
-            throw new ArgumentOutOfRangeException(nameof(levelIndex), levelIndex, $"The levels are 1 to {totalCoreLevels}.");
+        bool guestLevel = levelIndex == LevelManager.GUEST_LEVEL_INDEX && levelManager.Guest is not null;
+        if (!guestLevel && (levelIndex < 1 || levelIndex > totalCoreLevels))
+            throw new ArgumentOutOfRangeException(nameof(levelIndex), levelIndex, $"The levels are 1 to {totalCoreLevels}, or the guest level once one is set.");
         if (loadingLevel || TakingOutcome) return false;
         if (!watching)
         {

@@ -83,6 +83,8 @@ public sealed class LevelRecords : Component
     {
         if (levelManager.CurrentLevel is not { } level || gameManager.Reenacting) return;
         int index = gameManager.CurrentLevelIndex;
+        // A guest level is none of the designed ones; its results are kept by whatever brought it.
+        if (index == LevelManager.GUEST_LEVEL_INDEX) return;
         // Drops taken back with an undo were never made.
         int movesUsed = powerUpEffects.MovesHistoryLength;
         // The same count the win's pop-up and the wallet are given, so the level select agrees with them.

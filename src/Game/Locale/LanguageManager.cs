@@ -115,6 +115,9 @@ public sealed class LanguageManager : Singleton<LanguageManager>
         var numbers = culture.NumberFormat;
         foreach (var symbol in new[] { numbers.NumberGroupSeparator, numbers.NumberDecimalSeparator, numbers.NegativeSign, numbers.PercentSymbol })
             foreach (char c in symbol) set.Add(c);
+        // The daily level's date is written with the culture's names of the days and months.
+        var dates = culture.DateTimeFormat;
+        foreach (var name in dates.DayNames.Concat(dates.MonthNames).Concat(dates.MonthGenitiveNames)) foreach (char c in name) set.Add(c);
         return string.Concat(set);
     }
 

@@ -4,7 +4,7 @@ namespace Cratefall.Game.Locale;
 /// Every text the game shows or speaks, by its English (the translation files' msgid). The game's own words keep
 /// their English here letter for letter; the English file repeats them, and every other file translates them.
 /// </summary>
-public static class Texts
+public static partial class Texts
 {
     // The title and the level's number.
     public static readonly GameText Level = new("Level {0}");
@@ -89,7 +89,7 @@ public static class Texts
     public static readonly GameText Agree = new("Agree");
     public static readonly GameText Decline = new("No, Thanks");
     public static readonly GameText Paused = new("Paused");
-    public static readonly GameText PausedHint = new("Click or press a key to play on");
+    public static readonly GameText PausedHint = new("Click or press any key or button to play on");
     public static readonly GameText LockedOut = new("Another game is using this data folder, so this one saves no progress.");
     public static readonly GameText DamagedProgress = new("Your saved progress could not be read, so the game starts afresh. The damaged file is kept as {0}.");
     public static readonly GameText UnreadableProgress = new("Your saved progress could not be read. It is left as it is, and this game saves nothing over it.");

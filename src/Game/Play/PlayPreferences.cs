@@ -19,6 +19,8 @@ public sealed class PlayPreferences : Singleton<PlayPreferences>
     public const string NARRATION_KEY = "narration";
     public const string MUSIC_LEVEL_KEY = "music_level";
     public const string SOUNDS_LEVEL_KEY = "sounds_level";
+    public const string ONE_SWITCH_KEY = "one_switch";
+    public const string SCAN_SPEED_KEY = "scan_speed";
     // Several palette pairs fall under a CIEDE2000 of 10 for colour-blind eyes, so the symbols start on.
     public const bool COLOUR_SYMBOLS_DEFAULT = true;
     /// <summary>The text sizes offered, in per cent of the designed size.</summary>
@@ -36,6 +38,8 @@ public sealed class PlayPreferences : Singleton<PlayPreferences>
         [NARRATION_KEY] = (0, IsSwitch),
         [MUSIC_LEVEL_KEY] = (FULL_LEVEL, IsLevel),
         [SOUNDS_LEVEL_KEY] = (FULL_LEVEL, IsLevel),
+        [ONE_SWITCH_KEY] = (0, IsSwitch),
+        [SCAN_SPEED_KEY] = ((int)ScanSpeed.Medium, v => Enum.IsDefined((ScanSpeed)v)),
     };
 
     readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
@@ -100,6 +104,23 @@ public sealed class PlayPreferences : Singleton<PlayPreferences>
     {
         get => values[SOUNDS_LEVEL_KEY];
         set => Set(SOUNDS_LEVEL_KEY, Math.Clamp(value, 0, FULL_LEVEL));
+    }
+
+    /// <summary>The dropper sweeps the columns and the focus the buttons by themselves; one control presses.</summary>
+    public bool OneSwitch
+    {
+        get => values[ONE_SWITCH_KEY] == 1;
+        set => Store(ONE_SWITCH_KEY, value ? 1 : 0);
+    }
+
+    public ScanSpeed ScanSpeed
+    {
+        get => (ScanSpeed)values[SCAN_SPEED_KEY];
+        set
+        {
+            if (!Enum.IsDefined(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "The scan speed is Slow, Medium or Fast.");
+            Store(SCAN_SPEED_KEY, (int)value);
+        }
     }
 
     /// <summary>The text size after the current one, round to the first.</summary>

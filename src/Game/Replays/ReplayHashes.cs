@@ -36,6 +36,9 @@ public static class ReplayHashes
         return Crc32.Of(bytes);
     }
 
+    /// <summary>The layout's hash as tables, level names and records write it: eight hex digits.</summary>
+    public static string LayoutText(LevelLayout layout) => Layout(layout).ToString("x8", System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The board's cells from the bottom row up, the hanging and next cube's colours and the moves left.</summary>
     public static uint Board(Level level)
     {

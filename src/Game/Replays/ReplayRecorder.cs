@@ -29,7 +29,7 @@ public sealed class ReplayRecorder : Component
     readonly Replay record = new();
     Level? level;
     int frames;
-    bool recording, unsaved, finished;
+    bool recording, unsaved, finished, resumable = true;
     ReplayEnding pendingEnding;
     string? archivedAs;
     Action<Level, int> onLevelLoaded = null!;
@@ -119,7 +119,13 @@ public sealed class ReplayRecorder : Component
         recording = false;
         if (gameManager.Reenacting) return;
         int index = levelManager.CurrentLevelIndex;
-        record.Begin(gameVersion, levelManager.levels[index - 1].Name, layoutHashes[index - 1], levelManager.GameplaySeed, displayNumber);
+        // A guest level (the day's, a code's) is recorded by its own layout, and never kept to be continued: it
+        // belongs to no place in the list a launch could bring back.
+        resumable = index != LevelManager.GUEST_LEVEL_INDEX;
+        if (levelManager.Guest is { } guest && !resumable)
+            record.Begin(gameVersion, ReplayCheck.NameOf(guest.Layout), ReplayHashes.Layout(guest.Layout), levelManager.GameplaySeed, displayNumber);
+        else
+            record.Begin(gameVersion, levelManager.levels[index - 1].Name, layoutHashes[index - 1], levelManager.GameplaySeed, displayNumber);
         ReplayRules.Of(newLevel, record.Rules);
         frames = 0;
         StartFollowing(newLevel);
@@ -175,14 +181,15 @@ public sealed class ReplayRecorder : Component
         {
             kept.Archive(record, ref archivedAs);
             kept.OfferBest(record);
-            kept.DeleteResume();
+            // A guest level ending leaves the player's own level, kept to be continued, where it was.
+            if (resumable) kept.DeleteResume();
         }
     }
 
     /// <summary>Keeps the level in play, from its first move on, so a later launch can continue it.</summary>
     void KeepUnfinished()
     {
-        if (!recording || finished || !unsaved || record.Moves.Count == 0 || level is not { IsAlive: true } live) return;
+        if (!recording || finished || !unsaved || !resumable || record.Moves.Count == 0 || level is not { IsAlive: true } live) return;
         unsaved = false;
         if (shelf is null) return;
         Keeping?.Invoke();

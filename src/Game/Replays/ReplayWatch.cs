@@ -81,8 +81,13 @@ public sealed class ReplayWatch : Component
     /// <summary>Starts watching <paramref name="replay"/>; false with <paramref name="problem"/> saying why it cannot be (another level, a load under way).</summary>
     public bool TryWatch(Replay replay, out string problem)
     {
-        if (!ReplayCheck.TryFindLevel(replay, layouts, out int index, out problem)) return false;
-        if (!gameManager.StartWatching(index + 1, replay.DisplayNumber, replay.Seed))
+        // The guest level being played (the day's, a code's) is found by its own layout, as it is recorded.
+        int levelIndex;
+        if (levelManager.Guest is { } guest && ReplayCheck.NameOf(guest.Layout) == replay.LevelName && ReplayHashes.Layout(guest.Layout) == replay.LayoutHash)
+            (levelIndex, problem) = (LevelManager.GUEST_LEVEL_INDEX, "");
+        else if (ReplayCheck.TryFindLevel(replay, layouts, out int index, out problem)) levelIndex = index + 1;
+        else return false;
+        if (!gameManager.StartWatching(levelIndex, replay.DisplayNumber, replay.Seed))
         {
             problem = "the game is busy loading a level";
             return false;

@@ -35,7 +35,7 @@ public static class GameOverScreenBuilder
         screen.addMovesNumberOfMovesText = Label(offer, "Number Of Moves", "", 64, Ink, new Vec2(820, 90), new Vec2(0, 140));
         Icon(offer, "Coin", "coin", 80, new Vec2(-70, 25), Gold);
         screen.addMovesCostText = Label(offer, "Cost", "", 72, Ink, new Vec2(200, 90), new Vec2(60, 25));
-        TextButton(offer, "Continue Button", Texts.Continue, new Vec2(600, 140), new Vec2(0, -110), Go, screen.OnContinueButtonPressed);
+        TextButton(offer, "Continue Button", Texts.Continue, new Vec2(600, 140), new Vec2(0, -110), Go, screen.OnContinueButtonPressed).FocusFirst = true;
         TextButton(offer, "No Thanks Button", Texts.NoThanks, new Vec2(600, 110), new Vec2(0, -275), Quiet, screen.OnNoThanksButtonPressed);
         screen.addMovesPopUp = offer;
 
@@ -45,6 +45,7 @@ public static class GameOverScreenBuilder
         Label(tryAgain, "Hint", Texts.StartsAgain, 40, Ink.WithAlpha(0.6f), new Vec2(820, 70), new Vec2(0, 100));
         tryAgainButton = TextButton(tryAgain, "Try Again Button", Texts.TryAgain, new Vec2(600, 150), new Vec2(0, -70), Calm, screen.OnTryAgainButtonPressed);
         TextButton(tryAgain, "Watch Replay Button", Texts.WatchReplay, new Vec2(440, 84), new Vec2(0, -215), Quiet, onWatchReplay);
+        tryAgainButton.FocusFirst = true;
         screen.tryAgainPopUp = tryAgain;
 
         TextRefresh.On(root, screen.RefreshTexts);

@@ -3,6 +3,8 @@ using Cratefall.Game.Locale;
 using Cratefall.Game.Analytics;
 using Cratefall.Game.Board;
 using Cratefall.Game.Cameras;
+using Cratefall.Game.Codes;
+using Cratefall.Game.Daily;
 using Cratefall.Game.Feedback;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Play;
@@ -40,6 +42,10 @@ public sealed class GameScene
     public required LanguageManager Language { get; init; }
     public required Narration.Narrator Narrator { get; init; }
     public required FocusPause FocusPause { get; init; }
+    public required PlayControls PlayControls { get; init; }
+    public required DailyChallenge Daily { get; init; }
+    public required CodePlay CodePlay { get; init; }
+    public required ChallengeShare Share { get; init; }
     public required GameReplays Replays { get; init; }
 
     /// <summary>

@@ -2,11 +2,14 @@ using Cratefall.Engine;
 using Cratefall.Game.Analytics;
 using Cratefall.Game.Board;
 using Cratefall.Game.Cameras;
+using Cratefall.Game.Codes;
+using Cratefall.Game.Daily;
 using Cratefall.Game.Feedback;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Levels;
 using Cratefall.Game.Locale;
 using Cratefall.Game.Play;
+using Cratefall.Game.Ui;
 using Cratefall.Game.Replays;
 
 namespace Cratefall.Game.Scene;
@@ -28,6 +31,8 @@ public static class GameSceneBuilder
     const int SOURCES_AT_ONCE = 16;
     /// <summary>The player's text size grows small print up to the size of the pop-ups' headings, and no heading further.</summary>
     public const float TEXT_CEILING = 90f;
+    /// <summary>The day a headless game without a clock of its host's lives on.</summary>
+    static readonly DateTime HeadlessDay = new(2027, 1, 1, 12, 0, 0, DateTimeKind.Utc);
 
     public static GameScene Build(World world, IReadOnlyList<LevelLayout> levels, CubeContent? content = null, GameSceneOptions? options = null)
     {
@@ -90,6 +95,10 @@ public static class GameSceneBuilder
         cameraManager.cameraZoomer = zoomer;
         cameraManager.cameraShaker = shaker;
 
+        // Before its readers, which subscribe to its actions as they are made.
+        var playControls = managers.AddComponent<PlayControls>();
+        (playControls.filePath, playControls.saveToFile) = (options.ControlsFile, options.SaveControls);
+        playControls.Load();
         var input = managers.AddComponent<InputManager>();
         var levelManager = managers.AddComponent<LevelManager>();
         levelManager.levels = levels;
@@ -98,6 +107,7 @@ public static class GameSceneBuilder
         computerInput.inputManager = input;
         computerInput.levelManager = levelManager;
         computerInput.preferences = preferences;
+        computerInput.playControls = playControls;
         var focusPause = managers.AddComponent<FocusPause>();
         focusPause.musicDuckGroup = content.MusicDuckGroup;
         focusPause.inputManager = input;
@@ -120,10 +130,20 @@ public static class GameSceneBuilder
         gameManager.enableDebugInputs = options.EnableDebugInputs;
 
         var speech = options.Speech ?? new Narration.NoSpeech();
+        var clipboard = options.Clipboard ?? new MemoryClipboard();
+        var daily = managers.AddComponent<DailyChallenge>();
+        (daily.clock, daily.clipboard, daily.gameManager, daily.content) = (options.Clock ?? new FixedClock(HeadlessDay), clipboard, gameManager, content);
+        daily.prepareAtStart = options.PrepareDailyAtStart;
+        var codePlay = managers.AddComponent<CodePlay>();
+        (codePlay.gameManager, codePlay.content) = (gameManager, content);
+        var share = managers.AddComponent<ChallengeShare>();
+        (share.levelManager, share.clipboard, share.layouts) = (levelManager, clipboard, layouts);
         // Made before the screens, whose replay buttons it answers; wired with the rest of the replays below.
         var watch = managers.AddComponent<ReplayWatch>();
+
         var screens = ScreensBuilder.Build(root, managers, new GameSceneParts(
-            gameManager, levelManager, powerUpManager, audioManager, haptics, preferences, language, speech.Available, analytics, focusPause, camera, follow.Transform, content, watch));
+            gameManager, levelManager, powerUpManager, audioManager, haptics, preferences, language, speech.Available, analytics, focusPause, playControls, input,
+            daily, codePlay, clipboard, share, camera, follow.Transform, content, watch));
         var theme = managers.AddComponent<ContrastTheme>();
         (theme.preferences, theme.content, theme.gameManager) = (preferences, content, gameManager);
         var narrator = managers.AddComponent<Narration.Narrator>();
@@ -133,6 +153,7 @@ public static class GameSceneBuilder
         var powerUpEffects = managers.AddComponent<PowerUpEffects>();
         powerUpEffects.powerUpButtonsController = screens.Hud.PowerUps;
         powerUpManager.powerUpEffects = powerUpEffects;
+        daily.powerUpEffects = codePlay.powerUpEffects = powerUpEffects;
         gameManager.powerUpEffects = powerUpEffects;
         screens.Hud.PickedStars.powerUpEffects = powerUpEffects;
         var powerUpUnlocks = managers.AddComponent<PowerUpUnlocks>();
@@ -146,6 +167,7 @@ public static class GameSceneBuilder
         screens.Statistics.playerStatistics = statistics;
         powerUpUnlocks.gameManager = gameManager;
         var replays = ReplaysBuilder.Build(managers, watch, layouts, gameManager, levelManager, powerUpEffects, options);
+        share.recorder = replays.Recorder;
 
         return new GameScene
         {
@@ -176,6 +198,10 @@ public static class GameSceneBuilder
             Language = language,
             Narrator = narrator,
             FocusPause = focusPause,
+            PlayControls = playControls,
+            Daily = daily,
+            CodePlay = codePlay,
+            Share = share,
             Replays = replays,
         };
     }

@@ -1,9 +1,12 @@
 using Cratefall.Engine;
 using Cratefall.Game.Analytics;
+using Cratefall.Game.Codes;
+using Cratefall.Game.Daily;
 using Cratefall.Game.Feedback;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Locale;
 using Cratefall.Game.Play;
+using Cratefall.Game.Ui;
 
 namespace Cratefall.Game.Scene;
 
@@ -19,6 +22,12 @@ public sealed record GameSceneParts(
     bool NarrationAvailable,
     AnalyticsLibrary Analytics,
     FocusPause FocusPause,
+    PlayControls PlayControls,
+    InputManager InputManager,
+    DailyChallenge Daily,
+    CodePlay CodePlay,
+    IClipboard Clipboard,
+    ChallengeShare Share,
     Camera MainCamera,
     Transform CameraFollow,
     CubeContent Content,

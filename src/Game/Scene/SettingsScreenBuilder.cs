@@ -10,13 +10,14 @@ namespace Cratefall.Game.Scene;
 /// <summary>
 /// The settings pop-up, in pages under a header that turns them: Sound (the music, sounds and vibrations switches
 /// where they always were, the two volumes under their switches, and narration), Display (text size, high contrast,
-/// colour symbols, reduced motion, the language) and Controls (the pointer, and the first-time hints shown again). Every row is a <see cref="SettingRow"/>
+/// colour symbols, reduced motion, the language) and Controls (the pointer, the first-time hints shown again, and the way to
+/// the controls screen). Every row is a <see cref="SettingRow"/>
 /// and the pop-up a <see cref="StackLayout"/>, so it grows with its text; a close control sits by the title.
 /// </summary>
 public static class SettingsScreenBuilder
 {
     public static readonly RgbaF Off = new(0.62f, 0.62f, 0.66f);
-    const float PANEL_WIDTH = 860f, ROW_GAP = 10f, SLIDER_HEIGHT = 110f;
+    const float PANEL_WIDTH = 860f, ROW_GAP = 10f, SLIDER_HEIGHT = 110f, WIDE_HEIGHT = 120f;
     // The first page's first row starts under the title and the page header.
     const float FIRST_ROW_DOWN = 320f, BOTTOM_MARGIN = 50f;
 
@@ -24,8 +25,9 @@ public static class SettingsScreenBuilder
 
     /// <param name="onClosed">Puts the settings away once their closing has played.</param>
     /// <param name="narrationAvailable">Whether the system can speak; without it the narration row says so.</param>
+    /// <param name="onControls">Opens the controls screen over the settings.</param>
     public static Parts Build(SceneObject canvas, AudioManager audioManager, HapticManager hapticManager, PlayPreferences preferences,
-        LanguageManager? language, bool narrationAvailable, Action onClosed, Action showHintsAgain)
+        LanguageManager? language, bool narrationAvailable, Action onClosed, Action showHintsAgain, Action onControls)
     {
         var root = Stretch(canvas, "Settings Screen").SceneObject;
         var backdrop = Blocker(root, "Backdrop", PopUpAnimations.BACKDROP_ALPHA);
@@ -66,6 +68,7 @@ public static class SettingsScreenBuilder
             (Texts.Direct, "Direct", Calm), (Texts.Drag, "Drag", Calm));
         // A press makes every first-time hint show again when its moment next comes.
         rows.Action(panelObject, "Hints", Texts.Hints, "check", Texts.Again, showHintsAgain, controls);
+        rows.Wide(panelObject, "Controls Button", Texts.ControlsScreen, onControls, controls);
 
         // The panel is as tall as the tallest page; its top edge sits where the header's design puts it.
         var size = new Vec2(PANEL_WIDTH, rows.Tallest + BOTTOM_MARGIN);
@@ -84,7 +87,8 @@ public static class SettingsScreenBuilder
         closer.closeDuration = PopUpAnimations.CLOSE_DURATION;
         closer.onClosed = onClosed;
         Label(panelObject, "Title", Texts.Settings, 88, Ink, new Vec2(560, 120), new Vec2(-40, top - 110));
-        IconButton(panelObject, "Close Button", "close", 110, new Vec2(PANEL_WIDTH * 0.5f - 90, top - 100), Warm, closer.Close, spoken: Texts.Close);
+        // Closing is what a player who paused most often wants next: the keys' focus starts there.
+        IconButton(panelObject, "Close Button", "close", 110, new Vec2(PANEL_WIDTH * 0.5f - 90, top - 100), Warm, closer.Close, spoken: Texts.Close).FocusFirst = true;
         var pages = root.AddComponent<SettingsPages>();
         pages.pages = [sound.ToArray(), display.ToArray(), controls.ToArray()];
         pages.titles = [Texts.SoundPage, Texts.DisplayPage, Texts.ControlsPage];
@@ -141,6 +145,10 @@ public static class SettingsScreenBuilder
             var (row, button) = Row(panel, name, caption, icon, onPress, page);
             Controls(row, button, Pill(button, "Action", action, Calm));
         }
+
+        /// <summary>A button across the page, for a screen of its own.</summary>
+        public void Wide(SceneObject panel, string name, GameText caption, Action onPress, List<SceneObject> page) =>
+            page.Add(TextButton(panel, name, caption, new Vec2(SettingRow.ROW_WIDTH - 40, WIDE_HEIGHT), new Vec2(0, Next(WIDE_HEIGHT)), Calm, onPress).SceneObject);
 
         /// <summary>A row whose button shows the setting's value, set by its screen.</summary>
         public TextLabel Value(SceneObject panel, string name, GameText caption, string icon, Action onPress, List<SceneObject> page)

@@ -10,7 +10,9 @@ public static class StageCompletedScreenBuilder
 {
     /// <param name="onContinue">What continue does besides setting the screen's flag: moving on to the next level.</param>
     /// <param name="onWatchReplay">Watches the level just won.</param>
-    public static StageCompletedScreen Build(SceneObject canvas, AudioMixerGroup soundsGroup, Action onContinue, Action onWatchReplay, out Button continueButton)
+    /// <param name="onCopyChallenge">Puts the win just recorded on the clipboard as a challenge; answers whether it did.</param>
+    public static StageCompletedScreen Build(SceneObject canvas, AudioMixerGroup soundsGroup, Action onContinue, Action onWatchReplay,
+        Func<bool> onCopyChallenge, out Button continueButton)
     {
         var root = Stretch(canvas, "Stage Completed Screen").SceneObject;
         var screen = root.AddComponent<StageCompletedScreen>();
@@ -42,7 +44,14 @@ public static class StageCompletedScreenBuilder
             screen.OnContinueButtonPressed();
             onContinue();
         });
-        TextButton(level, "Watch Replay Button", Texts.WatchReplay, new Vec2(440, 84), new Vec2(0, -322), Quiet, onWatchReplay);
+        continueButton.FocusFirst = true;
+        // Side by side under Continue: the two things a win may be kept for.
+        TextButton(level, "Watch Replay Button", Texts.WatchReplay, new Vec2(380, 84), new Vec2(-200, -322), Quiet, onWatchReplay);
+        var challenge = TextButton(level, "Copy Challenge Button", Texts.CopyChallenge, new Vec2(380, 84), new Vec2(200, -322), Quiet, () =>
+        {
+            if (onCopyChallenge()) screen.ShowChallengeCaption(Texts.ChallengeCopied);
+        });
+        screen.challengeCaption = challenge.SceneObject.GetComponentsInChildren<TranslatedText>(includeInactive: true)[0];
         screen.levelCompletedPopUp = level;
 
         Stack(stage, popUps);

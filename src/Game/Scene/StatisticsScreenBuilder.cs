@@ -33,7 +33,7 @@ public static class StatisticsScreenBuilder
             Shrinking(value);
             screen.valueTexts[i] = value;
         }
-        TextButton(content, "Back Button", Texts.Back, new Vec2(400, 130), new Vec2(0, -listHeight * 0.5f - 140), Calm, () => screen.Open(false));
+        TextButton(content, "Back Button", Texts.Back, new Vec2(400, 130), new Vec2(0, -listHeight * 0.5f - 140), Calm, () => screen.Open(false)).FocusFirst = true;
         Stack(content, content);
 
         root.SetActive(false);

@@ -34,6 +34,8 @@ public sealed class LevelSelectScreen : Component
         for (int i = 0; i < tiles.Length; i++)
         {
             int index = i + 1;
+            // The keys' focus starts on the level to play next; among the replays, on the first there is.
+            tiles[i].tileButton.FocusFirst = !showingReplays && index == Math.Min(reached, tiles.Length);
             if (!showingReplays)
             {
                 tiles[i].Show(index <= reached, levelRecords.BestStars(index), levelRecords.BestMovesUsed(index));
