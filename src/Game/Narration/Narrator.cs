@@ -17,6 +17,8 @@ namespace Cratefall.Game.Narration;
 public sealed class Narrator : Component
 {
     public const float SETTLE_SECONDS = 0.3f;
+    /// <summary>How long after a level's result the button its pop-up focuses is said together with it.</summary>
+    public const float RESULT_HOLD_SECONDS = 4f;
 
     public PlayPreferences preferences = null!;
     public LevelManager levelManager = null!;
@@ -27,11 +29,17 @@ public sealed class Narrator : Component
     BaseCube? spokenCube;
     int aimedColumn = -1, spokenColumn = -1;
     float aimedSince;
+    string? result;
+    float resultAt;
+    Action<Button> onFocused = null!;
 
     bool Speaking => speech.Available && preferences.Narration;
 
+    protected override void OnCreate() => onFocused = OnFocused;
+
     protected override void OnEnable()
     {
+        World.UI.Focus.FocusChanged += onFocused;
         CubeDropper.MovesLeftChanged += OnMovesLeftChanged;
         CubeBoard.CubesMatched += OnCubesMatched;
         Level.LevelCompleted += OnLevelCompleted;
@@ -40,6 +48,7 @@ public sealed class Narrator : Component
 
     protected override void OnDisable()
     {
+        World.UI.Focus.FocusChanged -= onFocused;
         CubeDropper.MovesLeftChanged -= OnMovesLeftChanged;
         CubeBoard.CubesMatched -= OnCubesMatched;
         Level.LevelCompleted -= OnLevelCompleted;
@@ -50,7 +59,12 @@ public sealed class Narrator : Component
     public void OnFocused(Button? button)
     {
         if (button is null || !Speaking) return;
-        if (NameOf(button) is { Length: > 0 } name) Say(NarrationText.Button(name));
+        if (NameOf(button) is not { Length: > 0 } name) return;
+        string sentence = NarrationText.Button(name);
+        // The speech service cuts short what it is saying: a result just said is said again with the pop-up's button.
+        if (result is not null && World.Time - resultAt < RESULT_HOLD_SECONDS) sentence = result + " " + sentence;
+        result = null;
+        Say(sentence);
     }
 
     /// <summary>The name a button is known by for narration, else its caption (its first label's text).</summary>
@@ -105,14 +119,14 @@ public sealed class Narrator : Component
         if (!Speaking) return;
         var dropper = levelManager.CurrentLevel?.cubeDropper;
         pending.Clear();
-        Say(NarrationText.Won(dropper is null ? 0 : LevelStars.For(dropper.CubesLeft, CubeDropper.START_MOVES)));
+        SayResult(NarrationText.Won(dropper is null ? 0 : LevelStars.For(dropper.CubesLeft, CubeDropper.START_MOVES)));
     }
 
     void OnLevelFailed(bool outOfMoves)
     {
         if (!Speaking) return;
         pending.Clear();
-        Say(NarrationText.Lost(outOfMoves));
+        SayResult(NarrationText.Lost(outOfMoves));
     }
 
     static ColorID? NextColour(CubeDropper dropper) =>
@@ -136,6 +150,12 @@ public sealed class Narrator : Component
         if (pending.Length == 0) return;
         Say(pending.ToString());
         pending.Clear();
+    }
+
+    void SayResult(string sentence)
+    {
+        (result, resultAt) = (sentence, World.Time);
+        Say(sentence);
     }
 
     void Say(string text) => speech.Speak(text, (language?.Current ?? Languages.English).Code);
