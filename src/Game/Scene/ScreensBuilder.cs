@@ -59,9 +59,11 @@ public static class ScreensBuilder
 
         var title = TitleScreenBuilder.Build(canvasObject, LogoColours(parts.Content), gameManager.OnStartPlayingButtonPressed, () => uiManager.ShowSettingsScreen(true), out var play);
         play.FocusFirst = true;
-        // The title's daily and code controls come before the level select and the statistics, which cover them and take their presses.
         var challenges = ChallengeScreensBuilder.Build(title.SceneObject, parts.Daily, parts.CodePlay, parts.Clipboard);
         var progress = ProgressScreensBuilder.Build(title.SceneObject, parts.LevelManager.levels.Length, gameManager, parts.Watch);
+        // Every screen over the title is drawn after both rows of the title's controls, so it covers them and takes their presses.
+        foreach (var screen in new Component[] { challenges.Daily, challenges.Code })
+            screen.Transform.SetSiblingIndex(title.Transform.ChildCount - 1);
         // Leaving the day's level, or a code's, comes back to the screen it was started from.
         gameManager.GuestLeft += left =>
         {
