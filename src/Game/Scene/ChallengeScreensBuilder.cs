@@ -29,6 +29,8 @@ public static class ChallengeScreensBuilder
         holder.AddComponent<FitInParent>().designSize = holderSize;
         var dailyButton = TextButton(holder, "Daily Button", Texts.Daily, buttonSize, new Vec2(-BUTTON_X, BUTTON_Y), Warm, () => dailyScreen!.Open(true));
         var codeButton = TextButton(holder, "Code Button", Texts.PlayCode, buttonSize, new Vec2(BUTTON_X, BUTTON_Y), Calm, () => codeScreen!.Open(true));
+        // Beside the settings control, with no room to grow: the captions shrink into their buttons.
+        foreach (var button in new[] { dailyButton, codeButton }) Shrinking(CaptionOf(button));
         dailyScreen = DailyScreenBuilder.Build(titleScreen, daily);
         codeScreen = CodeScreenBuilder.Build(titleScreen, codePlay, clipboard);
         return (dailyScreen, dailyButton, codeScreen, codeButton);

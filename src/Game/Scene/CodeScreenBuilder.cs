@@ -30,6 +30,8 @@ public static class CodeScreenBuilder
         (screen.playImage, screen.playColor, screen.unavailableColor) = (screen.playButton.SceneObject.GetComponent<Image>()!, Go, Ink);
         TextButton(content, "Back Button", Texts.Back, new Vec2(400, 120), new Vec2(0, -360), Calm, () => screen.Open(false));
 
+        // Grows with its text, as a pop-up does, and shrinks back into the window with its holder.
+        Stack(content, content);
         root.SetActive(false);
         return screen;
     }

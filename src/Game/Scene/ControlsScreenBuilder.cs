@@ -44,8 +44,9 @@ public static class ControlsScreenBuilder
         var content = PopUpHolder(root, new Vec2(1000, height));
         float top = height * 0.5f - HEADING_ROOM;
         Label(content, "Heading", Texts.ControlsScreen, 100, Gold, new Vec2(900, 130), new Vec2(0, top + 140));
-        Label(content, "Keys Heading", Texts.KeysHeading, 40, Paper.WithAlpha(0.7f), new Vec2(400, 60), new Vec2(keyCellX[1], top + 40));
-        Label(content, "Pad Heading", Texts.PadHeading, 40, Paper.WithAlpha(0.7f), new Vec2(200, 60), new Vec2(PAD_CELL_X, top + 40));
+        // The table's columns cannot grow sideways: their headings and the controls' names shrink into them.
+        Shrinking(Label(content, "Keys Heading", Texts.KeysHeading, 40, Paper.WithAlpha(0.7f), new Vec2(400, 60), new Vec2(keyCellX[1], top + 40)));
+        Shrinking(Label(content, "Pad Heading", Texts.PadHeading, 40, Paper.WithAlpha(0.7f), new Vec2(200, 60), new Vec2(PAD_CELL_X, top + 40)));
 
         var slots = playControls.Slots;
         screen.slotButtons = new Button[slots.Count];
@@ -56,6 +57,7 @@ public static class ControlsScreenBuilder
             var row = Panel(content, actions[a].Name + " Row", new Vec2(1000, ROW_HEIGHT - 12), new Vec2(0, y), Ink, 30f).SceneObject;
             var name = Label(row, "Name", ControlsScreen.TextOf(actions[a]), 40, Paper, new Vec2(270, ROW_HEIGHT - 12), new Vec2(NAME_X, 0));
             name.Alignment = TextAlignment.Left;
+            Shrinking(name);
             for (int i = 0; i < slots.Count; i++)
             {
                 var slot = slots[i];
@@ -64,7 +66,7 @@ public static class ControlsScreenBuilder
                 var at = slot.IsPad ? new Vec2(PAD_CELL_X, 0) : new Vec2(keyCellX[slot.Number - 1], 0);
                 var button = TextButton(row, $"{slot.Action.Name} {slot.Token}", "", slot.IsPad ? padCellSize : keyCellSize, at, Calm, () => screen.OnSlotPressed(index));
                 screen.slotButtons[i] = button;
-                screen.slotCaptions[i] = button.SceneObject.GetComponentsInChildren<TextLabel>(includeInactive: true)[0];
+                screen.slotCaptions[i] = CaptionOf(button);
                 screen.slotCaptions[i].FontSize = 36;
                 // A key's name in a long language shrinks into its cell, which cannot grow.
                 Shrinking(screen.slotCaptions[i]);
@@ -85,9 +87,12 @@ public static class ControlsScreenBuilder
             screen.speedCaptions[i] = Shrinking(Label(speedPill, SPEED_CAPTIONS[i], Texts.ScanSpeeds[i], 44, Paper, PillSize, Vec2.Zero));
         screen.statusText = Label(content, "Status", "", 38, Gold, new Vec2(960, 100), new Vec2(0, below - 455));
         screen.statusText.Wrap = true;
-        TextButton(content, "Reset Button", Texts.ResetControls, new Vec2(500, 120), new Vec2(-235, below - 580), Warm, screen.OnResetPressed);
-        TextButton(content, "Back Button", Texts.Back, new Vec2(380, 120), new Vec2(275, below - 580), Calm, () => screen.Open(false));
+        var reset = TextButton(content, "Reset Button", Texts.ResetControls, new Vec2(500, 120), new Vec2(-235, below - 580), Warm, screen.OnResetPressed);
+        var back = TextButton(content, "Back Button", Texts.Back, new Vec2(380, 120), new Vec2(275, below - 580), Calm, () => screen.Open(false));
+        foreach (var button in new[] { reset, back }) Shrinking(CaptionOf(button));
 
+        // Grows with its text, as a pop-up does, and shrinks back into the window with its holder.
+        Stack(content, content);
         root.SetActive(false);
         return screen;
     }

@@ -46,12 +46,14 @@ public static class StageCompletedScreenBuilder
         });
         continueButton.FocusFirst = true;
         // Side by side under Continue: the two things a win may be kept for.
-        TextButton(level, "Watch Replay Button", Texts.WatchReplay, new Vec2(380, 84), new Vec2(-200, -322), Quiet, onWatchReplay);
+        var watch = TextButton(level, "Watch Replay Button", Texts.WatchReplay, new Vec2(380, 84), new Vec2(-200, -322), Quiet, onWatchReplay);
         var challenge = TextButton(level, "Copy Challenge Button", Texts.CopyChallenge, new Vec2(380, 84), new Vec2(200, -322), Quiet, () =>
         {
             if (onCopyChallenge()) screen.ShowChallengeCaption(Texts.ChallengeCopied);
         });
         screen.challengeCaption = challenge.SceneObject.GetComponentsInChildren<TranslatedText>(includeInactive: true)[0];
+        // Side by side they cannot grow wider: a long caption shrinks into its button.
+        foreach (var button in new[] { watch, challenge }) Shrinking(CaptionOf(button));
         screen.levelCompletedPopUp = level;
 
         Stack(stage, popUps);

@@ -15,6 +15,16 @@ public sealed class FitChecks(GameApp app, string where)
 
     public List<string> Failures { get; } = new();
 
+    /// <summary>Measures a stop of the <see cref="ScreenTour"/>.</summary>
+    public void Stop(ScreenTour.Stop stop, UiRect window)
+    {
+        Screen(stop.Root, window, stop.PopUp);
+        if (stop.Beside is not { } beside) return;
+        foreach (var part in Shown(stop.Root))
+        foreach (var other in Shown(beside))
+            Apart(part, other, $"'{stop.Root.Name}' and '{beside.Name}'");
+    }
+
     public void Screen(SceneObject root, UiRect window, bool popUp)
     {
         var bounds = window;
@@ -61,12 +71,15 @@ public sealed class FitChecks(GameApp app, string where)
         var parts = Shown(root);
         for (int i = 0; i < parts.Count; i++)
         for (int j = i + 1; j < parts.Count; j++)
-        {
-            var a = Extent(parts[i]);
-            var b = Extent(parts[j]);
-            bool overlap = a.X + Slack < b.X + b.Width && b.X + Slack < a.X + a.Width && a.Y + Slack < b.Y + b.Height && b.Y + Slack < a.Y + a.Height;
-            if (overlap) Failures.Add($"{where}: '{parts[i].Name}' {a} and '{parts[j].Name}' {b} overlap under '{root.Name}'");
-        }
+            Apart(parts[i], parts[j], $"under '{root.Name}'");
+    }
+
+    void Apart(SceneObject one, SceneObject other, string context)
+    {
+        var a = Extent(one);
+        var b = Extent(other);
+        bool overlap = a.X + Slack < b.X + b.Width && b.X + Slack < a.X + a.Width && a.Y + Slack < b.Y + b.Height && b.Y + Slack < a.Y + a.Height;
+        if (overlap) Failures.Add($"{where}: '{one.Name}' {a} and '{other.Name}' {b} overlap {context}");
     }
 
     UiRect Extent(SceneObject part) =>

@@ -6,13 +6,17 @@ namespace Cratefall.Desktop.Tests.Fixtures;
 
 /// <summary>
 /// Shows every screen and pop-up of the game in turn, each grown to its full size: the consent pop-up, the HUD, the
-/// settings page by page, the stage and level pop-ups, the game-over pop-ups, the title, the level select, the
-/// statistics and the paused overlay; at each it hands over what to look at.
+/// settings page by page, the controls screen, the stage and level pop-ups, the game-over pop-ups, the title with its
+/// daily and code controls, the level select, the statistics, the daily and code screens and the paused overlay; at
+/// each it hands over what to look at.
 /// </summary>
 public static class ScreenTour
 {
-    /// <summary>One stop: its name, the object to measure, and whether it is a pop-up (a panel that must lie whole in the window) or a screen.</summary>
-    public readonly record struct Stop(string Name, SceneObject Root, bool PopUp);
+    /// <summary>
+    /// One stop: its name, the object to measure, whether it is a pop-up (a panel that must lie whole in the window) or
+    /// a screen, and what else shown beside it its parts must keep clear of.
+    /// </summary>
+    public readonly record struct Stop(string Name, SceneObject Root, bool PopUp, SceneObject? Beside = null);
 
     public static void Walk(GameApp app, Action<Stop> at)
     {
@@ -38,6 +42,10 @@ public static class ScreenTour
             TestWindow.RunFrames(app, 2);
             at(new Stop($"settings-{page + 1}", settings, true));
         }
+        screens.Controls.Open(true);
+        TestWindow.RunFrames(app, 2);
+        at(new Stop("controls", Find(screens.Controls.SceneObject, "Pop Ups"), false));
+        screens.Controls.Open(false);
         screens.UIManager.ShowSettingsScreen(false);
 
         screens.UIManager.ShowStageCompletedScreen();
@@ -73,6 +81,8 @@ public static class ScreenTour
         Shown(app, () => content.ActiveInHierarchy, frames: 120);
         at(new Stop("title", content, false));
         at(new Stop("title-foot", Find(screens.Title.SceneObject, "Foot Controls"), false));
+        // The daily and code controls sit either side of the settings control, clear of the rest of the title.
+        at(new Stop("title-challenges", Find(screens.Title.SceneObject, "Challenge Controls"), false, content));
 
         screens.LevelSelect.Open(true);
         TestWindow.RunFrames(app, 2);
@@ -82,6 +92,13 @@ public static class ScreenTour
         TestWindow.RunFrames(app, 2);
         at(new Stop("statistics", screens.Statistics.SceneObject.Transform.GetChild(1).SceneObject, false));
         screens.Statistics.Open(false);
+        foreach (var (screen, name) in new[] { (screens.Daily.SceneObject, "daily"), (screens.Code.SceneObject, "code") })
+        {
+            screen.SetActive(true);
+            TestWindow.RunFrames(app, 2);
+            at(new Stop(name, Find(screen, "Pop Ups"), true));
+            screen.SetActive(false);
+        }
 
         scene.FocusPause.OnFocusChanged(false);
         TestWindow.RunFrames(app, 2);

@@ -31,7 +31,7 @@ public sealed class ScreenFitWindowTests
             {
                 app.RunFrameAndCapture().SavePng(TestWindow.ArtifactPath($"screen-{stop.Name}-{size}.png"));
                 var checks = new FitChecks(app, $"{size} {stop.Name}");
-                checks.Screen(stop.Root, window, stop.PopUp);
+                checks.Stop(stop, window);
                 failures.AddRange(checks.Failures);
             });
 

@@ -90,7 +90,7 @@ public sealed class TextFitWindowTests
         ScreenTour.Walk(app, stop =>
         {
             var checks = new FitChecks(app, $"{language.Code} {width}x{height} {stop.Name}");
-            checks.Screen(stop.Root, screen, stop.PopUp);
+            checks.Stop(stop, screen);
             failures.AddRange(checks.Failures);
             stops++;
         });
