@@ -1,4 +1,5 @@
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Levels;
 using Cratefall.Game.Play;
@@ -21,7 +22,7 @@ public sealed class CodePlay : Component
     public PowerUpEffects powerUpEffects = null!;
     public CubeContent content = null!;
     /// <summary>What the HUD calls the level in place of its number.</summary>
-    public string hudTitle = HUD_TITLE;
+    public GameText hudTitle = Texts.CodeTitle;
     /// <summary>Off for the editor's play-test: a level tried out while it is drawn keeps no best.</summary>
     public bool keepsRecords = true;
 

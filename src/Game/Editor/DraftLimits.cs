@@ -15,5 +15,5 @@ public static class DraftLimits
         columns is >= MinColumns and <= MaxColumns && rows >= MinRows && rows <= MaxRowsFor(columns);
 
     public static string Refusal(int columns, int rows) =>
-        $"A {columns} x {rows} board is outside the editor's limits: {EditorTexts.SizeRule}";
+        $"A {columns} x {rows} board is outside the editor's limits: {Locale.Texts.EditorSizeRule.Id}";
 }

@@ -1,104 +1,89 @@
-using System.Globalization;
 using Cratefall.Game.Headless;
 using Cratefall.Game.Levels;
+using Cratefall.Game.Locale;
+using Cratefall.Game.Util;
 
 namespace Cratefall.Game.Editor;
 
-/// <summary>Every word the level editor and the player's own levels show, in one place.</summary>
+/// <summary>
+/// The level editor's and the player's own levels' sentences, in the player's language: the words are
+/// <see cref="Texts"/>' (Texts.Editor.cs), the numbers written in the language's culture.
+/// </summary>
 public static class EditorTexts
 {
-    public const string MakeCaption = "Make";
-    public const string TestHudTitle = "Test";
-    public const string OwnHudTitle = "Mine";
-    public const string Heading = "Make a level";
-    public const string SizeRule = "4 to 10 columns, at most one row more than columns";
-    public const string Columns = "Columns";
-    public const string Rows = "Rows";
-    public const string Undo = "Undo";
-    public const string Redo = "Redo";
-    public const string Mirror = "Mirror";
-    public const string Clear = "Clear";
-    public const string RandomCubesOn = "Dice: on";
-    public const string RandomCubesOff = "Dice: off";
-    public const string Save = "Save";
-    public const string CopyCode = "Copy code";
-    public const string PasteCode = "Paste code";
-    public const string PlayTest = "Play";
-    public const string Back = "Back";
-    public const string NamePlaceholder = "Type a name";
     /// <summary>The name the board goes by while it is drawn and tested, before it is saved under the player's.</summary>
     public const string DraftName = "my-level.level";
+    /// <summary>The comment a saved level's file starts with; files are the game's, in English.</summary>
     public const string FileComment = "Made in the level editor.";
-    public const string MyLevelsCaption = "My levels";
-    public const string MyLevelsEmpty = "No levels yet: make one with Make on the title.";
-    public const string Checking = "The bots are playing it…";
-    public const string NeedsCube = "Paint a colour cube to start the check.";
-    public const string NoName = "Type a name for the level first.";
-    public const string CodeCopied = "The level's code is on the clipboard.";
 
-    public static string CheckFailed(string why) => $"The check stopped: {why}";
+    public static string Size(int columns, int rows) => Say.Format(Texts.EditorBoardSize, Number(columns), Number(rows));
 
-    public static string Measured(int seeds) => FormattableString.CurrentCulture($"Played by both bots on {seeds} deals each:");
+    public static string CheckFailed(string why) => Say.Format(Texts.EditorCheckFailed, why);
 
-    public static string Size(int columns, int rows) => FormattableString.CurrentCulture($"{columns} x {rows}");
+    public static string Measured(int seeds) => Say.Format(Texts.EditorMeasured, Number(seeds));
 
-    public static string Saved(string fileName) => $"Saved as {fileName} in your levels.";
+    public static string Saved(string fileName) => Say.Format(Texts.EditorSaved, fileName);
 
-    public static string NotSaved(string why) => $"Not saved: {why}";
+    public static string NotSaved(string why) => Say.Format(Texts.EditorNotSaved, why);
 
-    public static string Imported(int columns, int rows) => FormattableString.CurrentCulture($"A {columns} x {rows} level from the code is on the board.");
+    public static string Imported(int columns, int rows) => Say.Format(Texts.EditorImported, Number(columns), Number(rows));
 
-    public static string NotImported(string why) => $"Not taken: {why}";
+    public static string NotImported(string why) => Say.Format(Texts.EditorNotImported, why);
 
-    public static string TooBig(int columns, int rows) => FormattableString.CurrentCulture($"Not taken: the code's board is {columns} x {rows}, and the editor makes {SizeRule}.");
+    public static string TooBig(int columns, int rows) => Say.Format(Texts.EditorTooBig, Number(columns), Number(rows), Say.Text(Texts.EditorSizeRule));
 
-    public static string Colours(IReadOnlyCollection<string> colours, bool randomCubes) => colours.Count == 0
-        ? "The next cubes draw from the colours on the board."
-        : $"The next cubes draw from: {string.Join(", ", colours)}{(randomCubes ? " (any of them while four or more are left)" : " (only those still on the board)")}";
+    /// <summary>The colours the next cubes draw from, by the colours on the board and the random-cubes rule.</summary>
+    public static string Colours(IReadOnlyList<Board.ColorID> colours, bool randomCubes) => colours.Count == 0
+        ? Say.Text(Texts.EditorColoursFromBoard)
+        : Say.Format(randomCubes ? Texts.EditorColoursRandom : Texts.EditorColoursOnBoard, string.Join(", ", colours.Select(c => Say.Text(Texts.ColourNames[(int)c]))));
 
     /// <summary>One bot's line: its win rate over the seeds and its mean moves on a win.</summary>
-    public static string Bot(string bot, BotStats stats) => stats.Wins == 0
-        ? FormattableString.CurrentCulture($"{bot}: wins {stats.WinRate:F1} %")
-        : FormattableString.CurrentCulture($"{bot}: wins {stats.WinRate:F1} %, in {stats.MeanMovesOnWin:F1} moves on a win");
+    static string Bot(GameText bot, BotStats stats) => stats.Wins == 0
+        ? Say.Format(Texts.EditorBotWins, Say.Text(bot), Decimal(stats.WinRate))
+        : Say.Format(Texts.EditorBotWinsInMoves, Say.Text(bot), Decimal(stats.WinRate), Decimal(stats.MeanMovesOnWin));
 
-    public static string GreedyBot(BotStats stats) => Bot("Casual bot", stats);
-    public static string StrongBot(BotStats stats) => Bot("Thoughtful bot", stats);
+    public static string GreedyBot(BotStats stats) => Bot(Texts.EditorCasualBot, stats);
+    public static string StrongBot(BotStats stats) => Bot(Texts.EditorThoughtfulBot, stats);
 
     /// <summary>What ended most of each bot's losses, as the level tool's report names it.</summary>
     public static string Losses(BotStats greedy, BotStats strong) =>
-        greedy.Losses == 0 && strong.Losses == 0 ? "No losses" : $"Most losses: casual {Cause(greedy)}, thoughtful {Cause(strong)}";
+        greedy.Losses == 0 && strong.Losses == 0 ? Say.Text(Texts.EditorNoLosses) : Say.Format(Texts.EditorLosses, Cause(greedy), Cause(strong));
 
-    static string Cause(BotStats stats) => stats.MainLossCause switch
+    static string Cause(BotStats stats) => Say.Text(stats.MainLossCause switch
     {
-        LevelEnding.OutOfMoves => "out of moves",
-        LevelEnding.ColumnFull => "a full column",
-        _ => "none",
-    };
+        LevelEnding.OutOfMoves => Texts.EditorOutOfMoves,
+        LevelEnding.ColumnFull => Texts.EditorFullColumn,
+        _ => Texts.EditorNoCause,
+    });
 
     public static string Stars(StarThresholds? stars) => stars is { } s
-        ? FormattableString.CurrentCulture($"Stars: 3 in {s.ThreeStars} moves or fewer, 2 in {s.TwoStars}")
-        : "Stars: none measured (the thoughtful bot never wins)";
+        ? Say.Format(Texts.EditorStars, Number(s.ThreeStars), Number(s.TwoStars))
+        : Say.Text(Texts.EditorNoStars);
 
     public static string Rules(IReadOnlyList<PlayRules.Broken> broken) => broken.Count == 0
-        ? "Fair: it keeps every rule of the level tool"
-        : "Breaks: " + string.Join("; ", broken.Select(Rule));
+        ? Say.Text(Texts.EditorFair)
+        : Say.Format(Texts.EditorBreaks, string.Join("; ", broken.Select(Rule)));
 
     static string Rule(PlayRules.Broken broken) => broken.Rule switch
     {
-        PlayRules.Rule.NoColourCube => "no colour cube to clear",
-        PlayRules.Rule.FullColumns => FormattableString.CurrentCulture($"{broken.Figure} full column(s) at the start"),
-        PlayRules.Rule.StrongUnder => FormattableString.CurrentCulture($"the thoughtful bot wins {broken.Figure:F1} %, under {PlayRules.StrongMinimum} %"),
-        _ => FormattableString.CurrentCulture($"the casual bot wins {broken.Figure:F1} %, under {PlayRules.GreedyMinimum} %"),
+        PlayRules.Rule.NoColourCube => Say.Text(Texts.EditorRuleNoColourCube),
+        PlayRules.Rule.FullColumns => Say.Format(Texts.EditorRuleFullColumns, Number((int)broken.Figure)),
+        PlayRules.Rule.StrongUnder => Say.Format(Texts.EditorRuleStrongUnder, Decimal(broken.Figure), Number((int)PlayRules.StrongMinimum)),
+        _ => Say.Format(Texts.EditorRuleGreedyUnder, Decimal(broken.Figure), Number((int)PlayRules.GreedyMinimum)),
     };
 
     /// <summary>A row of "My levels": the level's name and size, and its best.</summary>
-    public static string OwnRow(LevelLayout layout, (int Stars, int MovesUsed) best) =>
-        $"{Path.GetFileNameWithoutExtension(layout.Name)}  {Size(layout.Columns, layout.Rows)}  " + (best.Stars == 0
-            ? "not won yet"
-            : string.Create(CultureInfo.CurrentCulture, $"best {best.Stars} stars, {best.MovesUsed} moves"));
+    public static string OwnRow(LevelLayout layout, (int Stars, int MovesUsed) best)
+    {
+        string name = Path.GetFileNameWithoutExtension(layout.Name), size = Size(layout.Columns, layout.Rows);
+        return best.Stars == 0
+            ? Say.Format(Texts.EditorOwnRowNew, name, size)
+            : Say.Format(Texts.EditorOwnRowBest, name, size, Say.Count(Texts.StarsCount, best.Stars), Say.Count(Texts.MovesCount, best.MovesUsed));
+    }
 
-    public static string Unreadable(string fileName, string problem) => $"{fileName} does not read: {problem}";
+    public static string Unreadable(string fileName, string problem) => Say.Format(Texts.EditorUnreadable, fileName, problem);
 
-    public const string Previous = "Previous";
-    public const string Next = "Next";
+    static string Number(int n) => n.ToString(GameCulture.Current);
+
+    static string Decimal(double value) => value.ToString("F1", GameCulture.Current);
 }

@@ -1,4 +1,5 @@
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Codes;
 using Cratefall.Game.Daily;
 using Cratefall.Game.Ui;
@@ -21,30 +22,18 @@ public static class ChallengeScreensBuilder
     const float BUTTON_X = 270f, BUTTON_Y = -430f;
 
     public static (DailyScreen Daily, Button DailyButton, CodeScreen Code, Button CodeButton) Build(
-        SceneObject titleScreen, SceneObject firstOverlay, DailyChallenge daily, CodePlay codePlay, IClipboard clipboard)
+        SceneObject titleScreen, DailyChallenge daily, CodePlay codePlay, IClipboard clipboard)
     {
         DailyScreen? dailyScreen = null;
         CodeScreen? codeScreen = null;
         var holder = Rect(titleScreen, "Challenge Controls", holderSize, Vec2.Zero).SceneObject;
         holder.AddComponent<FitInParent>().designSize = holderSize;
-        PutUnder(holder.Transform, firstOverlay.Transform);
-        var dailyButton = TextButton(holder, "Daily Button", DAILY_CAPTION, buttonSize, new Vec2(-BUTTON_X, BUTTON_Y), Warm, () => dailyScreen!.Open(true));
-        var codeButton = TextButton(holder, "Code Button", CODE_CAPTION, buttonSize, new Vec2(BUTTON_X, BUTTON_Y), Calm, () => codeScreen!.Open(true));
+        var dailyButton = TextButton(holder, "Daily Button", Texts.Daily, buttonSize, new Vec2(-BUTTON_X, BUTTON_Y), Warm, () => dailyScreen!.Open(true));
+        var codeButton = TextButton(holder, "Code Button", Texts.PlayCode, buttonSize, new Vec2(BUTTON_X, BUTTON_Y), Calm, () => codeScreen!.Open(true));
+        // Beside the settings control, with no room to grow: the captions shrink into their buttons.
+        foreach (var button in new[] { dailyButton, codeButton }) Shrinking(CaptionOf(button));
         dailyScreen = DailyScreenBuilder.Build(titleScreen, daily);
         codeScreen = CodeScreenBuilder.Build(titleScreen, codePlay, clipboard);
         return (dailyScreen, dailyButton, codeScreen, codeButton);
-    }
-
-    /// <summary>Draws <paramref name="item"/> just before <paramref name="screen"/>, its sibling, so the screen covers it.</summary>
-    static void PutUnder(Transform item, Transform screen)
-    {
-        var parent = screen.Parent!;
-        for (int i = 0; i < parent.ChildCount; i++)
-        {
-            if (parent.GetChild(i) != screen) continue;
-            item.SetSiblingIndex(i);
-            return;
-        }
-        throw new InvalidOperationException($"{screen.SceneObject.Name} is not beside {item.SceneObject.Name}.");
     }
 }

@@ -1,3 +1,4 @@
+using Cratefall.Game.Locale;
 using Cratefall.Engine;
 using Cratefall.Game.Board;
 using Cratefall.Game.Codes;
@@ -20,7 +21,6 @@ public static class EditorScreenBuilder
     const float BRUSH_SIDE = 76f, BRUSH_STEP = 92f, MARK_SIDE = 88f;
     static readonly RgbaF EmptyCell = new(0.20f, 0.22f, 0.32f);
     static readonly RgbaF CrateCell = new(0.62f, 0.43f, 0.24f);
-    static readonly string[] colourNames = ["cyan", "green", "purple", "yellow", "red", "orange", "blue", "pink"];
 
     public static EditorScreen Build(SceneObject titleScreen, CubeContent content, IClipboard clipboard, OwnLevels ownLevels, CodePlay playTest)
     {
@@ -28,12 +28,12 @@ public static class EditorScreenBuilder
         root.AddComponent<Image>().Color = ProgressScreensBuilder.Sky;
         CatchPresses(root);
         var screen = root.AddComponent<EditorScreen>();
-        (screen.clipboard, screen.ownLevels, screen.playTest, screen.colourNames) = (clipboard, ownLevels, playTest, colourNames);
+        (screen.clipboard, screen.ownLevels, screen.playTest) = (clipboard, ownLevels, playTest);
         var holder = PopUpHolder(root, holderSize);
 
-        Label(holder, "Heading", EditorTexts.Heading, 80, Gold, new Vec2(900, 100), new Vec2(0, 845));
+        Label(holder, "Heading", Texts.EditorHeading, 80, Gold, new Vec2(900, 100), new Vec2(0, 845));
         SizeRow(holder, screen, 755);
-        Label(holder, "Size Rule", EditorTexts.SizeRule, 30, Paper.WithAlpha(0.7f), new Vec2(940, 44), new Vec2(0, 690));
+        Label(holder, "Size Rule", Texts.EditorSizeRule, 30, Paper.WithAlpha(0.7f), new Vec2(940, 44), new Vec2(0, 690));
         var colours = Enum.GetValues<ColorID>().Select(c => content.ColorCubeData.GetMaterial(c).Color).ToArray();
         screen.grid = Grid(holder, colours, 320);
         foreach (var cell in screen.grid.cells) cell.Clicked += () => screen.OnCellClicked(cell);
@@ -47,16 +47,18 @@ public static class EditorScreenBuilder
         var field = Panel(holder, "Name Field", new Vec2(600, 90), new Vec2(-170, -700), Paper, 24f).SceneObject;
         screen.nameText = Label(field, "Name", "", 40, Ink, new Vec2(570, 90), Vec2.Zero);
         (screen.nameColor, screen.placeholderColor) = (Ink, Quiet);
-        TextButton(holder, "Save Button", EditorTexts.Save, new Vec2(300, 90), new Vec2(320, -700), Go, screen.Save);
+        TextButton(holder, "Save Button", Texts.EditorSave, new Vec2(300, 90), new Vec2(320, -700), Go, screen.Save);
         screen.messageText = Label(holder, "Message", "", 30, Paper, new Vec2(960, 60), new Vec2(0, -775));
         screen.messageText.Wrap = true;
 
         string[] names = ["Back Button", "Copy Code Button", "Paste Code Button", "Play Test Button"];
-        string[] captions = [EditorTexts.Back, EditorTexts.CopyCode, EditorTexts.PasteCode, EditorTexts.PlayTest];
+        GameText[] captions = [Texts.Back, Texts.EditorCopyCode, Texts.EditorPasteCode, Texts.EditorPlayTest];
         Action[] actions = [() => screen.Open(false), screen.CopyCode, screen.PasteCode, screen.PlayTest];
         for (int i = 0; i < names.Length; i++)
             TextButton(holder, names[i], captions[i], new Vec2(230, 90), new Vec2((i - 1.5f) * 245, -850), i == 3 ? Go : Calm, actions[i]);
 
+        // A board, its brushes and its figures fill the screen: at a large text size every text shrinks into its place.
+        foreach (var label in root.GetComponentsInChildren<TextLabel>(includeInactive: true)) Shrinking(label);
         root.SetActive(false);
         return screen;
     }
@@ -65,11 +67,11 @@ public static class EditorScreenBuilder
     {
         var small = new Vec2(90, 90);
         TextButton(holder, "Fewer Columns", "-", small, new Vec2(-440, y), Calm, () => screen.ChangeColumns(-1));
-        Label(holder, "Columns Label", EditorTexts.Columns, 34, Paper, new Vec2(170, 60), new Vec2(-305, y));
+        Label(holder, "Columns Label", Texts.EditorColumns, 34, Paper, new Vec2(170, 60), new Vec2(-305, y));
         TextButton(holder, "More Columns", "+", small, new Vec2(-170, y), Calm, () => screen.ChangeColumns(1));
         screen.sizeText = Label(holder, "Board Size", "", 50, Gold, new Vec2(200, 80), new Vec2(0, y));
         TextButton(holder, "Fewer Rows", "-", small, new Vec2(170, y), Calm, () => screen.ChangeRows(-1));
-        Label(holder, "Rows Label", EditorTexts.Rows, 34, Paper, new Vec2(170, 60), new Vec2(305, y));
+        Label(holder, "Rows Label", Texts.EditorRows, 34, Paper, new Vec2(170, 60), new Vec2(305, y));
         TextButton(holder, "More Rows", "+", small, new Vec2(440, y), Calm, () => screen.ChangeRows(1));
     }
 
@@ -123,7 +125,7 @@ public static class EditorScreenBuilder
     static void Edits(SceneObject holder, EditorScreen screen, float y)
     {
         string[] names = ["Undo Button", "Redo Button", "Mirror Button", "Clear Button", "Dice Button"];
-        string[] captions = [EditorTexts.Undo, EditorTexts.Redo, EditorTexts.Mirror, EditorTexts.Clear, EditorTexts.RandomCubesOn];
+        GameText[] captions = [Texts.EditorUndo, Texts.EditorRedo, Texts.EditorMirror, Texts.EditorClear, Texts.EditorRandomCubesOn];
         Action[] actions = [screen.Undo, screen.Redo, screen.Mirror, screen.Clear, screen.ToggleRandomCubes];
         var buttons = new Button[names.Length];
         for (int i = 0; i < names.Length; i++)

@@ -1,3 +1,4 @@
+using Cratefall.Game.Locale;
 using Cratefall.Engine;
 using Cratefall.Game.Editor;
 using Cratefall.Game.Ui;
@@ -19,7 +20,7 @@ public static class MyLevelsScreenBuilder
         var screen = root.AddComponent<MyLevelsScreen>();
         (screen.ownLevels, screen.ownPlay, screen.levelSelect) = (parts.OwnLevels, parts.OwnPlay, levelSelect);
         var content = PopUpHolder(root, new Vec2(1000, 1500));
-        Label(content, "Heading", EditorTexts.MyLevelsCaption, 100, Gold, new Vec2(900, 130), new Vec2(0, 660));
+        Label(content, "Heading", Texts.EditorMyLevelsCaption, 100, Gold, new Vec2(900, 130), new Vec2(0, 660));
         screen.emptyText = Label(content, "Empty", "", 40, Paper, new Vec2(900, 200), new Vec2(0, 300));
         screen.emptyText.Wrap = true;
         screen.rows = new Button[ROWS];
@@ -31,9 +32,10 @@ public static class MyLevelsScreenBuilder
             screen.rowTexts[i] = screen.rows[i].SceneObject.GetComponentsInChildren<TextLabel>(includeInactive: true)[0];
             screen.rowTexts[i].FontSize = 36;
         }
-        screen.previousButton = TextButton(content, "Previous Button", EditorTexts.Previous, new Vec2(280, 110), new Vec2(-320, -640), Quiet, () => screen.Turn(-1));
-        TextButton(content, "Back Button", EditorTexts.Back, new Vec2(280, 110), new Vec2(0, -640), Calm, () => screen.Open(false));
-        screen.nextButton = TextButton(content, "Next Button", EditorTexts.Next, new Vec2(280, 110), new Vec2(320, -640), Quiet, () => screen.Turn(1));
+        screen.previousButton = TextButton(content, "Previous Button", Texts.EditorPrevious, new Vec2(280, 110), new Vec2(-320, -640), Quiet, () => screen.Turn(-1));
+        TextButton(content, "Back Button", Texts.Back, new Vec2(280, 110), new Vec2(0, -640), Calm, () => screen.Open(false));
+        screen.nextButton = TextButton(content, "Next Button", Texts.EditorNext, new Vec2(280, 110), new Vec2(320, -640), Quiet, () => screen.Turn(1));
+        foreach (var label in root.GetComponentsInChildren<TextLabel>(includeInactive: true)) Shrinking(label);
         root.SetActive(false);
         return screen;
     }

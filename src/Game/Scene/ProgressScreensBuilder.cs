@@ -1,4 +1,5 @@
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Ui;
 using static Cratefall.Game.Scene.UiParts;
@@ -30,9 +31,10 @@ public static class ProgressScreensBuilder
         EditorScreen? editor = null;
         var holder = Rect(titleScreen, "Foot Controls", holderSize, Vec2.Zero).SceneObject;
         holder.AddComponent<FitInParent>().designSize = holderSize;
-        var levelsButton = TextButton(holder, "Levels Button", LEVELS_CAPTION, buttonSize, new Vec2(-BUTTON_X, BUTTON_Y), Calm, () => levelSelect!.Open(true));
-        var makeButton = TextButton(holder, "Make Button", Editor.EditorTexts.MakeCaption, buttonSize, new Vec2(0, BUTTON_Y), Warm, () => editor!.Open(true));
-        var statsButton = TextButton(holder, "Stats Button", STATS_CAPTION, buttonSize, new Vec2(BUTTON_X, BUTTON_Y), Calm, () => statistics!.Open(true));
+        var levelsButton = TextButton(holder, "Levels Button", Texts.Levels, buttonSize, new Vec2(-BUTTON_X, BUTTON_Y), Calm, () => levelSelect!.Open(true));
+        var makeButton = TextButton(holder, "Make Button", Texts.EditorMakeCaption, buttonSize, new Vec2(0, BUTTON_Y), Warm, () => editor!.Open(true));
+        var statsButton = TextButton(holder, "Stats Button", Texts.Stats, buttonSize, new Vec2(BUTTON_X, BUTTON_Y), Calm, () => statistics!.Open(true));
+        foreach (var button in new[] { levelsButton, makeButton, statsButton }) Shrinking(CaptionOf(button));
         levelSelect = LevelSelectScreenBuilder.Build(titleScreen, parts.LevelManager.levels.Length, parts.GameManager, parts.Watch);
         statistics = StatisticsScreenBuilder.Build(titleScreen);
         editor = EditorScreenBuilder.Build(titleScreen, parts.Content, parts.Clipboard, parts.Editor.OwnLevels, parts.Editor.PlayTest);

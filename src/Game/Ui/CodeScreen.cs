@@ -2,6 +2,7 @@ using Cratefall.Engine;
 using Cratefall.Game.Codes;
 using Cratefall.Game.Headless;
 using Cratefall.Game.Levels;
+using Cratefall.Game.Replays;
 
 namespace Cratefall.Game.Ui;
 
@@ -33,7 +34,7 @@ public sealed class CodeScreen : Component, ITypingTarget
     LevelLayout? playable;
     int dealSeed;
     Challenge? challenge;
-    BackgroundJob<bool>? check;
+    BackgroundJob<(ReplayResult? Replayed, string Problem)>? check;
     bool shownPlayable;
 
     public string Code => code;
@@ -65,9 +66,10 @@ public sealed class CodeScreen : Component, ITypingTarget
     {
         if (check is not { Done: true } done) return;
         check = null;
-        if (done.Failure is CodeRefusedException refused) messageText.Text = refused.Message;
-        else if (done.Failure is { } failure) messageText.Text = CodeTexts.NotPlayable(failure.Message);
-        else Offer(challenge!.Layout, challenge.Replay.Seed);
+        if (done.Failure is { } failure) messageText.Text = CodeTexts.NotPlayable(failure.Message);
+        // Worded here rather than on the worker, which has no game and so no language of the player's.
+        else if (done.Result.Replayed != challenge!.Replay.Result) messageText.Text = ChallengeCode.NotReproduced(challenge, done.Result.Replayed, done.Result.Problem).Message;
+        else Offer(challenge.Layout, challenge.Replay.Seed);
     }
 
     public void Open(bool open) => SceneObject.SetActive(open);
@@ -142,11 +144,7 @@ public sealed class CodeScreen : Component, ITypingTarget
             }
             challenge = read;
             messageText.Text = CodeTexts.Checking;
-            check = new BackgroundJob<bool>("Challenge check", _ =>
-            {
-                Codes.ChallengeCode.Verify(read);
-                return true;
-            });
+            check = new BackgroundJob<(ReplayResult?, string)>("Challenge check", _ => ChallengeCode.PlayAgain(read));
         }
         catch (CodeRefusedException refused)
         {

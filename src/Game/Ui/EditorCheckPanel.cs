@@ -1,3 +1,4 @@
+using Cratefall.Game.Locale;
 using Cratefall.Engine;
 using Cratefall.Game.Editor;
 using Cratefall.Game.Headless;
@@ -17,22 +18,25 @@ public sealed class EditorCheckPanel : Component
 
     LevelMeasure? shown;
     IReadOnlyList<PlayRules.Broken>? brokenShown;
-    bool runningShown;
+    bool runningShown, worded;
 
     /// <summary>What the panel holds now, as a player reads it: for tests and for a host that logs it.</summary>
     public string Text => string.Join("\n", status.Text, greedy.Text, strong.Text, losses.Text, stars.Text, rules.Text);
+
+    // Worded afresh each time the editor opens: the language may have changed while it was away.
+    protected override void OnEnable() => (shown, brokenShown, runningShown, worded) = (null, null, false, false);
 
     public void Show(LiveCheck check)
     {
         var size = bar.Size;
         float width = barWidth * check.Fraction;
         if (size.X != width) bar.Size = new Vec2(width, size.Y);
-        if (ReferenceEquals(shown, check.Shown) && ReferenceEquals(brokenShown, check.BrokenBeforePlay) && runningShown == check.Running) return;
-        (shown, brokenShown, runningShown) = (check.Shown, check.BrokenBeforePlay, check.Running);
+        if (worded && ReferenceEquals(shown, check.Shown) && ReferenceEquals(brokenShown, check.BrokenBeforePlay) && runningShown == check.Running) return;
+        (shown, brokenShown, runningShown, worded) = (check.Shown, check.BrokenBeforePlay, check.Running, true);
         var before = check.BrokenBeforePlay;
         if (check.Shown is not { } measure)
         {
-            status.Text = check.Running ? EditorTexts.Checking : check.Failure is { } failure ? EditorTexts.CheckFailed(failure.Message) : EditorTexts.NeedsCube;
+            status.Text = check.Running ? Say.Text(Texts.EditorChecking) : check.Failure is { } failure ? EditorTexts.CheckFailed(failure.Message) : Say.Text(Texts.EditorNeedsCube);
             greedy.Text = strong.Text = losses.Text = stars.Text = "";
             rules.Text = before.Count == 0 ? "" : EditorTexts.Rules(before);
             return;

@@ -1,3 +1,4 @@
+using Cratefall.Game.Locale;
 using Cratefall.Engine;
 using Cratefall.Game.Codes;
 using Cratefall.Game.Editor;
@@ -22,7 +23,6 @@ public sealed class EditorScreen : Component, ITypingTarget
     public Button[] brushButtons = [];
     public Image[] brushMarks = [];
     public LevelCell[] brushes = [];
-    public string[] colourNames = [];
     public TextLabel sizeText = null!, diceCaption = null!, coloursText = null!, nameText = null!, messageText = null!;
     public RgbaF nameColor = RgbaF.White, placeholderColor = RgbaF.White;
     public Button undoButton = null!, redoButton = null!;
@@ -110,7 +110,7 @@ public sealed class EditorScreen : Component, ITypingTarget
     {
         if (OwnLevelName.Sanitise(name) is not { } fileName)
         {
-            messageText.Text = EditorTexts.NoName;
+            messageText.Text = Say.Text(Texts.EditorNoName);
             return;
         }
         if (Playable() is null) return;
@@ -130,7 +130,7 @@ public sealed class EditorScreen : Component, ITypingTarget
     {
         if (Playable() is not { } layout) return;
         clipboard.SetText(LevelCode.Write(layout));
-        messageText.Text = EditorTexts.CodeCopied;
+        messageText.Text = Say.Text(Texts.EditorCodeCopied);
     }
 
     /// <summary>Puts the level of a code on the clipboard on the board, as one edit to undo.</summary>
@@ -158,7 +158,7 @@ public sealed class EditorScreen : Component, ITypingTarget
     {
         var layout = Draft.ToLayout(EditorTexts.DraftName);
         if (layout.CountColourCubes() > 0) return layout;
-        messageText.Text = EditorTexts.NeedsCube;
+        messageText.Text = Say.Text(Texts.EditorNeedsCube);
         return null;
     }
 
@@ -176,25 +176,25 @@ public sealed class EditorScreen : Component, ITypingTarget
         var board = Draft.Board;
         grid.Show(board);
         sizeText.Text = EditorTexts.Size(board.Columns, board.Rows);
-        diceCaption.Text = board.RandomCubes ? EditorTexts.RandomCubesOn : EditorTexts.RandomCubesOff;
+        diceCaption.Text = board.RandomCubes ? Say.Text(Texts.EditorRandomCubesOn) : Say.Text(Texts.EditorRandomCubesOff);
         coloursText.Text = EditorTexts.Colours(ColoursOn(board), board.RandomCubes);
         undoButton.Interactable = Draft.CanUndo;
         redoButton.Interactable = Draft.CanRedo;
         Check.Request(Draft.ToLayout(EditorTexts.DraftName));
     }
 
-    List<string> ColoursOn(DraftBoard board)
+    static List<Board.ColorID> ColoursOn(DraftBoard board)
     {
-        var seen = new bool[colourNames.Length];
+        var seen = new bool[Board.ColorCubeData.ColorCount];
         for (int column = 0; column < board.Columns; column++)
             for (int row = 0; row < board.Height(column); row++)
                 if (board[column, row].Kind == LevelCellKind.Colour) seen[(int)board[column, row].Colour] = true;
-        return colourNames.Where((_, i) => seen[i]).ToList();
+        return Enum.GetValues<Board.ColorID>().Where(c => seen[(int)c]).ToList();
     }
 
     void ShowName()
     {
-        nameText.Text = name.Length == 0 ? EditorTexts.NamePlaceholder : name;
+        nameText.Text = name.Length == 0 ? Say.Text(Texts.EditorNamePlaceholder) : name;
         nameText.Color = name.Length == 0 ? placeholderColor : nameColor;
     }
 }

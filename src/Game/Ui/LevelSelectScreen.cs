@@ -1,4 +1,5 @@
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Flow;
 
 namespace Cratefall.Game.Ui;
@@ -17,7 +18,7 @@ public sealed class LevelSelectScreen : Component
     /// <summary>The player's own levels, which the level select's "My levels" opens in its place.</summary>
     public MyLevelsScreen? myLevels;
     public TextLabel? heading, replaysCaption;
-    public string levelsHeading = "Levels", replaysHeading = "Best replays", replaysText = "Replays", playText = "Play";
+    public GameText levelsHeading = Texts.Levels, replaysHeading = Texts.BestReplays, replaysText = Texts.Replays, playText = Texts.Play;
 
     Replays.Replay?[] bests = [];
     bool showingReplays;
@@ -28,8 +29,8 @@ public sealed class LevelSelectScreen : Component
 
     public void Refresh()
     {
-        if (heading is not null) heading.Text = showingReplays ? replaysHeading : levelsHeading;
-        if (replaysCaption is not null) replaysCaption.Text = showingReplays ? playText : replaysText;
+        if (heading is not null) heading.Text = Say.Text(showingReplays ? replaysHeading : levelsHeading);
+        if (replaysCaption is not null) replaysCaption.Text = Say.Text(showingReplays ? playText : replaysText);
         if (bests.Length != tiles.Length) bests = new Replays.Replay?[tiles.Length];
         int reached = levelRecords.HighestLevelReached;
         for (int i = 0; i < tiles.Length; i++)

@@ -1,3 +1,4 @@
+using Cratefall.Game.Locale;
 using Cratefall.Engine;
 using Cratefall.Game.Codes;
 using Cratefall.Game.Editor;
@@ -52,7 +53,7 @@ public sealed class MyLevelsScreen : Component
 
     void Show()
     {
-        emptyText.Text = levels.Count == 0 ? EditorTexts.MyLevelsEmpty : "";
+        emptyText.Text = levels.Count == 0 ? Say.Text(Texts.EditorMyLevelsEmpty) : "";
         for (int row = 0; row < rows.Length; row++)
         {
             int index = page * rows.Length + row;

@@ -1,3 +1,4 @@
+using Cratefall.Game.Locale;
 using System.Globalization;
 using Cratefall.Desktop.App;
 using Cratefall.Desktop.Input;
@@ -47,7 +48,7 @@ public sealed class EditorWindowTests
 
         FlowWindow.Click(app, editor.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "Play Test Button"));
         var level = GameWindow.WaitForLevel(app);
-        Assert.Equal(EditorTexts.TestHudTitle, screens.Hud.LevelNumber.displayLevelNumberText.Text);
+        Assert.Equal(Say.Text(Texts.EditorTestHudTitle), screens.Hud.LevelNumber.displayLevelNumberText.Text);
         FlowWindow.DragAndDrop(app, level, 1);
         FlowWindow.Click(app, screens.ContinueButton);
         FlowWindow.RunUntil(app, () => editor.SceneObject.ActiveInHierarchy, "back in the editor");

@@ -1,3 +1,4 @@
+using Cratefall.Game.Locale;
 using Cratefall.Engine;
 using Cratefall.Game.Codes;
 using Cratefall.Game.Editor;
@@ -78,10 +79,10 @@ public sealed class EditorScreenTests
         Assert.Equal(Picture(designed), Picture(screen.Draft.ToLayout("x.level")));
 
         editor.Named("Save Button").Click();
-        Assert.Equal(EditorTexts.NoName, screen.Message);
+        Assert.Equal(Say.Text(Texts.EditorNoName), screen.Message);
         screen.Type("../");
         editor.Named("Save Button").Click();
-        Assert.Equal(EditorTexts.NoName, screen.Message);
+        Assert.Equal(Say.Text(Texts.EditorNoName), screen.Message);
         Assert.False(Directory.Exists(Path.Combine(editor.Folder, OwnLevels.FolderName)));
     }
 
@@ -119,7 +120,6 @@ public sealed class EditorScreenTests
         game.StepUntil(() => screens.ContinueButton.CanBePressed, "winning the level");
         screens.ContinueButton.Click();
         game.StepUntil(() => mine.SceneObject.ActiveInHierarchy, "back in my levels");
-        Assert.EndsWith("best 3 stars, 1 moves", mine.rowTexts[0].Text);
-        Assert.StartsWith("pair  6 x 7", mine.rowTexts[0].Text);
+        Assert.Equal("pair, 6 x 7: best 3 stars, 1 move", mine.rowTexts[0].Text);
     }
 }

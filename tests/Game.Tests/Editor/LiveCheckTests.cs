@@ -1,3 +1,4 @@
+using Cratefall.Game.Locale;
 using Cratefall.Game.Editor;
 using Cratefall.Game.Headless;
 using Cratefall.Game.Levels;
@@ -56,9 +57,9 @@ public sealed class LiveCheckTests
     {
         using var editor = new EditorGame(seeds: 6);
         var screen = editor.Screen;
-        Assert.Contains(EditorTexts.NeedsCube, screen.panel.Text);
+        Assert.Contains(Say.Text(Texts.EditorNeedsCube), screen.panel.Text);
         editor.Drag((0, 0), (1, 0));
-        Assert.Contains(EditorTexts.Checking, screen.panel.Text);
+        Assert.Contains(Say.Text(Texts.EditorChecking), screen.panel.Text);
         screen.Check.Finish();
         editor.Game.Step();
         var measure = screen.Check.Shown!;
@@ -68,7 +69,7 @@ public sealed class LiveCheckTests
 
         screen.grid.CellButton(3, 0).Click();
         editor.Game.Step();
-        Assert.Equal(EditorTexts.Checking, screen.panel.status.Text);
+        Assert.Equal(Say.Text(Texts.EditorChecking), screen.panel.status.Text);
         Assert.Equal("", screen.panel.greedy.Text);
         Assert.True(screen.panel.bar.Size.X < 900f);
         screen.Check.Finish();

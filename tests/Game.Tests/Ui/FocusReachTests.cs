@@ -61,6 +61,8 @@ public sealed class FocusReachTests : IDisposable
                 return (screens.Settings.SceneObject, "Close Button");
             case "controls":
                 flow.Tap(Key.Escape);
+                // The Controls button is on the settings' last page.
+                screens.SettingsPages.Previous();
                 flow.Click(Named(screens.Settings.SceneObject, "Controls Button"));
                 return (screens.Controls.SceneObject, "Left key1");
             case "level completed":
@@ -127,7 +129,7 @@ public sealed class FocusReachTests : IDisposable
     [InlineData("my levels", 1)]
     [InlineData("daily", 3)]
     [InlineData("code", 3)]
-    [InlineData("settings", 9)]
+    [InlineData("settings", 13)]
     [InlineData("controls", 28)]
     [InlineData("play", 5)]
     [InlineData("level completed", 3)]

@@ -1,0 +1,63 @@
+namespace Cratefall.Game.Locale;
+
+public static partial class Texts
+{
+    // The level editor and the player's own levels.
+    public static readonly GameText EditorMakeCaption = new("Make", "title button: the level editor");
+    public static readonly GameText EditorHeading = new("Make a level");
+    public static readonly GameText EditorSizeRule = new("4 to 10 columns, at most one row more than columns");
+    public static readonly GameText EditorColumns = new("Columns", "board size");
+    public static readonly GameText EditorRows = new("Rows", "board size");
+    public static readonly GameText EditorUndo = new("Undo", "level editor");
+    public static readonly GameText EditorRedo = new("Redo", "level editor");
+    public static readonly GameText EditorMirror = new("Mirror", "level editor");
+    public static readonly GameText EditorClear = new("Clear", "level editor");
+    public static readonly GameText EditorRandomCubesOn = new("Dice: on", "random cubes switch");
+    public static readonly GameText EditorRandomCubesOff = new("Dice: off", "random cubes switch");
+    public static readonly GameText EditorSave = new("Save", "level editor");
+    public static readonly GameText EditorCopyCode = new("Copy code");
+    public static readonly GameText EditorPasteCode = new("Paste code");
+    public static readonly GameText EditorPlayTest = new("Play", "level editor: try the level");
+    public static readonly GameText EditorNamePlaceholder = new("Type a name");
+    public static readonly GameText EditorTestHudTitle = new("Test", "HUD title of a level tried out in the editor");
+    public static readonly GameText EditorOwnHudTitle = new("Mine", "HUD title of a level the player made");
+    public static readonly GameText EditorMyLevelsCaption = new("My levels");
+    public static readonly GameText EditorMyLevelsEmpty = new("No levels yet: make one with Make on the title.");
+    public static readonly GameText EditorChecking = new("The bots are playing it…");
+    public static readonly GameText EditorNeedsCube = new("Paint a colour cube to start the check.");
+    public static readonly GameText EditorNoName = new("Type a name for the level first.");
+    public static readonly GameText EditorCodeCopied = new("The level's code is on the clipboard.");
+    public static readonly GameText EditorPrevious = new("Previous", "page");
+    public static readonly GameText EditorNext = new("Next", "page");
+    public static readonly GameText EditorColoursFromBoard = new("The next cubes draw from the colours on the board.");
+    public static readonly GameText EditorColoursRandom = new("The next cubes draw from: {0} (any of them while four or more are left)", "colour names");
+    public static readonly GameText EditorColoursOnBoard = new("The next cubes draw from: {0} (only those still on the board)", "colour names");
+    public static readonly GameText EditorCheckFailed = new("The check stopped: {0}", "why");
+    public static readonly GameText EditorMeasured = new("Played by both bots, deals each: {0}", "deals");
+    public static readonly GameText EditorBoardSize = new("{0} x {1}", "board size: columns, rows");
+    public static readonly GameText EditorSaved = new("Saved as {0} in your levels.", "file name");
+    public static readonly GameText EditorNotSaved = new("Not saved: {0}", "why");
+    public static readonly GameText EditorImported = new("A {0} x {1} level from the code is on the board.", "columns, rows");
+    public static readonly GameText EditorNotImported = new("Not taken: {0}", "why");
+    public static readonly GameText EditorTooBig = new("Not taken: the code's board is {0} x {1}, and the editor makes {2}.", "columns, rows, the editor's sizes");
+    public static readonly GameText EditorCasualBot = new("Casual bot");
+    public static readonly GameText EditorThoughtfulBot = new("Thoughtful bot");
+    public static readonly GameText EditorBotWins = new("{0}: wins {1} %", "bot, win rate");
+    public static readonly GameText EditorBotWinsInMoves = new("{0}: wins {1} %, moves on a win: {2}", "bot, win rate, mean moves");
+    public static readonly GameText EditorLosses = new("Most losses: {0} (casual), {1} (thoughtful)", "the casual bot's cause, the thoughtful bot's");
+    public static readonly GameText EditorOutOfMoves = new("out of moves", "cause of losses");
+    public static readonly GameText EditorFullColumn = new("a full column", "cause of losses");
+    public static readonly GameText EditorNoCause = new("none", "cause of losses");
+    public static readonly GameText EditorNoLosses = new("No losses");
+    public static readonly GameText EditorStars = new("Stars: 3 up to {0} moves, 2 up to {1}", "moves for three stars, for two");
+    public static readonly GameText EditorNoStars = new("Stars: none measured (the thoughtful bot never wins)");
+    public static readonly GameText EditorFair = new("Fair: it keeps every rule of the level tool");
+    public static readonly GameText EditorBreaks = new("Breaks: {0}", "the rules broken");
+    public static readonly GameText EditorRuleNoColourCube = new("no colour cube to clear", "rule of a fair level");
+    public static readonly GameText EditorRuleFullColumns = new("full columns at the start: {0}", "rule of a fair level");
+    public static readonly GameText EditorRuleStrongUnder = new("the thoughtful bot wins {0} %, under {1} %", "rule of a fair level");
+    public static readonly GameText EditorRuleGreedyUnder = new("the casual bot wins {0} %, under {1} %", "rule of a fair level");
+    public static readonly GameText EditorUnreadable = new("{0} does not read: {1}", "file name, why");
+    public static readonly GameText EditorOwnRowNew = new("{0}, {1}: not won yet", "level name, board size");
+    public static readonly GameText EditorOwnRowBest = new("{0}, {1}: best {2}, {3}", "level name, board size, stars, moves");
+}
