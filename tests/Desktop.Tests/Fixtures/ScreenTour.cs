@@ -104,9 +104,11 @@ public static class ScreenTour
 
         // The editor, its check's panel filled in, and the player's own levels with one saved.
         var editor = screens.Editor;
-        screens.MyLevels.ownLevels.Save("the-tours-long-level-name", LevelFileReader.Read("tour.level", "columns 10\nrows 11\n" + string.Concat(Enumerable.Repeat("..........\n", 10)) + "RGPYXBKOC.\n"));
+        // The largest board, every colour and a crate on its floor.
+        var widest = LevelFileReader.Read("tour.level", "columns 10\nrows 11\n" + string.Concat(Enumerable.Repeat("..........\n", 10)) + "RGPYXBKOCR\n");
+        screens.MyLevels.ownLevels.Save("the-tours-long-level-name", widest);
         editor.SceneObject.SetActive(true);
-        editor.Draft.Load(LevelFileReader.Read("tour.level", "columns 10\nrows 11\n" + string.Concat(Enumerable.Repeat("..........\n", 10)) + "RGPYXBKOCR\n"));
+        editor.Draft.Load(widest);
         TestWindow.RunFrames(app, 2);
         editor.Check.Finish();
         TestWindow.RunFrames(app, 2);

@@ -76,22 +76,6 @@ internal sealed class EditorGame : IDisposable
         World.UI.PointerMove(new Vec2(-1, -1));
     }
 
-    public void Tap(Key key)
-    {
-        World.Input.QueueKey(key, true);
-        Game.Step();
-        World.Input.QueueKey(key, false);
-        Game.Step();
-    }
-
-    public void TapPad(PadButton button)
-    {
-        World.Input.QueuePadButton(button, true);
-        Game.Step();
-        World.Input.QueuePadButton(button, false);
-        Game.Step();
-    }
-
     public void Dispose()
     {
         Game.Dispose();

@@ -28,11 +28,11 @@ public sealed class EditorScreenTests
         editor.Named("Brush X").Click();
         focus.Refresh();
         Assert.True(focus.FocusOn(screen.grid.CellButton(0, 0)));
-        editor.Tap(Key.UpArrow);                          // the keys' cursor goes up a cell and paints there
-        editor.Tap(Key.Enter);
+        editor.Game.Tap(Key.UpArrow);                          // the keys' cursor goes up a cell and paints there
+        editor.Game.Tap(Key.Enter);
         editor.Named("Brush Y").Click();
         Assert.True(focus.FocusOn(screen.grid.CellButton(4, 0)));
-        editor.TapPad(PadButton.South);                   // the pad paints the focused cell
+        editor.Game.TapPad(PadButton.South);                   // the pad paints the focused cell
         editor.RightClick(2, 0);                          // the right button erases
         editor.Named("Dice Button").Click();
 

@@ -6,6 +6,7 @@ using Cratefall.Game.Headless;
 using Cratefall.Game.Levels;
 using Cratefall.Game.Play;
 using Cratefall.Game.Scene;
+using Cratefall.Game.Tests.Fixtures;
 using Cratefall.Game.Ui;
 
 namespace Cratefall.Game.Tests.Flow;
@@ -89,22 +90,10 @@ public sealed class GameFlowFixture : IDisposable
     public void Drop(int column) => Game.DropInColumn(column);
 
     /// <summary>Presses a key and lets it go a frame later, as a quick tap does.</summary>
-    public void Tap(Key key)
-    {
-        World.Input.QueueKey(key, true);
-        Game.Step();
-        World.Input.QueueKey(key, false);
-        Game.Step();
-    }
+    public void Tap(Key key) => Game.Tap(key);
 
     /// <summary>Presses a pad button and lets it go a frame later.</summary>
-    public void TapPad(PadButton button)
-    {
-        World.Input.QueuePadButton(button, true);
-        Game.Step();
-        World.Input.QueuePadButton(button, false);
-        Game.Step();
-    }
+    public void TapPad(PadButton button) => Game.TapPad(button);
 
     public void StepFor(float seconds) => Game.Step((int)MathF.Ceiling(seconds / HeadlessGame.FRAME_TIME));
 
