@@ -280,6 +280,7 @@ public sealed class GameApp : IDisposable
         World.Store.Save();
         audioBackend?.Dispose();
         if (audioDeviceOpen) Raylib.CloseAudioDevice();
+        clips?.Dispose();
         frame?.Dispose();
         fonts?.Dispose();
         celebration?.Dispose();
