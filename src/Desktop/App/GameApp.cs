@@ -141,6 +141,8 @@ public sealed class GameApp : IDisposable
 
         fonts = fontsRead.GetAwaiter().GetResult();
         frame = new FrameRenderer(new SceneRenderer(shapesMade.GetAwaiter().GetResult()) { KeepsStillLayer = options.StillLayer }, celebration, new UiRenderer(fonts));
+        // The UI's atlas reads the shapes' texture back: made before anything is drawn, that waits for nothing.
+        _ = fonts.Atlas;
         if (built is not null) Scene = built.GetAwaiter().GetResult();
         else
         {
