@@ -76,6 +76,8 @@ public sealed class GameApp : IDisposable
     /// <summary>The draw calls of the last frame the GL was handed outside its scene and its UI.</summary>
     public int UncountedDrawCalls => frame?.UncountedDrawCalls ?? 0;
 
+    internal FrameRenderer? Frame => frame;
+
     public bool IsOpen => open;
     public bool AudioDeviceOpen => audioDeviceOpen;
     public ClipLibrary Clips => clips ?? throw new InvalidOperationException("The clips are made when the window opens.");
