@@ -15,12 +15,12 @@ if (!CommandLine.TryParse(args, out var options, out var error)
     // Every message below quotes paths or text the player gave; what cannot be seen is spelled out, never sent to the terminal.
     PlayerMessage.Fatal($"Cratefall: {VisibleText.Of(error)}", options?.DataDir is null ? UserDataFolder.Resolve() : null);
     Console.Error.WriteLine(CommandLine.Usage);
-    return CommandLine.UsageErrorExitCode;
+    return Leave(CommandLine.UsageErrorExitCode);
 }
 if (options.ShowHelp)
 {
     Console.WriteLine(CommandLine.Usage);
-    return 0;
+    return Leave(0);
 }
 if (options.DataDir is null)
 {
@@ -35,11 +35,16 @@ try
 {
     app = new GameApp(options);
 }
+catch (ReplayRefusedException e)
+{
+    PlayerMessage.Fatal($"Cratefall: --replay: {VisibleText.Of(e.Message)}", dataFolder);
+    return Leave(CommandLine.UsageErrorExitCode);
+}
 catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
 {
     // Only the input script is read this early: a script that breaks a rule or cannot be read is a bad --input.
     PlayerMessage.Fatal($"Cratefall: --input: {VisibleText.Of(e.Message)}", dataFolder);
-    return CommandLine.UsageErrorExitCode;
+    return Leave(CommandLine.UsageErrorExitCode);
 }
 try
 {
@@ -55,4 +60,11 @@ catch (Exception e) when (e is Cratefall.Game.Levels.LevelFileException or IOExc
     // A broken level, an unreadable file or a window that cannot open: say which, without a stack trace.
     PlayerMessage.Fatal($"Cratefall: {VisibleText.Of(e.Message)}", dataFolder, e.ToString());
     return 1;
+}
+
+// A refusal before the window leaves once the display check begun at the start is done with the display.
+static int Leave(int code)
+{
+    DisplayCheck.Settle();
+    return code;
 }

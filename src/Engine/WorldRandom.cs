@@ -20,6 +20,9 @@ public sealed class WorldRandom
         NextUInt();
     }
 
+    /// <summary>Takes up where <paramref name="other"/> stands, so both draw the same numbers from here on: a plan tried ahead.</summary>
+    public void CopyFrom(WorldRandom other) => state = other.state;
+
     /// <summary>An integer in [min, max); min itself when the range is empty.</summary>
     public int Range(int min, int max)
     {

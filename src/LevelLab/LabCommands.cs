@@ -4,12 +4,15 @@ using Spectre.Console;
 
 namespace Cratefall.LevelLab;
 
-/// <summary>The commands: each reads the level set, plays it with both bots, then reports, checks, plots or writes; and the soak.</summary>
+/// <summary>The commands: each reads the level set, plays it with both bots, then reports, checks, plots or writes; the soak; the check of replay files; the daily levels; and level codes.</summary>
 public static class LabCommands
 {
     public static int Run(LabOptions options, WorkerPool pool, IAnsiConsole console)
     {
         if (options.Command == "soak") return SoakCommand.Run(options, console);
+        if (options.Command == "daily") return DailyCommand.Run(options, console);
+        if (options.Command == "code") return CodeCommand.Run(options, console);
+        if (options.Command == "verify") return VerifyCommand.Run(options, console);
         var set = LevelSet.Read(options.Levels);
         var broken = LevelRules.BeforePlay(set);
         if (options.Command != "check" && set.Unreadable.Count > 0)

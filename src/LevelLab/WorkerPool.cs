@@ -16,33 +16,16 @@ public sealed class WorkerPool
         int jobs = MatchJob.Count(layouts.Length, seeds);
         workers = Math.Clamp(workers, 1, Math.Max(1, jobs));
         var gate = new object();
-        var failures = new Exception?[workers];
-        var threads = new Thread[workers];
-        for (int part = 0; part < workers; part++)
+        WorkerThreads.Run(workers, "LevelLab worker", ThreadPriority.Normal, share =>
         {
-            int share = part;
-            threads[part] = new Thread(() =>
+            // A bot thinks with buffers of its own, and a table is one game: one of each per thread.
+            var bots = Bots.Names.ToDictionary(name => name, Bots.Create);
+            using var table = new BotTable(layouts);
+            foreach (var job in MatchJob.Share(layouts.Length, seeds, share, workers))
             {
-                try
-                {
-                    // A bot thinks with buffers of its own, and a table is one game: one of each per thread.
-                    var bots = Bots.Names.ToDictionary(name => name, Bots.Create);
-                    using var table = new BotTable(layouts);
-                    foreach (var job in MatchJob.Share(layouts.Length, seeds, share, workers))
-                    {
-                        var result = table.Play(job.Level, job.Seed, bots[job.Bot], Bots.HandOf(job.Bot, job.Level + 1));
-                        lock (gate) finished(job, result);
-                    }
-                }
-                catch (Exception e)
-                {
-                    failures[share] = e;
-                }
-            }) { IsBackground = true, Name = $"LevelLab worker {part + 1}" };
-            threads[part].Start();
-        }
-        foreach (var thread in threads) thread.Join();
-        if (failures.FirstOrDefault(static e => e is not null) is { } failure)
-            throw new InvalidOperationException($"A worker failed: {failure.Message}", failure);
+                var result = table.Play(job.Level, job.Seed, bots[job.Bot], Bots.HandOf(job.Bot, job.Level + 1));
+                lock (gate) finished(job, result);
+            }
+        });
     }
 }

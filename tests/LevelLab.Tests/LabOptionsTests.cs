@@ -31,7 +31,19 @@ public class LabOptionsTests
         Assert.Equal(("soak", count), (options.Command, options.Count));
     }
 
+    [Fact]
+    public void The_daily_table_covers_thirty_dates_unless_told()
+    {
+        Assert.Equal(30, LabOptions.Parse(["daily"]).Days);
+        var options = LabOptions.Parse(["daily", "--from", "2027-02-28", "--days", "3"]);
+        Assert.Equal(("daily", new DateOnly(2027, 2, 28), 3), (options.Command, options.From, options.Days));
+    }
+
     [Theory]
+    [InlineData("daily --days 0")]
+    [InlineData("daily --from 2027-02-30")]
+    [InlineData("daily --from 28.02.2027")]
+    [InlineData("daily --from")]
     [InlineData("soak --count 0")]
     [InlineData("play")]
     [InlineData("report --seeds 0")]

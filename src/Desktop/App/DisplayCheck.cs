@@ -20,6 +20,12 @@ public static class DisplayCheck
     /// turn for the thread pool to start a worker.</summary>
     public static void Begin() => new Thread(static () => _ = found.Value) { IsBackground = true, Name = "Display check" }.Start();
 
+    /// <summary>
+    /// Waits for the check begun, if any: a process that leaves while the worker is inside the display's libraries
+    /// can crash on its way out (a refused command line would then exit with a signal, not its own code).
+    /// </summary>
+    public static void Settle() => _ = found.Value;
+
     /// <summary>False with the sentence for the player when no window can open here; waits for a check begun.</summary>
     public static bool TryFind(out string problem)
     {

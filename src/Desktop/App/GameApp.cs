@@ -29,7 +29,10 @@ public sealed class GameApp : IDisposable
     readonly DeviceReader devices;
     readonly FocusWatch focus = new();
     readonly StepClock stepClock = new();
+    readonly TypedText typedText = new();
     readonly MeasuredRun? measured;
+    // Read before the window opens when a replay must be checked against them; else on the scene's worker.
+    readonly IReadOnlyList<Cratefall.Game.Levels.LevelLayout>? levelsRead;
     FrameRenderer? frame;
     Celebration? celebration;
     FontLibrary? fonts;
@@ -54,12 +57,22 @@ public sealed class GameApp : IDisposable
         World = new World(options.Seed ?? Environment.TickCount);
         devices = new DeviceReader(options.InputScriptPath is { } script ? new ScriptedPointer(InputScript.Load(script)) : null);
         if (options.MeasureFrames is { } measuredFrames) measured = new MeasuredRun(measuredFrames);
+        if (options.ReplayPath is { } replay)
+        {
+            // Levels that cannot be read stop the game as they always do, once its scene is built.
+            try { levelsRead = GameStartup.ReadLevels(options); }
+            catch (Exception e) when (e is Cratefall.Game.Levels.LevelFileException or IOException) { levelsRead = null; }
+            if (levelsRead is not null) WatchAtStart = LaunchReplay.Load(replay, levelsRead);
+        }
         // Opened last, so a refused input script leaves no folder held. Every change reaches the disk before the
         // call that made it returns: a game that is killed loses nothing.
         World.Store = new KeyValueStore(DataFolder, static message => Console.Error.WriteLine($"Cratefall: {message}"), saveEveryChange: true);
     }
 
     public World World { get; }
+
+    /// <summary>The replay watched at launch (<c>--replay</c>), when one was given.</summary>
+    public Cratefall.Game.Replays.Replay? WatchAtStart { get; }
 
     /// <summary>The game's scene, when the window shows the game rather than a test's own scene.</summary>
     public Game.Scene.GameScene? Scene { get; private set; }
@@ -79,6 +92,9 @@ public sealed class GameApp : IDisposable
     internal FrameRenderer? Frame => frame;
 
     public bool IsOpen => open;
+
+    /// <summary>The Raylib gamepad the game reads, −1 when none is plugged in or a script plays.</summary>
+    public int PadIndex => devices.LivePadIndex;
     public bool AudioDeviceOpen => audioDeviceOpen;
     public ClipLibrary Clips => clips ?? throw new InvalidOperationException("The clips are made when the window opens.");
     public FontLibrary Fonts => fonts ?? throw new InvalidOperationException("The fonts are loaded when the window opens.");
@@ -130,6 +146,8 @@ public sealed class GameApp : IDisposable
         }
         open = true;
         GlDrawCounter.Install();
+        // Raylib takes pad layouts once its window is up.
+        if (GamepadMappings.Load(DataFolder) is { } padProblem) Console.Error.WriteLine($"Cratefall: {padProblem}");
         clips.Begin();
         // A test's own scene is built on this thread once the window is open; its audio device opens on a worker meanwhile.
         var audioDevice = built is null && !options.NoAudioDevice ? Task.Run(AudioDevice.TryOpen) : null;
@@ -161,6 +179,7 @@ public sealed class GameApp : IDisposable
             pilot = BotPilot.ForDemo(Scene);
             pilot.Acting += static (what, column) =>
                 Console.WriteLine(column >= 0 ? $"Cratefall: bot: {what} {column}" : $"Cratefall: bot: {what}");
+            NarrateLevelKept(Scene);
         }
     }
 
@@ -220,6 +239,10 @@ public sealed class GameApp : IDisposable
         // The mouse and keys are read once a drawn frame; what they did waits, queued, for the next step.
         bool live = pilot is null && !devices.Scripted;
         if (live) devices.Read(World, lastHeight, World.Time);
+        if (live && Scene is not null) typedText.Deliver(Scene.Screens.Code);
+        // A replay watched fast runs more steps a frame, and none while it is paused; read after the devices, whose
+        // click may just have changed them.
+        if (Scene is not null) steps = Scene.StepsFor(steps);
         for (int i = 0; i < steps; i++)
         {
             // The bot and a script stand in for the devices step by step, so they act at the same world times
@@ -227,7 +250,15 @@ public sealed class GameApp : IDisposable
             if (pilot is not null) pilot.BeforeStep();
             else if (!live) devices.Read(World, lastHeight, World.Time + step);
             World.Step(step);
+            CatchUp(step);
         }
+    }
+
+    /// <summary>A level left unfinished is brought back in steps run at once and never drawn, so the player never sees it replay itself.</summary>
+    void CatchUp(float step)
+    {
+        if (Scene is not { CatchingUp: true } scene) return;
+        for (int i = 0; scene.CatchingUp && i < HeadlessGame.MAX_CATCH_UP_FRAMES; i++) World.Step(step);
     }
 
     /// <summary>Runs one frame and returns what it drew.</summary>
@@ -279,6 +310,8 @@ public sealed class GameApp : IDisposable
         var roots = World.Roots;
         for (int i = roots.Count - 1; i >= 0; i--) World.Destroy(roots[i]);
         World.Step(0f);
+        // The level in play, kept as the scene went, reaches the disk before the game lets go of the folder.
+        Scene?.Replays.Shelf?.Dispose();
         if (!Raylib.IsWindowFullscreen() && !IsBorderless) sizeStore.Save(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         else sizeStore.Save(windowedSize.W, windowedSize.H, fullscreen: true);
         World.Store.Save();
@@ -291,6 +324,20 @@ public sealed class GameApp : IDisposable
         Raylib.CloseWindow();
         open = false;
         audioDeviceOpen = false;
+    }
+
+    /// <summary>The demo says what it keeps of the level in play, and what a launch brings back, board and all.</summary>
+    static void NarrateLevelKept(Game.Scene.GameScene scene)
+    {
+        var view = new BoardView();
+        string Seen()
+        {
+            view.Capture(scene.LevelManager.CurrentLevel!);
+            return $"level {scene.GameManager.CurrentLevelDisplayNumber} {view.Describe()}";
+        }
+        scene.Replays.Recorder.Keeping += () => Console.WriteLine($"Cratefall: kept {Seen()}");
+        scene.Replays.Recorder.Finished += replay => Console.WriteLine($"Cratefall: finished level {replay.DisplayNumber} {replay.Result.Ending.ToString().ToLowerInvariant()}");
+        if (scene.Replays.Resume is { } resume) resume.Resumed += () => Console.WriteLine($"Cratefall: resumed {Seen()}");
     }
 
     public bool IsBorderless => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
@@ -306,7 +353,7 @@ public sealed class GameApp : IDisposable
     /// </summary>
     Game.Scene.GameScene BuildGameScene(int width, int height)
     {
-        var levels = GameStartup.ReadLevels(options);
+        var levels = levelsRead ?? GameStartup.ReadLevels(options);
         OpenAudio(!options.NoAudioDevice && AudioDevice.TryOpen());
         World.Cameras.SetViewport(width, height);
         World.UI.ScreenSize = new Vec2(width, height);

@@ -1,8 +1,11 @@
 using Cratefall.Desktop.Cli;
+using Cratefall.Desktop.Input;
 using Cratefall.Engine;
 using Cratefall.Game.Analytics;
 using Cratefall.Game.Headless;
 using Cratefall.Game.Levels;
+using Cratefall.Game.Play;
+using Cratefall.Game.Replays;
 using Cratefall.Game.Scene;
 
 namespace Cratefall.Desktop.App;
@@ -25,9 +28,26 @@ public static class GameStartup
                 holdsFolder: app.World.Store.HoldsFolder),
             EnableDebugInputs = app.Options.Debug,
             KeepLevelCopies = app.Options.KeepLevels,
+            ControlsFile = Path.Combine(app.DataFolder, ControlsFile.FileName),
+            SaveControls = app.World.Store.HoldsFolder,
+            Clock = app.Options.Clock ?? new SystemClock(),
+            Clipboard = new RaylibClipboard(),
+            // A measured run's figures are the game's own, with no proof working beside it.
+            PrepareDailyAtStart = app.Options.MeasureFrames is null,
+            // A game locked out of the folder keeps no replays there either, nor a level to continue.
+            Replays = app.World.Store.HoldsFolder ? new ReplayShelf(new FolderReplayFiles(app.DataFolder, Say), Say, keepInBackground: true) : null,
+            GameVersion = Version,
+            WatchAtStart = app.WatchAtStart,
         };
-        return GameSceneBuilder.Build(app.World, levels, options: options);
+        var scene = GameSceneBuilder.Build(app.World, levels, options: options);
+        scene.HapticManager.haptics = new PadRumble(() => app.PadIndex);
+        return scene;
     }
+
+    /// <summary>The game's version, as its replays record it.</summary>
+    public static string Version { get; } = typeof(GameStartup).Assembly.GetName().Version?.ToString(3) ?? "unknown";
+
+    static void Say(string message) => Console.Error.WriteLine($"Cratefall: {message}");
 
     // A measured run may ask for a generated board of its own size, and any run for a folder of its own, instead of the designed levels.
     public static IReadOnlyList<LevelLayout> ReadLevels(GameOptions options) =>

@@ -20,6 +20,7 @@ public static class CommandLine
           --frames N          quit after N frames
           --screenshot FILE   write a PNG of the last frame to FILE
           --input FILE        play a script of timed pointer and key events
+          --replay FILE       watch a replay file (one of replays/ in the data folder, or one handed on)
           --levels DIR        play the level files in DIR instead of the designed levels
           --mute              no music and no sound effects
           --debug             debug keys: Enter wins the level being played
@@ -75,7 +76,7 @@ public static class CommandLine
                         _ => options with { ShowHelp = on },
                     };
                     continue;
-                case "--data-dir" or "--seed" or "--size" or "--frames" or "--fps" or "--screenshot" or "--input" or "--levels" or "--set" or "--measure" or "--measure-board":
+                case "--data-dir" or "--seed" or "--size" or "--frames" or "--fps" or "--screenshot" or "--input" or "--replay" or "--levels" or "--set" or "--measure" or "--measure-board":
                     break;
                 default:
                     error = $"Unknown option '{arg}'.";
@@ -180,6 +181,10 @@ public static class CommandLine
             case "--set":
                 if (!SettingsOption.TryParse(value, out _, out error)) return false;
                 options = current with { Settings = value };
+                return true;
+            case "--replay":
+                if (!File.Exists(value)) { error = $"--replay: no file '{value}'."; return false; }
+                options = current with { ReplayPath = value };
                 return true;
             default:
                 if (!File.Exists(value)) { error = $"--input: no file '{value}'."; return false; }

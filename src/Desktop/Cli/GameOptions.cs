@@ -11,6 +11,8 @@ public sealed record GameOptions
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? InputScriptPath { get; init; }
+    /// <summary>A replay file watched at launch instead of the saved level.</summary>
+    public string? ReplayPath { get; init; }
     /// <summary>A folder of level files played in place of the designed levels.</summary>
     public string? LevelsFolder { get; init; }
     public bool Mute { get; init; }
@@ -36,6 +38,8 @@ public sealed record GameOptions
     public bool FixedTimeStep { get; init; }
     /// <summary>Skips Raylib's audio device, as if no sound card were present.</summary>
     public bool NoAudioDevice { get; init; }
+    /// <summary>The daily level's clock (tests); the machine's own when null.</summary>
+    public Game.Daily.IClock? Clock { get; init; }
     public bool ShowHelp { get; init; }
     /// <summary>Lets the bot play this many frames as fast as the machine goes, then prints the frames' figures.</summary>
     public int? MeasureFrames { get; init; }

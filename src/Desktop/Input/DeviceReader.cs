@@ -5,29 +5,20 @@ using Raylib_cs;
 namespace Cratefall.Desktop.Input;
 
 /// <summary>
-/// Before the world steps: reads the mouse and the keyboard once a drawn frame (or the input script standing in for
-/// them once a world step), lets the UI see the pointer first, and queues what is left for the world's devices. A press that
-/// starts on an interactable button is the UI's; the game's touch never hears of it.
+/// Before the world steps: reads the mouse, the keyboard and the first gamepad once a drawn frame (or the input
+/// script standing in for them once a world step), lets the UI see the pointer first, and queues what is left for the
+/// world's devices. A press that starts on an interactable button is the UI's; the game's touch never hears of it.
 /// </summary>
 public sealed class DeviceReader(ScriptedPointer? script)
 {
     ScriptedPointer? script = script;
 
-    static readonly (KeyboardKey Raylib, Key Key)[] KeyMap =
-    [
-        (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Escape, Key.Escape),
-        (KeyboardKey.Left, Key.LeftArrow), (KeyboardKey.Right, Key.RightArrow), (KeyboardKey.Up, Key.UpArrow),
-        (KeyboardKey.Down, Key.DownArrow), (KeyboardKey.Space, Key.Space), (KeyboardKey.Tab, Key.Tab),
-        (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.RightShift, Key.RightShift),
-        (KeyboardKey.LeftControl, Key.LeftCtrl), (KeyboardKey.RightControl, Key.RightCtrl),
-        (KeyboardKey.LeftAlt, Key.LeftAlt), (KeyboardKey.RightAlt, Key.RightAlt),
-        (KeyboardKey.A, Key.A), (KeyboardKey.D, Key.D),
-    ];
-
     static readonly Vec2 Nowhere = new(-1, -1);
 
     readonly TouchFromMouse touch = new();
     readonly List<(Key Key, bool Down)> keys = new(8);
+    readonly LivePad livePad = new();
+    PadSample lastPad = PadSample.None;
     bool wasDown, wasInWindow = true;
     Vec2 lastPointer = new(float.NaN, float.NaN);
 
@@ -35,6 +26,9 @@ public sealed class DeviceReader(ScriptedPointer? script)
 
     /// <summary>A script, not the mouse and the keyboard, drives the game.</summary>
     public bool Scripted => script is not null;
+
+    /// <summary>The Raylib gamepad being read, −1 when none is plugged in (or a script plays).</summary>
+    public int LivePadIndex => script is null ? livePad.Index : -1;
 
     /// <summary>Hands the pointer and the keys to a script from now on, in place of the mouse and keyboard.</summary>
     public void Play(ScriptedPointer newScript) => script = newScript;
@@ -67,6 +61,9 @@ public sealed class DeviceReader(ScriptedPointer? script)
         if (phase != TouchPhase.None) input.QueueTouch(phase, touchPoint, TouchFromMouse.TouchId);
 
         foreach (var (key, down) in keys) input.QueueKey(key, down);
+        var pad = script?.Pad ?? livePad.Read();
+        PadSample.QueueChanges(lastPad, pad, input);
+        lastPad = pad;
         wasDown = sample.LeftDown;
         wasInWindow = sample.InWindow;
     }
@@ -77,7 +74,7 @@ public sealed class DeviceReader(ScriptedPointer? script)
         var mouse = Raylib.GetMousePosition();
         float sx = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
         float sy = Raylib.GetRenderHeight() / (float)Math.Max(1, Raylib.GetScreenHeight());
-        foreach (var (raylibKey, key) in KeyMap)
+        foreach (var (raylibKey, key) in KeyTable.Pairs)
         {
             // Alt+Enter is the window's fullscreen toggle, not a drop.
             if (key == Key.Enter && WindowKeys.AltHeld && Raylib.IsKeyPressed(raylibKey)) continue;

@@ -2,13 +2,16 @@ using Cratefall.Engine;
 
 namespace Cratefall.Desktop.Input;
 
-/// <summary>Plays an <see cref="InputScript"/> against world time, counted from <c>startTime</c>, standing in for the mouse and the keyboard.</summary>
+/// <summary>Plays an <see cref="InputScript"/> against world time, counted from <c>startTime</c>, standing in for the mouse, the keyboard and the gamepad.</summary>
 public sealed class ScriptedPointer(InputScript script, float startTime = 0f)
 {
     int next;
     PointerSample current = new(Vec2.Zero, false, true);
 
     public bool Finished => next >= script.Events.Count;
+
+    /// <summary>The gamepad as the script has left it: the buttons it holds down, the stick where it put it.</summary>
+    public PadSample Pad { get; private set; } = PadSample.None;
 
     /// <summary>Applies every event due by <paramref name="time"/>; key changes are appended to <paramref name="keys"/>.</summary>
     public PointerSample Advance(float time, List<(Key Key, bool Down)> keys)
@@ -30,6 +33,9 @@ public sealed class ScriptedPointer(InputScript script, float startTime = 0f)
                 case ScriptAction.Leave: current = current with { InWindow = false }; break;
                 case ScriptAction.KeyDown: keys.Add((e.Key, true)); break;
                 case ScriptAction.KeyUp: keys.Add((e.Key, false)); break;
+                case ScriptAction.PadDown: Pad = Pad.With(e.Pad, true); break;
+                case ScriptAction.PadUp: Pad = Pad.With(e.Pad, false); break;
+                case ScriptAction.Stick: Pad = Pad with { Stick = e.Position }; break;
             }
         }
         return current;

@@ -64,6 +64,8 @@ public sealed class FontLibrary : IDisposable
         for (int c = 160; c < 256; c++) list.Add(c);
         // Punctuation a designer is likely to type: dashes, quotes, ellipsis, bullet, star.
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x2022, 0x2605]);
+        // The arrows the controls' names use: "D-pad ←".
+        list.AddRange([0x2190, 0x2191, 0x2192, 0x2193]);
         return list.ToArray();
     }
 

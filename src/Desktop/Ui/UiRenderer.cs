@@ -7,8 +7,8 @@ namespace Cratefall.Desktop.Ui;
 /// Draws the canvases' draw list over the scene: images as rectangles, rounded rectangles, ellipses or generated
 /// icons, labels in the game's font rasterised at their on-screen size. Rounded and round images stand on a soft
 /// shadow; a button's face stands on a darker lip and, while held, sinks onto it with everything drawn on it. A
-/// face lightens while hovered and darkens while pressed; a disabled button shows its image's own colour. It all goes
-/// through one <see cref="UiBatch"/>, as one draw call in a steady frame.
+/// face lightens while hovered and darkens while pressed; a disabled button shows its image's own colour. The focus
+/// ring goes over it all. It all goes through one <see cref="UiBatch"/>, as one draw call in a steady frame.
 /// </summary>
 public sealed class UiRenderer(FontLibrary fonts) : IDisposable
 {
@@ -59,6 +59,7 @@ public sealed class UiRenderer(FontLibrary fonts) : IDisposable
                     case TextLabel label: layout.Draw(batch, label, rect, item.Scale.Y); break;
                 }
             }
+            FocusRingPainter.Draw(batch, world, screenHeight);
         }
         // Raylib's shapes go back to their own texture even when a label fails, so what draws next draws as ever.
         finally

@@ -3,7 +3,7 @@ namespace Cratefall.Engine;
 /// <summary>
 /// Plays a clip from its object. <see cref="Play"/> always starts from the beginning; pitch is read when a sound starts.
 /// A source that is disabled, hidden or destroyed falls silent, one-shots included. Play on a source outside the
-/// active hierarchy, or with no clip, plays nothing.
+/// active hierarchy, with no clip, or while the world's audio is hushed, plays nothing.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -49,7 +49,7 @@ public sealed class AudioSource : Component
 
     public void Play()
     {
-        if (Clip is null || !IsActiveAndEnabled) return;
+        if (Clip is null || !IsActiveAndEnabled || World.Audio.Hushed) return;
         var audio = World.Audio;
         if (voice.Id == 0) voice = audio.NewVoice();
         audio.Backend.Play(voice, Clip, EffectiveGain, pitch, Loop);
@@ -62,7 +62,7 @@ public sealed class AudioSource : Component
     {
         ArgumentNullException.ThrowIfNull(clip);
         if (float.IsNaN(volumeScale)) throw new ArgumentOutOfRangeException(nameof(volumeScale), volumeScale, "A one-shot cannot take a NaN volume.");
-        if (!IsActiveAndEnabled) return;
+        if (!IsActiveAndEnabled || World.Audio.Hushed) return;
         World.Audio.PlayOneShot(this, clip, Math.Clamp(volumeScale, 0f, 1f));
     }
 

@@ -43,6 +43,9 @@ public sealed class AudioSystem
         }
     }
 
+    /// <summary>While set no sound starts, a one-shot or a source's play: for frames the player is not shown, run at once.</summary>
+    public bool Hushed { get; set; }
+
     internal AudioVoice NewVoice() => new(++lastVoiceId);
 
     /// <summary>Makes room for <paramref name="sources"/> sources sounding at once, so a busy moment in play grows no list.</summary>

@@ -141,7 +141,7 @@ internal static class ActionMapReader
                     CheckObject(d, at, DeviceKeys);
                     var path = String(d, "devicePath", at, required: true)!;
                     if (path.Length < 3 || path[0] != '<' || path[^1] != '>' || input.FindDevice(path[1..^1]) is null)
-                        throw Refuse(at, $"\"devicePath\" \"{path}\" is not a known device (<Touchscreen>, <Keyboard>, <Mouse>)");
+                        throw Refuse(at, $"\"devicePath\" \"{path}\" is not a known device ({InputSystem.KnownDevices})");
                     devices.Add(new DeviceRequirement(path, Bool(d, "isOptional", at), Bool(d, "isOR", at)));
                 }
             }

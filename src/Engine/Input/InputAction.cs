@@ -82,12 +82,38 @@ public sealed class InputAction
         else composite.PositivePart = binding;
     }
 
+    /// <summary>
+    /// Binds binding <paramref name="index"/> (of <see cref="Bindings"/>) to the control at <paramref name="path"/> in
+    /// place of its map's; an empty path binds it to nothing, null gives it back its map's control. An actuated
+    /// action whose controls are all at rest afterwards is cancelled, as a release would.
+    /// </summary>
+    public void OverrideBinding(int index, string? path)
+    {
+        if ((uint)index >= (uint)bindings.Count) throw new ArgumentOutOfRangeException(nameof(index), index, $"Action \"{Name}\" has {bindings.Count} binding(s).");
+        var binding = bindings[index];
+        if (binding.IsComposite) throw new ArgumentException($"Binding {index} of \"{Name}\" is a composite; override its parts.", nameof(index));
+        InputControl? control = null;
+        if (!string.IsNullOrEmpty(path) && !Input.TryFindControl(path, out control, out var problem))
+            throw new ArgumentException($"Cannot bind \"{Name}\" to {path}: {problem}.", nameof(path));
+        binding.SetOverride(path, control);
+        RefreshBindings();
+        if (actuated && Strongest() is not { Magnitude: > 0 }) Release();
+    }
+
     /// <summary>Picks the bindings up again after the asset's binding mask or device list changed.</summary>
     internal void RefreshBindings()
     {
         if (!Enabled) return;
         StopListening();
         Listen();
+    }
+
+    void Release()
+    {
+        actuated = false;
+        Phase = InputActionPhase.Canceled;
+        Canceled?.Invoke(new InputActionContext(this, InputActionPhase.Canceled, null, Input.Time, lastKind, 0, default, default));
+        if (Enabled) Phase = InputActionPhase.Waiting;
     }
 
     void Listen()

@@ -3,7 +3,8 @@ namespace Cratefall.Engine;
 /// <summary>
 /// The devices and the delivery of their changes. The host (or a test) queues device changes at any time; the world's
 /// input phase calls <see cref="Update"/>, which applies them in the order queued and notifies the enabled actions
-/// bound to each changed control. Changes queued while delivering wait for the next update.
+/// bound to each changed control. Changes queued while delivering wait for the next update. It also keeps which
+/// device the player used last, for the hints and the focus ring that follow it.
 /// </summary>
 public sealed class InputSystem
 {
@@ -17,13 +18,27 @@ public sealed class InputSystem
         Touchscreen = new Touchscreen();
         Keyboard = new Keyboard();
         Mouse = new Mouse();
-        Devices = [Touchscreen, Keyboard, Mouse];
+        Gamepad = new Gamepad();
+        Devices = [Touchscreen, Keyboard, Mouse, Gamepad];
     }
+
+    /// <summary>The names a binding path may start with, as messages list them.</summary>
+    public const string KnownDevices = "<Touchscreen>, <Keyboard>, <Mouse>, <Gamepad>";
 
     public Touchscreen Touchscreen { get; }
     public Keyboard Keyboard { get; }
     public Mouse Mouse { get; }
+    public Gamepad Gamepad { get; }
     public IReadOnlyList<InputDevice> Devices { get; }
+
+    /// <summary>
+    /// The device of the last press delivered (a key, a pad button or the stick pushed far enough, a mouse button, a
+    /// touch beginning) or of the pointer's last move; null before any.
+    /// </summary>
+    public InputDevice? LastUsedDevice { get; private set; }
+
+    /// <summary>Raised as a button control (a key, a pad button, a stick direction, a mouse button) comes down, before the actions hear it.</summary>
+    public event Action<InputControl>? ButtonPressed;
 
     /// <summary>Time of the update being delivered, in world seconds; notifications carry it.</summary>
     public double Time { get; private set; }
@@ -41,6 +56,12 @@ public sealed class InputSystem
 
     public void QueueMouseScroll(Vec2 scroll) => queue.Add(new DeviceChange(Mouse.Scroll, 0, scroll, default));
 
+    public void QueuePadButton(PadButton button, bool pressed) => QueueButton(Gamepad[button], pressed);
+
+    /// <summary>The left stick at <paramref name="stick"/> (x right, y up), each part clamped to −1 … 1.</summary>
+    public void QueuePadStick(Vec2 stick) =>
+        queue.Add(new DeviceChange(Gamepad.LeftStick, 0, Vec2.Clamp(stick, -Vec2.One, Vec2.One), default));
+
     void QueueButton(InputControl control, bool pressed) => queue.Add(new DeviceChange(control, pressed ? 1f : 0f, default, default));
 
     /// <summary>The control at a binding path such as "&lt;Keyboard&gt;/enter"; <paramref name="problem"/> says why not.</summary>
@@ -57,7 +78,7 @@ public sealed class InputSystem
         var device = FindDevice(layout);
         if (device is null)
         {
-            problem = $"there is no device <{layout}> (known: <Touchscreen>, <Keyboard>, <Mouse>)";
+            problem = $"there is no device <{layout}> (known: {KnownDevices})";
             return false;
         }
         var name = path[(close + 2)..];
@@ -111,17 +132,33 @@ public sealed class InputSystem
             case ControlKind.Touch:
                 // Every touch report counts, even a repeat: a finger held still is reported frame after frame.
                 control.Touch = change.Touch;
+                if (change.Touch.Phase == TouchPhase.Began) LastUsedDevice = control.Device;
                 break;
             case ControlKind.Vector2:
                 if (control.Vector == change.Vector) return;
                 control.Vector = change.Vector;
+                if (control == Mouse.Position) LastUsedDevice = Mouse;
                 break;
             default:
-                if (control.Value == change.Value) return;
-                bool wasPressed = control.IsPressed;
-                control.Value = change.Value;
-                if (control.Kind == ControlKind.Button && !wasPressed && control.IsPressed) control.Device.CountPress();
-                break;
+                SetValue(control, change.Value);
+                return;
+        }
+        Notify(control);
+        if (control == Gamepad.LeftStick)
+            for (int i = 0; i < Gamepad.StickDirections.Count; i++)
+                SetValue(Gamepad.StickDirections[i], Gamepad.DirectionValue(i, control.Vector));
+    }
+
+    void SetValue(InputControl control, float value)
+    {
+        if (control.Value == value) return;
+        bool wasPressed = control.IsPressed;
+        control.Value = value;
+        if (control.Kind == ControlKind.Button && !wasPressed && control.IsPressed)
+        {
+            control.Device.CountPress();
+            LastUsedDevice = control.Device;
+            ButtonPressed?.Invoke(control);
         }
         Notify(control);
     }

@@ -1,7 +1,7 @@
 namespace Cratefall.Engine;
 
 /// <summary>The usual CRC-32 (polynomial 0xEDB88320), enough to tell a damaged save from a good one.</summary>
-internal static class Crc32
+public static class Crc32
 {
     static readonly uint[] Table = BuildTable();
 

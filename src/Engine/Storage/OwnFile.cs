@@ -101,7 +101,8 @@ public static class OwnFile
         }
         try
         {
-            if (!FileEntry.IsLink(from) && Directory.Exists(from)) Directory.Move(from, aside);
+            // A rename moves the entry itself, a link included, never what it leads to; a link to a folder moves as a folder does.
+            if (Directory.Exists(from)) Directory.Move(from, aside);
             else File.Move(from, aside);
             return true;
         }

@@ -11,7 +11,6 @@ namespace Cratefall.Engine;
 internal static class StoreFile
 {
     const string Header = "cratefall-store 1";
-    const string EndPrefix = "end ";
 
     public static byte[] Write(IReadOnlyDictionary<string, int> values)
     {
@@ -25,7 +24,8 @@ internal static class StoreFile
     /// <summary>
     /// Writes the file for <paramref name="sortedKeys"/> (in ordinal order, each a key of <paramref name="values"/>) into
     /// <paramref name="buffer"/> and returns its length. The buffer is replaced by a larger one only when the file has
-    /// outgrown it, so saving again and again the same keys allocates nothing.
+    /// outgrown it, so saving again and again the same keys allocates nothing. The bytes are those
+    /// <see cref="CheckedLines.Write"/> makes of the header and the "key=value" lines, which allocates them afresh.
     /// </summary>
     public static int WriteInto(IReadOnlyList<string> sortedKeys, IReadOnlyDictionary<string, int> values, ref byte[] buffer)
     {
@@ -45,7 +45,7 @@ internal static class StoreFile
             file[at++] = (byte)'\n';
         }
         uint crc = Crc32.Of(file[..at]);
-        at = Put(file, EndPrefix, at);
+        at = Put(file, CheckedLines.EndPrefix, at);
         sortedKeys.Count.TryFormat(file[at..], out int countDigits, default, CultureInfo.InvariantCulture);
         at += countDigits;
         file[at++] = (byte)' ';
@@ -58,7 +58,7 @@ internal static class StoreFile
     // A value takes at most 11 characters ("-2147483648"); the end line at most "end " + 10 digits + " " + 8 + "\n".
     static int MaxLength(IReadOnlyList<string> keys)
     {
-        int length = Header.Length + 1 + EndPrefix.Length + 10 + 1 + 8 + 1;
+        int length = Header.Length + 1 + CheckedLines.EndPrefix.Length + 10 + 1 + 8 + 1;
         for (int i = 0; i < keys.Count; i++) length += Encoding.UTF8.GetByteCount(keys[i]) + 1 + 11 + 1;
         return length;
     }
@@ -73,30 +73,10 @@ internal static class StoreFile
     public static bool TryRead(byte[] file, out Dictionary<string, int> values, out string problem)
     {
         values = new Dictionary<string, int>(StringComparer.Ordinal);
-        var bytes = AsWritten(file, out bool endedWithLineBreak);
-        if (bytes.Length == 0) { problem = "the file is empty"; return false; }
-        int endStart = bytes.AsSpan(0, bytes.Length - 1).LastIndexOf((byte)'\n') + 1;
-        string end = Encoding.UTF8.GetString(bytes, endStart, bytes.Length - endStart - 1);
-        if (!end.StartsWith(EndPrefix, StringComparison.Ordinal)) { problem = "the file is cut short (no end line)"; return false; }
-        var endParts = end[EndPrefix.Length..].Split(' ');
-        if (endParts.Length != 2
-            || !int.TryParse(endParts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int count)
-            || !uint.TryParse(endParts[1], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint crc))
-        {
-            problem = endedWithLineBreak ? $"the end line \"{Visible(end)}\" is unreadable" : "the file is cut short (no end line)";
-            return false;
-        }
-        // Without its line end, an end line is whole only with every digit of its checksum: a cut may fall inside it.
-        if (!endedWithLineBreak && endParts[1].Length != 8) { problem = "the file is cut short (no end line)"; return false; }
-        if (Crc32.Of(bytes.AsSpan(0, endStart)) != crc) { problem = "the checksum does not match the contents"; return false; }
-
-        string body;
-        try { body = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes, 0, endStart); }
-        catch (DecoderFallbackException) { problem = "the file is not UTF-8 text"; return false; }
-        var lines = body.Split('\n');
-        if (lines[0] != Header) { problem = $"the first line is \"{Visible(lines[0])}\", not \"{Header}\""; return false; }
-        // Split leaves one empty string after the last newline.
-        for (int i = 1; i < lines.Length - 1; i++)
+        if (!CheckedLines.TryRead(file, out var lines, out int count, out problem)) return false;
+        string first = lines.Length > 0 ? lines[0] : "";
+        if (first != Header) { problem = $"the first line is \"{Visible(first)}\", not \"{Header}\""; return false; }
+        for (int i = 1; i < lines.Length; i++)
         {
             var line = lines[i];
             int eq = line.LastIndexOf('=');
@@ -116,23 +96,6 @@ internal static class StoreFile
         if (values.Count != count) { problem = $"the end line counts {count} entries but the file holds {values.Count}"; return false; }
         problem = "";
         return true;
-    }
-
-    /// <summary>The bytes as the store writes them: no byte-order mark, "\n" line ends, and one after the last line.</summary>
-    static byte[] AsWritten(byte[] file, out bool endedWithLineBreak)
-    {
-        var span = file.AsSpan();
-        if (span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) span = span[3..];
-        endedWithLineBreak = span.IsEmpty || span[^1] == (byte)'\n';
-        var written = new List<byte>(span.Length + 1);
-        for (int i = 0; i < span.Length; i++)
-        {
-            // Only a carriage return that ends a line goes; one inside a line is the line's own and is reported.
-            if (span[i] == (byte)'\r' && i + 1 < span.Length && span[i + 1] == (byte)'\n') continue;
-            written.Add(span[i]);
-        }
-        if (!endedWithLineBreak) written.Add((byte)'\n');
-        return written.ToArray();
     }
 
     /// <summary>The text with invisible characters spelled out (\r, \t, \uFEFF …), so a message shows what differs.</summary>

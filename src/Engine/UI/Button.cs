@@ -21,6 +21,15 @@ public sealed class Button : Component
         }
     }
 
+    /// <summary>
+    /// Whether the focus may rest on it. A press catcher (a backdrop that takes every press) is not focusable, and
+    /// the focus reaches only what is drawn over the last one, as a click does.
+    /// </summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>The button the focus starts on when its layer comes up: a screen's main button.</summary>
+    public bool FocusFirst { get; set; }
+
     public bool IsHovered { get; internal set; }
     public bool IsPressed { get; internal set; }
 

@@ -10,19 +10,22 @@ namespace Cratefall.Engine;
 /// </summary>
 public sealed class UiSystem
 {
-    readonly struct HitTarget(Button button, UiRect rect)
-    {
-        public Button Button { get; } = button;
-        public UiRect Rect { get; } = rect;
-    }
-
     readonly List<Canvas> canvases = new();
     readonly List<UiDrawItem> drawItems = new();
-    readonly List<HitTarget> hitTargets = new();
+    readonly List<(Button Button, UiRect Rect)> hitTargets = new();
     Vec2 screenSize = Canvas.DefaultReferenceResolution;
     Button? hovered, pressed;
 
-    internal UiSystem() { }
+    internal UiSystem() => Focus = new UiFocus(Walk);
+
+    /// <summary>The focus the keys and the gamepad move between the buttons.</summary>
+    public UiFocus Focus { get; }
+
+    /// <summary>
+    /// One-switch play: the pointer's press is the switch, so it presses no button, lights none and is no touch of
+    /// the game's; the host still delivers the mouse button to the input system.
+    /// </summary>
+    public bool PointerIsSwitch { get; set; }
 
     /// <summary>A button was clicked, by the pointer or by <see cref="Button.Click"/>, before its own handlers run; for a click's sound.</summary>
     public event Action<Button>? ButtonClicked;
@@ -80,6 +83,7 @@ public sealed class UiSystem
     /// <summary>Starts a press; answers true when a button took it, so the press is the UI's and not the game's.</summary>
     public bool PointerDown(Vec2 screenPoint)
     {
+        if (PointerIsSwitch) return true;
         PointerMove(screenPoint);
         pressed = hovered;
         if (pressed is not null) pressed.IsPressed = true;
@@ -89,7 +93,7 @@ public sealed class UiSystem
     /// <summary>Moves the pointer: the button under it is hovered; a held button shows pressed only while the pointer is on it.</summary>
     public void PointerMove(Vec2 screenPoint)
     {
-        var hit = HitTest(screenPoint);
+        var hit = PointerIsSwitch ? null : HitTest(screenPoint);
         if (hovered != hit)
         {
             if (hovered is not null) hovered.IsHovered = false;
@@ -122,6 +126,7 @@ public sealed class UiSystem
             rect.Frame(out var origin, out var scale);
             Visit(canvas.SceneObject, rect, rect.RectSize, origin, scale);
         }
+        Focus.Collect(CollectionsMarshal.AsSpan(hitTargets));
     }
 
     void Visit(SceneObject obj, RectTransform rect, Vec2 size, Vec2 origin, Vec2 scale)
@@ -133,7 +138,7 @@ public sealed class UiSystem
             var c = components[i];
             if (!c.IsActiveAndEnabled || c.DestroyRequested) continue;
             if (c is Graphic graphic) drawItems.Add(new UiDrawItem(graphic, screenRect, scale));
-            else if (c is Button { Interactable: true } button) hitTargets.Add(new HitTarget(button, screenRect));
+            else if (c is Button { Interactable: true } button) hitTargets.Add((button, screenRect));
         }
 
         var children = obj.Transform.Children;

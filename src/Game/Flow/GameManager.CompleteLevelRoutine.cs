@@ -37,6 +37,7 @@ public sealed partial class GameManager
                     return Yield(screenDelay, ScreenDue);
                 case ScreenDue:
                     manager.uiManager.ShowLevelCompletedScreen(starsGained, coinsGained);
+                    manager.wonLevelShown = true;
                     manager.powerUpManager.OnLevelCompleted(starsGained, coinsGained);
                     manager.analytics.ReportGameFinished(true, manager.currentLevelIndex, manager.DisplayText);
                     return Yield(Wait.NextFrame, Shown);

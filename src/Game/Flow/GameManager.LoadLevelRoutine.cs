@@ -8,8 +8,9 @@ public sealed partial class GameManager
 {
     /// <summary>
     /// A level's load: the first of a session waits <see cref="FIRST_LOAD_DELAY"/> and for the consent pop-up;
-    /// then the gameplay screen shows, the level is built, and after <see cref="LEVEL_LOADED_INPUT_DELAY"/> it is
-    /// played. A step machine, as every play, try again and continue starts one.
+    /// then the gameplay screen shows, the level is built (a level left unfinished is brought back where it was,
+    /// when the load may continue it), and after <see cref="LEVEL_LOADED_INPUT_DELAY"/> it is played, or, for a
+    /// replay, watched. A step machine, as every play, try again and continue starts one.
     /// </summary>
     sealed class LoadLevelRoutine : ReusableRoutine<LoadLevelRoutine>
     {
@@ -20,11 +21,12 @@ public sealed partial class GameManager
         readonly Wait inputDelay = Wait.Seconds(LEVEL_LOADED_INPUT_DELAY);
         GameManager manager = null!;
         int levelIndex, displayNumber;
+        bool mayResume;
 
-        public LoadLevelRoutine Start(GameManager owner, int nextLevelIndex, int nextDisplayNumber)
+        public LoadLevelRoutine Start(GameManager owner, int nextLevelIndex, int nextDisplayNumber, bool resume)
         {
             manager = owner;
-            (levelIndex, displayNumber) = (nextLevelIndex, nextDisplayNumber);
+            (levelIndex, displayNumber, mayResume) = (nextLevelIndex, nextDisplayNumber, resume);
             return this;
         }
 
@@ -43,12 +45,16 @@ public sealed partial class GameManager
                     m.uiManager.ShowGameplayScreen();
                     return Yield(Wait.EndOfFrame, LevelDue);
                 case LevelDue:
+                    if (mayResume) m.levelResume?.Prepare(levelIndex, displayNumber);
                     // Nested rather than started apart and waited for: a yielded handle would be boxed at every load.
                     return Yield(m.levelManager.LoadCoreLevel(levelIndex, displayNumber), Built);
                 case Built:
+                    // The host runs the frames of bringing a level back at once, undrawn.
+                    if (m.levelResume is { CatchingUp: true }) return Yield(Wait.EndOfFrame, Built);
                     return Yield(inputDelay, Playable);
                 case Playable:
                     m.loadingLevel = false;
+                    if (m.watching) return Yield(Wait.NextFrame, Ended);
                     InputManager.EnableGameplayInputs(true, true);
                     m.OnDebugInputsEnabled(true);
                     m.SubscribeToOutcome(true);

@@ -12,24 +12,34 @@ public sealed partial class GameManager
     readonly Stack<LoadLevelRoutine> freeLoadLevelRoutines = new([new LoadLevelRoutine()]);
     readonly Stack<LoadNextLevelRoutine> freeLoadNextLevelRoutines = new([new LoadNextLevelRoutine()]);
 
-    LoadLevelRoutine LoadLevel(int nextLevelIndex, int displayNumber) =>
-        LoadLevelRoutine.Rent(freeLoadLevelRoutines).Start(this, nextLevelIndex, displayNumber);
+    LoadLevelRoutine LoadLevel(int nextLevelIndex, int displayNumber, bool mayResume = false) =>
+        LoadLevelRoutine.Rent(freeLoadLevelRoutines).Start(this, nextLevelIndex, displayNumber, mayResume);
 
     LoadNextLevelRoutine LoadNextLevel() => LoadNextLevelRoutine.Rent(freeLoadNextLevelRoutines).Start(this);
 
     void ExitGame()
     {
         EndPlay();
-        levelManager.DestroyCurrentLevel();
         analytics.ReportGameFinished(false, currentLevelIndex, DisplayText);
+        LeaveForTitle();
+    }
+
+    void LeaveForTitle()
+    {
+        levelManager.DestroyCurrentLevel();
+        var left = EndGuest();
         EndReplay();
-        uiManager.ShowTitleScreen(currentLevelDisplayNumber);
+        ShowTitle();
+        // Once the title is up, so what the guest level came from can open over it.
+        if (left is not null) GuestLeft?.Invoke(left);
     }
 
     IEnumerator MoveLevel(int indexChange)
     {
         EndPlay();
         levelManager.DestroyCurrentLevel();
+        // A jump goes from the player's own level, never from a guest level's place.
+        if (EndGuest() is not null) EndReplay();
         currentLevelDisplayNumber = Counters.Add(currentLevelDisplayNumber, indexChange);
         currentLevelIndex = GetNextLevelIndex(currentLevelDisplayNumber);
         SaveLevelProgress();
@@ -38,6 +48,7 @@ public sealed partial class GameManager
 
     void EndPlay()
     {
+        wonLevelShown = false;
         InputManager.EnableGameplayInputs(false, true);
         OnDebugInputsEnabled(false);
         SubscribeToOutcome(false);

@@ -100,6 +100,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         InputManager.EnableGameplayInputs(false, true);
         OnDebugInputsEnabled(true);
         LoadGameProgress();
+        if (watchAtStart is { } replay && replayWatch is not null && replayWatch.TryWatch(replay, out _)) return;
         OnStartPlayingButtonPressed();
     }
 
@@ -117,7 +118,8 @@ public sealed partial class GameManager : Singleton<GameManager>
     {
         if (loadingLevel) return;
         loadingLevel = true;
-        StartRoutine(LoadLevel(currentLevelIndex, currentLevelDisplayNumber));
+        // Play (or the launch) continues the level left unfinished, when it is this one.
+        StartRoutine(LoadLevel(currentLevelIndex, currentLevelDisplayNumber, mayResume: true));
     }
 
     public void OnNextLevelButtonPressed()

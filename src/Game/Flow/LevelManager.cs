@@ -10,7 +10,9 @@ namespace Cratefall.Game.Flow;
 /// first), waits for the end of that frame, then builds a fresh copy of the template, so a retried level starts
 /// again from its initial board. With <see cref="keptLevelsParent"/> set, a setting for machines where every
 /// byte a load makes counts, the copy that goes is kept hidden there instead, one per level, and shown again reset
-/// to what a fresh copy is, so a load of a level met before builds nothing.
+/// to what a fresh copy is, so a load of a level met before builds nothing. Besides the list there may be a guest
+/// level, a level from outside it (the day's level, a level from a code), loaded by <see cref="GUEST_LEVEL_INDEX"/>
+/// and always dealt from its own seed.
 /// </summary>
 public sealed partial class LevelManager : Component
 {
@@ -33,6 +35,9 @@ public sealed partial class LevelManager : Component
     int? nextDealSeed;
 
     public Level? CurrentLevel => currentLevel is { IsAlive: true } live ? live : null;
+
+    /// <summary>The place (from 1) of the level loaded last in <see cref="levels"/>.</summary>
+    public int CurrentLevelIndex => currentLevelIndex;
 
     /// <summary>
     /// The seed the level in play deals from: the game's seed, the level, its display number and how many times in
@@ -59,11 +64,15 @@ public sealed partial class LevelManager : Component
         }
     }
 
-    /// <summary>A load of level <paramref name="nextLevelIndex"/> (from 1), shown as <paramref name="displayLevelNumber"/>, to run as a routine.</summary>
+    /// <summary>
+    /// A load of level <paramref name="nextLevelIndex"/> (from 1, or <see cref="GUEST_LEVEL_INDEX"/> for the guest
+    /// level), shown as <paramref name="displayLevelNumber"/>, to run as a routine.
+    /// </summary>
     public IEnumerator LoadCoreLevel(int nextLevelIndex, int displayLevelNumber)
     {
-        if (nextLevelIndex < 1 || nextLevelIndex > levels.Length)
-            throw new ArgumentOutOfRangeException(nameof(nextLevelIndex), nextLevelIndex, $"Level index is 1 to {levels.Length}.");
+        bool guestLoad = nextLevelIndex == GUEST_LEVEL_INDEX && guest is not null;
+        if (!guestLoad && (nextLevelIndex < 1 || nextLevelIndex > levels.Length))
+            throw new ArgumentOutOfRangeException(nameof(nextLevelIndex), nextLevelIndex, $"Level index is 1 to {levels.Length}, or {GUEST_LEVEL_INDEX} once a guest level is set.");
         return LoadRoutine.Rent(freeLoads).Start(this, nextLevelIndex, displayLevelNumber);
     }
 
@@ -77,7 +86,8 @@ public sealed partial class LevelManager : Component
         CubeManager.Instance?.TakeBackAll(level.SceneObject);
         level.SceneObject.SetActive(false);
         currentLevel = null;
-        if (keptLevelsParent is not { IsAlive: true } parent)
+        // A guest level is played a while and goes: it is never kept.
+        if (keptLevelsParent is not { IsAlive: true } parent || currentLevelIndex == GUEST_LEVEL_INDEX)
         {
             World.Destroy(level.SceneObject);
             return;
@@ -93,7 +103,7 @@ public sealed partial class LevelManager : Component
     {
         attempt = lastDealt == (index, displayNumber) ? attempt + 1 : 0;
         lastDealt = (index, displayNumber);
-        GameplaySeed = nextDealSeed ?? DealSeed(World.Seed, index, displayNumber, attempt);
+        GameplaySeed = index == GUEST_LEVEL_INDEX ? guest!.DealSeed : nextDealSeed ?? DealSeed(World.Seed, index, displayNumber, attempt);
         nextDealSeed = null;
         World.GameplayRandom.Reseed(GameplaySeed);
     }
@@ -101,6 +111,7 @@ public sealed partial class LevelManager : Component
     /// <summary>Level <paramref name="index"/>'s kept copy shown at the scene's root, as a fresh copy is made; else a fresh copy.</summary>
     Level Show(int index)
     {
+        if (index == GUEST_LEVEL_INDEX) return World.Instantiate(guest!.Template);
         if (index <= keptLevels.Length && keptLevels[index - 1] is { IsAlive: true } kept)
         {
             keptLevels[index - 1] = null;

@@ -72,6 +72,7 @@ public sealed class LevelRecords : Component
 
     void OnLevelLoaded(Level newLevel, int newLevelDisplayNumber)
     {
+        if (gameManager.Reenacting) return;
         int index = gameManager.CurrentLevelIndex;
         // A first win adds both bests.
         World.Store.MakeRoomFor(2);
@@ -80,8 +81,10 @@ public sealed class LevelRecords : Component
 
     void OnLevelCompleted(int coinsGained)
     {
-        if (levelManager.CurrentLevel is not { } level) return;
+        if (levelManager.CurrentLevel is not { } level || gameManager.Reenacting) return;
         int index = gameManager.CurrentLevelIndex;
+        // A guest level is none of the designed ones; its results are kept by whatever brought it.
+        if (index == LevelManager.GUEST_LEVEL_INDEX) return;
         // Drops taken back with an undo were never made.
         int movesUsed = powerUpEffects.MovesHistoryLength;
         // The same count the win's pop-up and the wallet are given, so the level select agrees with them.

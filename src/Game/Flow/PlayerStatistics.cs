@@ -40,10 +40,11 @@ public sealed class PlayerStatistics : Component
 
     protected override void OnCreate()
     {
-        onLevelCompleted = _ => { levelsWon = Counters.Add(levelsWon, 1); Save(); };
-        onLevelFailed = _ => { levelsLost = Counters.Add(levelsLost, 1); Save(); };
-        onCubesMatched = n => { cubesCleared = Counters.Add(cubesCleared, n); bestCombo = Math.Max(bestCombo, n); };
-        onCratesBroken = n => cratesBroken = Counters.Add(cratesBroken, n);
+        // What is played again (a replay watched, a level brought back) was counted when it was played.
+        onLevelCompleted = _ => { if (!gameManager.Reenacting) { levelsWon = Counters.Add(levelsWon, 1); Save(); } };
+        onLevelFailed = _ => { if (!gameManager.Reenacting) { levelsLost = Counters.Add(levelsLost, 1); Save(); } };
+        onCubesMatched = n => { if (!gameManager.Reenacting) { cubesCleared = Counters.Add(cubesCleared, n); bestCombo = Math.Max(bestCombo, n); } };
+        onCratesBroken = n => { if (!gameManager.Reenacting) cratesBroken = Counters.Add(cratesBroken, n); };
         onPowerUpUsed = () => powerUpsUsed = Counters.Add(powerUpsUsed, 1);
         onInputEnabled = enabled => playing = enabled;
     }

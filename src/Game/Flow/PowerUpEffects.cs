@@ -31,6 +31,9 @@ public sealed class PowerUpEffects : Component
     /// <summary>The level's drops, undone ones aside, each time their number changes.</summary>
     public event Action<int>? MovesUsedChanged;
 
+    /// <summary>Told of each drop of the level followed as it starts, after it is in the history: one subscription for every level, so a load wires nothing.</summary>
+    public event Action<CubeDropper>? DropStarting;
+
     public bool CanUndo => Playable(out _) && history.Length > 0;
 
     public bool CanShuffle => Playable(out var live) && live.cubeBoard.CanShuffle();
@@ -44,7 +47,11 @@ public sealed class PowerUpEffects : Component
         onUndo = OnUndoPowerUpButtonPressed;
         onShuffle = OnShufflePowerUpButtonPressed;
         onRemoveColor = OnRemoveColorPowerUpButtonPressed;
-        onDropStarting = history.Record;
+        onDropStarting = dropper =>
+        {
+            history.Record(dropper);
+            DropStarting?.Invoke(dropper);
+        };
         onRemainingCubeDataChanged = _ => ReportHighestCountColor();
         history.LengthChanged += length =>
         {
@@ -87,26 +94,36 @@ public sealed class PowerUpEffects : Component
         history.Clear();
     }
 
-    void OnUndoPowerUpButtonPressed()
+    /// <summary>Takes the last drop back, as a paid press does; false when it can do nothing. A replay plays presses through these.</summary>
+    public bool TryUndo()
     {
-        if (!Playable(out var live) || history.Length == 0) return;
+        if (!Playable(out var live) || history.Length == 0) return false;
         var record = history.Pop();
         // The take-back reads the whole record in its first step, which runs at once.
         live.cubeDropper.ResolveOnBoard(live.cubeDropper.TakeBackDrop(record));
         history.Release(record);
+        return true;
     }
 
-    void OnShufflePowerUpButtonPressed()
+    public bool TryShuffle()
     {
-        if (!Playable(out var live) || !live.cubeBoard.CanShuffle()) return;
+        if (!Playable(out var live) || !live.cubeBoard.CanShuffle()) return false;
         live.cubeDropper.ResolveOnBoard(live.cubeBoard.Shuffle(World.GameplayRandom));
+        return true;
     }
 
-    void OnRemoveColorPowerUpButtonPressed()
+    public bool TryRemoveColor()
     {
-        if (!Playable(out var live) || HighestCountColor(live, out int count) is not { } kind || count < MIN_REMOVED_CUBES) return;
+        if (!Playable(out var live) || HighestCountColor(live, out int count) is not { } kind || count < MIN_REMOVED_CUBES) return false;
         live.cubeDropper.ResolveOnBoard(live.cubeBoard.RemoveColor(kind));
+        return true;
     }
+
+    void OnUndoPowerUpButtonPressed() => TryUndo();
+
+    void OnShufflePowerUpButtonPressed() => TryShuffle();
+
+    void OnRemoveColorPowerUpButtonPressed() => TryRemoveColor();
 
     bool Playable(out Level live)
     {

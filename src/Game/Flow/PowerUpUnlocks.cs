@@ -26,6 +26,8 @@ public sealed class PowerUpUnlocks : Component
 
     public PowerUpManager powerUpManager = null!;
     public PowerUpButtonsController powerUpButtonsController = null!;
+    /// <summary>Asked whether the level is only played again (a replay watched): that opens and gives nothing.</summary>
+    public GameManager? gameManager;
 
     // Undo, shuffle and remove colour, in that order.
     static readonly string[] unlockKeys = [UNDO_POWER_UP_UNLOCKED, SHUFFLE_POWER_UP_UNLOCKED, REMOVE_COLOR_POWER_UP_UNLOCKED];
@@ -72,6 +74,7 @@ public sealed class PowerUpUnlocks : Component
     /// </summary>
     public void OnLevelLoaded(Level newLevel, int newLevelDisplayNumber)
     {
+        if (gameManager is { Watching: true }) return;
         LoadOnce();
         for (int i = 0; i < states.Length; i++)
         {
@@ -89,6 +92,7 @@ public sealed class PowerUpUnlocks : Component
 
     void OnLevelCompleted(int coinsGained)
     {
+        if (gameManager is { Reenacting: true }) return;
         LoadOnce();
         levelsWon++;
         Save(LEVELS_WON_FOR_AWARDS, levelsWon);

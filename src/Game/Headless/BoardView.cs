@@ -52,6 +52,10 @@ public sealed class BoardView
         RandomCubes = dropper.enableRandomCubes;
     }
 
+    /// <summary>What the view holds in one line: the cells from the bottom row up, the hanging and next cube, the moves left.</summary>
+    public string Describe() =>
+        $"{string.Join(',', cells)} hanging {Current} next {Next} moves {MovesLeft}";
+
     /// <summary>A view of a layout as it starts, with the given cubes in the dropper: boards for tests and tools.</summary>
     public static BoardView Of(LevelLayout layout, ColorID current, ColorID? next = null, int movesLeft = CubeDropper.START_MOVES)
     {

@@ -26,7 +26,10 @@ public sealed class BotTable : IDisposable
         game = new HeadlessGame(levels: layouts, options: new GameSceneOptions { KeepLevelCopies = true }, listen: Listen);
     }
 
-    /// <summary>Plays level <paramref name="level"/> (its place in the set, from 0) dealt from <paramref name="seed"/> to its end.</summary>
+    /// <summary>
+    /// Plays level <paramref name="level"/> (its place in the set, from 0) to its end, dealt as a fresh game of that one
+    /// level and seed <paramref name="seed"/> deals it at its first load.
+    /// </summary>
     public MatchResult Play(int level, int seed, IBot bot) => Play(level, seed, bot, PowerUpHand.None);
 
     /// <summary>
@@ -34,12 +37,16 @@ public sealed class BotTable : IDisposable
     /// charges as <see cref="PowerUpPolicy"/> does. A press the game refuses (nothing for it to do) is not tried again
     /// before the next drop.
     /// </summary>
-    public MatchResult Play(int level, int seed, IBot bot, PowerUpHand hand)
+    public MatchResult Play(int level, int seed, IBot bot, PowerUpHand hand) => PlayDealt(level, LevelManager.DealSeed(seed, 1, 1, 0), bot, hand);
+
+    /// <summary>As <see cref="Play(int, int, IBot)"/>, dealt from <paramref name="gameplaySeed"/> itself: the deal of a level everyone plays alike.</summary>
+    public MatchResult PlayDealt(int level, int gameplaySeed, IBot bot) => PlayDealt(level, gameplaySeed, bot, PowerUpHand.None);
+
+    MatchResult PlayDealt(int level, int gameplaySeed, IBot bot, PowerUpHand hand)
     {
         var layout = layouts[level];
         ending = null;
-        // What a game of this one level made with this seed deals at its first load.
-        game.Scene.LevelManager.DealNextLoadFrom(LevelManager.DealSeed(seed, 1, 1, 0));
+        game.Scene.LevelManager.DealNextLoadFrom(gameplaySeed);
         var played = game.LoadLevel(level + 1);
         var wallet = game.Scene.PowerUpManager;
         (wallet.availableUndoPowerUp, wallet.availableShufflePowerUp, wallet.availableRemoveColorPowerUp, wallet.availableCoins) =

@@ -17,6 +17,8 @@ public sealed class HeadlessGame : IDisposable
 {
     public const float FRAME_TIME = 1f / 60f;
     const int MAX_FRAMES_PER_WAIT = 60 * 60;
+    /// <summary>More than any level's moves take to play again, each waited for at most as long as a playback waits.</summary>
+    public const int MAX_CATCH_UP_FRAMES = 60 * 60 * 30;
 
     /// <param name="store">The persistent store, for a launch that follows another; a fresh one in memory when null.</param>
     /// <param name="listen">
@@ -43,9 +45,29 @@ public sealed class HeadlessGame : IDisposable
     public bool IsPlaying => Level is { } level && Scene.InputManager.InputsEnabled && !GameManager.LoadingLevel && level.cubeDropper.CurrentCube is not null;
     public CubeDropper Dropper => (Level ?? throw new InvalidOperationException("No level is loaded.")).cubeDropper;
 
+    /// <summary>
+    /// Runs <paramref name="frames"/> frames of the clock: each is the world steps the scene asks for (more for a
+    /// replay watched fast, none while it is paused), and a level being brought back is run to its place at once,
+    /// as the desktop does.
+    /// </summary>
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) World.Step(FRAME_TIME);
+        for (int i = 0; i < frames; i++)
+        {
+            int steps = Scene.StepsFor(1);
+            for (int s = 0; s < steps; s++) World.Step(FRAME_TIME);
+            CatchUp();
+        }
+    }
+
+    /// <summary>Steps on while a level left unfinished is brought back; one that never gets there is a fault.</summary>
+    public void CatchUp()
+    {
+        for (int frames = 0; Scene.CatchingUp; frames++)
+        {
+            if (frames > MAX_CATCH_UP_FRAMES) throw new TimeoutException($"After {MAX_CATCH_UP_FRAMES} frames the level left unfinished is still being brought back.");
+            World.Step(FRAME_TIME);
+        }
     }
 
     /// <summary>Steps until <paramref name="done"/> holds; a game that never gets there is a fault, reported rather than waited on forever.</summary>

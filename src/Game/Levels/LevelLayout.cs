@@ -34,6 +34,9 @@ public sealed class LevelLayout
     /// <summary>The ids of the first-time hints the level names, in file order.</summary>
     public IReadOnlyList<string> Hints { get; init; } = [];
 
+    /// <summary>This level with the star limits measured for it: a made level once the bots have played it.</summary>
+    public LevelLayout WithStars(StarThresholds stars) => new(Name, Columns, Rows, cells) { RandomCubes = RandomCubes, Stars = stars, Hints = Hints };
+
     public LevelCell this[int column, int row]
     {
         get

@@ -26,18 +26,20 @@ public static class LevelTemplateBuilder
     // The upper limit's glow: layers in line heights and their opacity when lit; stacked, they fall off softly.
     static readonly (float Height, float Strength)[] GLOW_LAYERS = [(2.2f, 0.32f), (4f, 0.2f), (6.5f, 0.12f), (10f, 0.07f)];
 
-    public static Template<Level> Build(LevelLayout layout, CubeContent content)
+    /// <param name="title">What the HUD calls the level instead of its number: a level from outside the list.</param>
+    public static Template<Level> Build(LevelLayout layout, CubeContent content, string? title = null)
     {
         ArgumentNullException.ThrowIfNull(layout);
         ArgumentNullException.ThrowIfNull(content);
         // Every copy's board reads the same list.
         var startingCubes = StartingCubes(layout);
-        return new Template<Level>(Path.GetFileNameWithoutExtension(layout.Name), root => BuildLevel(root, layout, startingCubes, content));
+        return new Template<Level>(Path.GetFileNameWithoutExtension(layout.Name), root => BuildLevel(root, layout, startingCubes, content, title));
     }
 
-    static Level BuildLevel(SceneObject root, LevelLayout layout, StartingCube[] startingCubes, CubeContent content)
+    static Level BuildLevel(SceneObject root, LevelLayout layout, StartingCube[] startingCubes, CubeContent content, string? title)
     {
         var level = root.AddComponent<Level>();
+        level.title = title;
         var board = BuildBoard(root, layout, content);
         board.startingCubes = startingCubes;
         var dropper = BuildDropper(root, board, layout, content);

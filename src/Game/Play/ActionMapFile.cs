@@ -12,8 +12,10 @@ public static class ActionMapFile
 {
     /// <summary>The gameplay touch, the debug keys and the desktop's keys and pointer.</summary>
     public const string TouchControls = "touch-controls.json";
-    /// <summary>The keyboard's way through the screens.</summary>
+    /// <summary>The keys' and the gamepad's way through the screens.</summary>
     public const string ScreenKeys = "screen-keys.json";
+    /// <summary>The controls of play a player can rebind, as the game gives them.</summary>
+    public const string PlayControls = "play-controls.json";
     /// <summary>Many times the game's maps; a bigger file is not one of them.</summary>
     public const int MaxFileBytes = 1 << 20;
 

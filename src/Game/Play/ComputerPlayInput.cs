@@ -4,10 +4,11 @@ using Cratefall.Game.Flow;
 namespace Cratefall.Game.Play;
 
 /// <summary>
-/// Plays with the keyboard and the hovering pointer beside the finger. A move key steps the dropper one column
-/// and, held, repeats after <see cref="REPEAT_DELAY"/>; a drop key drops. The last device used wins the dropper
-/// until its gesture ends: a key lets go of a finger's drag, a finger (or, in the direct pointer mode, a moving
-/// pointer) stops a held key. With gameplay input off or paused the keys and the pointer do nothing, as touches.
+/// Plays with the keys, the gamepad and the hovering pointer beside the finger. A move control (a key, the D-pad
+/// or the stick) steps the dropper one column and, held, repeats after <see cref="REPEAT_DELAY"/>; a drop control
+/// drops. The last device used wins the dropper until its gesture ends: a key lets go of a finger's drag, a finger
+/// (or, in the direct pointer mode, a moving pointer) stops a held key. With gameplay input off or paused, while
+/// the focus is on the HUD's buttons or in one-switch play, the controls and the pointer do nothing here.
 /// </summary>
 public sealed class ComputerPlayInput : Component
 {
@@ -17,10 +18,12 @@ public sealed class ComputerPlayInput : Component
     public InputManager inputManager = null!;
     public LevelManager levelManager = null!;
     public PlayPreferences preferences = null!;
+    public PlayControls playControls = null!;
 
     TouchControls touchControls = null!;
     Camera mainCamera = null!;
     Action<InputActionContext> onMove = null!, onDrop = null!, onPoint = null!;
+    bool leftHeld, rightHeld;
     int heldDirection;
     bool keyHoldsDropper;
     float repeatTimer;
@@ -36,19 +39,29 @@ public sealed class ComputerPlayInput : Component
         onPoint = OnPoint;
         touchControls = new TouchControls(World.Input);
         touchControls.Enable();
-        var computer = touchControls.Computer;
-        computer.Move.Started += onMove;
-        computer.Move.Performed += onMove;
-        computer.Move.Canceled += onMove;
-        computer.Drop.Performed += onDrop;
-        computer.Point.Performed += onPoint;
+        touchControls.Computer.Point.Performed += onPoint;
+        foreach (var move in (ReadOnlySpan<InputAction>)[playControls.Left, playControls.Right])
+        {
+            move.Performed += onMove;
+            move.Canceled += onMove;
+        }
+        playControls.Drop.Performed += onDrop;
     }
 
-    protected override void OnDestroy() => touchControls.Dispose();
+    protected override void OnDestroy()
+    {
+        touchControls.Dispose();
+        foreach (var move in (ReadOnlySpan<InputAction>)[playControls.Left, playControls.Right])
+        {
+            move.Performed -= onMove;
+            move.Canceled -= onMove;
+        }
+        playControls.Drop.Performed -= onDrop;
+    }
 
     CubeDropper? Dropper => levelManager.CurrentLevel?.cubeDropper;
 
-    bool InputOn => inputManager.InputsEnabled && !inputManager.InputsPaused;
+    bool InputOn => inputManager.InputsEnabled && !inputManager.InputsPaused && !World.UI.Focus.BaseLayerEngaged && !preferences.OneSwitch;
 
     protected override void OnUpdate()
     {
@@ -74,7 +87,10 @@ public sealed class ComputerPlayInput : Component
 
     void OnMove(InputActionContext context)
     {
-        int direction = context.IsCanceled ? 0 : Math.Sign(MathF.Round(context.ReadFloat()));
+        if (context.Action == playControls.Left) leftHeld = !context.IsCanceled;
+        else rightHeld = !context.IsCanceled;
+        // Both held cancel out, as they always have.
+        int direction = (rightHeld ? 1 : 0) - (leftHeld ? 1 : 0);
         if (direction == heldDirection) return;
         heldDirection = direction;
         keyHoldsDropper = false;

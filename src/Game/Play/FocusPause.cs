@@ -6,7 +6,7 @@ namespace Cratefall.Game.Play;
 /// Pauses the game while its window is in the background: the world stands still (the fall, the clear, the next
 /// cube and every tween wait), gameplay input lets go of a held drag, the "Paused" overlay covers the screens so
 /// no button under it answers, and the music ducks without touching the player's own music switch. The music comes
-/// back with the focus; play goes on at the first click or key once the window has the focus again.
+/// back with the focus; play goes on at the first click, key or pad button once the window has the focus again.
 /// </summary>
 public sealed class FocusPause : Component
 {
@@ -50,7 +50,7 @@ public sealed class FocusPause : Component
     // else (a drop, the settings) answers it too.
     protected override void OnUpdate()
     {
-        int presses = World.Input.Keyboard.ButtonPresses;
+        int presses = World.Input.Keyboard.ButtonPresses + World.Input.Gamepad.ButtonPresses;
         if (presses == keyPressesSeen) return;
         keyPressesSeen = presses;
         Resume();

@@ -21,6 +21,8 @@ public sealed class Level : Component
     public static event Action<bool>? LevelFailed { add => levelFailedSubscribers.Value += value; remove => levelFailedSubscribers.Value -= value; }
     /// <summary>The board's report of the kinds left, once the dropper has heard it; for whoever follows the level in play.</summary>
     public event Action<List<CubeDatum>>? RemainingCubeDataChanged;
+    /// <summary>Moves given to the finished level as it reopens (bought after running out), before they reach the dropper.</summary>
+    public event Action<int>? ExtraMovesGiven;
 
     public CubeBoard cubeBoard = null!;
     public CubeDropper cubeDropper = null!;
@@ -28,6 +30,8 @@ public sealed class Level : Component
     public StarThresholds? starThresholds;
     /// <summary>The first-time hints the level brings in, by id.</summary>
     public IReadOnlyList<string> hints = [];
+    /// <summary>What the HUD calls a level from outside the list ("Daily"); null for a level shown by its number.</summary>
+    public string? title;
 
     // Made once per level, so taking the level away (hiding it) makes no delegates; each is alone on its event, so
     // wiring it up makes no invocation list either.
@@ -89,6 +93,7 @@ public sealed class Level : Component
     /// </summary>
     public void ContinueWithExtraMoves(int moves)
     {
+        ExtraMovesGiven?.Invoke(moves);
         if (cubeBoard.CubesLeft == 0)
         {
             CompleteLevel();

@@ -12,12 +12,16 @@ public sealed class PlayPreferences : Singleton<PlayPreferences>
     public const string COLOUR_SYMBOLS_KEY = "colour_symbols";
     public const string POINTER_MODE_KEY = "pointer_mode";
     public const string REDUCED_MOTION_KEY = "reduced_motion";
+    public const string ONE_SWITCH_KEY = "one_switch";
+    public const string SCAN_SPEED_KEY = "scan_speed";
     // Several palette pairs fall under a CIEDE2000 of 10 for colour-blind eyes, so the symbols start on.
     public const bool COLOUR_SYMBOLS_DEFAULT = true;
 
     bool colourSymbols = COLOUR_SYMBOLS_DEFAULT;
     PointerMode pointerMode = PointerMode.Drag;
     bool reducedMotion;
+    bool oneSwitch;
+    ScanSpeed scanSpeed = ScanSpeed.Medium;
 
     /// <summary>Each colour's symbol on its cubes, the hanging cube and the next-cube preview.</summary>
     public bool ColourSymbols
@@ -29,12 +33,7 @@ public sealed class PlayPreferences : Singleton<PlayPreferences>
     public PointerMode PointerMode
     {
         get => pointerMode;
-        set
-        {
-            if (!Enum.IsDefined(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "The pointer mode is Drag or Direct.");
-            pointerMode = value;
-            Write(POINTER_MODE_KEY, (int)value);
-        }
+        set => SaveChoice(POINTER_MODE_KEY, ref pointerMode, value);
     }
 
     /// <summary>No camera shakes or screen punches and small bursts; falls keep their timing, which the rules depend on.</summary>
@@ -44,12 +43,29 @@ public sealed class PlayPreferences : Singleton<PlayPreferences>
         set => Save(REDUCED_MOTION_KEY, ref reducedMotion, value);
     }
 
+    /// <summary>The dropper sweeps the columns and the focus the buttons by themselves; one control presses.</summary>
+    public bool OneSwitch
+    {
+        get => oneSwitch;
+        set => Save(ONE_SWITCH_KEY, ref oneSwitch, value);
+    }
+
+    public ScanSpeed ScanSpeed
+    {
+        get => scanSpeed;
+        set => SaveChoice(SCAN_SPEED_KEY, ref scanSpeed, value);
+    }
+
     /// <summary>Whether the player asked for reduced motion; full motion while no preferences are alive.</summary>
     public static bool MotionReduced => Instance?.ReducedMotion == true;
 
-    /// <summary>Whether <paramref name="value"/> is one the setting stored under <paramref name="key"/> takes (each takes 0 or 1).</summary>
-    public static bool IsValid(string key, int value) =>
-        key is COLOUR_SYMBOLS_KEY or POINTER_MODE_KEY or REDUCED_MOTION_KEY && value is 0 or 1;
+    /// <summary>Whether <paramref name="value"/> is one the setting stored under <paramref name="key"/> takes (0 or 1; the scan speed 0 to 2).</summary>
+    public static bool IsValid(string key, int value) => key switch
+    {
+        COLOUR_SYMBOLS_KEY or POINTER_MODE_KEY or REDUCED_MOTION_KEY or ONE_SWITCH_KEY => value is 0 or 1,
+        SCAN_SPEED_KEY => Enum.IsDefined((ScanSpeed)value),
+        _ => false,
+    };
 
     /// <summary>Sets a setting by its store key, as a host's option or a settings row does; refuses what <see cref="IsValid"/> refuses.</summary>
     public void Set(string key, int value)
@@ -59,6 +75,8 @@ public sealed class PlayPreferences : Singleton<PlayPreferences>
         {
             case COLOUR_SYMBOLS_KEY: ColourSymbols = value == 1; break;
             case POINTER_MODE_KEY: PointerMode = (PointerMode)value; break;
+            case ONE_SWITCH_KEY: OneSwitch = value == 1; break;
+            case SCAN_SPEED_KEY: ScanSpeed = (ScanSpeed)value; break;
             default: ReducedMotion = value == 1; break;
         }
     }
@@ -71,6 +89,9 @@ public sealed class PlayPreferences : Singleton<PlayPreferences>
         var store = World.Store;
         colourSymbols = ReadBool(store, COLOUR_SYMBOLS_KEY, COLOUR_SYMBOLS_DEFAULT);
         reducedMotion = ReadBool(store, REDUCED_MOTION_KEY, false);
+        oneSwitch = ReadBool(store, ONE_SWITCH_KEY, false);
+        int speed = store.GetInt(SCAN_SPEED_KEY, (int)ScanSpeed.Medium);
+        scanSpeed = Enum.IsDefined((ScanSpeed)speed) ? (ScanSpeed)speed : ScanSpeed.Medium;
         int mode = store.GetInt(POINTER_MODE_KEY, (int)PointerMode.Drag);
         pointerMode = Enum.IsDefined((PointerMode)mode) ? (PointerMode)mode : PointerMode.Drag;
     }
@@ -81,6 +102,20 @@ public sealed class PlayPreferences : Singleton<PlayPreferences>
         1 => true,
         _ => fallback,
     };
+
+    static T ReadChoice<T>(KeyValueStore store, string key, T fallback) where T : struct, Enum
+    {
+        var value = (T)Enum.ToObject(typeof(T), store.GetInt(key, Convert.ToInt32(fallback, System.Globalization.CultureInfo.InvariantCulture)));
+        return Enum.IsDefined(value) ? value : fallback;
+    }
+
+    void SaveChoice<T>(string key, ref T field, T value) where T : struct, Enum
+    {
+        if (!Enum.IsDefined(value))
+            throw new ArgumentOutOfRangeException(nameof(value), value, $"The {typeof(T).Name} is one of {string.Join(", ", Enum.GetNames<T>())}.");
+        field = value;
+        Write(key, Convert.ToInt32(value, System.Globalization.CultureInfo.InvariantCulture));
+    }
 
     void Save(string key, ref bool field, bool value)
     {

@@ -4,7 +4,7 @@ using Cratefall.Engine;
 namespace Cratefall.Game.Play;
 
 /// <summary>
-/// Typed access to the game's action map: the gameplay touch, the debug keys and the desktop's keys and pointer. Each user owns one, enables it
+/// Typed access to the game's action map: the gameplay touch, the debug keys and the desktop's pointer. Each user owns one, enables it
 /// once and keeps it; play is switched on and off by subscribing, not by disabling actions.
 /// </summary>
 public sealed partial class TouchControls : IInputActionCollection
@@ -28,8 +28,6 @@ public sealed partial class TouchControls : IInputActionCollection
     readonly InputAction m_Debug_ScrollWheel;
     readonly InputAction m_Debug_Enter;
     readonly InputActionMap m_Computer;
-    readonly InputAction m_Computer_Move;
-    readonly InputAction m_Computer_Drop;
     readonly InputAction m_Computer_Point;
     int m_TouchscreenSchemeIndex = -1;
     int m_ComputerSchemeIndex = -1;
@@ -43,8 +41,6 @@ public sealed partial class TouchControls : IInputActionCollection
         m_Debug_ScrollWheel = m_Debug.FindAction("ScrollWheel", throwIfNotFound: true)!;
         m_Debug_Enter = m_Debug.FindAction("Enter", throwIfNotFound: true)!;
         m_Computer = asset.FindMap("Computer", throwIfNotFound: true)!;
-        m_Computer_Move = m_Computer.FindAction("Move", throwIfNotFound: true)!;
-        m_Computer_Drop = m_Computer.FindAction("Drop", throwIfNotFound: true)!;
         m_Computer_Point = m_Computer.FindAction("Point", throwIfNotFound: true)!;
     }
 

@@ -21,7 +21,8 @@ public static class ConsentPopUpBuilder
             44, Ink.WithAlpha(0.75f), new Vec2(780, 300), new Vec2(0, 90));
         text.Wrap = true;
         TextButton(panel, "Agree Button", AGREE_CAPTION, new Vec2(600, 140), new Vec2(0, -140), Go, library.OnAgreeButtonPressed);
-        TextButton(panel, "Decline Button", DECLINE_CAPTION, new Vec2(600, 110), new Vec2(0, -290), Quiet, library.OnDeclineButtonPressed);
+        // A confirm pressed without a look records nothing: the keys' focus starts on the no.
+        TextButton(panel, "Decline Button", DECLINE_CAPTION, new Vec2(600, 110), new Vec2(0, -290), Quiet, library.OnDeclineButtonPressed).FocusFirst = true;
         return root;
     }
 }

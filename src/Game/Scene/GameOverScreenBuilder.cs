@@ -8,9 +8,11 @@ namespace Cratefall.Game.Scene;
 public static class GameOverScreenBuilder
 {
     public const string TRY_AGAIN_CAPTION = "Try Again";
+    public const string WATCH_REPLAY_CAPTION = "Watch replay";
 
+    /// <param name="onWatchReplay">Watches the level just lost.</param>
     /// <param name="tryAgainButton">The pop-up's default button, for the keyboard.</param>
-    public static GameOverScreen Build(SceneObject canvas, AudioMixerGroup soundsGroup, out Button tryAgainButton)
+    public static GameOverScreen Build(SceneObject canvas, AudioMixerGroup soundsGroup, Action onWatchReplay, out Button tryAgainButton)
     {
         var root = Stretch(canvas, "Game Over Screen").SceneObject;
         var screen = root.AddComponent<GameOverScreen>();
@@ -33,15 +35,17 @@ public static class GameOverScreenBuilder
         screen.addMovesNumberOfMovesText = Label(offer, "Number Of Moves", "", 64, Ink, new Vec2(820, 90), new Vec2(0, 140));
         Icon(offer, "Coin", "coin", 80, new Vec2(-70, 25), Gold);
         screen.addMovesCostText = Label(offer, "Cost", "", 72, Ink, new Vec2(200, 90), new Vec2(60, 25));
-        TextButton(offer, "Continue Button", "Continue", new Vec2(600, 140), new Vec2(0, -110), Go, screen.OnContinueButtonPressed);
+        TextButton(offer, "Continue Button", "Continue", new Vec2(600, 140), new Vec2(0, -110), Go, screen.OnContinueButtonPressed).FocusFirst = true;
         TextButton(offer, "No Thanks Button", "No Thanks", new Vec2(600, 110), new Vec2(0, -275), Quiet, screen.OnNoThanksButtonPressed);
         screen.addMovesPopUp = offer;
 
-        var tryAgain = Panel(popUps, "Try Again Pop Up", new Vec2(860, 520), new Vec2(0, 0), Paper).SceneObject;
+        var tryAgain = Panel(popUps, "Try Again Pop Up", new Vec2(860, 640), new Vec2(0, 0), Paper).SceneObject;
         screen.tryAgainStateMachine = PopUpAnimations.Add(tryAgain, backdrop);
-        Label(tryAgain, "Title", "Level Failed", 88, Ink, new Vec2(820, 120), new Vec2(0, 150));
-        Label(tryAgain, "Hint", "The level starts again from its first board.", 40, Ink.WithAlpha(0.6f), new Vec2(820, 70), new Vec2(0, 40));
-        tryAgainButton = TextButton(tryAgain, "Try Again Button", TRY_AGAIN_CAPTION, new Vec2(600, 150), new Vec2(0, -130), Calm, screen.OnTryAgainButtonPressed);
+        Label(tryAgain, "Title", "Level Failed", 88, Ink, new Vec2(820, 120), new Vec2(0, 210));
+        Label(tryAgain, "Hint", "The level starts again from its first board.", 40, Ink.WithAlpha(0.6f), new Vec2(820, 70), new Vec2(0, 100));
+        tryAgainButton = TextButton(tryAgain, "Try Again Button", TRY_AGAIN_CAPTION, new Vec2(600, 150), new Vec2(0, -70), Calm, screen.OnTryAgainButtonPressed);
+        TextButton(tryAgain, "Watch Replay Button", WATCH_REPLAY_CAPTION, new Vec2(440, 84), new Vec2(0, -215), Quiet, onWatchReplay);
+        tryAgainButton.FocusFirst = true;
         screen.tryAgainPopUp = tryAgain;
 
         message.SetActive(false);

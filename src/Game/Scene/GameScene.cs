@@ -2,6 +2,8 @@ using Cratefall.Engine;
 using Cratefall.Game.Analytics;
 using Cratefall.Game.Board;
 using Cratefall.Game.Cameras;
+using Cratefall.Game.Codes;
+using Cratefall.Game.Daily;
 using Cratefall.Game.Feedback;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Play;
@@ -37,4 +39,18 @@ public sealed class GameScene
     public Hud Hud => Screens.Hud;
     public required PlayPreferences Preferences { get; init; }
     public required FocusPause FocusPause { get; init; }
+    public required PlayControls PlayControls { get; init; }
+    public required DailyChallenge Daily { get; init; }
+    public required CodePlay CodePlay { get; init; }
+    public required ChallengeShare Share { get; init; }
+    public required GameReplays Replays { get; init; }
+
+    /// <summary>
+    /// The world steps a host runs for <paramref name="clockSteps"/> steps of its clock: more for a replay watched
+    /// fast, none while it is paused.
+    /// </summary>
+    public int StepsFor(int clockSteps) => Replays.Watch.StepsFor(clockSteps);
+
+    /// <summary>A level left unfinished is being brought back: the host steps the world on at once, without drawing.</summary>
+    public bool CatchingUp => Replays.Resume?.CatchingUp ?? false;
 }

@@ -2,10 +2,14 @@ using Cratefall.Engine;
 using Cratefall.Game.Analytics;
 using Cratefall.Game.Board;
 using Cratefall.Game.Cameras;
+using Cratefall.Game.Codes;
+using Cratefall.Game.Daily;
 using Cratefall.Game.Feedback;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Levels;
 using Cratefall.Game.Play;
+using Cratefall.Game.Ui;
+using Cratefall.Game.Replays;
 
 namespace Cratefall.Game.Scene;
 
@@ -24,6 +28,8 @@ public static class GameSceneBuilder
     public const float CAMERA_LIFT = 2f;
     // Every source of the scene and of a level in play could sound at once and still grow no list mid-play.
     const int SOURCES_AT_ONCE = 16;
+    /// <summary>The day a headless game without a clock of its host's lives on.</summary>
+    static readonly DateTime HeadlessDay = new(2027, 1, 1, 12, 0, 0, DateTimeKind.Utc);
 
     public static GameScene Build(World world, IReadOnlyList<LevelLayout> levels, CubeContent? content = null, GameSceneOptions? options = null)
     {
@@ -37,10 +43,10 @@ public static class GameSceneBuilder
         var templates = new Template<Level>[levels.Count];
         for (int i = 0; i < templates.Length; i++) templates[i] = LevelTemplateBuilder.Build(levels[i], cubeContent);
         var sceneOptions = options ?? new GameSceneOptions();
-        return world.Instantiate(new Template<GameScene>("Game", root => BuildScene(root, templates, cubeContent, sceneOptions)));
+        return world.Instantiate(new Template<GameScene>("Game", root => BuildScene(root, templates, levels, cubeContent, sceneOptions)));
     }
 
-    static GameScene BuildScene(SceneObject root, Template<Level>[] levels, CubeContent content, GameSceneOptions options)
+    static GameScene BuildScene(SceneObject root, Template<Level>[] levels, IReadOnlyList<LevelLayout> layouts, CubeContent content, GameSceneOptions options)
     {
         var world = root.World;
         world.Audio.ReserveSources(SOURCES_AT_ONCE);
@@ -81,6 +87,10 @@ public static class GameSceneBuilder
         cameraManager.cameraZoomer = zoomer;
         cameraManager.cameraShaker = shaker;
 
+        // Before its readers, which subscribe to its actions as they are made.
+        var playControls = managers.AddComponent<PlayControls>();
+        (playControls.filePath, playControls.saveToFile) = (options.ControlsFile, options.SaveControls);
+        playControls.Load();
         var input = managers.AddComponent<InputManager>();
         var levelManager = managers.AddComponent<LevelManager>();
         levelManager.levels = levels;
@@ -89,6 +99,7 @@ public static class GameSceneBuilder
         computerInput.inputManager = input;
         computerInput.levelManager = levelManager;
         computerInput.preferences = preferences;
+        computerInput.playControls = playControls;
         var focusPause = managers.AddComponent<FocusPause>();
         focusPause.musicDuckGroup = content.MusicDuckGroup;
         focusPause.inputManager = input;
@@ -108,13 +119,26 @@ public static class GameSceneBuilder
         gameManager.totalCoreLevels = levels.Length;
         gameManager.enableDebugInputs = options.EnableDebugInputs;
 
+        var clipboard = options.Clipboard ?? new MemoryClipboard();
+        var daily = managers.AddComponent<DailyChallenge>();
+        (daily.clock, daily.clipboard, daily.gameManager, daily.content) = (options.Clock ?? new FixedClock(HeadlessDay), clipboard, gameManager, content);
+        daily.prepareAtStart = options.PrepareDailyAtStart;
+        var codePlay = managers.AddComponent<CodePlay>();
+        (codePlay.gameManager, codePlay.content) = (gameManager, content);
+        var share = managers.AddComponent<ChallengeShare>();
+        (share.levelManager, share.clipboard, share.layouts) = (levelManager, clipboard, layouts);
+        // Made before the screens, whose replay buttons it answers; wired with the rest of the replays below.
+        var watch = managers.AddComponent<ReplayWatch>();
+
         var screens = ScreensBuilder.Build(root, managers, new GameSceneParts(
-            gameManager, levelManager, powerUpManager, audioManager, haptics, preferences, analytics, focusPause, camera, follow.Transform, content));
+            gameManager, levelManager, powerUpManager, audioManager, haptics, preferences, analytics, focusPause, playControls, input, daily, codePlay, clipboard, share,
+            camera, follow.Transform, content, watch));
         gameManager.uiManager = screens.UIManager;
         focusPause.pausedOverlay = screens.PausedOverlay;
         var powerUpEffects = managers.AddComponent<PowerUpEffects>();
         powerUpEffects.powerUpButtonsController = screens.Hud.PowerUps;
         powerUpManager.powerUpEffects = powerUpEffects;
+        daily.powerUpEffects = codePlay.powerUpEffects = powerUpEffects;
         gameManager.powerUpEffects = powerUpEffects;
         screens.Hud.PickedStars.powerUpEffects = powerUpEffects;
         var powerUpUnlocks = managers.AddComponent<PowerUpUnlocks>();
@@ -126,6 +150,9 @@ public static class GameSceneBuilder
         screens.LevelSelect.levelRecords = levelRecords;
         gameManager.levelRecords = levelRecords;
         screens.Statistics.playerStatistics = statistics;
+        powerUpUnlocks.gameManager = gameManager;
+        var replays = ReplaysBuilder.Build(managers, watch, layouts, gameManager, levelManager, powerUpEffects, options);
+        share.recorder = replays.Recorder;
 
         return new GameScene
         {
@@ -154,6 +181,11 @@ public static class GameSceneBuilder
             Screens = screens,
             Preferences = preferences,
             FocusPause = focusPause,
+            PlayControls = playControls,
+            Daily = daily,
+            CodePlay = codePlay,
+            Share = share,
+            Replays = replays,
         };
     }
 

@@ -1,4 +1,6 @@
 using Cratefall.Game.Analytics;
+using Cratefall.Game.Daily;
+using Cratefall.Game.Ui;
 
 namespace Cratefall.Game.Scene;
 
@@ -16,4 +18,27 @@ public sealed record GameSceneOptions
     /// met before builds nothing; off, every load builds a fresh copy from the level's template.
     /// </summary>
     public bool KeepLevelCopies { get; init; }
+
+    /// <summary>Where the player's rebound controls are kept (<c>controls.txt</c> in the data folder); in memory only when null.</summary>
+    public string? ControlsFile { get; init; }
+
+    /// <summary>False for a game that may not write in its data folder: it reads the controls kept there and saves none.</summary>
+    public bool SaveControls { get; init; } = true;
+
+    /// <summary>The day's clock for the daily level; a headless game lives on one fixed day unless told.</summary>
+    public IClock? Clock { get; init; }
+
+    /// <summary>The system's clipboard; a game's own, in memory, when null.</summary>
+    public IClipboard? Clipboard { get; init; }
+
+    /// <summary>Starts proving today's level as the game starts, so it is ready by the time the player asks for it.</summary>
+    public bool PrepareDailyAtStart { get; init; }
+    /// <summary>Where the replays and the level left unfinished are kept; none when null (levels are still recorded in memory).</summary>
+    public Replays.ReplayShelf? Replays { get; init; }
+
+    /// <summary>The game's version, as the replays record it.</summary>
+    public string GameVersion { get; init; } = "headless";
+
+    /// <summary>A replay the game watches at launch instead of loading the saved level.</summary>
+    public Replays.Replay? WatchAtStart { get; init; }
 }

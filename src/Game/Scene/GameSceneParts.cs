@@ -1,8 +1,11 @@
 using Cratefall.Engine;
 using Cratefall.Game.Analytics;
+using Cratefall.Game.Codes;
+using Cratefall.Game.Daily;
 using Cratefall.Game.Feedback;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Play;
+using Cratefall.Game.Ui;
 
 namespace Cratefall.Game.Scene;
 
@@ -16,6 +19,13 @@ public sealed record GameSceneParts(
     PlayPreferences Preferences,
     AnalyticsLibrary Analytics,
     FocusPause FocusPause,
+    PlayControls PlayControls,
+    InputManager InputManager,
+    DailyChallenge Daily,
+    CodePlay CodePlay,
+    IClipboard Clipboard,
+    ChallengeShare Share,
     Camera MainCamera,
     Transform CameraFollow,
-    CubeContent Content);
+    CubeContent Content,
+    Replays.ReplayWatch Watch);

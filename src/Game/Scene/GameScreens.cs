@@ -28,4 +28,12 @@ public sealed class GameScreens
     public required Button StatsButton { get; init; }
     public required NoticeBanner Notice { get; init; }
     public required SceneObject PausedOverlay { get; init; }
+    public required ControlsScreen Controls { get; init; }
+    public required ScreenKeys Keys { get; init; }
+    public required Play.OneSwitchScan OneSwitch { get; init; }
+    public required DailyScreen Daily { get; init; }
+    public required Button DailyButton { get; init; }
+    public required CodeScreen Code { get; init; }
+    public required Button CodeButton { get; init; }
+    public required ReplayControls ReplayControls { get; init; }
 }

@@ -12,22 +12,26 @@ namespace Cratefall.Game.Scene;
 public static class LevelSelectScreenBuilder
 {
     public const int TILES_PER_ROW = 5;
+    public const string REPLAYS_HEADING = "Best replays";
+    public const string REPLAYS_CAPTION = "Replays";
+    public const string PLAY_CAPTION = "Play";
     static readonly Vec2 tileSize = new(180, 220);
     const float TILE_GAP = 16f;
     static readonly RgbaF LockedTile = new(0.30f, 0.31f, 0.40f);
 
-    public static LevelSelectScreen Build(SceneObject titleScreen, int levelCount, GameManager gameManager)
+    public static LevelSelectScreen Build(SceneObject titleScreen, int levelCount, GameManager gameManager, Replays.ReplayWatch watch)
     {
         var root = Stretch(titleScreen, "Level Select").SceneObject;
         root.AddComponent<Image>().Color = ProgressScreensBuilder.Sky;
         CatchPresses(root);
         var screen = root.AddComponent<LevelSelectScreen>();
         screen.gameManager = gameManager;
+        screen.replayWatch = watch;
         int gridRows = (levelCount + TILES_PER_ROW - 1) / TILES_PER_ROW;
         float gridHeight = gridRows * (tileSize.Y + TILE_GAP);
         var content = PopUpHolder(root, new Vec2(1000, gridHeight + 480));
 
-        Label(content, "Heading", ProgressScreensBuilder.LEVELS_CAPTION, 110, Gold, new Vec2(900, 150), new Vec2(0, gridHeight * 0.5f + 150));
+        screen.heading = Label(content, "Heading", ProgressScreensBuilder.LEVELS_CAPTION, 110, Gold, new Vec2(900, 150), new Vec2(0, gridHeight * 0.5f + 150));
         screen.tiles = new LevelSelectTile[levelCount];
         for (int i = 0; i < levelCount; i++)
         {
@@ -37,7 +41,11 @@ public static class LevelSelectScreenBuilder
             int levelIndex = i + 1;
             screen.tiles[i] = Tile(content, levelIndex, at, () => screen.OnLevelPressed(levelIndex));
         }
-        TextButton(content, "Back Button", "Back", new Vec2(400, 130), new Vec2(0, -gridHeight * 0.5f - 140), Calm, () => screen.Open(false));
+        TextButton(content, "Back Button", "Back", new Vec2(400, 130), new Vec2(-220, -gridHeight * 0.5f - 140), Calm, () => screen.Open(false));
+        var replays = TextButton(content, "Replays Button", REPLAYS_CAPTION, new Vec2(400, 130), new Vec2(220, -gridHeight * 0.5f - 140), Quiet, screen.ToggleReplays);
+        screen.replaysCaption = replays.SceneObject.GetComponentsInChildren<TextLabel>(includeInactive: true)[0];
+        (screen.levelsHeading, screen.replaysHeading, screen.replaysText, screen.playText) =
+            (ProgressScreensBuilder.LEVELS_CAPTION, REPLAYS_HEADING, REPLAYS_CAPTION, PLAY_CAPTION);
 
         root.SetActive(false);
         return screen;

@@ -26,7 +26,11 @@ public static class NoticeBannerBuilder
         text.Wrap = true;
         var component = root.AddComponent<NoticeBanner>();
         (component.banner, component.text, component.notice) = (banner, text, notice);
-        CatchPresses(banner).Clicked += component.Dismiss;
+        var dismiss = CatchPresses(banner);
+        dismiss.Clicked += component.Dismiss;
+        // Only a strip across the top: what lies under the rest of the window stays in reach, and the banner is a
+        // button of its own to the keys.
+        dismiss.Focusable = true;
         return component;
     }
 }

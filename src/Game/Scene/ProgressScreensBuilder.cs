@@ -22,7 +22,7 @@ public static class ProgressScreensBuilder
     const float BUTTON_Y = -710f;
 
     public static (LevelSelectScreen LevelSelect, Button LevelsButton, StatisticsScreen Statistics, Button StatsButton) Build(
-        SceneObject titleScreen, int levelCount, GameManager gameManager)
+        SceneObject titleScreen, int levelCount, GameManager gameManager, Replays.ReplayWatch watch)
     {
         LevelSelectScreen? levelSelect = null;
         StatisticsScreen? statistics = null;
@@ -30,7 +30,7 @@ public static class ProgressScreensBuilder
         holder.AddComponent<FitInParent>().designSize = holderSize;
         var levelsButton = TextButton(holder, "Levels Button", LEVELS_CAPTION, buttonSize, new Vec2(-200, BUTTON_Y), Calm, () => levelSelect!.Open(true));
         var statsButton = TextButton(holder, "Stats Button", STATS_CAPTION, buttonSize, new Vec2(200, BUTTON_Y), Calm, () => statistics!.Open(true));
-        levelSelect = LevelSelectScreenBuilder.Build(titleScreen, levelCount, gameManager);
+        levelSelect = LevelSelectScreenBuilder.Build(titleScreen, levelCount, gameManager, watch);
         statistics = StatisticsScreenBuilder.Build(titleScreen);
         return (levelSelect, levelsButton, statistics, statsButton);
     }

@@ -3,6 +3,7 @@ using Cratefall.Game.Analytics;
 using Cratefall.Game.Board;
 using Cratefall.Game.Feedback;
 using Cratefall.Game.Flow;
+using Cratefall.Game.Play;
 using Cratefall.Game.Ui;
 using static Cratefall.Game.Scene.UiParts;
 
@@ -31,6 +32,8 @@ public static class ScreensBuilder
 
         var uiManager = managers.AddComponent<UIManager>();
         var gameManager = parts.GameManager;
+        var claims = managers.AddComponent<PressClaims>();
+        var buttonHints = new ButtonHintMaker(parts.PlayControls);
 
         var gameplayObject = Stretch(canvasObject, "Gameplay Screen").SceneObject;
         var hud = HudBuilder.Build(gameplayObject, parts.MainCamera, parts.CameraFollow, parts.LevelManager, parts.PowerUpManager, parts.Content);
@@ -50,21 +53,33 @@ public static class ScreensBuilder
         top.columnPositions = [.. top.columnPositions, .. hudButtonColumnPositions];
         top.columnSize += hudButtonColumnRoom;
         var hints = HintCardBuilder.Build(gameplayObject, hud.Layout);
+        var replayControls = ReplayControlsBuilder.Build(hud, parts.Watch, exit, settingsButton);
         gameplayObject.SetActive(false);
 
         var title = TitleScreenBuilder.Build(canvasObject, LogoColours(parts.Content), gameManager.OnStartPlayingButtonPressed, () => uiManager.ShowSettingsScreen(true), out var play);
-        var progress = ProgressScreensBuilder.Build(title.SceneObject, parts.LevelManager.levels.Length, gameManager);
-        var stageCompleted = StageCompletedScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, gameManager.OnNextLevelButtonPressed, out var next);
-        var gameOver = GameOverScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, out var tryAgain);
+        play.FocusFirst = true;
+        var progress = ProgressScreensBuilder.Build(title.SceneObject, parts.LevelManager.levels.Length, gameManager, parts.Watch);
+        var challenges = ChallengeScreensBuilder.Build(title.SceneObject, parts.Daily, parts.CodePlay, parts.Clipboard);
+        // Leaving the day's level, or a code's, comes back to the screen it was started from.
+        gameManager.GuestLeft += left =>
+        {
+            if (parts.Daily.Owns(left)) challenges.Daily.Open(true);
+            else if (parts.CodePlay.Owns(left)) challenges.Code.Open(true);
+        };
+        var stageCompleted = StageCompletedScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, gameManager.OnNextLevelButtonPressed, parts.Watch.WatchLastPlayed,
+            parts.Share.Copy, out var next);
+        var gameOver = GameOverScreenBuilder.Build(canvasObject, parts.Content.SoundsGroup, parts.Watch.WatchLastPlayed, out var tryAgain);
         var clicksObject = world.CreateObject("Button Clicks", managers);
         var clicks = clicksObject.AddComponent<ButtonClickSound>();
         clicks.clickAudioSource = clicksObject.AddComponent<AudioSource>();
         (clicks.clickAudioSource.Clip, clicks.clickAudioSource.OutputGroup) = (ScreenSounds.ButtonClick, parts.Content.SoundsGroup);
+        ControlsScreen? controls = null;
         var settings = SettingsScreenBuilder.Build(canvasObject, parts.AudioManager, parts.HapticManager, parts.Preferences,
-            () => uiManager.ShowSettingsScreen(false), hints.ShowAgain, out var comfort, out var settingsCloser);
+            () => uiManager.ShowSettingsScreen(false), hints.ShowAgain, () => controls!.Open(true), out var comfort, out var settingsCloser);
+        controls = ControlsScreenBuilder.Build(canvasObject, parts.PlayControls, parts.Preferences, claims);
         var consent = ConsentPopUpBuilder.Build(canvasObject, parts.Analytics);
         parts.Analytics.consentPopUp = consent;
-        var notice = NoticeBannerBuilder.Build(canvasObject, ProgressNotice.For(world.Store));
+        var notice = NoticeBannerBuilder.Build(canvasObject, string.Join(" ", new[] { ProgressNotice.For(world.Store), parts.PlayControls.Notice ?? "" }.Where(n => n.Length > 0)));
         var paused = PausedOverlayBuilder.Build(canvasObject, parts.FocusPause);
 
         uiManager.gameplayScreenObject = gameplayObject;
@@ -81,10 +96,33 @@ public static class ScreensBuilder
         keys.uiManager = uiManager;
         keys.analyticsLibrary = parts.Analytics;
         keys.focusPause = parts.FocusPause;
+        keys.preferences = parts.Preferences;
+        keys.claims = claims;
         keys.settingsScreenObject = settings.SceneObject;
         keys.settingsCloser = settingsCloser;
-        keys.defaultButtons = [tryAgain, next, play];
-        keys.titleOverlays = [progress.LevelSelect.SceneObject, progress.Statistics.SceneObject];
+        keys.controlsScreen = controls;
+        keys.titleOverlays = [progress.LevelSelect.SceneObject, progress.Statistics.SceneObject, challenges.Daily.SceneObject, challenges.Code.SceneObject];
+
+        var powerUps = hud.PowerUps;
+        Button undo = powerUps.undoPowerUpButton.powerUpButton, shuffle = powerUps.shufflePowerUpButton.powerUpButton,
+            remove = powerUps.removeColorPowerUpButton.powerUpButton;
+        var hudKeys = managers.AddComponent<HudKeys>();
+        (hudKeys.playControls, hudKeys.claims) = (parts.PlayControls, claims);
+        (hudKeys.undoButton, hudKeys.shuffleButton, hudKeys.removeColourButton, hudKeys.houseButton) = (undo, shuffle, remove, exit);
+        var oneSwitch = managers.AddComponent<OneSwitchScan>();
+        (oneSwitch.preferences, oneSwitch.playControls, oneSwitch.levelManager, oneSwitch.inputManager) =
+            (parts.Preferences, parts.PlayControls, parts.LevelManager, parts.InputManager);
+        oneSwitch.hudButtons = [undo, shuffle, remove, exit, settingsButton];
+
+        var pc = parts.PlayControls;
+        buttonHints.Add(undo, () => pc.Undo, ButtonHintMaker.Corner.TopLeft);
+        buttonHints.Add(shuffle, () => pc.Shuffle, ButtonHintMaker.Corner.TopLeft);
+        buttonHints.Add(remove, () => pc.RemoveColour, ButtonHintMaker.Corner.TopLeft);
+        buttonHints.Add(exit, () => pc.House, ButtonHintMaker.Corner.BottomLeft);
+        buttonHints.Add(settingsButton, () => keys.Back, ButtonHintMaker.Corner.BottomLeft, () => keys.Settings);
+        foreach (var main in new[] { play, next, tryAgain }) buttonHints.Add(main, () => keys.Confirm, ButtonHintMaker.Corner.Right);
+        foreach (var screen in new Component[] { progress.LevelSelect, progress.Statistics, controls })
+            buttonHints.Add(screen.SceneObject.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.SceneObject.Name == "Back Button"), () => keys.Back, ButtonHintMaker.Corner.Right);
 
         return new GameScreens
         {
@@ -109,6 +147,14 @@ public static class ScreensBuilder
             StatsButton = progress.StatsButton,
             Notice = notice,
             PausedOverlay = paused,
+            Controls = controls,
+            Keys = keys,
+            OneSwitch = oneSwitch,
+            Daily = challenges.Daily,
+            DailyButton = challenges.DailyButton,
+            Code = challenges.Code,
+            CodeButton = challenges.CodeButton,
+            ReplayControls = replayControls,
         };
     }
 

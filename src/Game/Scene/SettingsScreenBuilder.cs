@@ -8,13 +8,15 @@ namespace Cratefall.Game.Scene;
 
 /// <summary>
 /// The settings pop-up: music, sounds and vibrations, each with its on and off pill; under a rule the comfort
-/// settings (colour symbols, the pointer mode, reduced motion) in rows of the same look; and a close control.
+/// settings (colour symbols, the pointer mode, reduced motion) in rows of the same look; the way to the controls
+/// screen; and a close control.
 /// </summary>
 public static class SettingsScreenBuilder
 {
     static readonly RgbaF Off = new(0.62f, 0.62f, 0.66f);
     static readonly RgbaF Rule = Ink.WithAlpha(0.15f);
-    static readonly Vec2 PanelSize = new(860, 1420);
+    public const string CONTROLS_CAPTION = "Controls";
+    static readonly Vec2 PanelSize = new(860, 1580);
     const float ROW_STEP = 160f;
     // The first row's centre, down from the panel's top edge: under the title.
     const float FIRST_ROW_DOWN = 260f;
@@ -23,8 +25,9 @@ public static class SettingsScreenBuilder
     const float COMFORT_ROWS_DROP = 40f;
 
     /// <param name="onClosed">Puts the settings away once their closing has played.</param>
+    /// <param name="onControls">Opens the controls screen over the settings.</param>
     public static SettingsScreen Build(SceneObject canvas, AudioManager audioManager, HapticManager hapticManager, PlayPreferences preferences,
-        Action onClosed, Action showHintsAgain, out ComfortSettings comfort, out PopUpCloser closer)
+        Action onClosed, Action showHintsAgain, Action onControls, out ComfortSettings comfort, out PopUpCloser closer)
     {
         var root = Stretch(canvas, "Settings Screen").SceneObject;
         var backdrop = Blocker(root, "Backdrop", PopUpAnimations.BACKDROP_ALPHA);
@@ -41,7 +44,8 @@ public static class SettingsScreenBuilder
         closer.onClosed = onClosed;
         float top = PanelSize.Y * 0.5f;
         Label(panel, "Title", "Settings", 88, Ink, new Vec2(600, 120), new Vec2(0, top - 110));
-        IconButton(panel, "Close Button", "close", 110, new Vec2(PanelSize.X * 0.5f - 90, top - 100), Warm, closer.Close);
+        // Closing is what a player who paused most often wants next: the keys' focus starts there.
+        IconButton(panel, "Close Button", "close", 110, new Vec2(PanelSize.X * 0.5f - 90, top - 100), Warm, closer.Close).FocusFirst = true;
 
         (screen.musicVolumeOn, screen.musicVolumeOff) = Switch(panel, "Music", "music", RowY(0), screen.OnMusicButtonPressed);
         (screen.soundsVolumeOn, screen.soundsVolumeOff) = Switch(panel, "Sounds", "sound", RowY(1), screen.OnSoundsButtonPressed);
@@ -54,6 +58,7 @@ public static class SettingsScreenBuilder
         (comfort.pointerDirect, comfort.pointerDrag) = Switch(panel, "Pointer", "pointer", RowY(4), comfort.OnPointerButtonPressed, ("Direct", "DIRECT", Calm), ("Drag", "DRAG", Calm));
         (comfort.reducedMotionOn, comfort.reducedMotionOff) = Switch(panel, "Reduced motion", "motion", RowY(5), comfort.OnReducedMotionButtonPressed);
         HintsRow(panel, RowY(6), showHintsAgain);
+        TextButton(panel, "Controls Button", CONTROLS_CAPTION, new Vec2(720, 120), new Vec2(0, RowY(7)), Calm, onControls);
 
         root.SetActive(false);
         return screen;

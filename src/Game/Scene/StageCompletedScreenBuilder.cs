@@ -8,9 +8,14 @@ namespace Cratefall.Game.Scene;
 public static class StageCompletedScreenBuilder
 {
     public const string LEVEL_COMPLETED_TITLE = "Level Completed!";
+    public const string WATCH_REPLAY_CAPTION = "Watch replay";
+    public const string COPY_CHALLENGE_CAPTION = "Copy challenge", CHALLENGE_COPIED_CAPTION = "Copied!";
 
     /// <param name="onContinue">What continue does besides setting the screen's flag: moving on to the next level.</param>
-    public static StageCompletedScreen Build(SceneObject canvas, AudioMixerGroup soundsGroup, Action onContinue, out Button continueButton)
+    /// <param name="onWatchReplay">Watches the level just won.</param>
+    /// <param name="onCopyChallenge">Puts the win just recorded on the clipboard as a challenge; answers whether it did.</param>
+    public static StageCompletedScreen Build(SceneObject canvas, AudioMixerGroup soundsGroup, Action onContinue, Action onWatchReplay,
+        Func<bool> onCopyChallenge, out Button continueButton)
     {
         var root = Stretch(canvas, "Stage Completed Screen").SceneObject;
         var screen = root.AddComponent<StageCompletedScreen>();
@@ -37,11 +42,21 @@ public static class StageCompletedScreenBuilder
         Icon(level, "Coin", "coin", 110, new Vec2(-110, -30), Gold);
         screen.coinsGainedText = Label(level, "Coins Gained", "0", 80, Ink, new Vec2(220, 110), new Vec2(90, -30));
         screen.coinsGainedText.Alignment = TextAlignment.Left;
-        continueButton = TextButton(level, "Continue Button", "Continue", new Vec2(600, 150), new Vec2(0, -230), Go, () =>
+        continueButton = TextButton(level, "Continue Button", "Continue", new Vec2(600, 140), new Vec2(0, -200), Go, () =>
         {
             screen.OnContinueButtonPressed();
             onContinue();
         });
+        continueButton.FocusFirst = true;
+        // Side by side under Continue: the two things a win may be kept for.
+        TextButton(level, "Watch Replay Button", WATCH_REPLAY_CAPTION, new Vec2(380, 84), new Vec2(-200, -322), Quiet, onWatchReplay);
+        TextLabel? challengeCaption = null;
+        var challenge = TextButton(level, "Copy Challenge Button", COPY_CHALLENGE_CAPTION, new Vec2(380, 84), new Vec2(200, -322), Quiet, () =>
+        {
+            if (onCopyChallenge()) challengeCaption!.Text = CHALLENGE_COPIED_CAPTION;
+        });
+        challengeCaption = challenge.SceneObject.GetComponentsInChildren<TextLabel>(includeInactive: true)[0];
+        (screen.challengeCaption, screen.challengeCaptionText) = (challengeCaption, COPY_CHALLENGE_CAPTION);
         screen.levelCompletedPopUp = level;
 
         stage.SetActive(false);

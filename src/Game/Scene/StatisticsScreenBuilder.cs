@@ -31,7 +31,7 @@ public static class StatisticsScreenBuilder
             value.Alignment = TextAlignment.Right;
             screen.valueTexts[i] = value;
         }
-        TextButton(content, "Back Button", "Back", new Vec2(400, 130), new Vec2(0, -listHeight * 0.5f - 140), Calm, () => screen.Open(false));
+        TextButton(content, "Back Button", "Back", new Vec2(400, 130), new Vec2(0, -listHeight * 0.5f - 140), Calm, () => screen.Open(false)).FocusFirst = true;
 
         root.SetActive(false);
         return screen;

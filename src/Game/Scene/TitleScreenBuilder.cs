@@ -8,6 +8,7 @@ namespace Cratefall.Game.Scene;
 public static class TitleScreenBuilder
 {
     public const string PLAY_CAPTION = "Play";
+    public const string CONTINUE_CAPTION = "Continue";
     static readonly RgbaF Sky = new(0.11f, 0.12f, 0.19f);
     const float LOGO_Y = 290f;
     const int GLOW_DISCS = 7;
@@ -34,6 +35,8 @@ public static class TitleScreenBuilder
         TitleLogoBuilder.Build(content, "Game Name", new Vec2(0, LOGO_Y), logoColours);
         screen.currentDisplayText = Label(content, "Level", "Level 1", 96, Paper, new Vec2(900, 130), new Vec2(0, -30));
         playButton = TextButton(content, "Play Button", PLAY_CAPTION, new Vec2(560, 170), new Vec2(0, -215), Go, onPlay);
+        screen.playCaption = playButton.SceneObject.GetComponentsInChildren<TextLabel>(includeInactive: true)[0];
+        (screen.playText, screen.continueText) = (PLAY_CAPTION, CONTINUE_CAPTION);
         IconButton(content, "Settings Button", "settings", 130, new Vec2(0, -430), Calm, onSettings);
 
         root.SetActive(false);

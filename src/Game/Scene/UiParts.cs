@@ -111,6 +111,12 @@ public static class UiParts
     /// <summary>
     /// A button over the whole of <paramref name="parent"/> with no click of its own. It sits on a child of its own so
     /// that the parent's image keeps its colour instead of lighting up under the pointer as a button's image does.
+    /// The focus never rests on it, and reaches only what is drawn over it.
     /// </summary>
-    public static Button CatchPresses(SceneObject parent) => Stretch(parent, "Press Catcher").SceneObject.AddComponent<Button>();
+    public static Button CatchPresses(SceneObject parent)
+    {
+        var catcher = Stretch(parent, "Press Catcher").SceneObject.AddComponent<Button>();
+        catcher.Focusable = false;
+        return catcher;
+    }
 }

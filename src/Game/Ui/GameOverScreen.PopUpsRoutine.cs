@@ -20,13 +20,20 @@ public sealed partial class GameOverScreen
         readonly Wait declinedClosing = Wait.Seconds(ADD_MOVES_CLOSE_POP_UP_DURATION);
         readonly Wait tryAgainClosing = Wait.Seconds(TRY_AGAIN_CLOSE_POP_UP_AND_BACKGROUND_DURATION);
         GameOverScreen screen = null!;
-        bool playerRanOutOfMoves;
+        bool playerRanOutOfMoves, tryAgainOnly;
         int availableCoins;
 
         public PopUpsRoutine Start(GameOverScreen owner, bool ranOutOfMoves, int coins)
         {
             screen = owner;
-            (playerRanOutOfMoves, availableCoins) = (ranOutOfMoves, coins);
+            (playerRanOutOfMoves, availableCoins, tryAgainOnly) = (ranOutOfMoves, coins, false);
+            return this;
+        }
+
+        public PopUpsRoutine StartTryAgain(GameOverScreen owner)
+        {
+            screen = owner;
+            tryAgainOnly = true;
             return this;
         }
 
@@ -42,6 +49,7 @@ public sealed partial class GameOverScreen
                     s.continueButtonPressed = false;
                     s.noThanksButtonPressed = false;
                     s.tryAgainButtonPressed = false;
+                    if (tryAgainOnly) return ShowTryAgain(s);
                     s.levelFailedMessageText.Text = playerRanOutOfMoves ? OUT_OF_MOVES_MESSAGE_TEXT : BOARD_FILLED_MESSAGE_TEXT;
                     return Yield(messageDelay, MessageDue);
                 case MessageDue:

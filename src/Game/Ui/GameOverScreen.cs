@@ -53,6 +53,9 @@ public sealed partial class GameOverScreen : Component
     public void DisplayGameOverScreen(bool playerRanOutOfMoves, int availableCoins) =>
         StartRoutine(PopUpsRoutine.Rent(freePopUps).Start(this, playerRanOutOfMoves, availableCoins));
 
+    /// <summary>Only the try-again pop-up, up to its press: the loss was told before.</summary>
+    public void DisplayTryAgain() => StartRoutine(PopUpsRoutine.Rent(freePopUps).StartTryAgain(this));
+
     public void OnTryAgainButtonPressed() => tryAgainButtonPressed = true;
 
     public void OnContinueButtonPressed() => continueButtonPressed = true;

@@ -5,7 +5,10 @@ using Cratefall.Game.Util;
 
 namespace Cratefall.Game.Ui;
 
-/// <summary>The number of the level being played, as the player counts it; listens only while the gameplay screen is shown.</summary>
+/// <summary>
+/// The number of the level being played, as the player counts it, or the title of a level from outside the list;
+/// listens only while the gameplay screen is shown.
+/// </summary>
 public sealed class LevelProgressionDisplay : Component
 {
     public TextLabel displayLevelNumberText = null!;
@@ -15,5 +18,5 @@ public sealed class LevelProgressionDisplay : Component
     public void Disable() => LevelManager.LevelLoaded -= OnLevelLoaded;
 
     public void OnLevelLoaded(Level newLevel, int newDisplayLevelNumber) =>
-        displayLevelNumberText.Text = LevelTexts.Of(newDisplayLevelNumber);
+        displayLevelNumberText.Text = newLevel.title ?? LevelTexts.Of(newDisplayLevelNumber);
 }

@@ -16,12 +16,12 @@ public sealed class LevelSelectTile : Component
     public RgbaF earnedStarColor = RgbaF.White;
     public RgbaF missingStarColor = RgbaF.White;
 
-    /// <summary><paramref name="bestStars"/> 0 means never won, and then the moves say nothing.</summary>
-    public void Show(bool reached, int bestStars, int bestMovesUsed)
+    /// <summary><paramref name="bestStars"/> 0 means never won, and then the moves say nothing; a tile that cannot be pressed shows a padlock unless told not to.</summary>
+    public void Show(bool reached, int bestStars, int bestMovesUsed, bool padlock = true)
     {
         tileButton.Interactable = reached;
         tileImage.Color = reached ? reachedColor : lockedColor;
-        lockIcon.SetActive(!reached);
+        lockIcon.SetActive(!reached && padlock);
         for (int i = 0; i < starImages.Length; i++)
         {
             starImages[i].SceneObject.SetActive(reached);

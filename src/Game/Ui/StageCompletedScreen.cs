@@ -22,13 +22,19 @@ public sealed partial class StageCompletedScreen : Component
     public TextLabel starsGainedText = null!;
     public TextLabel coinsGainedText = null!;
     public AudioSource stageCompletedAudioSource = null!;
+    /// <summary>The copy-challenge control's caption, which says "Copied!" once pressed, until the pop-up shows again.</summary>
+    public TextLabel? challengeCaption;
+    public string challengeCaptionText = "";
 
     // One routine serves every win; a second is made only if the pop-ups are asked for again while one runs.
     readonly Stack<PopUpsRoutine> freePopUps = new([new PopUpsRoutine()]);
     bool continueButtonPressed;
 
-    public void ShowLevelCompletedPopUp(int starsGained, int coinsGanined) =>
+    public void ShowLevelCompletedPopUp(int starsGained, int coinsGanined)
+    {
+        if (challengeCaption is not null) challengeCaption.Text = challengeCaptionText;
         StartRoutine(PopUpsRoutine.Rent(freePopUps).StartLevel(this, starsGained, coinsGanined));
+    }
 
     public void ShowStageCompletedPopUp() => StartRoutine(PopUpsRoutine.Rent(freePopUps).StartStage(this));
 

@@ -86,6 +86,17 @@ public sealed class UIManager : Component
         gameOverScreen.DisplayGameOverScreen(playerRanOutOfMoves, availableCoins);
     }
 
+    /// <summary>The lost level's try-again pop-up alone, as it stood before a replay of the level was watched.</summary>
+    public void ShowTryAgainScreen()
+    {
+        showTitleScreenObject.SetActive(false);
+        stageCompletedScreenObject.SetActive(false);
+        settingsScreenObject.SetActive(false);
+        gameplayScreenObject.SetActive(true);
+        gameOverScreenObject.SetActive(true);
+        gameOverScreen.DisplayTryAgain();
+    }
+
     public void ShowLevelCompletedScreen(int starsGained, int coinsGanined)
     {
         showTitleScreenObject.SetActive(false);
@@ -106,10 +117,12 @@ public sealed class UIManager : Component
         gameOverScreenObject.SetActive(false);
     }
 
-    public void ShowTitleScreen(int currentLevelDisplayNumber)
+    /// <param name="resumable">The level was left unfinished: the play control continues it.</param>
+    public void ShowTitleScreen(int currentLevelDisplayNumber, bool resumable = false)
     {
         showTitleScreenObject.SetActive(true);
         titleScreen.SetCurrentLevelDisplayNumber(currentLevelDisplayNumber);
+        titleScreen.ShowResumable(resumable);
         settingsScreenObject.SetActive(false);
         gameplayScreenObject.SetActive(false);
         stageCompletedScreenObject.SetActive(false);

@@ -2,6 +2,8 @@ using System.Globalization;
 using Cratefall.Desktop.App;
 using Cratefall.Desktop.Input;
 using Cratefall.Engine;
+using Cratefall.Game.Analytics;
+using Cratefall.Game.Flow;
 using Cratefall.Game.Board;
 using Cratefall.Game.Headless;
 using Cratefall.Game.Play;
@@ -50,6 +52,33 @@ public static class FlowWindow
         int before = level.cubeDropper.CubesLeft;
         app.PlayInput(GameWindow.DragDropperTo(app, level, column));
         RunUntil(app, () => app.InputScriptFinished && level.cubeDropper.CubesLeft < before && !level.cubeDropper.IsDropping, $"done dropping into column {column}");
+    }
+
+    /// <summary>Takes the dropper to <paramref name="column"/> with the arrow keys and drops with the down arrow, as a player at the keyboard does.</summary>
+    public static void KeyDrop(GameApp app, Level level, int column)
+    {
+        var dropper = level.cubeDropper;
+        int before = dropper.CubesLeft, from = dropper.TargetColumn;
+        var lines = new List<string>();
+        float t = 0.02f;
+        for (int i = 0; i < Math.Abs(column - from); i++, t += 0.06f)
+            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{t:F2} key {(column > from ? "rightArrow" : "leftArrow")}"));
+        lines.Add(string.Create(CultureInfo.InvariantCulture, $"{t:F2} key downArrow"));
+        app.PlayInput(InputScript.Parse(lines, $"to column {column}"));
+        RunUntil(app, () => app.InputScriptFinished && dropper.CubesLeft < before && !dropper.IsDropping, $"done dropping into column {column}");
+    }
+
+    /// <summary>A data folder for a player who has reached level 3, where the undo opens with a free charge, and who said no to analytics.</summary>
+    public static void PrepareUndoOpen(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        using (var store = new KeyValueStore(folder))
+        {
+            store.SetInt(GameManager.CURRENT_LEVEL, 1);
+            store.SetInt(GameManager.CURRENT_LEVEL_DISPLAY_NUMBER, PowerUpUnlocks.UNDO_UNLOCK_LEVEL);
+            if (!store.Save()) throw new IOException($"The test store in {folder} could not be saved.");
+        }
+        File.WriteAllText(Path.Combine(folder, AnalyticsLog.ConsentFileName), "declined");
     }
 
     /// <summary>Plays the level out with the greedy player's drops until it is won.</summary>

@@ -1,5 +1,6 @@
 using Cratefall.Desktop.App;
 using Cratefall.Desktop.Cli;
+using Cratefall.Game.Daily;
 
 namespace Cratefall.Desktop.Tests.Fixtures;
 
@@ -7,6 +8,8 @@ namespace Cratefall.Desktop.Tests.Fixtures;
 public static class TestWindow
 {
     /// <summary>Holds every test window's data folder; the window collection removes it when its last test is done.</summary>
+    public static readonly DateTime Day = new(2027, 1, 2, 8, 15, 0, DateTimeKind.Utc);
+
     public static string DataRoot { get; } = Path.Combine(Path.GetTempPath(), "cratefall-desktop-tests-" + Guid.NewGuid().ToString("N"));
 
     public static GameOptions Options(int width = 540, int height = 960, bool audio = false, string? inputScript = null)
@@ -21,6 +24,8 @@ public static class TestWindow
         NoAudioDevice = !audio,
         InputScriptPath = inputScript,
         FixedTimeStep = true,
+        // A day whose level is proven in a moment, the same whenever the tests run.
+        Clock = new FixedClock(Day),
         };
     }
 

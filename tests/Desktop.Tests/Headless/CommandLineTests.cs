@@ -123,6 +123,7 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("pointer_mode=1", new[] { "pointer_mode" }, new[] { 1 })]
     [InlineData("colour_symbols=0, reduced_motion=1", new[] { "colour_symbols", "reduced_motion" }, new[] { 0, 1 })]
+    [InlineData("one_switch=1,scan_speed=2", new[] { "one_switch", "scan_speed" }, new[] { 1, 2 })]
     public void Settings_are_set_by_their_store_names(string value, string[] keys, int[] values)
     {
         Assert.True(CommandLine.TryParse(["--set", value], out var o, out var error), error);
@@ -136,6 +137,8 @@ public sealed class CommandLineTests
     [InlineData("speed=1")]
     [InlineData("reduced_motion")]
     [InlineData("colour_symbols=1,")]
+    [InlineData("scan_speed=3")]
+    [InlineData("one_switch=2")]
     public void A_setting_the_game_does_not_have_is_refused_with_the_names_it_knows(string value)
     {
         Assert.False(CommandLine.TryParse(["--set", value], out _, out var error));

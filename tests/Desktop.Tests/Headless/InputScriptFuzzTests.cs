@@ -24,6 +24,7 @@ public sealed class InputScriptFuzzTests
     [
         "down", "move", "up", "leave", "key", "keydown", "keyup", "DOWN", "Key", "enter", "escape", "leftArrow", "space", "a", "z", "digit0",
         "rightAlt", "f13", "a,z", "Enter", "0.5 ", "1e30 ", "0 ", " 270 500", "\n0.9 key enter", "\n2 leave", "-0", "1e-45", "3.4e38",
+        "pad", "paddown", "padup", "stick", "south", "start", "dpadLeft", "leftStickUp", " -1 1", " 0.5 -0.25", "\n3 pad east", "\n4 stick 1 0",
     ];
 
     [Fact]
@@ -84,6 +85,7 @@ public sealed class InputScriptFuzzTests
         {
             Assert.True(float.IsFinite(e.Time) && e.Time >= last, $"{e} comes at {e.Time}, after {last}.");
             Assert.True(float.IsFinite(e.Position.X) && float.IsFinite(e.Position.Y), $"{e} has no place on the screen.");
+            if (e.Action == ScriptAction.Stick) Assert.True(MathF.Abs(e.Position.X) <= 1 && MathF.Abs(e.Position.Y) <= 1, $"{e} pushes the stick past its edge.");
             last = e.Time;
         }
     }
@@ -100,6 +102,8 @@ public sealed class InputScriptFuzzTests
                 ScriptAction.Leave => "leave",
                 ScriptAction.KeyDown => $"keydown {e.Key}",
                 ScriptAction.KeyUp => $"keyup {e.Key}",
+                ScriptAction.PadDown => $"paddown {e.Pad}",
+                ScriptAction.PadUp => $"padup {e.Pad}",
                 _ => string.Create(CultureInfo.InvariantCulture, $"{e.Action} {e.Position.X:R} {e.Position.Y:R}"),
             });
         }

@@ -31,6 +31,34 @@ public sealed class InputScriptTests
     }
 
     [Fact]
+    public void Pad_events_hold_the_pads_buttons_and_stick_as_the_script_leaves_them()
+    {
+        var pointer = new ScriptedPointer(InputScript.Parse([
+            "0.1 pad south",
+            "0.2 paddown DPADLEFT",
+            "0.3 stick -0.5 1",
+            "0.4 padup dpadLeft",
+            "0.4 stick 0 0",
+        ], "pad.txt"));
+        var keys = new List<(Key, bool)>();
+        string Held(float time)
+        {
+            pointer.Advance(time, keys);
+            var pad = pointer.Pad;
+            return string.Join(" ", Enum.GetValues<PadButton>().Where(pad.IsDown).Select(b => b.ToString()).Append($"{pad.Stick.X} {pad.Stick.Y}"));
+        }
+
+        Assert.Equal("0 0", Held(0.05f));
+        Assert.Equal("South 0 0", Held(0.1f));
+        Assert.Equal("0 0", Held(0.1f + InputScript.KeyTapSeconds));
+        Assert.Equal("DpadLeft 0 0", Held(0.25f));
+        Assert.Equal("DpadLeft -0.5 1", Held(0.3f));
+        Assert.Equal("0 0", Held(0.5f));
+        Assert.Empty(keys);
+        Assert.True(pointer.Finished);
+    }
+
+    [Fact]
     public void A_press_and_release_due_in_one_frame_still_take_two_frames()
     {
         var pointer = new ScriptedPointer(InputScript.Parse(["0 down 1 1", "0 up 1 1"], "tap.txt"));
@@ -54,6 +82,12 @@ public sealed class InputScriptTests
     [InlineData("1", "expected an action after the time")]
     [InlineData("1 mo\uFEFFve 1 1", "tap.txt, line 1: unknown action 'mo\\uFEFFve'")]
     [InlineData("1 key \u001B[2J", "unknown key '\\u001B[2J'")]
+    [InlineData("1 pad a", "unknown pad button 'a'")]
+    [InlineData("1 paddown", "'paddown' takes 1 value(s), got 0")]
+    [InlineData("1 padup south east", "'padup' takes 1 value(s), got 2")]
+    [InlineData("1 stick 1.01 0", "'stick' expects X Y from -1 to 1, got '1.01 0'")]
+    [InlineData("1 stick 0 -2", "'stick' expects X Y from -1 to 1")]
+    [InlineData("1 stick left up", "'stick' expects X Y from -1 to 1, got 'left up'")]
     public void A_bad_line_is_refused_with_its_file_line_and_problem(string line, string message) =>
         Assert.Contains(message, Assert.Throws<FormatException>(() => InputScript.Parse([line], "tap.txt")).Message);
 

@@ -18,6 +18,9 @@ public sealed partial class ProgramExitCodeTests
     [InlineData("--data-dir {data} --screenshot {script}/shot.png", "shot.png' cannot be written: '")]
     [InlineData("--data-dir {script}", "--data-dir expects a folder, but")]
     [InlineData("--mute=yes", "--mute takes no value")]
+    [InlineData("--replay {data}/none.replay", "--replay: no file")]
+    [InlineData("--data-dir {data} --replay {script}", "--replay: {script} cannot be watched: it is not a replay (its first line is \"0.5 fly 1 2\"")]
+    [InlineData("--data-dir {data} --replay {foreign}", "cannot be watched: it is a replay of the level \"99-gone\", which this game does not have.")]
     [InlineData("--data-dir {escfile}", "a\\u001B[2Jb' is a file")]
     [InlineData("--data-dir {data} --input {escpipe}", "p\\u001B[2Jq is a device, pipe or socket")]
     public void A_refused_command_line_exits_with_code_2_and_says_why(string args, string said)
@@ -31,7 +34,10 @@ public sealed partial class ProgramExitCodeTests
         // Names that would clear the terminal if printed as they are.
         if (args.Contains("{escfile}")) File.WriteAllText(folder.Combine("a\u001B[2Jb"), "");
         if (args.Contains("{escpipe}")) Assert.Equal(0, MakeFifo(folder.Combine("p\u001B[2Jq"), 0b110_100_100));
-        args = args.Replace("{script}", script).Replace("{bigscript}", folder.Combine("big.txt"))
+        if (args.Contains("{foreign}"))
+            File.WriteAllBytes(folder.Combine("foreign.replay"), Cratefall.Game.Replays.ReplayFile.Write(new Cratefall.Game.Replays.Replay { LevelName = "99-gone" }));
+        said = said.Replace("{script}", script);
+        args = args.Replace("{foreign}", folder.Combine("foreign.replay")).Replace("{script}", script).Replace("{bigscript}", folder.Combine("big.txt"))
             .Replace("{pipe}", folder.Combine("pipe")).Replace("{data}", folder.Combine("data"))
             .Replace("{escfile}", folder.Combine("a\u001B[2Jb")).Replace("{escpipe}", folder.Combine("p\u001B[2Jq"));
         var exe = Path.Combine(AppContext.BaseDirectory, "Cratefall.dll");

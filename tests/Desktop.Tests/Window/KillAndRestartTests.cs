@@ -10,15 +10,17 @@ using Xunit.Abstractions;
 namespace Cratefall.Desktop.Tests.Window;
 
 /// <summary>
-/// The built game plays itself at full speed and is killed (SIGKILL) at seeded moments, each timed by the bot's
-/// narration (after a drawn number of its acts, so some kills land beside a save), then started again on the same
-/// data folder. CI kills it 6 times; CRATEFALL_KILLS=50 kills it 50 times.
+/// The built game plays itself at full speed and is killed (SIGKILL) at seeded moments, each timed by the demo's
+/// narration (after a drawn number of drops kept, so kills land beside the saves of the level in play and of the
+/// progress), then started again on the same data folder, where it continues the level it was killed in: the
+/// board, the hanging and next cube and the moves left it brings back are the ones it showed before the kill. CI
+/// kills it 6 times; CRATEFALL_KILLS=50 kills it 50 times.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class KillAndRestartTests(ITestOutputHelper output)
 {
     const string KILLS_VARIABLE = "CRATEFALL_KILLS";
-    const int MAX_ACTS_BEFORE_KILL = 16;
+    const int MAX_DROPS_BEFORE_KILL = 16;
 
     static int KillCount() =>
         int.TryParse(Environment.GetEnvironmentVariable(KILLS_VARIABLE), NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : 6;
@@ -32,16 +34,19 @@ public sealed class KillAndRestartTests(ITestOutputHelper output)
         var random = new Random(17);
         int kills = KillCount();
         (int Level, int Coins) saved = (0, 0);
+        Narration? before = null;
         for (int kill = 0; kill < kills; kill++)
         {
-            int acts = random.Next(1, MAX_ACTS_BEFORE_KILL + 1);
-            string errors = RunUntilKilled(folder.Path, seed: kill + 1, acts);
+            int drops = random.Next(1, MAX_DROPS_BEFORE_KILL + 1);
+            var (errors, narration) = RunUntilKilled(folder.Path, seed: kill + 1, drops);
             Assert.DoesNotContain("damaged", errors);
             Assert.DoesNotContain("Another game", errors);
             Assert.DoesNotContain("Cannot", errors);
 
             var now = ReadProgress(folder.Path);
-            output.WriteLine($"kill {kill + 1} after {acts} acts: level {now.Level}, coins {now.Coins}{(errors.Length > 0 ? ", said: " + errors.Trim() : "")}");
+            output.WriteLine($"kill {kill + 1} after {drops} drops: level {now.Level}, coins {now.Coins}{(narration.FirstResumed is null ? "" : ", continued where it was left")}{(errors.Length > 0 ? ", said: " + errors.Trim() : "")}");
+            AssertContinuedWhereLeft(before, narration, kill + 1);
+            before = narration;
             // The bot never buys moves, so coins only grow, as the level does.
             Assert.True(now.Level >= saved.Level && now.Coins >= saved.Coins, $"after kill {kill + 1}: level {now.Level}, coins {now.Coins}; before it level {saved.Level}, coins {saved.Coins}");
             saved = now;
@@ -50,7 +55,9 @@ public sealed class KillAndRestartTests(ITestOutputHelper output)
         Assert.True(saved.Level >= 2, $"the bot got no further than level {saved.Level} over {kills} runs");
 
         // A last run that ends by itself cuts off what the last kill may have left and writes whole lines only.
-        Assert.Equal(0, RunToTheEnd(folder.Path, frames: 600));
+        var (code, last) = RunToTheEnd(folder.Path, frames: 600);
+        Assert.Equal(0, code);
+        AssertContinuedWhereLeft(before, last, kills + 1);
         var text = File.ReadAllText(folder.Combine(AnalyticsLog.EventsFileName));
         Assert.EndsWith("\n", text);
         AssertWholeLinesBeforeAnyCutOne(folder.Combine(AnalyticsLog.EventsFileName));
@@ -65,29 +72,89 @@ public sealed class KillAndRestartTests(ITestOutputHelper output)
         return info;
     }
 
-    /// <summary>Starts the game, waits for its bot to announce <paramref name="acts"/> acts, kills it there and returns what it said on stderr.</summary>
-    static string RunUntilKilled(string dataDir, int seed, int acts)
+    /// <summary>Starts the game, waits for it to keep <paramref name="drops"/> drops of the level in play, kills it there and returns what it said.</summary>
+    static (string Errors, Narration Said) RunUntilKilled(string dataDir, int seed, int drops)
     {
-        // The frame budget is far beyond the acts waited for; it only ends a game whose bot stopped acting, so the test cannot hang on it.
+        // The frame budget is far beyond the drops waited for; it only ends a game whose bot stopped acting, so the test cannot hang on it.
         using var process = Process.Start(GameProcess(dataDir, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--frames", "30000"))!;
         var errors = process.StandardError.ReadToEndAsync();
-        int seen = 0;
-        while (seen < acts && process.StandardOutput.ReadLine() is { } line)
-            if (line.StartsWith("Cratefall: bot:", StringComparison.Ordinal)) seen++;
-        Assert.Equal(acts, seen);
+        var said = new Narration();
+        while (said.Kept < drops && process.StandardOutput.ReadLine() is { } line) said.Hear(line);
+        Assert.Equal(drops, said.Kept);
         process.Kill();
         process.WaitForExit();
-        return errors.Result;
+        // What it said before it died is still in the pipe.
+        while (process.StandardOutput.ReadLine() is { } line) said.Hear(line);
+        return (errors.Result, said);
     }
 
-    static int RunToTheEnd(string dataDir, int frames)
+    static (int Code, Narration Said) RunToTheEnd(string dataDir, int frames)
     {
         using var process = Process.Start(GameProcess(dataDir, "--frames", frames.ToString(CultureInfo.InvariantCulture)))!;
         var errors = process.StandardError.ReadToEndAsync();
-        process.StandardOutput.ReadToEnd();
+        var said = new Narration();
+        while (process.StandardOutput.ReadLine() is { } line) said.Hear(line);
         process.WaitForExit();
         Assert.Equal("", errors.Result);
-        return process.ExitCode;
+        return (process.ExitCode, said);
+    }
+
+    /// <summary>
+    /// A launch after a kill continues the level the killed one was playing, as it was at one of its last two keeps
+    /// (the kill may have landed while the last was being written), or starts afresh when that level had ended.
+    /// </summary>
+    static void AssertContinuedWhereLeft(Narration? before, Narration now, int launch)
+    {
+        if (before is null) return;
+        var left = before.StatesSinceLastEnd;
+        if (now.FirstResumed is { } resumed)
+        {
+            // A kill between telling a level's end and letting its keep go leaves the keep from before the end.
+            var candidates = left.Count > 0 ? left.TakeLast(2) : before.States.TakeLast(2);
+            Assert.True(candidates.Any(), $"launch {launch} brought back \"{resumed}\", but the launch before kept nothing");
+            Assert.Contains(resumed, candidates);
+        }
+        else Assert.True(left.Count == 0 || before.EndedAfterLastState, $"launch {launch} did not bring back the level left at \"{left[^1]}\"");
+    }
+
+    /// <summary>What the demo said of the level in play: each keep, each level brought back, each end.</summary>
+    sealed class Narration
+    {
+        readonly List<string> states = new();
+        int lastEnd = -1;
+
+        public int Kept { get; private set; }
+        public IReadOnlyList<string> States => states;
+        public string? FirstResumed { get; private set; }
+        public bool EndedAfterLastState { get; private set; }
+        /// <summary>The level in play as kept (or brought back) since the last level's end, oldest first.</summary>
+        public IReadOnlyList<string> StatesSinceLastEnd => states.Skip(lastEnd + 1).ToList();
+
+        public void Hear(string line)
+        {
+            if (line.StartsWith("Cratefall: kept ", StringComparison.Ordinal))
+            {
+                Kept++;
+                State(line["Cratefall: kept ".Length..]);
+            }
+            else if (line.StartsWith("Cratefall: resumed ", StringComparison.Ordinal))
+            {
+                string state = line["Cratefall: resumed ".Length..];
+                if (states.Count == 0) FirstResumed = state;
+                State(state);
+            }
+            else if (line.StartsWith("Cratefall: finished ", StringComparison.Ordinal))
+            {
+                lastEnd = states.Count - 1;
+                EndedAfterLastState = true;
+            }
+        }
+
+        void State(string state)
+        {
+            states.Add(state);
+            EndedAfterLastState = false;
+        }
     }
 
     static (int Level, int Coins) ReadProgress(string dataDir)

@@ -58,7 +58,7 @@ public sealed class SameGameEverywhereTests
             SkipDrawing = audio || reducedMotion || !symbols || fps != 30,
             Settings = $"reduced_motion={(reducedMotion ? 1 : 0)},colour_symbols={(symbols ? 1 : 0)}",
         };
-        PrepareDataFolder(options.DataDir!);
+        FlowWindow.PrepareUndoOpen(options.DataDir!);
         using var window = new OpenedWindow(options);
         var app = window.App;
         if (audio && !app.AudioDeviceOpen)
@@ -82,19 +82,6 @@ public sealed class SameGameEverywhereTests
         Assert.Contains("lost", log);
         Assert.Contains(log, e => e.StartsWith("retried", StringComparison.Ordinal));
         Assert.Equal("won", log[^1]);
-    }
-
-    static void PrepareDataFolder(string folder)
-    {
-        Directory.CreateDirectory(folder);
-        // A player who has reached level 3, where the undo opens with a free charge, and who said no to analytics.
-        using (var store = new KeyValueStore(folder))
-        {
-            store.SetInt(GameManager.CURRENT_LEVEL, 1);
-            store.SetInt(GameManager.CURRENT_LEVEL_DISPLAY_NUMBER, PowerUpUnlocks.UNDO_UNLOCK_LEVEL);
-            if (!store.Save()) throw new IOException($"The test store in {folder} could not be saved.");
-        }
-        File.WriteAllText(Path.Combine(folder, AnalyticsLog.ConsentFileName), "declined");
     }
 
     static List<string> PlayHeadless()
@@ -192,17 +179,6 @@ public sealed class SameGameEverywhereTests
         public void Press(Button button) => FlowWindow.Click(app, button);
         public void WaitUntilSettled(Level level) => FlowWindow.RunUntil(app, () => Settled(level), "settled");
 
-        public void Drop(Level level, int column)
-        {
-            var dropper = level.cubeDropper;
-            int before = dropper.CubesLeft, from = dropper.TargetColumn;
-            var lines = new List<string>();
-            float t = 0.02f;
-            for (int i = 0; i < Math.Abs(column - from); i++, t += 0.06f)
-                lines.Add(string.Create(CultureInfo.InvariantCulture, $"{t:F2} key {(column > from ? "rightArrow" : "leftArrow")}"));
-            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{t:F2} key downArrow"));
-            app.PlayInput(InputScript.Parse(lines, $"to column {column}"));
-            FlowWindow.RunUntil(app, () => app.InputScriptFinished && dropper.CubesLeft < before && !dropper.IsDropping, $"done dropping into column {column}");
-        }
+        public void Drop(Level level, int column) => FlowWindow.KeyDrop(app, level, column);
     }
 }

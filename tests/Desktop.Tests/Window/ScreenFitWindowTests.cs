@@ -85,6 +85,22 @@ public sealed class ScreenFitWindowTests
             Shown(app, () => content.ActiveInHierarchy, $"title-{size}", frames: 120);
             AssertGraphicsInside(content, window, "the window");
             AssertApart(app, content);
+            // The daily and code controls keep beside the settings control, clear of everything else of the title.
+            var controls = Find(title, "Challenge Controls");
+            AssertGraphicsInside(controls, window, "the window");
+            AssertApart(app, controls);
+            foreach (var part in content.Transform.Children.Select(c => c.SceneObject).Where(o => o.ActiveSelf && o.GetComponent<RectTransform>() is not null))
+                foreach (var button in new[] { screens.DailyButton, screens.CodeButton })
+                    AssertNoOverlap(Extent(app, part), part.Name, button.RectTransform!.WorldRect, button.SceneObject.Name);
+
+            foreach (var (screen, name) in new[] { (screens.Daily.SceneObject, "daily"), (screens.Code.SceneObject, "code") })
+            {
+                screen.SetActive(true);
+                var holder = Find(screen, "Pop Ups");
+                Shown(app, () => holder.ActiveInHierarchy, $"{name}-{size}");
+                AssertPopUpFits(app, holder, window);
+                screen.SetActive(false);
+            }
         }
         finally
         {
@@ -131,10 +147,14 @@ public sealed class ScreenFitWindowTests
         for (int j = i + 1; j < parts.Count; j++)
         {
             var a = Extent(app, parts[i]);
-            var b = Extent(app, parts[j]);
-            bool overlap = a.X + Slack < b.X + b.Width && b.X + Slack < a.X + a.Width && a.Y + Slack < b.Y + b.Height && b.Y + Slack < a.Y + a.Height;
-            Assert.False(overlap, $"'{parts[i].Name}' {a} and '{parts[j].Name}' {b} overlap under '{root.Name}'");
+            AssertNoOverlap(a, parts[i].Name, Extent(app, parts[j]), $"{parts[j].Name}' under '{root.Name}");
         }
+    }
+
+    static void AssertNoOverlap(UiRect a, string aName, UiRect b, string bName)
+    {
+        bool overlap = a.X + Slack < b.X + b.Width && b.X + Slack < a.X + a.Width && a.Y + Slack < b.Y + b.Height && b.Y + Slack < a.Y + a.Height;
+        Assert.False(overlap, $"'{aName}' {a} and '{bName}' {b} overlap");
     }
 
     static UiRect Extent(GameApp app, SceneObject part) =>

@@ -1,5 +1,6 @@
 using Cratefall.Engine;
 using Cratefall.Game.Analytics;
+using Cratefall.Game.Daily;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Headless;
 using Cratefall.Game.Levels;
@@ -23,6 +24,9 @@ public sealed class GameFlowFixture : IDisposable
     /// <summary>The red cube is walled in by crates; every drop is red and clears in pairs in the last column, so moves run out.</summary>
     public static readonly LevelLayout NeverCleared = LevelFileReader.Read("walled.level", "columns 5\nrows 6\n.....\n.....\n.....\n.....\nX....\nRX...\n");
 
+    /// <summary>Three colours with room to spare: no drop wins or loses it, and after one every power-up has something to do.</summary>
+    public static readonly LevelLayout Pairs = LevelFileReader.Read("pairs.level", "columns 5\nrows 6\n.....\n.....\n.....\n.....\nB...R\nRBGRB\n");
+
     HeadlessGame? current;
 
     public GameFlowFixture(params LevelLayout[] levels)
@@ -33,6 +37,9 @@ public sealed class GameFlowFixture : IDisposable
     public IReadOnlyList<LevelLayout> Levels { get; }
     public KeyValueStore Store { get; } = new();
     public AnalyticsLog Analytics { get; set; } = AnalyticsLog.InMemory(AnalyticsConsent.Agreed);
+    /// <summary>The day's clock every launch reads; the headless game's own fixed day when null.</summary>
+    public IClock? Clock { get; set; }
+    public MemoryClipboard Clipboard { get; } = new();
     public List<(float Time, string What)> Log { get; } = new();
     public HeadlessGame Game => current ?? throw new InvalidOperationException("The game has not been launched.");
     public GameScene Scene => Game.Scene;
@@ -46,9 +53,30 @@ public sealed class GameFlowFixture : IDisposable
         current = null;
         previous?.Dispose();
         Log.Clear();
-        current = new HeadlessGame(seed, Levels, store: Store, options: new GameSceneOptions { Analytics = Analytics, EnableDebugInputs = debug },
+        current = new HeadlessGame(seed, Levels, store: Store, options: new GameSceneOptions { Analytics = Analytics, EnableDebugInputs = debug, Clock = Clock, Clipboard = Clipboard },
             listen: Listen);
         return current;
+    }
+
+    /// <summary>Every power-up open (its badge seen) with three charges, and coins enough to buy moves: for the next launch.</summary>
+    public void ChargePowerUps()
+    {
+        foreach (var key in new[] { PowerUpUnlocks.UNDO_POWER_UP_UNLOCKED, PowerUpUnlocks.SHUFFLE_POWER_UP_UNLOCKED, PowerUpUnlocks.REMOVE_COLOR_POWER_UP_UNLOCKED })
+            Store.SetInt(key, 2);
+        foreach (var key in new[] { PowerUpManager.AVAILABLE_UNDO_POWER_UP, PowerUpManager.AVAILABLE_SHUFFLE_POWER_UP, PowerUpManager.AVAILABLE_REMOVE_COLOR_POWER_UP })
+            Store.SetInt(key, 3);
+        Store.SetInt(PowerUpManager.AVAILABLE_COINS, 500);
+    }
+
+    /// <summary>Launches and leaves the first level by the home button: the title, as a player comes to it.</summary>
+    public HeadlessGame LaunchToTitle()
+    {
+        var game = Launch();
+        game.WaitUntilPlaying();
+        game.Step();
+        Click(Screens.ExitButton);
+        game.Step();
+        return game;
     }
 
     public float TimeOf(string what) =>
@@ -58,6 +86,24 @@ public sealed class GameFlowFixture : IDisposable
 
     /// <summary>Drops the hanging cube into <paramref name="column"/> through the screen.</summary>
     public void Drop(int column) => Game.DropInColumn(column);
+
+    /// <summary>Presses a key and lets it go a frame later, as a quick tap does.</summary>
+    public void Tap(Key key)
+    {
+        World.Input.QueueKey(key, true);
+        Game.Step();
+        World.Input.QueueKey(key, false);
+        Game.Step();
+    }
+
+    /// <summary>Presses a pad button and lets it go a frame later.</summary>
+    public void TapPad(PadButton button)
+    {
+        World.Input.QueuePadButton(button, true);
+        Game.Step();
+        World.Input.QueuePadButton(button, false);
+        Game.Step();
+    }
 
     public void StepFor(float seconds) => Game.Step((int)MathF.Ceiling(seconds / HeadlessGame.FRAME_TIME));
 

@@ -1,6 +1,7 @@
 using System.Text;
 using Cratefall.Fuzzing;
 using Cratefall.Game.Levels;
+using Cratefall.Game.Tests.Fixtures;
 using CsCheck;
 
 namespace Cratefall.Game.Tests.Levels;
@@ -80,7 +81,7 @@ public sealed class LevelFileReaderFuzzTests
         var refusal = Bounded.Call<LevelFileException>(text.Length, () => layout = LevelFileReader.Read(Name, text));
         if (refusal is null)
         {
-            IsPlayable(layout!);
+            PlayableLayout.Check(layout!);
             return;
         }
         // The reader ends lines at LF and CRLF only; so does this count.
@@ -91,17 +92,6 @@ public sealed class LevelFileReaderFuzzTests
         Assert.False(string.IsNullOrWhiteSpace(refusal.Problem));
         Assert.Equal($"{Name}:{refusal.Line}:{refusal.Column}: {refusal.Problem}", refusal.Message);
         PlainMessage.Check(refusal.Message);
-    }
-
-    static void IsPlayable(LevelLayout layout)
-    {
-        Assert.InRange(layout.Columns, LevelFileReader.MinColumns, LevelFileReader.MaxColumns);
-        Assert.InRange(layout.Rows, LevelFileReader.MinRows, LevelFileReader.MaxRows);
-        Assert.True(layout.CountColourCubes() > 0);
-        for (int row = 1; row < layout.Rows; row++)
-            for (int column = 0; column < layout.Columns; column++)
-                Assert.True(layout[column, row].Kind == LevelCellKind.Empty || layout[column, row - 1].Kind != LevelCellKind.Empty,
-                    $"The piece at ({column}, {row}) hangs over an empty cell.");
     }
 
     static string Written(LevelLayout layout)

@@ -14,9 +14,12 @@ public sealed class ActionMapFileTests : IDisposable
 
     [Theory]
     [InlineData(ActionMapFile.TouchControls, "Gameplay", "Primary Touch")]
-    [InlineData(ActionMapFile.TouchControls, "Computer", "Drop")]
+    [InlineData(ActionMapFile.TouchControls, "Computer", "Point")]
     [InlineData(ActionMapFile.ScreenKeys, "Screens", "Back")]
     [InlineData(ActionMapFile.ScreenKeys, "Screens", "Confirm")]
+    [InlineData(ActionMapFile.ScreenKeys, "Screens", "Settings")]
+    [InlineData(ActionMapFile.PlayControls, "Play", "Drop")]
+    [InlineData(ActionMapFile.PlayControls, "Play", "Remove Colour")]
     public void The_maps_beside_the_program_hold_the_games_actions(string file, string map, string action)
     {
         using var asset = ActionMapFile.Load(file, new InputSystem());

@@ -11,10 +11,10 @@ namespace Cratefall.Game.Tests.Play;
 public class ComputerPlayInputTests : IDisposable
 {
     // Seven columns: the dropper starts over column 3, three steps from either edge.
-    static readonly LevelLayout sevenWide = LevelFileReader.Read("seven.level",
+    internal static readonly LevelLayout SevenWide = LevelFileReader.Read("seven.level",
         "columns 7\nrows 6\n.......\n.......\n.......\n.......\n.......\nR.....B\n");
 
-    readonly HeadlessGame game = new(seed: 3, levels: [sevenWide]);
+    readonly HeadlessGame game = new(seed: 3, levels: [SevenWide]);
 
     public ComputerPlayInputTests() => game.LoadLevel(1);
 

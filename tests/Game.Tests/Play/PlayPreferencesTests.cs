@@ -81,4 +81,41 @@ public class PlayPreferencesTests
         Assert.Throws<ArgumentException>(() => preferences.Set(PlayPreferences.REDUCED_MOTION_KEY, 2));
         Assert.True(preferences.ReducedMotion);
     }
+
+    [Theory]
+    [InlineData(PlayPreferences.ONE_SWITCH_KEY, 1, true)]
+    [InlineData(PlayPreferences.ONE_SWITCH_KEY, 2, false)]
+    [InlineData(PlayPreferences.SCAN_SPEED_KEY, 0, true)]
+    [InlineData(PlayPreferences.SCAN_SPEED_KEY, 2, true)]
+    [InlineData(PlayPreferences.SCAN_SPEED_KEY, 3, false)]
+    [InlineData(PlayPreferences.SCAN_SPEED_KEY, -1, false)]
+    public void One_switch_play_and_its_speed_take_their_own_values_and_are_stored(string key, int value, bool valid)
+    {
+        using var owner = new DisposableWorld();
+        var store = new KeyValueStore();
+        var preferences = Open(owner, store);
+        Assert.Equal((false, ScanSpeed.Medium), (preferences.OneSwitch, preferences.ScanSpeed));
+        Assert.Equal(valid, PlayPreferences.IsValid(key, value));
+        if (!valid)
+        {
+            Assert.Throws<ArgumentException>(() => preferences.Set(key, value));
+            return;
+        }
+        preferences.Set(key, value);
+        Assert.Equal(value, store.GetInt(key));
+        using var second = new DisposableWorld();
+        var read = Open(second, store);
+        Assert.Equal(value, key == PlayPreferences.ONE_SWITCH_KEY ? (read.OneSwitch ? 1 : 0) : (int)read.ScanSpeed);
+    }
+
+    [Fact]
+    public void A_stored_scan_speed_the_game_does_not_know_reads_as_medium()
+    {
+        var store = new KeyValueStore();
+        store.SetInt(PlayPreferences.SCAN_SPEED_KEY, 7);
+        store.SetInt(PlayPreferences.ONE_SWITCH_KEY, 3);
+        using var owner = new DisposableWorld();
+        var preferences = Open(owner, store);
+        Assert.Equal((false, ScanSpeed.Medium), (preferences.OneSwitch, preferences.ScanSpeed));
+    }
 }

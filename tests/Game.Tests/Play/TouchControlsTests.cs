@@ -33,12 +33,10 @@ public class TouchControlsTests
         Assert.Equal(
             ["<Keyboard>/leftArrow", "<Keyboard>/rightArrow", "<Keyboard>/downArrow", "<Keyboard>/upArrow", "<Keyboard>/enter"],
             maps[1].GetProperty("bindings").EnumerateArray().Select(b => b.GetProperty("path").GetString()).Where(p => p != "1DAxis"));
-        Assert.Equal(["Move", "Drop", "Point"], maps[2].GetProperty("actions").EnumerateArray().Select(a => a.GetProperty("name").GetString()));
-        Assert.Equal(
-            ["<Keyboard>/leftArrow", "<Keyboard>/rightArrow", "<Keyboard>/a", "<Keyboard>/d",
-             "<Keyboard>/downArrow", "<Keyboard>/space", "<Keyboard>/enter", "<Mouse>/position"],
-            maps[2].GetProperty("bindings").EnumerateArray().Select(b => b.GetProperty("path").GetString()).Where(p => p != "1DAxis"));
-        Assert.Equal(["Touchscreen", "Computer", "Keyboard"], root.GetProperty("controlSchemes").EnumerateArray().Select(s => s.GetProperty("name").GetString()));
+        // The keys and the pad of play are the player's to rebind, in a map of their own.
+        Assert.Equal(["Point"], maps[2].GetProperty("actions").EnumerateArray().Select(a => a.GetProperty("name").GetString()));
+        Assert.Equal(["<Mouse>/position"], maps[2].GetProperty("bindings").EnumerateArray().Select(b => b.GetProperty("path").GetString()));
+        Assert.Equal(["Touchscreen", "Computer"], root.GetProperty("controlSchemes").EnumerateArray().Select(s => s.GetProperty("name").GetString()));
     }
 
     [Fact]
@@ -50,10 +48,10 @@ public class TouchControlsTests
         Assert.Equal(InputActionType.PassThrough, controls.Gameplay.PrimaryTouch.Type);
         Assert.Equal(["ScrollWheel", "Enter"], new[] { controls.Debug.ScrollWheel.Name, controls.Debug.Enter.Name });
         Assert.Same(controls.Gameplay.Get(), (InputActionMap)controls.Gameplay);
-        Assert.Equal(["Move", "Drop", "Point"], new[] { controls.Computer.Move.Name, controls.Computer.Drop.Name, controls.Computer.Point.Name });
-        Assert.Equal(InputActionType.Value, controls.Computer.Move.Type);
-        Assert.Equal(6, controls.Count());
-        Assert.Equal(18, controls.bindings.Count());
+        Assert.Equal("Point", controls.Computer.Point.Name);
+        Assert.Equal(InputActionType.PassThrough, controls.Computer.Point.Type);
+        Assert.Equal(4, controls.Count());
+        Assert.Equal(9, controls.bindings.Count());
         Assert.Equal(("Touchscreen", "Computer"), (controls.TouchscreenScheme.Name, controls.ComputerScheme.Name));
         Assert.Equal(("Touchscreen", "Computer"), (controls.TouchscreenScheme.BindingGroup, controls.ComputerScheme.BindingGroup));
     }

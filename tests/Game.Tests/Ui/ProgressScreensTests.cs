@@ -64,21 +64,33 @@ public sealed class ProgressScreensTests : IDisposable
     }
 
     [Fact]
-    public void Over_the_title_enter_presses_nothing_beneath_and_escape_closes_the_screen_on_top()
+    public void Over_the_title_enter_presses_the_focused_button_of_the_screen_on_top_never_one_beneath_and_escape_closes_it()
     {
         WinLevelOneAndGoToTheTitle();
         foreach (var (open, overlay) in new[] { (flow.Screens.LevelsButton, flow.Screens.LevelSelect.SceneObject), (flow.Screens.StatsButton, flow.Screens.Statistics.SceneObject) })
         {
             flow.Click(open);
-            Tap(Cratefall.Engine.Key.Enter);
-            Assert.True(overlay.ActiveSelf);
-            Assert.False(flow.Game.GameManager.LoadingLevel);
             Tap(Cratefall.Engine.Key.Escape);
             Assert.False(overlay.ActiveSelf);
             Assert.False(flow.Screens.Settings.SceneObject.ActiveSelf);
+            Assert.False(flow.Game.GameManager.LoadingLevel);
         }
+
+        // The statistics' focus starts on Back: Enter closes them and presses nothing beneath.
+        flow.Click(flow.Screens.StatsButton);
         Tap(Cratefall.Engine.Key.Enter);
-        Assert.True(flow.Game.GameManager.LoadingLevel);
+        Assert.False(flow.Screens.Statistics.SceneObject.ActiveSelf);
+        Assert.False(flow.Game.GameManager.LoadingLevel);
+
+        // The level select's starts on the level to play next (2); one to the left is level 1, which Enter plays
+        // again, where the Play beneath would have played level 2.
+        flow.Click(flow.Screens.LevelsButton);
+        flow.World.UI.Focus.Refresh();
+        Assert.Same(flow.Screens.LevelSelect.tiles[1].tileButton, flow.World.UI.Focus.Focused);
+        Tap(Cratefall.Engine.Key.LeftArrow);
+        Tap(Cratefall.Engine.Key.Enter);
+        flow.Game.WaitUntilPlaying();
+        Assert.Equal(1, flow.Game.GameManager.CurrentLevelIndex);
     }
 
     void Tap(Cratefall.Engine.Key key)

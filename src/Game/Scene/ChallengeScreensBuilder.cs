@@ -1,0 +1,35 @@
+using Cratefall.Engine;
+using Cratefall.Game.Codes;
+using Cratefall.Game.Daily;
+using Cratefall.Game.Ui;
+using static Cratefall.Game.Scene.UiParts;
+
+namespace Cratefall.Game.Scene;
+
+/// <summary>
+/// The title's "Daily" and "Play a code" controls, either side of its settings control, and the screens they open
+/// over the title. They sit in a holder laid out and shrunk as the title's own content is, so they keep beside the
+/// settings control in any window; the screens come after them, so an opened one takes their presses.
+/// </summary>
+public static class ChallengeScreensBuilder
+{
+    public const string DAILY_CAPTION = "Daily", CODE_CAPTION = "Play a code";
+    static readonly Vec2 holderSize = new(1000, 1100);
+    static readonly Vec2 buttonSize = new(360, 120);
+    // The title's settings control stands at (0, -430), 130 across.
+    const float BUTTON_X = 270f, BUTTON_Y = -430f;
+
+    public static (DailyScreen Daily, Button DailyButton, CodeScreen Code, Button CodeButton) Build(
+        SceneObject titleScreen, DailyChallenge daily, CodePlay codePlay, IClipboard clipboard)
+    {
+        DailyScreen? dailyScreen = null;
+        CodeScreen? codeScreen = null;
+        var holder = Rect(titleScreen, "Challenge Controls", holderSize, Vec2.Zero).SceneObject;
+        holder.AddComponent<FitInParent>().designSize = holderSize;
+        var dailyButton = TextButton(holder, "Daily Button", DAILY_CAPTION, buttonSize, new Vec2(-BUTTON_X, BUTTON_Y), Warm, () => dailyScreen!.Open(true));
+        var codeButton = TextButton(holder, "Code Button", CODE_CAPTION, buttonSize, new Vec2(BUTTON_X, BUTTON_Y), Calm, () => codeScreen!.Open(true));
+        dailyScreen = DailyScreenBuilder.Build(titleScreen, daily);
+        codeScreen = CodeScreenBuilder.Build(titleScreen, codePlay, clipboard);
+        return (dailyScreen, dailyButton, codeScreen, codeButton);
+    }
+}
