@@ -73,8 +73,9 @@ public static class LabCommands
                 reports = LevelMeasurement.Run(set, options.Seeds, pool, options.Workers, () => task.Increment(1));
             });
         double seconds = clock.Elapsed.TotalSeconds;
+        int used = Math.Min(options.Workers, games);
         console.MarkupLine(string.Create(CultureInfo.InvariantCulture,
-            $"Played {games} levels in {seconds:F1} s on {Math.Min(options.Workers, games)} workers: {games / seconds:F0} levels per second, {games * 60 / seconds:F0} a minute."));
+            $"Played {games} levels in {seconds:F1} s on {used} {(used == 1 ? "worker" : "workers")}: {games / seconds:F0} levels per second, {games * 60 / seconds:F0} a minute."));
         return reports;
     }
 }

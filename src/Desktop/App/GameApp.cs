@@ -36,10 +36,13 @@ public sealed class GameApp : IDisposable
     FrameRenderer? frame;
     Celebration? celebration;
     FontLibrary? fonts;
+    UiRenderer? ui;
     RaylibAudioBackend? audioBackend;
     ClipLibrary? clips;
     ScreenPixels? lastCapture;
     BotPilot? pilot;
+    Speech.SystemSpeech? speech;
+    string fontCharacters = "";
     bool open, audioDeviceOpen, captureNext;
     // Decoded on a worker and set once the first frame is shown: a player sees the game a little sooner, and the
     // icon a frame later.
@@ -98,6 +101,13 @@ public sealed class GameApp : IDisposable
     public bool AudioDeviceOpen => audioDeviceOpen;
     public ClipLibrary Clips => clips ?? throw new InvalidOperationException("The clips are made when the window opens.");
     public FontLibrary Fonts => fonts ?? throw new InvalidOperationException("The fonts are loaded when the window opens.");
+
+    /// <summary>Lays <paramref name="label"/> out as this frame would draw it, drawing nothing (see <see cref="UiRenderer.Measure"/>).</summary>
+    public TextLayout.Placed? MeasureText(TextLabel label)
+    {
+        FollowLanguage();
+        return ui?.Measure(label, lastHeight);
+    }
     public Celebration Celebration => celebration ?? throw new InvalidOperationException("The cheer is made when the window opens.");
     public int Width => lastWidth;
     public int Height => lastHeight;
@@ -160,7 +170,8 @@ public sealed class GameApp : IDisposable
         if (options.Size is null && sizeStore.LoadFullscreen()) ToggleFullscreen();
 
         fonts = fontsRead.GetAwaiter().GetResult();
-        frame = new FrameRenderer(new SceneRenderer(shapesMade.GetAwaiter().GetResult()) { KeepsStillLayer = options.StillLayer }, celebration, new UiRenderer(fonts));
+        ui = new UiRenderer(fonts);
+        frame = new FrameRenderer(new SceneRenderer(shapesMade.GetAwaiter().GetResult()) { KeepsStillLayer = options.StillLayer }, celebration, ui);
         // The UI's atlas reads the shapes' texture back: made before anything is drawn, that waits for nothing.
         _ = fonts.Atlas;
         if (built is not null) Scene = built.GetAwaiter().GetResult();
@@ -168,6 +179,7 @@ public sealed class GameApp : IDisposable
         {
             OpenAudio(audioDevice?.Result ?? false);
             UpdateViewport();
+            UseFontMetrics();
             buildScene!(this);
         }
         UpdateViewport();
@@ -207,6 +219,7 @@ public sealed class GameApp : IDisposable
             stats.Add(t1 - t0, 0, a1 - a0, 0);
             return !lastFrame && !Raylib.WindowShouldClose();
         }
+        FollowLanguage();
         frame!.Prepare(World);
         frame.Draw(World, lastWidth, lastHeight);
         long t2 = Stopwatch.GetTimestamp();
@@ -316,6 +329,7 @@ public sealed class GameApp : IDisposable
         else sizeStore.Save(windowedSize.W, windowedSize.H, fullscreen: true);
         World.Store.Save();
         audioBackend?.Dispose();
+        speech?.Dispose();
         if (audioDeviceOpen) Raylib.CloseAudioDevice();
         clips?.Dispose();
         frame?.Dispose();
@@ -354,10 +368,23 @@ public sealed class GameApp : IDisposable
     Game.Scene.GameScene BuildGameScene(int width, int height)
     {
         var levels = levelsRead ?? GameStartup.ReadLevels(options);
+        UseFontMetrics();
+        speech = new Speech.SystemSpeech();
         OpenAudio(!options.NoAudioDevice && AudioDevice.TryOpen());
         World.Cameras.SetViewport(width, height);
         World.UI.ScreenSize = new Vec2(width, height);
-        return GameStartup.Build(this, levels);
+        return GameStartup.Build(this, levels, speech);
+    }
+
+    /// <summary>The layouts plan text by the font's own advances, which the drawn text never exceeds.</summary>
+    void UseFontMetrics() => World.UI.TextMeasure = new FontMetrics(FontLibrary.ReadResource("DejaVuSans-Bold.ttf"));
+
+    /// <summary>The fonts are rasterised with the characters of the language shown; a new language makes them again.</summary>
+    void FollowLanguage()
+    {
+        if (Scene is null || fonts is null || ReferenceEquals(Scene.Language.Characters, fontCharacters)) return;
+        fontCharacters = Scene.Language.Characters;
+        fonts.UseCharacters(fontCharacters);
     }
 
     /// <summary>Opened off the window's thread (the audio device is apart from its GL context), quietly.</summary>

@@ -17,7 +17,7 @@ namespace Cratefall.Desktop.App;
 /// </summary>
 public static class GameStartup
 {
-    public static GameScene Build(GameApp app, IReadOnlyList<LevelLayout> levels)
+    public static GameScene Build(GameApp app, IReadOnlyList<LevelLayout> levels, Game.Narration.ISpeech? speech = null)
     {
         // A host (or a test) that handed the world its own file store keeps it.
         if (app.World.Store.FilePath is null) app.World.Store = new KeyValueStore(app.DataFolder);
@@ -28,6 +28,9 @@ public static class GameStartup
                 holdsFolder: app.World.Store.HoldsFolder),
             EnableDebugInputs = app.Options.Debug,
             KeepLevelCopies = app.Options.KeepLevels,
+            SystemLanguage = SystemLanguage.Find(),
+            SystemCulture = System.Globalization.CultureInfo.CurrentCulture,
+            Speech = speech,
             ControlsFile = Path.Combine(app.DataFolder, ControlsFile.FileName),
             SaveControls = app.World.Store.HoldsFolder,
             Clock = app.Options.Clock ?? new SystemClock(),

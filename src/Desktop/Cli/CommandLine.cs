@@ -30,7 +30,9 @@ public static class CommandLine
           --keep-levels       keep each level met in memory, so loading it again builds nothing
           --still-layer       copy a board that stands still from a kept layer instead of drawing it
                               (faster on big boards; edges may differ by a shade)
-          --set NAME=V,...    settings: colour_symbols, pointer_mode, reduced_motion (0 or 1 each)
+          --set NAME=V,...    settings: colour_symbols, pointer_mode, reduced_motion, high_contrast, narration (0 or 1 each),
+                              text_size (100, 125, 150, 200), music_level, sounds_level (0 to 100), language (0 English,
+                              1 German, 2 French, 3 Spanish, 4 Brazilian Portuguese, 5 Polish, 6 Russian, 99 pseudo)
           --measure N         let the bot play N frames unthrottled, then print the frames' figures
           --measure-board CxR the measured run plays a generated board of C columns and R rows
           --help              show this text

@@ -21,7 +21,7 @@ public static class SettingsOption
                 settings[i] = (parts[i][..eq], number);
                 continue;
             }
-            error = $"--set expects NAME=0 or NAME=1 with NAME one of {PlayPreferences.COLOUR_SYMBOLS_KEY}, {PlayPreferences.POINTER_MODE_KEY}, {PlayPreferences.REDUCED_MOTION_KEY}, {PlayPreferences.ONE_SWITCH_KEY} (or {PlayPreferences.SCAN_SPEED_KEY}=0, 1 or 2), got '{parts[i]}'.";
+            error = $"--set expects NAME=VALUE with NAME one of {string.Join(", ", PlayPreferences.Keys)} and a value that setting takes, got '{parts[i]}'.";
             return false;
         }
         return true;

@@ -19,7 +19,7 @@ public sealed class FontLibrary : IDisposable
     readonly byte[] regular, bold;
     readonly List<RasterFont> fonts = new();
     readonly List<Pending> pending = new();
-    readonly int[] codepoints = BuildCodepoints();
+    int[] codepoints = BuildCodepoints();
     UiAtlas? atlas;
     long uses;
 
@@ -55,6 +55,29 @@ public sealed class FontLibrary : IDisposable
             foreach (var f in fonts) sum += f.Texels;
             return sum;
         }
+    }
+
+    /// <summary>The characters every font is rasterised with: <see cref="BuildCodepoints"/> and the language's own.</summary>
+    public IReadOnlyList<int> Codepoints => codepoints;
+
+    /// <summary>
+    /// Rasterises from now on the base set and <paramref name="characters"/> (a language's): fonts of another set are
+    /// let go of, to be made again as they are asked for. The same set again changes nothing.
+    /// </summary>
+    public void UseCharacters(string characters)
+    {
+        var wanted = BuildCodepoints(characters);
+        if (wanted.AsSpan().SequenceEqual(codepoints)) return;
+        LetGoOfAll();
+        codepoints = wanted;
+    }
+
+    public static int[] BuildCodepoints(string characters)
+    {
+        var set = new SortedSet<int>(BuildCodepoints());
+        foreach (char c in characters)
+            if (!char.IsSurrogate(c) && c >= ' ') set.Add(c);
+        return [.. set];
     }
 
     public static int[] BuildCodepoints()
@@ -191,8 +214,15 @@ public sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
-        // No worker outlives the library: each is waited for, and what it made is let go. A size that failed is
-        // no longer wanted, so its fault is seen here and dropped.
+        LetGoOfAll();
+        atlas?.Dispose();
+        atlas = null;
+    }
+
+    void LetGoOfAll()
+    {
+        // No worker outlives the fonts it was making: each is waited for, and what it made is let go. A size that
+        // failed is no longer wanted, so its fault is seen here and dropped.
         foreach (var p in pending)
         {
             try { p.Atlas.Wait(); } catch (AggregateException) { }
@@ -201,8 +231,6 @@ public sealed class FontLibrary : IDisposable
         pending.Clear();
         foreach (var f in fonts) f.Dispose();
         fonts.Clear();
-        atlas?.Dispose();
-        atlas = null;
     }
 
     public static byte[] ReadResource(string fileName)

@@ -14,7 +14,8 @@ public sealed class IconPainter
     // The renderer's own, so each window says once what it cannot draw.
     readonly HashSet<string> reported = new();
 
-    public static readonly string[] Names = ["coin", "star", "undo", "shuffle", "remove_color", "settings", "close", "check", "play", "music", "sound", "vibration", "home", "ring", "lock", "infinity", "symbols", "pointer", "motion", "cube", "dice"];
+    public static readonly string[] Names = ["coin", "star", "undo", "shuffle", "remove_color", "settings", "close", "check", "play", "music", "sound", "vibration", "home", "ring", "lock", "infinity", "symbols", "pointer", "motion", "cube", "dice",
+        "minus", "plus", "left", "right", "speech", "text", "contrast", "language"];
 
     public bool TryDraw(UiBatch batch, string name, Rectangle r, Color c)
     {
@@ -137,6 +138,45 @@ public sealed class IconPainter
                 batch.Line(m + new Vector2(-s * 0.42f, -s * 0.16f), m + new Vector2(-s * 0.06f, -s * 0.16f), w * 0.8f, c);
                 batch.Line(m + new Vector2(-s * 0.34f, 0), m + new Vector2(-s * 0.06f, 0), w * 0.8f, c);
                 batch.Line(m + new Vector2(-s * 0.42f, s * 0.16f), m + new Vector2(-s * 0.06f, s * 0.16f), w * 0.8f, c);
+                return true;
+            case "minus":
+                Stroke(batch, P(-0.28f, 0), P(0.28f, 0), w * 1.3f, c);
+                return true;
+            case "plus":
+                Stroke(batch, P(-0.28f, 0), P(0.28f, 0), w * 1.3f, c);
+                Stroke(batch, P(0, -0.28f), P(0, 0.28f), w * 1.3f, c);
+                return true;
+            case "left":
+                Stroke(batch, P(0.12f, -0.3f), P(-0.16f, 0), w * 1.3f, c);
+                Stroke(batch, P(-0.16f, 0), P(0.12f, 0.3f), w * 1.3f, c);
+                return true;
+            case "right":
+                Stroke(batch, P(-0.12f, -0.3f), P(0.16f, 0), w * 1.3f, c);
+                Stroke(batch, P(0.16f, 0), P(-0.12f, 0.3f), w * 1.3f, c);
+                return true;
+            case "speech":
+                // A speech bubble with its tail at the lower left.
+                batch.Rounded(new Rectangle(m.X - s * 0.4f, m.Y - s * 0.34f, s * 0.8f, s * 0.5f), 0.5f, 8, c);
+                batch.Triangle(P(-0.24f, 0.12f), P(-0.3f, 0.4f), P(-0.04f, 0.12f), c);
+                return true;
+            case "text":
+                // A large and a small letter A side by side: the size of text.
+                Stroke(batch, P(-0.42f, 0.36f), P(-0.2f, -0.36f), w, c);
+                Stroke(batch, P(-0.2f, -0.36f), P(0.02f, 0.36f), w, c);
+                Stroke(batch, P(-0.33f, 0.1f), P(-0.07f, 0.1f), w, c);
+                Stroke(batch, P(0.12f, 0.36f), P(0.26f, -0.06f), w * 0.8f, c);
+                Stroke(batch, P(0.26f, -0.06f), P(0.4f, 0.36f), w * 0.8f, c);
+                return true;
+            case "contrast":
+                // A disc half filled, half outlined.
+                batch.Ring(m, s * 0.34f, s * 0.34f + w, 0, 360, 48, c);
+                batch.Ring(m, 0, s * 0.34f, 90, 270, 24, c);
+                return true;
+            case "language":
+                // A globe: its rim, the equator and a meridian's ellipse.
+                batch.Ring(m, s * 0.38f, s * 0.38f + w * 0.8f, 0, 360, 48, c);
+                Stroke(batch, P(-0.38f, 0), P(0.38f, 0), w * 0.8f, c);
+                batch.Ring(m, s * 0.14f, s * 0.14f + w * 0.8f, 0, 360, 36, c);
                 return true;
         }
         if (reported.Add(name)) Console.Error.WriteLine($"Cratefall: no icon is drawn for '{name}'; its image's shape stands in.");

@@ -8,7 +8,7 @@ namespace Cratefall.Desktop.Ui;
 /// a whole-pixel pen, every texel lands on one screen pixel: the glyphs are as sharp as the rasteriser made them.
 /// Drawn at another size it scales, which is only meant for text whose size is moving.
 /// </summary>
-public sealed class RasterFont : IDisposable
+public sealed class RasterFont : IDisposable, Cratefall.Engine.ITextMeasure
 {
     readonly UiAtlas atlas;
     AtlasSpace.Block? block;
@@ -36,6 +36,8 @@ public sealed class RasterFont : IDisposable
 
     /// <summary>The width of <paramref name="text"/> drawn <paramref name="pixels"/> high.</summary>
     public float Measure(ReadOnlySpan<char> text, float pixels) => Glyphs.Measure(text) * (pixels / Pixels);
+
+    float Cratefall.Engine.ITextMeasure.Width(ReadOnlySpan<char> text, float fontSize) => Measure(text, fontSize);
 
     public void Draw(UiBatch batch, ReadOnlySpan<char> text, Vector2 topLeft, float pixels, Color color)
     {

@@ -30,7 +30,7 @@ public sealed class UiRenderer(FontLibrary fonts) : IDisposable
     public void Prepare(World world)
     {
         foreach (ref readonly var item in world.UI.CollectDrawList())
-            if (item.Graphic is TextLabel label) layout.Prepare(label, item.Scale.Y);
+            if (item.Graphic is TextLabel label) layout.Prepare(label, item.ScreenRect, item.Scale);
         prepared = true;
     }
 
@@ -55,8 +55,8 @@ public sealed class UiRenderer(FontLibrary fonts) : IDisposable
                 if (held is not null && IsUnder(item.Graphic.SceneObject, held)) rect.Y += lip;
                 switch (item.Graphic)
                 {
-                    case Engine.Image image: DrawImage(batch, image, rect, item.Scale, lip); break;
-                    case TextLabel label: layout.Draw(batch, label, rect, item.Scale.Y); break;
+                    case Engine.Image image: DrawImage(batch, image, world.UI.Drawn(image.Color, isText: false), rect, item.Scale, lip); break;
+                    case TextLabel label: layout.Draw(batch, label, rect, item.Scale); break;
                 }
             }
             FocusRingPainter.Draw(batch, world, screenHeight);
@@ -66,6 +66,20 @@ public sealed class UiRenderer(FontLibrary fonts) : IDisposable
         {
             batch.End();
         }
+    }
+
+    /// <summary>
+    /// Where <paramref name="label"/>'s letters would go this frame, laid out as drawing lays them out but drawing
+    /// nothing: for measuring screens without paying for their pixels. Between frames only.
+    /// </summary>
+    public TextLayout.Placed? Measure(TextLabel label, float screenHeight)
+    {
+        if (label.RectTransform is not { } rectTransform) return null;
+        var r = rectTransform.WorldRect;
+        var own = rectTransform.RectSize;
+        if (own.X <= 0 || own.Y <= 0) return null;
+        var scale = new Vec2(r.Width / own.X, r.Height / own.Y);
+        return layout.Measure(label, new Rectangle(r.X, screenHeight - r.Y - r.Height, r.Width, r.Height), scale);
     }
 
     public static RgbaF LookOf(RgbaF color, ButtonState state) => state switch
@@ -90,9 +104,8 @@ public sealed class UiRenderer(FontLibrary fonts) : IDisposable
         return false;
     }
 
-    void DrawImage(UiBatch batch, Engine.Image image, Rectangle rect, Vec2 scale, float lip)
+    void DrawImage(UiBatch batch, Engine.Image image, RgbaF color, Rectangle rect, Vec2 scale, float lip)
     {
-        var color = image.Color;
         var button = image.TextureName is null ? ButtonOf(image) : null;
         if (button is not null) color = LookOf(color, button.State);
         if (color.A <= 0 || rect.Width <= 0 || rect.Height <= 0) return;

@@ -34,7 +34,21 @@ public sealed class UiFocus
 
     internal UiFocus(Action walk) => this.walk = walk;
 
-    public Button? Focused { get; private set; }
+    Button? focused;
+
+    public Button? Focused
+    {
+        get => focused;
+        private set
+        {
+            if (focused == value) return;
+            focused = value;
+            if (value is not null) FocusChanged?.Invoke(value);
+        }
+    }
+
+    /// <summary>The focus went to another button: moved by the keys, the pad or a scan, or put on a layer that came up or was uncovered.</summary>
+    public event Action<Button>? FocusChanged;
 
     /// <summary>Where the focused button lies on the screen, as of the last walk.</summary>
     public UiRect FocusedRect { get; private set; }

@@ -15,6 +15,8 @@ public sealed class UiSystem
     readonly List<(Button Button, UiRect Rect)> hitTargets = new();
     Vec2 screenSize = Canvas.DefaultReferenceResolution;
     Button? hovered, pressed;
+    float textScale = 1f, textCeiling = float.PositiveInfinity;
+    ITextMeasure textMeasure = new EvenTextMeasure();
 
     internal UiSystem() => Focus = new UiFocus(Walk);
 
@@ -47,6 +49,61 @@ public sealed class UiSystem
     }
 
     public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>How much larger than designed labels draw their text (1 … 4): the player's text size.</summary>
+    public float TextScale
+    {
+        get => textScale;
+        set
+        {
+            if (!(value >= 1f && value <= 4f)) throw new ArgumentOutOfRangeException(nameof(value), value, "The text scale lies between 1 and 4.");
+            if (value == textScale) return;
+            textScale = value;
+            TextVersion++;
+        }
+    }
+
+    /// <summary>Scaled text grows up to this size (canvas units) and no further; text already larger keeps its size.</summary>
+    public float TextCeiling
+    {
+        get => textCeiling;
+        set
+        {
+            if (!(value > 0)) throw new ArgumentOutOfRangeException(nameof(value), value, "The text ceiling must be above 0.");
+            if (value == textCeiling) return;
+            textCeiling = value;
+            TextVersion++;
+        }
+    }
+
+    /// <summary>How wide text runs, for layouts and labels that fit themselves; the host gives its font's.</summary>
+    public ITextMeasure TextMeasure
+    {
+        get => textMeasure;
+        set
+        {
+            textMeasure = value ?? throw new ArgumentNullException(nameof(value));
+            TextVersion++;
+        }
+    }
+
+    /// <summary>Counts the changes of everything text is laid out by (scale, ceiling, measure, language), so layouts know to look again.</summary>
+    public int TextVersion { get; private set; }
+
+    /// <summary>Tells the layouts that the texts changed as a whole (a new language).</summary>
+    public void TextsChanged() => TextVersion++;
+
+    /// <summary>A designed font size at the text scale.</summary>
+    public float Scaled(float fontSize) => MathF.Min(fontSize * textScale, MathF.Max(fontSize, textCeiling));
+
+    /// <summary>The palette the UI is drawn in; its designed colours when null.</summary>
+    public IColourTheme? Theme { get; set; }
+
+    /// <summary>The colour a graphic is drawn in, through <see cref="Theme"/>.</summary>
+    public RgbaF Drawn(RgbaF designed, bool isText) => Theme?.Map(designed, isText) ?? designed;
+
+    /// <summary>Where the pointer was last seen, in screen pixels from the bottom-left.</summary>
+    public Vec2 PointerPosition { get; private set; }
 
     /// <summary>The button being held down, if a press began on one.</summary>
     public Button? PressedButton => pressed is { CanBePressed: true } ? pressed : null;
@@ -93,6 +150,7 @@ public sealed class UiSystem
     /// <summary>Moves the pointer: the button under it is hovered; a held button shows pressed only while the pointer is on it.</summary>
     public void PointerMove(Vec2 screenPoint)
     {
+        PointerPosition = screenPoint;
         var hit = PointerIsSwitch ? null : HitTest(screenPoint);
         if (hovered != hit)
         {

@@ -58,12 +58,21 @@ public static class ChallengeCode
     /// <summary>Plays the friend's replay again, headless: the challenge holds when it gives the result it claims.</summary>
     public static void Verify(Challenge challenge)
     {
-        var claimed = challenge.Replay.Result;
-        var replayed = ReplayRun.Play(challenge.Replay, [challenge.Layout], out string problem);
-        if (replayed == claimed) return;
-        throw CodeText.Refused(CodeProblem.ResultNotReproduced, CodeTexts.ResultNotReproduced(CodeTexts.Result(claimed),
-            replayed is { } played ? CodeTexts.Result(played) + (problem.Length > 0 ? $" (the replay {problem})" : "") : problem));
+        var (replayed, problem) = PlayAgain(challenge);
+        if (replayed != challenge.Replay.Result) throw NotReproduced(challenge, replayed, problem);
     }
+
+    /// <summary>What the friend's replay gives when played again, headless, and what stopped it where something did.</summary>
+    public static (ReplayResult? Replayed, string Problem) PlayAgain(Challenge challenge)
+    {
+        var replayed = ReplayRun.Play(challenge.Replay, [challenge.Layout], out string problem);
+        return (replayed, problem);
+    }
+
+    /// <summary>The refusal of a challenge whose replay gave another result than it claims, worded where it is made.</summary>
+    public static CodeRefusedException NotReproduced(Challenge challenge, ReplayResult? replayed, string problem) =>
+        CodeText.Refused(CodeProblem.ResultNotReproduced,
+            CodeTexts.ResultNotReproduced(CodeTexts.Result(challenge.Replay.Result), CodeTexts.Replayed(challenge.Replay.Result, replayed, problem)));
 
     internal static Challenge FromContent(ReadOnlySpan<byte> content)
     {

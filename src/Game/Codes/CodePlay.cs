@@ -1,4 +1,5 @@
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Levels;
 using Cratefall.Game.Play;
@@ -51,7 +52,7 @@ public sealed class CodePlay : Component
     /// <summary>Plays <paramref name="layout"/> dealt from <paramref name="dealSeed"/>; false while a load is under way.</summary>
     public bool Play(LevelLayout layout, int dealSeed)
     {
-        var level = new GuestLevel(layout, LevelTemplateBuilder.Build(layout, content, HUD_TITLE), dealSeed);
+        var level = new GuestLevel(layout, LevelTemplateBuilder.Build(layout, content, Texts.CodeTitle), dealSeed);
         if (!gameManager.PlayGuest(level)) return false;
         guest = level;
         outcomes.Watch(level);

@@ -1,65 +1,71 @@
-using System.Globalization;
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Replays;
+using Cratefall.Game.Util;
 
 namespace Cratefall.Game.Codes;
 
-/// <summary>Every sentence the player reads about a code, and the code screen's words, in one place.</summary>
+/// <summary>
+/// Every sentence the player reads about a code, in the language of the moment (the words are in <see cref="Texts"/>).
+/// Made where the code is read, so a reader running where no game is alive speaks English.
+/// </summary>
 public static class CodeTexts
 {
-    public const string Heading = "Play a code", Paste = "Paste", Play = "Play", Back = "Back";
-    public const string Placeholder = "Paste or type a code";
-    public const string Hint = "Paste a level or challenge code a friend sent you, or type it in.";
+    public static string Placeholder => Say.Text(Texts.CodePlaceholder);
+    public static string Hint => Say.Text(Texts.CodeHint);
 
     public static string LevelSummary(int columns, int rows, int bestStars, int bestMoves) => bestStars == 0
-        ? string.Create(CultureInfo.InvariantCulture, $"A {columns} x {rows} level, not cleared by you yet.")
-        : string.Create(CultureInfo.InvariantCulture, $"A {columns} x {rows} level. Your best: {Stars(bestStars)} in {Moves(bestMoves)}.");
+        ? Say.Format(Texts.CodeLevelNew, Number(columns), Number(rows))
+        : Say.Format(Texts.CodeLevelBest, Number(columns), Number(rows), Stars(bestStars), Moves(bestMoves));
 
-    public static string Empty => "Nothing was pasted. Copy a level or challenge code first, or type one in.";
+    public static string Empty => Say.Text(Texts.CodeEmpty);
 
-    public static string NotACode => "This is not a Cratefall code. Level codes start with CFL and challenge codes with CFC.";
+    public static string NotACode => Say.Text(Texts.NotACode);
 
-    public static string OtherKind(bool wantedChallenge) => wantedChallenge
-        ? "This is a level code, not a challenge code."
-        : "This is a challenge code, not a level code.";
+    public static string OtherKind(bool wantedChallenge) => Say.Text(wantedChallenge ? Texts.LevelNotChallenge : Texts.ChallengeNotLevel);
 
-    public static string NewerVersion(int version, int known) => string.Create(CultureInfo.InvariantCulture,
-        $"This code comes from a newer version of Cratefall (code version {version}; this game reads up to version {known}). Update the game to play it.");
+    public static string NewerVersion(int version, int known) => Say.Format(Texts.CodeNewer, Number(version), Number(known));
 
-    public static string BadCharacter(char c, int position) => string.Create(CultureInfo.InvariantCulture,
-        $"The code holds '{VisibleText.Of(c.ToString())}' at character {position}, which no code has. Copy it again.");
+    public static string BadCharacter(char c, int position) => Say.Format(Texts.CodeBadCharacter, VisibleText.Of(c.ToString()), Number(position));
 
-    public static string CutShort => "The code is cut short: its end is missing. Copy the whole code again.";
+    public static string CutShort => Say.Text(Texts.CodeCutShort);
 
-    public static string TooLong => "The code goes on past its end: something else was pasted with it.";
+    public static string TooLong => Say.Text(Texts.CodeTooLong);
 
-    public static string Altered => "The code is damaged or mistyped: its check does not match. Copy it again.";
+    public static string Altered => Say.Text(Texts.CodeAltered);
 
-    public static string UnknownRule => "This code asks for a rule this version of Cratefall does not know. Update the game to play it.";
+    public static string UnknownRule => Say.Text(Texts.CodeUnknownRule);
 
-    public static string NotPlayable(string why) => $"This code holds no level the game can play: {why}.";
+    public static string NotPlayable(string why) => Say.Format(Texts.CodeNotPlayable, why);
 
-    public const string Checking = "Checking your friend's result…";
+    public static string Checking => Say.Text(Texts.CheckingChallenge);
 
     /// <summary>A replay's result as a sentence's part: "a win in 31 moves with 3 stars".</summary>
     public static string Result(ReplayResult result) => result.Ending switch
     {
-        ReplayEnding.Won => string.Create(CultureInfo.InvariantCulture, $"a win in {Moves(result.MovesUsed)} with {Stars(result.Stars)}"),
-        ReplayEnding.Lost => string.Create(CultureInfo.InvariantCulture, $"a loss after {Moves(result.MovesUsed)}"),
-        _ => string.Create(CultureInfo.InvariantCulture, $"a level left after {Moves(result.MovesUsed)}"),
+        ReplayEnding.Won => Say.Format(Texts.ResultWin, Moves(result.MovesUsed), Stars(result.Stars)),
+        ReplayEnding.Lost => Say.Format(Texts.ResultLoss, Moves(result.MovesUsed)),
+        _ => Say.Format(Texts.ResultLeft, Moves(result.MovesUsed)),
     };
 
-    public static string FriendCleared(ReplayResult result) => $"A friend cleared this in {Moves(result.MovesUsed)}, {Stars(result.Stars)}.";
+    public static string FriendCleared(ReplayResult result) => Say.Format(Texts.FriendCleared, Moves(result.MovesUsed), Stars(result.Stars));
 
     /// <summary>The friend's result and the player's own on the same level and deal.</summary>
     public static string ChallengeSummary(ReplayResult friend, int bestStars, int bestMoves) => bestStars == 0
-        ? FriendCleared(friend) + " Play the same level and deal to match it."
-        : FriendCleared(friend) + $" You: {Stars(bestStars)} in {Moves(bestMoves)}.";
+        ? Say.Format(Texts.ChallengeNew, FriendCleared(friend))
+        : Say.Format(Texts.ChallengeBest, FriendCleared(friend), Stars(bestStars), Moves(bestMoves));
 
-    static string Moves(int moves) => moves.ToString(CultureInfo.InvariantCulture) + (moves == 1 ? " move" : " moves");
+    /// <summary>What a replay played again gave: its result, and what stopped it where something did.</summary>
+    public static string Replayed(ReplayResult claimed, ReplayResult? replayed, string problem) => replayed is not { } played ? problem
+        // The same ending, moves and stars on another board would read as the claim said twice; say what differs.
+        : played with { BoardHash = claimed.BoardHash } == claimed ? Say.Text(Texts.OtherBoard)
+        : problem.Length > 0 ? Say.Format(Texts.ResultWithProblem, Result(played), problem) : Result(played);
 
-    static string Stars(int stars) => stars.ToString(CultureInfo.InvariantCulture) + (stars == 1 ? " star" : " stars");
+    public static string ResultNotReproduced(string claimed, string replayed) => Say.Format(Texts.NotReproduced, claimed, replayed);
 
-    public static string ResultNotReproduced(string claimed, string replayed) =>
-        $"This challenge does not hold up: it claims {claimed}, but its moves played again give {replayed}.";
+    static string Moves(int moves) => Say.Count(Texts.MovesCount, moves);
+
+    static string Stars(int stars) => Say.Count(Texts.StarsCount, stars);
+
+    static string Number(int n) => n.ToString(GameCulture.Current);
 }

@@ -1,4 +1,5 @@
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Levels;
 using Cratefall.Game.Play;
@@ -79,7 +80,7 @@ public sealed class DailyChallenge : Component
         if (TodaysLevel is not { } level) return false;
         if (guest is null || guestDate != level.Date)
         {
-            guest = new GuestLevel(level.Layout, LevelTemplateBuilder.Build(level.Layout, content, HUD_TITLE), level.DealSeed);
+            guest = new GuestLevel(level.Layout, LevelTemplateBuilder.Build(level.Layout, content, Texts.DailyTitle), level.DealSeed);
             guestDate = level.Date;
         }
         bool first = !Records.ResultOf(level.Date).Played;

@@ -1,40 +1,37 @@
 using System.Globalization;
+using Cratefall.Game.Locale;
+using Cratefall.Game.Util;
 
 namespace Cratefall.Game.Daily;
 
-/// <summary>Every sentence of the daily screen, in one place.</summary>
+/// <summary>Every sentence of the daily screen, in the language of the moment (the words are in <see cref="Texts"/>).</summary>
 public static class DailyTexts
 {
-    public const string Heading = "Daily";
-    public const string Play = "Play", Practice = "Practice", CopyResult = "Copy result", Back = "Back";
-    public const string Copied = "Copied to the clipboard";
-    public const string NotPlayed = "One scored try a day; later tries are practice.";
-    public const string NotCleared = "Not cleared today; tries now are practice.";
-    public const string NoLevel = "No fair level could be made for today. Come back tomorrow.";
+    public static string Heading => Say.Text(Texts.Daily);
+    public static string Play => Say.Text(Texts.Play);
+    public static string Practice => Say.Text(Texts.Practice);
+    public static string Copied => Say.Text(Texts.CopiedResult);
+    public static string NotPlayed => Say.Text(Texts.DailyNotPlayed);
+    public static string NotCleared => Say.Text(Texts.DailyNotCleared);
+    public static string NoLevel => Say.Text(Texts.DailyNoLevel);
 
-    static readonly string[] proving = Enumerable.Range(0, 101)
-        .Select(p => string.Create(CultureInfo.InvariantCulture, $"Checking today's level is fair: {p} %")).ToArray();
+    /// <summary>"Sunday 3 January 2027", in the words and the order of the language.</summary>
+    public static string Date(DateOnly date) => date.ToString(Say.Text(Texts.DatePattern), GameCulture.Current);
 
-    /// <summary>"Sunday 3 January 2027".</summary>
-    public static string Date(DateOnly date) => date.ToString("dddd d MMMM yyyy", CultureInfo.InvariantCulture);
+    /// <summary>Every step of the proof's progress, made at once so the screen builds no string while it counts up.</summary>
+    public static string[] ProvingSteps() => [.. Enumerable.Range(0, 101).Select(p => Say.Format(Texts.DailyProving, Number(p)))];
 
-    /// <summary>Made ahead, so the screen builds no string while the proof counts up.</summary>
-    public static string Proving(int percent) => proving[Math.Clamp(percent, 0, 100)];
+    public static string Failed(string reason) => Say.Format(Texts.DailyFailed, reason);
 
-    public static string Failed(string reason) => $"Today's level could not be checked: {reason}";
+    public static string Board(DailyLevel level) =>
+        Say.Format(Texts.DailyBoard, Number(level.Layout.Columns), Number(level.Layout.Rows), Say.Count(Texts.MovesCount, level.Par));
 
-    public static string Board(DailyLevel level) => string.Create(CultureInfo.InvariantCulture,
-        $"{level.Layout.Columns} x {level.Layout.Rows}, par {level.Par} moves");
+    public static string Cleared(DailyResult result) =>
+        Say.Format(Texts.DailyCleared, Say.Count(Texts.MovesCount, result.MovesUsed), Say.Count(Texts.StarsCount, result.Stars));
 
-    public static string Cleared(DailyResult result) => string.Create(CultureInfo.InvariantCulture,
-        $"Cleared today in {result.MovesUsed} {(result.MovesUsed == 1 ? "move" : "moves")}: {result.Stars} {(result.Stars == 1 ? "star" : "stars")}");
+    public static string Streak(int days) => days == 0 ? Say.Text(Texts.NoStreak) : Say.Count(Texts.Streak, days);
 
-    public static string Streak(int days) => days switch
-    {
-        0 => "No streak yet",
-        1 => "Streak: 1 day",
-        _ => string.Create(CultureInfo.InvariantCulture, $"Streak: {days} days"),
-    };
+    public static string DayOfMonth(DateOnly date) => Number(date.Day);
 
-    public static string DayOfMonth(DateOnly date) => date.Day.ToString(CultureInfo.InvariantCulture);
+    static string Number(int n) => n.ToString(GameCulture.Current);
 }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Cratefall.Engine;
 using Cratefall.Game.Core;
+using Cratefall.Game.Locale;
+using Cratefall.Game.Util;
 using Cratefall.Game.Ui;
 
 namespace Cratefall.Game.Flow;
@@ -47,7 +49,7 @@ public sealed class PowerUpButton : Component
 
     protected override void OnCreate()
     {
-        powerUpCostText.Text = powerUpCost.ToString(CultureInfo.CurrentCulture);
+        RefreshCostText();
         notificationBadge.SetActive(false);
     }
 
@@ -85,7 +87,7 @@ public sealed class PowerUpButton : Component
                     .SetLoops(COLLECTED_PUNCH_LOOPS);
             }
             availablePowerUps = newAvailablePowerUps;
-            notificationBadgeText.Text = availablePowerUps.ToString(CultureInfo.CurrentCulture);
+            notificationBadgeText.Text = availablePowerUps.ToString(GameCulture.Current);
         }
         UpdateButtonInteractability();
         RefreshCostText();
@@ -112,6 +114,13 @@ public sealed class PowerUpButton : Component
         RefreshCostText();
     }
 
+    /// <summary>The price (or "FREE") and the badge's count, in the language of the moment.</summary>
+    public void RefreshTexts()
+    {
+        RefreshCostText();
+        if (availablePowerUps >= 0) notificationBadgeText.Text = availablePowerUps.ToString(GameCulture.Current);
+    }
+
     void RefreshCostText() =>
-        powerUpCostText.Text = availablePowerUps > 0 ? FREE_TEXT : powerUpCost.ToString(CultureInfo.CurrentCulture);
+        powerUpCostText.Text = availablePowerUps > 0 ? Say.Text(Texts.Free) : powerUpCost.ToString(GameCulture.Current);
 }

@@ -1,15 +1,25 @@
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 
 namespace Cratefall.Game.Flow;
 
-/// <summary>What the player is told at the start about the saved progress: whether it could be read and whether this game saves.</summary>
+/// <summary>What the player is told at the start about the saved progress (whether it could be read and whether this game saves) and about the translation.</summary>
 public static class ProgressNotice
 {
     public static string For(KeyValueStore store)
     {
-        if (store.LockedOut) return "Another game is using this data folder, so this one saves no progress.";
-        if (store.DamagedCopy is { } copy) return $"Your saved progress could not be read, so the game starts afresh. The damaged file is kept as {copy}.";
-        if (store.KeepsUnreadableFile) return "Your saved progress could not be read. It is left as it is, and this game saves nothing over it.";
+        if (store.LockedOut) return Say.Text(Texts.LockedOut);
+        if (store.DamagedCopy is { } copy) return Say.Format(Texts.DamagedProgress, copy);
+        if (store.KeepsUnreadableFile) return Say.Text(Texts.UnreadableProgress);
         return "";
+    }
+
+    /// <summary>The news of the start: the progress's, then the translation's when its file could not be used.</summary>
+    public static string ForStart(KeyValueStore store)
+    {
+        string progress = For(store);
+        if (LanguageManager.Instance is not { Problem: { } problem } language) return progress;
+        string translation = Say.Format(Texts.BrokenTranslation, language.Current.NativeName, problem);
+        return progress.Length == 0 ? translation : progress + "\n" + translation;
     }
 }

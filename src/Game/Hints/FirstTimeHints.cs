@@ -1,4 +1,5 @@
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Play;
 
@@ -110,10 +111,16 @@ public sealed class FirstTimeHints : Component
     {
         shown = hint;
         shownAt = World.Time;
-        hintText.Text = hint.Text;
+        hintText.Text = Say.Text(hint.Text);
         hintCard.SetActive(true);
         // Seen once it shows: a player who quits with it on the screen has read it.
         Save(keys[hint.Id].Seen);
+    }
+
+    /// <summary>Writes the hint shown again, in the language of the moment.</summary>
+    public void RefreshTexts()
+    {
+        if (shown is not null) hintText.Text = Say.Text(shown.Text);
     }
 
     void PutAway()

@@ -1,3 +1,5 @@
+using Cratefall.Game.Locale;
+
 namespace Cratefall.Game.Hints;
 
 /// <summary>
@@ -21,14 +23,14 @@ public static class HintCatalogue
     /// <summary>An array, so a check made on a drop walks it without an enumerator.</summary>
     public static readonly Hint[] All =
     [
-        new(Drag, "Drag sideways and let go to drop the cube. Or steer with Left and Right and drop with Space.", HintMoment.LevelStart),
-        new(Crates, "Crates break when a group clears beside them. Clear every colour cube to win: crates may stay.", HintMoment.LevelStart),
-        new(MovesLow, "Moves are running low! The level is lost when they run out.", HintMoment.MovesLow),
-        new(Undo, "New: Undo takes back your last drop, the move included.", HintMoment.LevelStart),
-        new(Shuffle, "New: Shuffle trades the cubes' places, so new groups meet.", HintMoment.LevelStart),
-        new(RemoveColour, "New: Remove Colour bursts every cube of the colour the board holds most of.", HintMoment.LevelStart),
-        new(Combo, "Groups of one colour already touching clear together: join them for a big combo.", HintMoment.LevelStart),
-        new(RandomCubes, "The dice: any colour this level began with may come next, even one you have cleared.", HintMoment.LevelStart),
+        new(Drag, new GameText("Drag sideways and let go to drop the cube. Or steer with Left and Right and drop with Space.", "hint"), HintMoment.LevelStart),
+        new(Crates, new GameText("Crates break when a group clears beside them. Clear every colour cube to win: crates may stay.", "hint"), HintMoment.LevelStart),
+        new(MovesLow, new GameText("Moves are running low! The level is lost when they run out.", "hint"), HintMoment.MovesLow),
+        new(Undo, new GameText("New: Undo takes back your last drop, the move included.", "hint"), HintMoment.LevelStart),
+        new(Shuffle, new GameText("New: Shuffle trades the cubes' places, so new groups meet.", "hint"), HintMoment.LevelStart),
+        new(RemoveColour, new GameText("New: Remove Colour bursts every cube of the colour the board holds most of.", "hint"), HintMoment.LevelStart),
+        new(Combo, new GameText("Groups of one colour already touching clear together: join them for a big combo.", "hint"), HintMoment.LevelStart),
+        new(RandomCubes, new GameText("The dice: any colour this level began with may come next, even one you have cleared.", "hint"), HintMoment.LevelStart),
     ];
 
     /// <summary>The ids, as a level file's refusal lists them.</summary>

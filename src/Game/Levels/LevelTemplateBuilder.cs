@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Board;
 using Cratefall.Game.Cameras;
 using Cratefall.Game.Feedback;
@@ -27,7 +28,7 @@ public static class LevelTemplateBuilder
     static readonly (float Height, float Strength)[] GLOW_LAYERS = [(2.2f, 0.32f), (4f, 0.2f), (6.5f, 0.12f), (10f, 0.07f)];
 
     /// <param name="title">What the HUD calls the level instead of its number: a level from outside the list.</param>
-    public static Template<Level> Build(LevelLayout layout, CubeContent content, string? title = null)
+    public static Template<Level> Build(LevelLayout layout, CubeContent content, GameText? title = null)
     {
         ArgumentNullException.ThrowIfNull(layout);
         ArgumentNullException.ThrowIfNull(content);
@@ -36,7 +37,7 @@ public static class LevelTemplateBuilder
         return new Template<Level>(Path.GetFileNameWithoutExtension(layout.Name), root => BuildLevel(root, layout, startingCubes, content, title));
     }
 
-    static Level BuildLevel(SceneObject root, LevelLayout layout, StartingCube[] startingCubes, CubeContent content, string? title)
+    static Level BuildLevel(SceneObject root, LevelLayout layout, StartingCube[] startingCubes, CubeContent content, GameText? title)
     {
         var level = root.AddComponent<Level>();
         level.title = title;

@@ -1,5 +1,6 @@
 using System.Text;
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 
 namespace Cratefall.Game.Play;
 
@@ -21,23 +22,28 @@ public static class ControlsFile
 
     public static string ActionToken(InputAction action) => action.Name.ToLowerInvariant().Replace(' ', '-');
 
-    /// <summary>Applies the saved bindings; answers what the player should be told when the file could not be used.</summary>
-    internal static string? Load(PlayControls controls)
+    /// <summary>Applies the saved bindings; answers what the player should be told when the file could not be used, worded when asked.</summary>
+    internal static Func<string>? Load(PlayControls controls)
     {
         if (controls.filePath is not { } path) return null;
         string? text;
         try { text = OwnFile.ReadText(path, MaxFileBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"The saved controls could not be read ({e.Message}); the game's own controls are used.";
+            return () => Say.Format(Texts.ControlsUnreadable, e.Message);
         }
         if (text is null) return null;
         List<(ControlSlot Slot, InputControl? Control)> bindings;
         try { bindings = Parse(text, controls, Path.GetFileName(path)); }
         catch (FormatException e)
         {
-            string kept = controls.saveToFile && OwnFile.TryMoveAside(path, out var aside, out _) ? $" It is kept as {Path.GetFileName(aside)}." : "";
-            return $"The saved controls were refused: {e.Message} The game's own controls are used.{kept}";
+            string? kept = controls.saveToFile && OwnFile.TryMoveAside(path, out var aside, out _) ? Path.GetFileName(aside) : null;
+            // The reason, which names the file and its line, stays as the reader words it.
+            return () =>
+            {
+                string refused = Say.Format(Texts.ControlsRefused, e.Message);
+                return kept is null ? refused : Say.Format(Texts.ControlsKeptAs, refused, kept);
+            };
         }
         foreach (var (slot, control) in bindings) controls.Bind(slot, control);
         return null;

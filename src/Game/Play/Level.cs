@@ -1,4 +1,5 @@
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Board;
 using Cratefall.Game.Core;
 using Cratefall.Game.Feedback;
@@ -31,7 +32,7 @@ public sealed class Level : Component
     /// <summary>The first-time hints the level brings in, by id.</summary>
     public IReadOnlyList<string> hints = [];
     /// <summary>What the HUD calls a level from outside the list ("Daily"); null for a level shown by its number.</summary>
-    public string? title;
+    public GameText? title;
 
     // Made once per level, so taking the level away (hiding it) makes no delegates; each is alone on its event, so
     // wiring it up makes no invocation list either.

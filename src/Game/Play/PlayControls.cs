@@ -34,8 +34,10 @@ public sealed class PlayControls : Component
     /// <summary>Every slot, action by action in map order, keys before the pad.</summary>
     public IReadOnlyList<ControlSlot> Slots => slots;
 
-    /// <summary>What was wrong with the saved controls at start, for the player; null when nothing was.</summary>
-    public string? Notice { get; private set; }
+    /// <summary>What was wrong with the saved controls at start, for the player in the language of the moment; null when nothing was.</summary>
+    public string? Notice => notice?.Invoke();
+
+    Func<string>? notice;
 
     /// <summary>Counts the changes of the bindings, so a reader can tell it is out of date without an event.</summary>
     public int Version { get; private set; }
@@ -76,7 +78,7 @@ public sealed class PlayControls : Component
                 else if (b.IsInGroup("Gamepad")) slots.Add(new ControlSlot(action, i, true, ++pads));
             }
         }
-        Notice = ControlsFile.Load(this);
+        notice = ControlsFile.Load(this);
     }
 
     protected override void OnDestroy() => asset?.Dispose();

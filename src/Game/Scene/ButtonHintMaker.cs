@@ -27,6 +27,8 @@ public sealed class ButtonHintMaker(PlayControls playControls)
         var text = Label(rect.SceneObject, "Glyph", "", FONT_SIZE, Paper, new Vec2(CAP_HEIGHT, CAP_HEIGHT), Vec2.Zero);
         text.RectTransform!.SetAnchors(Vec2.Zero, Vec2.One);
         text.RectTransform.Size = Vec2.Zero;
+        // A cap keeps its size in a pop-up that grows with its text: the name shrinks into it, never wraps.
+        text.ShrinkToFit = true;
         var hint = button.SceneObject.AddComponent<ButtonHint>();
         (hint.action, hint.padAction, hint.playControls, hint.cap, hint.text) = (action, padAction, playControls, rect.SceneObject, text);
         rect.SceneObject.SetActive(false);

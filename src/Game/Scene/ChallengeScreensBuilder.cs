@@ -1,4 +1,5 @@
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Codes;
 using Cratefall.Game.Daily;
 using Cratefall.Game.Ui;
@@ -9,7 +10,8 @@ namespace Cratefall.Game.Scene;
 /// <summary>
 /// The title's "Daily" and "Play a code" controls, either side of its settings control, and the screens they open
 /// over the title. They sit in a holder laid out and shrunk as the title's own content is, so they keep beside the
-/// settings control in any window; the screens come after them, so an opened one takes their presses.
+/// settings control in any window. The holder goes under every screen already over the title (the level select and
+/// the statistics) and the screens come after them all, so an opened screen hides the controls and takes their presses.
 /// </summary>
 public static class ChallengeScreensBuilder
 {
@@ -26,8 +28,10 @@ public static class ChallengeScreensBuilder
         CodeScreen? codeScreen = null;
         var holder = Rect(titleScreen, "Challenge Controls", holderSize, Vec2.Zero).SceneObject;
         holder.AddComponent<FitInParent>().designSize = holderSize;
-        var dailyButton = TextButton(holder, "Daily Button", DAILY_CAPTION, buttonSize, new Vec2(-BUTTON_X, BUTTON_Y), Warm, () => dailyScreen!.Open(true));
-        var codeButton = TextButton(holder, "Code Button", CODE_CAPTION, buttonSize, new Vec2(BUTTON_X, BUTTON_Y), Calm, () => codeScreen!.Open(true));
+        var dailyButton = TextButton(holder, "Daily Button", Texts.Daily, buttonSize, new Vec2(-BUTTON_X, BUTTON_Y), Warm, () => dailyScreen!.Open(true));
+        var codeButton = TextButton(holder, "Code Button", Texts.PlayCode, buttonSize, new Vec2(BUTTON_X, BUTTON_Y), Calm, () => codeScreen!.Open(true));
+        // Beside the settings control, with no room to grow: the captions shrink into their buttons.
+        foreach (var button in new[] { dailyButton, codeButton }) Shrinking(CaptionOf(button));
         dailyScreen = DailyScreenBuilder.Build(titleScreen, daily);
         codeScreen = CodeScreenBuilder.Build(titleScreen, codePlay, clipboard);
         return (dailyScreen, dailyButton, codeScreen, codeButton);

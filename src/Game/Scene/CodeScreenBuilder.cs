@@ -1,4 +1,5 @@
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Codes;
 using Cratefall.Game.Ui;
 using static Cratefall.Game.Scene.UiParts;
@@ -17,18 +18,21 @@ public static class CodeScreenBuilder
         (screen.codePlay, screen.clipboard) = (codePlay, clipboard);
         var content = PopUpHolder(root, new Vec2(1000, 1100));
 
-        Label(content, "Heading", CodeTexts.Heading, 110, Gold, new Vec2(900, 140), new Vec2(0, 440));
+        Label(content, "Heading", Texts.PlayCode, 110, Gold, new Vec2(900, 140), new Vec2(0, 440));
         var field = Panel(content, "Code Field", new Vec2(940, 140), new Vec2(0, 250), Paper, 30f).SceneObject;
         screen.fieldText = Label(field, "Code", "", 52, Ink, new Vec2(900, 140), Vec2.Zero);
         (screen.fieldColor, screen.placeholderColor) = (Ink, Quiet);
         screen.messageText = Label(content, "Message", "", 44, Paper, new Vec2(940, 260), new Vec2(0, 40));
         screen.messageText.Wrap = true;
 
-        screen.pasteButton = TextButton(content, "Paste Button", CodeTexts.Paste, new Vec2(420, 140), new Vec2(-220, -180), Calm, screen.Paste);
-        screen.playButton = TextButton(content, "Play Button", CodeTexts.Play, new Vec2(420, 140), new Vec2(220, -180), Go, screen.OnPlayPressed);
+        screen.pasteButton = TextButton(content, "Paste Button", Texts.Paste, new Vec2(420, 140), new Vec2(-220, -180), Calm, screen.Paste);
+        screen.playButton = TextButton(content, "Play Button", Texts.Play, new Vec2(420, 140), new Vec2(220, -180), Go, screen.OnPlayPressed);
+        screen.playButton.FocusFirst = true;
         (screen.playImage, screen.playColor, screen.unavailableColor) = (screen.playButton.SceneObject.GetComponent<Image>()!, Go, Ink);
-        TextButton(content, "Back Button", CodeTexts.Back, new Vec2(400, 120), new Vec2(0, -360), Calm, () => screen.Open(false));
+        TextButton(content, "Back Button", Texts.Back, new Vec2(400, 120), new Vec2(0, -360), Calm, () => screen.Open(false));
 
+        // Grows with its text, as a pop-up does, and shrinks back into the window with its holder.
+        Stack(content, content);
         root.SetActive(false);
         return screen;
     }

@@ -1,4 +1,5 @@
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Play;
 using Cratefall.Game.Ui;
 using static Cratefall.Game.Scene.UiParts;
@@ -20,7 +21,6 @@ public static class ControlsScreenBuilder
     public const string SCAN_SPEED = "Scan speed";
     public static readonly string[] SPEED_CAPTIONS = ["SLOW", "MEDIUM", "FAST"];
     public const string RESET_CAPTION = "Reset to defaults";
-    public const string BACK_CAPTION = "Back";
 
     const float ROW_HEIGHT = 104f, HEADING_ROOM = 220f, BELOW_ROOM = 660f;
     static readonly Vec2 keyCellSize = new(150, 80), padCellSize = new(180, 80);
@@ -43,9 +43,10 @@ public static class ControlsScreenBuilder
         float height = HEADING_ROOM + listHeight + BELOW_ROOM;
         var content = PopUpHolder(root, new Vec2(1000, height));
         float top = height * 0.5f - HEADING_ROOM;
-        Label(content, "Heading", TITLE, 100, Gold, new Vec2(900, 130), new Vec2(0, top + 140));
-        Label(content, "Keys Heading", KEYS_HEADING, 40, Paper.WithAlpha(0.7f), new Vec2(400, 60), new Vec2(keyCellX[1], top + 40));
-        Label(content, "Pad Heading", PAD_HEADING, 40, Paper.WithAlpha(0.7f), new Vec2(200, 60), new Vec2(PAD_CELL_X, top + 40));
+        Label(content, "Heading", Texts.ControlsScreen, 100, Gold, new Vec2(900, 130), new Vec2(0, top + 140));
+        // The table's columns cannot grow sideways: their headings and the controls' names shrink into them.
+        Shrinking(Label(content, "Keys Heading", Texts.KeysHeading, 40, Paper.WithAlpha(0.7f), new Vec2(400, 60), new Vec2(keyCellX[1], top + 40)));
+        Shrinking(Label(content, "Pad Heading", Texts.PadHeading, 40, Paper.WithAlpha(0.7f), new Vec2(200, 60), new Vec2(PAD_CELL_X, top + 40)));
 
         var slots = playControls.Slots;
         screen.slotButtons = new Button[slots.Count];
@@ -54,8 +55,9 @@ public static class ControlsScreenBuilder
         {
             float y = top - (a + 0.5f) * ROW_HEIGHT;
             var row = Panel(content, actions[a].Name + " Row", new Vec2(1000, ROW_HEIGHT - 12), new Vec2(0, y), Ink, 30f).SceneObject;
-            var name = Label(row, "Name", ControlsScreen.NameOf(actions[a]), 40, Paper, new Vec2(270, ROW_HEIGHT - 12), new Vec2(NAME_X, 0));
+            var name = Label(row, "Name", ControlsScreen.TextOf(actions[a]), 40, Paper, new Vec2(270, ROW_HEIGHT - 12), new Vec2(NAME_X, 0));
             name.Alignment = TextAlignment.Left;
+            Shrinking(name);
             for (int i = 0; i < slots.Count; i++)
             {
                 var slot = slots[i];
@@ -64,28 +66,33 @@ public static class ControlsScreenBuilder
                 var at = slot.IsPad ? new Vec2(PAD_CELL_X, 0) : new Vec2(keyCellX[slot.Number - 1], 0);
                 var button = TextButton(row, $"{slot.Action.Name} {slot.Token}", "", slot.IsPad ? padCellSize : keyCellSize, at, Calm, () => screen.OnSlotPressed(index));
                 screen.slotButtons[i] = button;
-                screen.slotCaptions[i] = button.SceneObject.GetComponentsInChildren<TextLabel>(includeInactive: true)[0];
+                screen.slotCaptions[i] = CaptionOf(button);
                 screen.slotCaptions[i].FontSize = 36;
+                // A key's name in a long language shrinks into its cell, which cannot grow.
+                Shrinking(screen.slotCaptions[i]);
             }
         }
         screen.slotButtons[0].FocusFirst = true;
 
         float below = top - listHeight;
-        var note = Label(content, "Fixed Controls", FIXED_CONTROLS, 34, Paper.WithAlpha(0.75f), new Vec2(960, 110), new Vec2(0, below - 80));
+        var note = Label(content, "Fixed Controls", Texts.FixedControls, 34, Paper.WithAlpha(0.75f), new Vec2(960, 110), new Vec2(0, below - 80));
         note.Wrap = true;
-        var oneSwitch = SettingRow(content, ONE_SWITCH, below - 210, screen.OnOneSwitchPressed);
-        screen.oneSwitchOn = Pill(oneSwitch, "On", "ON", Go);
-        screen.oneSwitchOff = Pill(oneSwitch, "Off", "OFF", Off);
-        var speed = SettingRow(content, SCAN_SPEED, below - 340, screen.OnScanSpeedPressed);
+        var oneSwitch = SettingRow(content, "One switch", Texts.OneSwitch, below - 210, screen.OnOneSwitchPressed);
+        screen.oneSwitchOn = Pill(oneSwitch, "On", Texts.On, Go);
+        screen.oneSwitchOff = Pill(oneSwitch, "Off", Texts.Off, Off);
+        var speed = SettingRow(content, "Scan speed", Texts.ScanSpeed, below - 340, screen.OnScanSpeedPressed);
         var speedPill = Panel(speed, "Speed", PillSize, Vec2.Zero, Calm, PillSize.Y * 0.5f).SceneObject;
         screen.speedCaptions = new TextLabel[SPEED_CAPTIONS.Length];
         for (int i = 0; i < SPEED_CAPTIONS.Length; i++)
-            screen.speedCaptions[i] = Label(speedPill, SPEED_CAPTIONS[i], SPEED_CAPTIONS[i], 44, Paper, PillSize, Vec2.Zero);
+            screen.speedCaptions[i] = Shrinking(Label(speedPill, SPEED_CAPTIONS[i], Texts.ScanSpeeds[i], 44, Paper, PillSize, Vec2.Zero));
         screen.statusText = Label(content, "Status", "", 38, Gold, new Vec2(960, 100), new Vec2(0, below - 455));
         screen.statusText.Wrap = true;
-        TextButton(content, "Reset Button", RESET_CAPTION, new Vec2(500, 120), new Vec2(-235, below - 580), Warm, screen.OnResetPressed);
-        TextButton(content, "Back Button", BACK_CAPTION, new Vec2(380, 120), new Vec2(275, below - 580), Calm, () => screen.Open(false));
+        var reset = TextButton(content, "Reset Button", Texts.ResetControls, new Vec2(500, 120), new Vec2(-235, below - 580), Warm, screen.OnResetPressed);
+        var back = TextButton(content, "Back Button", Texts.Back, new Vec2(380, 120), new Vec2(275, below - 580), Calm, () => screen.Open(false));
+        foreach (var button in new[] { reset, back }) Shrinking(CaptionOf(button));
 
+        // Grows with its text, as a pop-up does, and shrinks back into the window with its holder.
+        Stack(content, content);
         root.SetActive(false);
         return screen;
     }
@@ -93,20 +100,20 @@ public static class ControlsScreenBuilder
     static readonly Vec2 PillSize = new(260, 110);
 
     /// <summary>A row with a name and a button beside it, whose look its pills give.</summary>
-    static SceneObject SettingRow(SceneObject content, string name, float y, Action onPress)
+    static SceneObject SettingRow(SceneObject content, string name, GameText caption, float y, Action onPress)
     {
         var row = Rect(content, name + " Row", new Vec2(1000, 120), new Vec2(0, y)).SceneObject;
-        var label = Label(row, "Name", name, 50, Paper, new Vec2(560, 120), new Vec2(-200, 0));
+        var label = Label(row, "Name", caption, 50, Paper, new Vec2(560, 120), new Vec2(-200, 0));
         label.Alignment = TextAlignment.Left;
         var button = Rect(row, name + " Button", PillSize, new Vec2(360, 0)).SceneObject.AddComponent<Button>();
         button.Clicked += onPress;
         return button.SceneObject;
     }
 
-    static SceneObject Pill(SceneObject button, string name, string caption, RgbaF colour)
+    static SceneObject Pill(SceneObject button, string name, GameText caption, RgbaF colour)
     {
         var pill = Panel(button, name, PillSize, Vec2.Zero, colour, PillSize.Y * 0.5f).SceneObject;
-        Label(pill, "Caption", caption, 44, Paper, PillSize, Vec2.Zero);
+        Shrinking(Label(pill, "Caption", caption, 44, Paper, PillSize, Vec2.Zero));
         return pill;
     }
 }

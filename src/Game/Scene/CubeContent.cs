@@ -13,7 +13,8 @@ public sealed class CubeContent
     /// <summary>Outside 0..7 so crates never join a colour group.</summary>
     public const int CRATE_ID = 100;
 
-    static readonly Rgba32[] cubeColours =
+    /// <summary>The cube colours of the designed palette, by <see cref="ColorID"/>.</summary>
+    public static readonly Rgba32[] StandardCubeColours =
     {
         new(40, 200, 220), new(90, 200, 70), new(150, 80, 210), new(245, 205, 45),
         new(225, 60, 55), new(245, 140, 40), new(55, 110, 230), new(240, 110, 180),
@@ -32,22 +33,24 @@ public sealed class CubeContent
         {
             int i = (int)colour;
             ColorCubeData.colorCubeCubeData[i] = new CubeDatum($"{colour} Cube", i);
-            ColorCubeData.colorCubeMaterials[i] = new Material($"{colour} Cube", cubeColours[i]);
-            ColorCubeData.colorCubeParticlesMaterials[i] = new Material($"{colour} Particles", cubeColours[i]);
+            ColorCubeData.colorCubeMaterials[i] = new Material($"{colour} Cube", StandardCubeColours[i]);
+            ColorCubeData.colorCubeParticlesMaterials[i] = new Material($"{colour} Particles", StandardCubeColours[i]);
         }
         CrateCubeDatum = new CubeDatum("Crate", CRATE_ID);
-        CrateMaterial = new Material("Crate", new Rgba32(170, 120, 70));
-        CrateParticlesMaterial = new Material("Crate Splinters", new Rgba32(140, 95, 55));
+        CrateMaterial = new Material("Crate", StandardCrate);
+        CrateParticlesMaterial = new Material("Crate Splinters", StandardCrateSplinters);
         ProjectionMaterial = new Material("Drop Projection", new RgbaF(1f, 1f, 1f, 0.12f));
         FullColumnWarningMaterial = new Material("Full Column Warning", new Rgba32(240, 70, 60));
         BoardMaterial = new Material("Board", new RgbaF(1f, 1f, 1f, 0.05f));
         ColumnStripeMaterial = new Material("Board Column Stripe", new RgbaF(1f, 1f, 1f, 0.03f));
-        BoardFrameMaterial = new Material("Board Frame", new Rgba32(64, 70, 100));
-        BoardSlatMaterial = new Material("Board Slat", new Rgba32(122, 130, 168));
+        BoardFrameMaterial = new Material("Board Frame", StandardBoardFrame);
+        BoardSlatMaterial = new Material("Board Slat", StandardBoardSlat);
 
         Mixer = new AudioMixer("Game Mixer");
-        SoundsGroup = Mixer.AddGroup("Sounds");
-        MusicDuckGroup = Mixer.AddGroup("Music Duck");
+        SoundsLevelGroup = Mixer.AddGroup("Sounds Level");
+        SoundsGroup = Mixer.AddGroup("Sounds", SoundsLevelGroup);
+        MusicLevelGroup = Mixer.AddGroup("Music Level");
+        MusicDuckGroup = Mixer.AddGroup("Music Duck", MusicLevelGroup);
         MusicGroup = Mixer.AddGroup("Music", MusicDuckGroup);
         Mixer.ExposeVolume("sounds_volume", SoundsGroup);
         Mixer.ExposeVolume("music_volume", MusicGroup);
@@ -68,10 +71,14 @@ public sealed class CubeContent
     public Material BoardSlatMaterial { get; }
 
     /// <summary>Backdrop colours of the runs of levels, in play order: dark enough that every cube colour stands out.</summary>
-    public Rgba32[] Backdrops { get; } =
+    public Rgba32[] Backdrops { get; } = [.. StandardBackdrops];
+
+    public static readonly Rgba32[] StandardBackdrops =
     [
         new(30, 34, 60), new(18, 46, 58), new(48, 30, 60), new(22, 48, 42), new(56, 38, 40), new(20, 36, 72),
     ];
+    public static readonly Rgba32 StandardCrate = new(170, 120, 70), StandardCrateSplinters = new(140, 95, 55);
+    public static readonly Rgba32 StandardBoardFrame = new(64, 70, 100), StandardBoardSlat = new(122, 130, 168);
 
     public Rgba32 UpperLimitDisabled { get; } = new(255, 255, 255, 60);
     public Rgba32 UpperLimitEnabled { get; } = new(235, 60, 50, 255);
@@ -85,6 +92,9 @@ public sealed class CubeContent
     public AudioMixer Mixer { get; }
     public AudioMixerGroup SoundsGroup { get; }
     public AudioMixerGroup MusicGroup { get; }
+    /// <summary>Above the music and the effects: the player's volumes, apart from their switches below.</summary>
+    public AudioMixerGroup MusicLevelGroup { get; }
+    public AudioMixerGroup SoundsLevelGroup { get; }
     /// <summary>Above the music, so ducking it leaves the player's music switch alone.</summary>
     public AudioMixerGroup MusicDuckGroup { get; }
 

@@ -1,4 +1,5 @@
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Daily;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Ui;
@@ -27,12 +28,13 @@ public static class DailyScreenBuilder
         screen.dailyChallenge = daily;
         var content = PopUpHolder(root, new Vec2(1000, 1640));
 
-        Label(content, "Heading", DailyTexts.Heading, 110, Gold, new Vec2(900, 140), new Vec2(0, 720));
-        screen.dateText = Label(content, "Date", "", 54, Paper, new Vec2(940, 80), new Vec2(0, 615));
+        Label(content, "Heading", Texts.Daily, 110, Gold, new Vec2(900, 140), new Vec2(0, 735));
+        // Each line keeps clear of the next, so each grows with its text in a band of its own.
+        screen.dateText = Label(content, "Date", "", 54, Paper, new Vec2(940, 80), new Vec2(0, 620));
         // Wrapped: a proof that failed says why, which may take two lines.
-        screen.statusText = Label(content, "Status", "", 42, Paper.WithAlpha(0.85f), new Vec2(960, 100), new Vec2(0, 535));
+        screen.statusText = Label(content, "Status", "", 42, Paper.WithAlpha(0.85f), new Vec2(960, 100), new Vec2(0, 525));
         screen.statusText.Wrap = true;
-        screen.progressBar = Panel(content, "Progress", new Vec2(PROGRESS_WIDTH, 28), new Vec2(0, 470), Ink, 14f).SceneObject;
+        screen.progressBar = Panel(content, "Progress", new Vec2(PROGRESS_WIDTH, 28), new Vec2(0, 455), Ink, 14f).SceneObject;
         screen.progressFill = Panel(screen.progressBar, "Progress Fill", new Vec2(0, 28), Vec2.Zero, Go, 14f).RectTransform!;
         screen.progressWidth = PROGRESS_WIDTH;
         screen.resultText = Label(content, "Result", "", 42, Paper, new Vec2(960, 70), new Vec2(0, 400));
@@ -50,13 +52,18 @@ public static class DailyScreenBuilder
         float below = gridTop - gridRows * (tileSize.Y + TILE_GAP);
 
         screen.playButton = TextButton(content, "Play Button", DailyTexts.Play, new Vec2(420, 140), new Vec2(-220, below - 110), Go, screen.OnPlayPressed);
-        screen.playCaption = screen.playButton.SceneObject.GetComponentsInChildren<TextLabel>(includeInactive: true)[0];
+        screen.playButton.FocusFirst = true;
+        screen.playCaption = Shrinking(CaptionOf(screen.playButton));
         (screen.playImage, screen.playColor) = (screen.playButton.SceneObject.GetComponent<Image>()!, Go);
-        screen.copyButton = TextButton(content, "Copy Result Button", DailyTexts.CopyResult, new Vec2(420, 140), new Vec2(220, below - 110), Calm, screen.OnCopyPressed);
+        screen.copyButton = TextButton(content, "Copy Result Button", Texts.CopyResult, new Vec2(420, 140), new Vec2(220, below - 110), Calm, screen.OnCopyPressed);
+        // The buttons sit side by side: a long word shrinks into its button rather than growing it.
+        Shrinking(CaptionOf(screen.copyButton));
         (screen.copyImage, screen.copyColor) = (screen.copyButton.SceneObject.GetComponent<Image>()!, Calm);
         screen.unavailableColor = MissedDay;
-        TextButton(content, "Back Button", DailyTexts.Back, new Vec2(400, 120), new Vec2(0, below - 270), Calm, () => screen.Open(false));
+        TextButton(content, "Back Button", Texts.Back, new Vec2(400, 120), new Vec2(0, below - 270), Calm, () => screen.Open(false));
 
+        // Grows with its text, as a pop-up does, and shrinks back into the window with its holder.
+        Stack(content, content);
         root.SetActive(false);
         return screen;
     }

@@ -1,4 +1,5 @@
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Analytics;
 using Cratefall.Game.Board;
 using Cratefall.Game.Cameras;
@@ -38,6 +39,8 @@ public sealed class GameScene
     public required GameScreens Screens { get; init; }
     public Hud Hud => Screens.Hud;
     public required PlayPreferences Preferences { get; init; }
+    public required LanguageManager Language { get; init; }
+    public required Narration.Narrator Narrator { get; init; }
     public required FocusPause FocusPause { get; init; }
     public required PlayControls PlayControls { get; init; }
     public required DailyChallenge Daily { get; init; }

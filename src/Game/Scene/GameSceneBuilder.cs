@@ -7,6 +7,7 @@ using Cratefall.Game.Daily;
 using Cratefall.Game.Feedback;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Levels;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Play;
 using Cratefall.Game.Ui;
 using Cratefall.Game.Replays;
@@ -28,6 +29,8 @@ public static class GameSceneBuilder
     public const float CAMERA_LIFT = 2f;
     // Every source of the scene and of a level in play could sound at once and still grow no list mid-play.
     const int SOURCES_AT_ONCE = 16;
+    /// <summary>The player's text size grows small print up to the size of the pop-ups' headings, and no heading further.</summary>
+    public const float TEXT_CEILING = 90f;
     /// <summary>The day a headless game without a clock of its host's lives on.</summary>
     static readonly DateTime HeadlessDay = new(2027, 1, 1, 12, 0, 0, DateTimeKind.Utc);
 
@@ -63,6 +66,11 @@ public static class GameSceneBuilder
         var managers = world.CreateObject("Managers", root);
         // First, so every manager after it finds the player's settings read.
         var preferences = managers.AddComponent<PlayPreferences>();
+        world.UI.TextCeiling = TEXT_CEILING;
+        var language = managers.AddComponent<LanguageManager>();
+        language.pack = options.Languages ?? LanguagePack.Installed;
+        language.systemLanguage = options.SystemLanguage;
+        if (options.SystemCulture is { } culture) language.systemCulture = culture;
         var layers = managers.AddComponent<LayerManager>();
         layers.touchInteractableLayerMask = LayerMask.Of(GameLayers.TouchInteractable);
         layers.backgroundLayerMask = LayerMask.Of(GameLayers.Background);
@@ -106,6 +114,8 @@ public static class GameSceneBuilder
 
         var audioManager = managers.AddComponent<AudioManager>();
         audioManager.audioMixer = content.Mixer;
+        var volumes = managers.AddComponent<VolumeLevels>();
+        (volumes.preferences, volumes.musicLevelGroup, volumes.soundsLevelGroup) = (preferences, content.MusicLevelGroup, content.SoundsLevelGroup);
         var music = BuildMusic(managers, content);
         var comboPluck = BuildComboPluck(managers, content);
         var powerUpManager = managers.AddComponent<PowerUpManager>();
@@ -119,6 +129,7 @@ public static class GameSceneBuilder
         gameManager.totalCoreLevels = levels.Length;
         gameManager.enableDebugInputs = options.EnableDebugInputs;
 
+        var speech = options.Speech ?? new Narration.NoSpeech();
         var clipboard = options.Clipboard ?? new MemoryClipboard();
         var daily = managers.AddComponent<DailyChallenge>();
         (daily.clock, daily.clipboard, daily.gameManager, daily.content) = (options.Clock ?? new FixedClock(HeadlessDay), clipboard, gameManager, content);
@@ -131,8 +142,12 @@ public static class GameSceneBuilder
         var watch = managers.AddComponent<ReplayWatch>();
 
         var screens = ScreensBuilder.Build(root, managers, new GameSceneParts(
-            gameManager, levelManager, powerUpManager, audioManager, haptics, preferences, analytics, focusPause, playControls, input, daily, codePlay, clipboard, share,
-            camera, follow.Transform, content, watch));
+            gameManager, levelManager, powerUpManager, audioManager, haptics, preferences, language, speech.Available, analytics, focusPause, playControls, input,
+            daily, codePlay, clipboard, share, camera, follow.Transform, content, watch));
+        var theme = managers.AddComponent<ContrastTheme>();
+        (theme.preferences, theme.content, theme.gameManager) = (preferences, content, gameManager);
+        var narrator = managers.AddComponent<Narration.Narrator>();
+        (narrator.preferences, narrator.levelManager, narrator.language, narrator.speech) = (preferences, levelManager, language, speech);
         gameManager.uiManager = screens.UIManager;
         focusPause.pausedOverlay = screens.PausedOverlay;
         var powerUpEffects = managers.AddComponent<PowerUpEffects>();
@@ -180,6 +195,8 @@ public static class GameSceneBuilder
             ComboPluck = comboPluck,
             Screens = screens,
             Preferences = preferences,
+            Language = language,
+            Narrator = narrator,
             FocusPause = focusPause,
             PlayControls = playControls,
             Daily = daily,

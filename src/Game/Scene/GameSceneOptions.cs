@@ -1,4 +1,6 @@
+using System.Globalization;
 using Cratefall.Game.Analytics;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Daily;
 using Cratefall.Game.Ui;
 
@@ -19,6 +21,18 @@ public sealed record GameSceneOptions
     /// </summary>
     public bool KeepLevelCopies { get; init; }
 
+    /// <summary>The translations; the game's own (content/locale) when null.</summary>
+    public LanguagePack? Languages { get; init; }
+
+    /// <summary>The system's language setting ("de_DE.UTF-8"), which the game speaks until the player picks one; English when null.</summary>
+    public string? SystemLanguage { get; init; }
+
+    /// <summary>The system's voice for narration; none when null.</summary>
+    public Narration.ISpeech? Speech { get; init; }
+
+    /// <summary>The culture the system shows numbers in; the thread's when null.</summary>
+    public CultureInfo? SystemCulture { get; init; }
+
     /// <summary>Where the player's rebound controls are kept (<c>controls.txt</c> in the data folder); in memory only when null.</summary>
     public string? ControlsFile { get; init; }
 
@@ -33,6 +47,7 @@ public sealed record GameSceneOptions
 
     /// <summary>Starts proving today's level as the game starts, so it is ready by the time the player asks for it.</summary>
     public bool PrepareDailyAtStart { get; init; }
+
     /// <summary>Where the replays and the level left unfinished are kept; none when null (levels are still recorded in memory).</summary>
     public Replays.ReplayShelf? Replays { get; init; }
 

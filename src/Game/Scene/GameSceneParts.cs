@@ -4,6 +4,7 @@ using Cratefall.Game.Codes;
 using Cratefall.Game.Daily;
 using Cratefall.Game.Feedback;
 using Cratefall.Game.Flow;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Play;
 using Cratefall.Game.Ui;
 
@@ -17,6 +18,8 @@ public sealed record GameSceneParts(
     AudioManager AudioManager,
     HapticManager HapticManager,
     PlayPreferences Preferences,
+    LanguageManager Language,
+    bool NarrationAvailable,
     AnalyticsLibrary Analytics,
     FocusPause FocusPause,
     PlayControls PlayControls,

@@ -21,6 +21,9 @@ public sealed class GameScreens
     public required Button TryAgainButton { get; init; }
     public required SettingsScreen Settings { get; init; }
     public required ComfortSettings ComfortSettings { get; init; }
+    public required SettingsPages SettingsPages { get; init; }
+    public required VolumeSlider MusicVolume { get; init; }
+    public required VolumeSlider SoundsVolume { get; init; }
     public required SceneObject ConsentPopUp { get; init; }
     public required LevelSelectScreen LevelSelect { get; init; }
     public required Button LevelsButton { get; init; }

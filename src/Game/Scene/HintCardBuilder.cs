@@ -21,6 +21,9 @@ public static class HintCardBuilder
         image.CornerRadius = BUTTON_CORNER;
         var text = Label(card.SceneObject, "Hint Text", "", 46, Paper, CardSize - new Vec2(60, 40), Vec2.Zero);
         text.Wrap = true;
+        // The card stands over the board and cannot grow: a long hint at a large text size shrinks into it.
+        Shrinking(text);
+        TextRefresh.On(card.SceneObject, hints.RefreshTexts);
         (hints.hintCard, hints.hintText) = (card.SceneObject, text);
         return hints;
     }

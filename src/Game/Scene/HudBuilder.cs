@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Feedback;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Play;
@@ -17,7 +18,6 @@ namespace Cratefall.Game.Scene;
 /// </summary>
 public static class HudBuilder
 {
-    public static readonly string[] COMBO_MESSAGES = ["Nice!", "Great!", "Amazing!", "Incredible!"];
     public static readonly RgbaF Pill = new(0.10f, 0.11f, 0.18f, 0.78f);
     public static AudioClip VictoryClip { get; } = new("victory_confetti", 1.6f);
     public const float PREVIEW_CUBE_SIZE = 78f;
@@ -42,15 +42,16 @@ public static class HudBuilder
         var starsDisplay = root.AddComponent<StarsCounterDisplay>();
         (starsDisplay.availableStarsCounter, starsDisplay.availableStarsText) = (stars, starsText);
 
-        var levelLabel = Label(top.SceneObject, "Level Number", "Level", 64, Paper, new Vec2(COLUMN_WIDTH, 90), Vec2.Zero);
+        var levelLabel = Shrinking(Label(top.SceneObject, "Level Number", "", 64, Paper, new Vec2(COLUMN_WIDTH, 90), Vec2.Zero));
         var levelDisplay = root.AddComponent<LevelProgressionDisplay>();
         levelDisplay.displayLevelNumberText = levelLabel;
+        TextRefresh.On(levelLabel.SceneObject, levelDisplay.RefreshTexts);
         var picked = Counter(top, "Picked Stars Counter", "star", Paper.WithAlpha(0.8f), out var pickedText, new Vec2(200, 72), 44);
         var pickedDisplay = root.AddComponent<TemporaryStarDisplay>();
         (pickedDisplay.pickedStarsCounter, pickedDisplay.pickedStarsText) = (picked, pickedText);
         var combo = Combo(root);
 
-        var nextCaption = Label(top.SceneObject, "Next Caption", "NEXT", 34, Paper.WithAlpha(0.7f), new Vec2(200, 44), Vec2.Zero);
+        var nextCaption = Shrinking(Label(top.SceneObject, "Next Caption", Texts.Next, 34, Paper.WithAlpha(0.7f), new Vec2(200, 44), Vec2.Zero));
         var frame = Icon(top.SceneObject, "Next Cube Frame", "ring", 186, Vec2.Zero, Paper.WithAlpha(0.85f)).SceneObject.GetComponent<RectTransform>()!;
         var nextCube = NextCube(frame, root);
         var dice = RandomCubesBadge(frame, root);
@@ -62,9 +63,9 @@ public static class HudBuilder
 
         var bottom = Group(root, "Bottom Group", new Vec2(1040, 290), new Vec2(COLUMN_WIDTH, 980));
         var moves = MovesLeft(bottom, root);
-        var undo = PowerUpButtonBuilder.Build(bottom.SceneObject, "Undo Power Up", "undo", 0f, powerUpManager.OnUndoPowerUpButtonPressed);
-        var shuffle = PowerUpButtonBuilder.Build(bottom.SceneObject, "Shuffle Power Up", "shuffle", 0.33f, powerUpManager.OnShufflePowerUpButtonPressed);
-        var remove = PowerUpButtonBuilder.Build(bottom.SceneObject, "Remove Color Power Up", "remove_color", 0.66f, powerUpManager.OnRemoveColorPowerUpButtonPressed);
+        var undo = PowerUpButtonBuilder.Build(bottom.SceneObject, "Undo Power Up", "undo", 0f, powerUpManager.OnUndoPowerUpButtonPressed, Texts.Undo);
+        var shuffle = PowerUpButtonBuilder.Build(bottom.SceneObject, "Shuffle Power Up", "shuffle", 0.33f, powerUpManager.OnShufflePowerUpButtonPressed, Texts.Shuffle);
+        var remove = PowerUpButtonBuilder.Build(bottom.SceneObject, "Remove Color Power Up", "remove_color", 0.66f, powerUpManager.OnRemoveColorPowerUpButtonPressed, Texts.RemoveColour);
         var powerUps = root.AddComponent<PowerUpButtonsController>();
         (powerUps.undoPowerUpButton, powerUps.shufflePowerUpButton, powerUps.removeColorPowerUpButton) = (undo, shuffle, remove);
         powerUps.screenCenter = Rect(root, "Screen Center", Vec2.Zero, Vec2.Zero);
@@ -101,7 +102,7 @@ public static class HudBuilder
         var s = size ?? new Vec2(COLUMN_WIDTH, 96);
         var pill = Panel(group.SceneObject, name, s, Vec2.Zero, Pill, s.Y * 0.5f);
         Icon(pill.SceneObject, "Icon", icon, s.Y * 0.72f, new Vec2(-s.X * 0.5f + s.Y * 0.55f, 0), iconColour);
-        text = Label(pill.SceneObject, "Value", "0", fontSize, Paper, new Vec2(s.X - s.Y * 1.2f, s.Y), new Vec2(s.Y * 0.5f, 0));
+        text = Shrinking(Label(pill.SceneObject, "Value", "0", fontSize, Paper, new Vec2(s.X - s.Y * 1.2f, s.Y), new Vec2(s.Y * 0.5f, 0)));
         return pill.SceneObject.GetComponent<RectTransform>()!;
     }
 
@@ -111,12 +112,12 @@ public static class HudBuilder
         // The holder is placed and sized by the layout; the messages' own animation scales the parent inside it.
         var holder = Rect(root, "Combo Holder", COMBO_SIZE, Vec2.Zero);
         var parent = Rect(holder.SceneObject, "Combo Messages", COMBO_SIZE, Vec2.Zero);
-        var messages = new SceneObject[COMBO_MESSAGES.Length];
+        var messages = new SceneObject[Texts.ComboMessages.Length];
         for (int i = 0; i < messages.Length; i++)
         {
             var colour = RgbaF.Lerp(Warm, new RgbaF(0.90f, 0.25f, 0.45f), i / (float)(messages.Length - 1));
-            var panel = Panel(parent.SceneObject, COMBO_MESSAGES[i], COMBO_SIZE, Vec2.Zero, colour, COMBO_SIZE.Y / 2);
-            Label(panel.SceneObject, "Text", COMBO_MESSAGES[i], COMBO_SIZE.Y * 0.55f, Paper, COMBO_SIZE, Vec2.Zero);
+            var panel = Panel(parent.SceneObject, Texts.ComboMessages[i].Id, COMBO_SIZE, Vec2.Zero, colour, COMBO_SIZE.Y / 2);
+            Shrinking(Label(panel.SceneObject, "Text", Texts.ComboMessages[i], COMBO_SIZE.Y * 0.55f, Paper, COMBO_SIZE - new Vec2(60, 0), Vec2.Zero));
             messages[i] = panel.SceneObject;
             panel.SceneObject.SetActive(false);
         }
@@ -152,8 +153,8 @@ public static class HudBuilder
     static MovesLeftDisplay MovesLeft(HudGroup group, SceneObject root)
     {
         var panel = Panel(group.SceneObject, "Moves Left", new Vec2(250, 250), Vec2.Zero, Pill, 60f).SceneObject;
-        Label(panel, "Caption", "MOVES", 40, Paper.WithAlpha(0.7f), new Vec2(240, 56), new Vec2(0, 80));
-        var number = Label(panel, "Number", "", 120, Paper, new Vec2(240, 150), new Vec2(0, -22));
+        Shrinking(Label(panel, "Caption", Texts.Moves, 40, Paper.WithAlpha(0.7f), new Vec2(230, 56), new Vec2(0, 80)));
+        var number = Shrinking(Label(panel, "Number", "", 120, Paper, new Vec2(240, 150), new Vec2(0, -22)));
         var unlimited = Icon(panel, "Unlimited", "infinity", 150, new Vec2(0, -22), Paper).SceneObject;
         unlimited.SetActive(false);
         var display = root.AddComponent<MovesLeftDisplay>();

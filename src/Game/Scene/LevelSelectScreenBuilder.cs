@@ -1,4 +1,5 @@
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Ui;
 using static Cratefall.Game.Scene.UiParts;
@@ -17,7 +18,7 @@ public static class LevelSelectScreenBuilder
     public const string PLAY_CAPTION = "Play";
     static readonly Vec2 tileSize = new(180, 220);
     const float TILE_GAP = 16f;
-    static readonly RgbaF LockedTile = new(0.30f, 0.31f, 0.40f);
+    public static readonly RgbaF LockedTile = new(0.30f, 0.31f, 0.40f);
 
     public static LevelSelectScreen Build(SceneObject titleScreen, int levelCount, GameManager gameManager, Replays.ReplayWatch watch)
     {
@@ -31,7 +32,7 @@ public static class LevelSelectScreenBuilder
         float gridHeight = gridRows * (tileSize.Y + TILE_GAP);
         var content = PopUpHolder(root, new Vec2(1000, gridHeight + 480));
 
-        screen.heading = Label(content, "Heading", ProgressScreensBuilder.LEVELS_CAPTION, 110, Gold, new Vec2(900, 150), new Vec2(0, gridHeight * 0.5f + 150));
+        screen.heading = Label(content, "Heading", Say.Text(Texts.Levels), 110, Gold, new Vec2(900, 150), new Vec2(0, gridHeight * 0.5f + 150));
         screen.tiles = new LevelSelectTile[levelCount];
         for (int i = 0; i < levelCount; i++)
         {
@@ -41,11 +42,10 @@ public static class LevelSelectScreenBuilder
             int levelIndex = i + 1;
             screen.tiles[i] = Tile(content, levelIndex, at, () => screen.OnLevelPressed(levelIndex));
         }
-        TextButton(content, "Back Button", "Back", new Vec2(400, 130), new Vec2(-220, -gridHeight * 0.5f - 140), Calm, () => screen.Open(false));
+        TextButton(content, "Back Button", Texts.Back, new Vec2(400, 130), new Vec2(-220, -gridHeight * 0.5f - 140), Calm, () => screen.Open(false));
         var replays = TextButton(content, "Replays Button", REPLAYS_CAPTION, new Vec2(400, 130), new Vec2(220, -gridHeight * 0.5f - 140), Quiet, screen.ToggleReplays);
-        screen.replaysCaption = replays.SceneObject.GetComponentsInChildren<TextLabel>(includeInactive: true)[0];
-        (screen.levelsHeading, screen.replaysHeading, screen.replaysText, screen.playText) =
-            (ProgressScreensBuilder.LEVELS_CAPTION, REPLAYS_HEADING, REPLAYS_CAPTION, PLAY_CAPTION);
+        screen.replaysCaption = CaptionOf(replays);
+        Stack(content, content);
 
         root.SetActive(false);
         return screen;
@@ -53,10 +53,11 @@ public static class LevelSelectScreenBuilder
 
     static LevelSelectTile Tile(SceneObject parent, int levelIndex, Vec2 at, Action onClick)
     {
-        var button = TextButton(parent, $"Level {levelIndex}", levelIndex.ToString(System.Globalization.CultureInfo.CurrentCulture), tileSize, at, Calm, onClick);
+        var button = TextButton(parent, $"Level {levelIndex}", levelIndex.ToString(Cratefall.Game.Util.GameCulture.Current), tileSize, at, Calm, onClick);
         var caption = button.SceneObject.GetComponentsInChildren<TextLabel>(includeInactive: true)[0];
         caption.RectTransform!.AnchoredPosition = new Vec3(0, 45, 0);
         caption.FontSize = 80;
+        Shrinking(caption);
         var tile = button.SceneObject.AddComponent<LevelSelectTile>();
         tile.tileButton = button;
         tile.tileImage = button.SceneObject.GetComponent<Image>()!;
@@ -67,7 +68,7 @@ public static class LevelSelectScreenBuilder
         tile.starImages = new Image[LevelStars.MAX_STARS];
         for (int s = 0; s < tile.starImages.Length; s++)
             tile.starImages[s] = Icon(button.SceneObject, $"Star {s + 1}", "star", 48, new Vec2((s - 1) * 52, -30), Gold);
-        tile.movesText = Label(button.SceneObject, "Best Moves", "", 28, Paper, new Vec2(tileSize.X, 40), new Vec2(0, -78));
+        tile.movesText = Shrinking(Label(button.SceneObject, "Best Moves", "", 34, Paper, new Vec2(tileSize.X - 12, 44), new Vec2(0, -80)));
         tile.lockIcon = Icon(button.SceneObject, "Padlock", "lock", 64, new Vec2(0, -50), Gold).SceneObject;
         return tile;
     }

@@ -11,7 +11,7 @@ public static class NoticeBannerBuilder
     // Laid out, as the pop-ups are, for this much of the canvas; a wide, short window shrinks it from its top edge.
     static readonly Vec2 DesignSize = new(1080, 1100);
 
-    public static NoticeBanner Build(SceneObject canvas, string notice)
+    public static NoticeBanner Build(SceneObject canvas, Func<string> notice)
     {
         var root = Stretch(canvas, "Notice").SceneObject;
         var bannerRect = Rect(root, "Notice Banner", BannerSize, new Vec2(0, -30), anchor: new Vec2(0.5f, 1f));
@@ -24,6 +24,7 @@ public static class NoticeBannerBuilder
         panel.CornerRadius = BUTTON_CORNER;
         var text = Label(banner, "Text", "", 40, Paper, BannerSize - new Vec2(80, 50), Vec2.Zero);
         text.Wrap = true;
+        Shrinking(text);
         var component = root.AddComponent<NoticeBanner>();
         (component.banner, component.text, component.notice) = (banner, text, notice);
         var dismiss = CatchPresses(banner);
@@ -31,6 +32,7 @@ public static class NoticeBannerBuilder
         // Only a strip across the top: what lies under the rest of the window stays in reach, and the banner is a
         // button of its own to the keys.
         dismiss.Focusable = true;
+        TextRefresh.On(root, component.RefreshTexts);
         return component;
     }
 }

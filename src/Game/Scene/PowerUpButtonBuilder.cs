@@ -1,5 +1,6 @@
 using Cratefall.Engine;
 using Cratefall.Game.Flow;
+using Cratefall.Game.Ui;
 using static Cratefall.Game.Scene.UiParts;
 
 namespace Cratefall.Game.Scene;
@@ -17,7 +18,7 @@ public static class PowerUpButtonBuilder
     public static readonly RgbaF Locked = new(0.30f, 0.31f, 0.40f);
     public static readonly RgbaF Badge = new(0.90f, 0.25f, 0.25f);
 
-    public static PowerUpButton Build(SceneObject parent, string name, string icon, float animationOffset, Action onClick)
+    public static PowerUpButton Build(SceneObject parent, string name, string icon, float animationOffset, Action onClick, Locale.GameText spoken)
     {
         var rect = Rect(parent, name, new Vec2(SIDE, SIDE), Vec2.Zero);
         var root = rect.SceneObject;
@@ -29,10 +30,11 @@ public static class PowerUpButtonBuilder
         disc.Shape = ImageShape.Ellipse;
         disc.Color = Interactable;
         button.powerUpButton = disc.SceneObject.AddComponent<Button>();
+        disc.SceneObject.AddComponent<Narration.SpokenName>().text = spoken;
         button.powerUpButton.Clicked += onClick;
         Icon(disc.SceneObject, "Icon", icon, SIDE * 0.5f, Vec2.Zero, Paper);
         var price = Panel(open, "Price", new Vec2(150, 58), new Vec2(0, -SIDE * 0.42f), Ink, 29f).SceneObject;
-        button.powerUpCostText = Label(price, "Cost", "", 40, Gold, new Vec2(150, 58), Vec2.Zero);
+        button.powerUpCostText = Shrinking(Label(price, "Cost", "", 40, Gold, new Vec2(140, 58), Vec2.Zero));
         button.powerUpContainer = open;
         button.powerUpButtonImages = [disc];
         button.powerButtonImageColorInteractable = Interactable;
@@ -53,11 +55,12 @@ public static class PowerUpButtonBuilder
         badge.Shape = ImageShape.Ellipse;
         badge.Color = Badge;
         button.notificationBadge = badge.SceneObject;
-        button.notificationBadgeText = Label(badge.SceneObject, "Count", "", 38, Paper, new Vec2(64, 64), Vec2.Zero);
+        button.notificationBadgeText = Shrinking(Label(badge.SceneObject, "Count", "", 38, Paper, new Vec2(64, 64), Vec2.Zero));
 
         button.buttonStateMachine = root.AddComponent<Animator>();
         button.buttonStateMachine.AddFloat(PowerUpButton.POWER_UP_BUTTON_ANIMATION_TIME);
         button.animationOffset = animationOffset;
+        TextRefresh.On(root, button.RefreshTexts);
         return button;
     }
 }

@@ -1,4 +1,5 @@
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Ui;
 using static Cratefall.Game.Scene.UiParts;
@@ -28,8 +29,10 @@ public static class ProgressScreensBuilder
         StatisticsScreen? statistics = null;
         var holder = Rect(titleScreen, "Foot Controls", holderSize, Vec2.Zero).SceneObject;
         holder.AddComponent<FitInParent>().designSize = holderSize;
-        var levelsButton = TextButton(holder, "Levels Button", LEVELS_CAPTION, buttonSize, new Vec2(-200, BUTTON_Y), Calm, () => levelSelect!.Open(true));
-        var statsButton = TextButton(holder, "Stats Button", STATS_CAPTION, buttonSize, new Vec2(200, BUTTON_Y), Calm, () => statistics!.Open(true));
+        var levelsButton = TextButton(holder, "Levels Button", Texts.Levels, buttonSize, new Vec2(-200, BUTTON_Y), Calm, () => levelSelect!.Open(true));
+        var statsButton = TextButton(holder, "Stats Button", Texts.Stats, buttonSize, new Vec2(200, BUTTON_Y), Calm, () => statistics!.Open(true));
+        Shrinking(CaptionOf(levelsButton));
+        Shrinking(CaptionOf(statsButton));
         levelSelect = LevelSelectScreenBuilder.Build(titleScreen, levelCount, gameManager, watch);
         statistics = StatisticsScreenBuilder.Build(titleScreen);
         return (levelSelect, levelsButton, statistics, statsButton);

@@ -1,4 +1,5 @@
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Replays;
 using Cratefall.Game.Ui;
 using static Cratefall.Game.Scene.UiParts;
@@ -34,24 +35,24 @@ public static class ReplayControlsBuilder
         controls.watch = watch;
 
         var mark = Panel(root, "Replay Mark", new Vec2(200, 170), Vec2.Zero, Warm, 40f).SceneObject;
-        Label(mark, "Caption", MARK_TEXT, 42, Paper, new Vec2(190, 60), new Vec2(0, 35));
-        controls.statusText = Label(mark, "Status", "", 38, Paper, new Vec2(190, 60), new Vec2(0, -35));
+        Shrinking(Label(mark, "Caption", Texts.ReplayMark, 42, Paper, new Vec2(190, 60), new Vec2(0, 35)));
+        controls.statusText = Shrinking(Label(mark, "Status", "", 38, Paper, new Vec2(190, 60), new Vec2(0, -35)));
         controls.mark = mark;
         top.items = [.. top.items, mark.GetComponent<RectTransform>()!];
         top.rowPositions = [.. top.rowPositions, new Vec2(250, 0)];
         top.columnPositions = [.. top.columnPositions, new Vec2(0, -400)];
 
         controls.speedButton = Control(bottom, "Replay Speed Button", "", Calm, watch.CycleSpeed, 0);
-        controls.pauseButton = Control(bottom, "Replay Pause Button", PAUSE_TEXT, Calm, watch.TogglePause, 1);
-        controls.stepButton = Control(bottom, "Replay Step Button", STEP_TEXT, Calm, watch.StepOneMove, 2);
-        controls.leaveButton = Control(bottom, "Replay Leave Button", LEAVE_TEXT, Warm, () => watch.Leave(), 3);
+        controls.pauseButton = Control(bottom, "Replay Pause Button", "", Calm, watch.TogglePause, 1);
+        controls.stepButton = Control(bottom, "Replay Step Button", "", Calm, watch.StepOneMove, 2);
+        Translate(CaptionOf(controls.stepButton), Texts.ReplayStep);
+        controls.leaveButton = Control(bottom, "Replay Leave Button", "", Warm, () => watch.Leave(), 3);
+        Translate(CaptionOf(controls.leaveButton), Texts.ReplayLeave);
         controls.speedCaption = CaptionOf(controls.speedButton);
         controls.pauseCaption = CaptionOf(controls.pauseButton);
         var powerUps = hud.PowerUps;
         controls.playOnly = [exit.SceneObject, settings.SceneObject, powerUps.undoPowerUpButton.SceneObject,
             powerUps.shufflePowerUpButton.SceneObject, powerUps.removeColorPowerUpButton.SceneObject];
-        (controls.pauseText, controls.playText, controls.speedFormat, controls.movesFormat) = (PAUSE_TEXT, PLAY_TEXT, SPEED_FORMAT, MOVES_FORMAT);
-        (controls.wonText, controls.lostText, controls.openText, controls.stoppedText) = (WON_TEXT, LOST_TEXT, OPEN_TEXT, STOPPED_TEXT);
         return controls;
     }
 

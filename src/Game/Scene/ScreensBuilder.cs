@@ -3,6 +3,7 @@ using Cratefall.Game.Analytics;
 using Cratefall.Game.Board;
 using Cratefall.Game.Feedback;
 using Cratefall.Game.Flow;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Play;
 using Cratefall.Game.Ui;
 using static Cratefall.Game.Scene.UiParts;
@@ -45,8 +46,8 @@ public static class ScreensBuilder
         gameplay.levelProgressionDisplay = hud.LevelNumber;
         gameplay.movesLeftDisplay = hud.MovesLeft;
         var top = hud.Layout.topGroup;
-        var exit = IconButton(top.SceneObject, "Exit Button", "home", HUD_BUTTON_SIDE, Vec2.Zero, Calm, gameManager.OnExitButtonPressed);
-        var settingsButton = IconButton(top.SceneObject, "Settings Button", "settings", HUD_BUTTON_SIDE, Vec2.Zero, Calm, () => uiManager.ShowSettingsScreen(true));
+        var exit = IconButton(top.SceneObject, "Exit Button", "home", HUD_BUTTON_SIDE, Vec2.Zero, Calm, gameManager.OnExitButtonPressed, spoken: Texts.Home);
+        var settingsButton = IconButton(top.SceneObject, "Settings Button", "settings", HUD_BUTTON_SIDE, Vec2.Zero, Calm, () => uiManager.ShowSettingsScreen(true), spoken: Texts.Settings);
         // The HUD's layout places them with its own widgets, clear of the board in any window.
         top.items = [.. top.items, exit.RectTransform!, settingsButton.RectTransform!];
         top.rowPositions = [.. top.rowPositions, .. hudButtonRowPositions];
@@ -58,8 +59,11 @@ public static class ScreensBuilder
 
         var title = TitleScreenBuilder.Build(canvasObject, LogoColours(parts.Content), gameManager.OnStartPlayingButtonPressed, () => uiManager.ShowSettingsScreen(true), out var play);
         play.FocusFirst = true;
-        var progress = ProgressScreensBuilder.Build(title.SceneObject, parts.LevelManager.levels.Length, gameManager, parts.Watch);
         var challenges = ChallengeScreensBuilder.Build(title.SceneObject, parts.Daily, parts.CodePlay, parts.Clipboard);
+        var progress = ProgressScreensBuilder.Build(title.SceneObject, parts.LevelManager.levels.Length, gameManager, parts.Watch);
+        // Every screen over the title is drawn after both rows of the title's controls, so it covers them and takes their presses.
+        foreach (var screen in new Component[] { challenges.Daily, challenges.Code })
+            screen.Transform.SetSiblingIndex(title.Transform.ChildCount - 1);
         // Leaving the day's level, or a code's, comes back to the screen it was started from.
         gameManager.GuestLeft += left =>
         {
@@ -74,12 +78,15 @@ public static class ScreensBuilder
         clicks.clickAudioSource = clicksObject.AddComponent<AudioSource>();
         (clicks.clickAudioSource.Clip, clicks.clickAudioSource.OutputGroup) = (ScreenSounds.ButtonClick, parts.Content.SoundsGroup);
         ControlsScreen? controls = null;
-        var settings = SettingsScreenBuilder.Build(canvasObject, parts.AudioManager, parts.HapticManager, parts.Preferences,
-            () => uiManager.ShowSettingsScreen(false), hints.ShowAgain, () => controls!.Open(true), out var comfort, out var settingsCloser);
+        var settingsParts = SettingsScreenBuilder.Build(canvasObject, parts.AudioManager, parts.HapticManager, parts.Preferences,
+            parts.Language, parts.NarrationAvailable, () => uiManager.ShowSettingsScreen(false), hints.ShowAgain, () => controls!.Open(true));
+        var (settings, comfort, settingsCloser) = (settingsParts.Screen, settingsParts.Comfort, settingsParts.Closer);
         controls = ControlsScreenBuilder.Build(canvasObject, parts.PlayControls, parts.Preferences, claims);
         var consent = ConsentPopUpBuilder.Build(canvasObject, parts.Analytics);
         parts.Analytics.consentPopUp = consent;
-        var notice = NoticeBannerBuilder.Build(canvasObject, string.Join(" ", new[] { ProgressNotice.For(world.Store), parts.PlayControls.Notice ?? "" }.Where(n => n.Length > 0)));
+        // The news of the start, asked again whenever the language changes.
+        var notice = NoticeBannerBuilder.Build(canvasObject,
+            () => string.Join("\n", new[] { ProgressNotice.ForStart(world.Store), parts.PlayControls.Notice ?? "" }.Where(n => n.Length > 0)));
         var paused = PausedOverlayBuilder.Build(canvasObject, parts.FocusPause);
 
         uiManager.gameplayScreenObject = gameplayObject;
@@ -140,6 +147,9 @@ public static class ScreensBuilder
             TryAgainButton = tryAgain,
             Settings = settings,
             ComfortSettings = comfort,
+            SettingsPages = settingsParts.Pages,
+            MusicVolume = settingsParts.Music,
+            SoundsVolume = settingsParts.Sounds,
             ConsentPopUp = consent,
             LevelSelect = progress.LevelSelect,
             LevelsButton = progress.LevelsButton,

@@ -1,4 +1,5 @@
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Ui;
 using static Cratefall.Game.Scene.UiParts;
 
@@ -33,11 +34,12 @@ public static class TitleScreenBuilder
         PopUpAnimations.Add(content, null);
 
         TitleLogoBuilder.Build(content, "Game Name", new Vec2(0, LOGO_Y), logoColours);
-        screen.currentDisplayText = Label(content, "Level", "Level 1", 96, Paper, new Vec2(900, 130), new Vec2(0, -30));
-        playButton = TextButton(content, "Play Button", PLAY_CAPTION, new Vec2(560, 170), new Vec2(0, -215), Go, onPlay);
-        screen.playCaption = playButton.SceneObject.GetComponentsInChildren<TextLabel>(includeInactive: true)[0];
-        (screen.playText, screen.continueText) = (PLAY_CAPTION, CONTINUE_CAPTION);
-        IconButton(content, "Settings Button", "settings", 130, new Vec2(0, -430), Calm, onSettings);
+        screen.currentDisplayText = Label(content, "Level", "", 96, Paper, new Vec2(900, 130), new Vec2(0, -30));
+        TextRefresh.On(root, screen.RefreshTexts);
+        playButton = TextButton(content, "Play Button", Texts.Play, new Vec2(560, 170), new Vec2(0, -215), Go, onPlay);
+        screen.playCaption = CaptionOf(playButton);
+        IconButton(content, "Settings Button", "settings", 130, new Vec2(0, -430), Calm, onSettings, spoken: Texts.Settings);
+        Stack(content, holder);
 
         root.SetActive(false);
         return screen;

@@ -1,4 +1,5 @@
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Ui;
 
 namespace Cratefall.Game.Scene;
@@ -61,6 +62,22 @@ public static class UiParts
         return label;
     }
 
+    /// <summary>A label showing one of the game's texts, in the language of the moment.</summary>
+    public static TextLabel Label(SceneObject parent, string name, GameText text, float fontSize, RgbaF colour, Vec2 size, Vec2 position)
+    {
+        var label = Label(parent, name, Say.Text(text), fontSize, colour, size, position);
+        Translate(label, text);
+        return label;
+    }
+
+    /// <summary>Keeps <paramref name="label"/> showing <paramref name="text"/> in the language of the moment.</summary>
+    public static TextLabel Translate(TextLabel label, GameText text)
+    {
+        var translated = label.SceneObject.AddComponent<TranslatedText>();
+        (translated.label, translated.text) = (label, text);
+        return label;
+    }
+
     public static Image Icon(SceneObject parent, string name, string icon, float side, Vec2 position, RgbaF colour)
     {
         var image = Rect(parent, name, new Vec2(side, side), position).SceneObject.AddComponent<Image>();
@@ -68,6 +85,17 @@ public static class UiParts
         image.Color = colour;
         return image;
     }
+
+    /// <summary>A rounded button with one of the game's texts as its caption.</summary>
+    public static Button TextButton(SceneObject parent, string name, GameText caption, Vec2 size, Vec2 position, RgbaF colour, Action onClick)
+    {
+        var button = TextButton(parent, name, Say.Text(caption), size, position, colour, onClick);
+        Translate(CaptionOf(button), caption);
+        return button;
+    }
+
+    /// <summary>The caption of a button made by <see cref="TextButton(SceneObject, string, string, Vec2, Vec2, RgbaF, Action)"/>.</summary>
+    public static TextLabel CaptionOf(Button button) => button.SceneObject.GetComponentsInChildren<TextLabel>(includeInactive: true)[0];
 
     /// <summary>A rounded button with a centred caption; <paramref name="onClick"/> runs on each click.</summary>
     public static Button TextButton(SceneObject parent, string name, string caption, Vec2 size, Vec2 position, RgbaF colour, Action onClick)
@@ -80,7 +108,7 @@ public static class UiParts
     }
 
     /// <summary>A round button showing an icon.</summary>
-    public static Button IconButton(SceneObject parent, string name, string icon, float side, Vec2 position, RgbaF colour, Action onClick, Vec2? anchor = null)
+    public static Button IconButton(SceneObject parent, string name, string icon, float side, Vec2 position, RgbaF colour, Action onClick, Vec2? anchor = null, GameText? spoken = null)
     {
         var image = Rect(parent, name, new Vec2(side, side), position, anchor).SceneObject.AddComponent<Image>();
         image.Color = colour;
@@ -88,6 +116,7 @@ public static class UiParts
         var button = image.SceneObject.AddComponent<Button>();
         button.Clicked += onClick;
         Icon(image.SceneObject, "Icon", icon, side * 0.6f, Vec2.Zero, Paper);
+        if (spoken is { } text) image.SceneObject.AddComponent<Narration.SpokenName>().text = text;
         return button;
     }
 
@@ -97,6 +126,21 @@ public static class UiParts
         var holder = Rect(screen, "Pop Ups", designSize, Vec2.Zero).SceneObject;
         holder.AddComponent<FitInParent>().designSize = designSize;
         return holder;
+    }
+
+    /// <summary>Lets <paramref name="panel"/> grow with its text, and <paramref name="holder"/> (which fits it to the window) with it; added once the panel's parts are in.</summary>
+    public static StackLayout Stack(SceneObject panel, SceneObject holder)
+    {
+        var stack = panel.AddComponent<StackLayout>();
+        stack.holder = holder.GetComponent<FitInParent>();
+        return stack;
+    }
+
+    /// <summary>Makes <paramref name="label"/> shrink to its place, for text in a spot that cannot grow.</summary>
+    public static TextLabel Shrinking(TextLabel label)
+    {
+        label.ShrinkToFit = true;
+        return label;
     }
 
     /// <summary>A dimmed backdrop over the whole canvas that also takes every press, so nothing beneath can be clicked.</summary>

@@ -2,6 +2,7 @@ using Cratefall.Engine;
 using Cratefall.Game.Codes;
 using Cratefall.Game.Headless;
 using Cratefall.Game.Levels;
+using Cratefall.Game.Replays;
 
 namespace Cratefall.Game.Ui;
 
@@ -33,7 +34,8 @@ public sealed class CodeScreen : Component
     LevelLayout? playable;
     int dealSeed;
     Challenge? challenge;
-    BackgroundJob<bool>? check;
+    BackgroundJob<(ReplayResult? Replayed, string Problem)>? check;
+    bool shownPlayable;
 
     public string Code => code;
 
@@ -44,26 +46,53 @@ public sealed class CodeScreen : Component
     {
         // A code copied since the screen was last up is taken in; else the field keeps what it had.
         string pasted = clipboard.GetText();
-        if (LooksLikeCode(pasted) && pasted.Trim() != code) Paste();
+        if (LooksLikeCode(pasted) && Cleaned(pasted) != code) Paste();
         else Show();
+        // Playable on opening, Play is where the focus starts already.
+        shownPlayable = playable is not null;
     }
 
     protected override void OnUpdate()
     {
+        TakeCheck();
+        // A code that became playable while the screen was up (typed to its end, pasted, checked): the keys' focus goes
+        // to Play, so Enter plays it rather than pasting over it.
+        bool playableNow = playable is not null;
+        if (playableNow && !shownPlayable) World.UI.Focus.FocusOn(playButton);
+        shownPlayable = playableNow;
+    }
+
+    void TakeCheck()
+    {
         if (check is not { Done: true } done) return;
         check = null;
-        if (done.Failure is CodeRefusedException refused) messageText.Text = refused.Message;
-        else if (done.Failure is { } failure) messageText.Text = CodeTexts.NotPlayable(failure.Message);
-        else Offer(challenge!.Layout, challenge.Replay.Seed);
+        if (done.Failure is { } failure) messageText.Text = CodeTexts.NotPlayable(failure.Message);
+        // Worded here rather than on the worker, which has no game and so no language of the player's.
+        else if (done.Result.Replayed != challenge!.Replay.Result) messageText.Text = ChallengeCode.NotReproduced(challenge, done.Result.Replayed, done.Result.Problem).Message;
+        else Offer(challenge.Layout, challenge.Replay.Seed);
     }
 
     public void Open(bool open) => SceneObject.SetActive(open);
 
     public void Paste()
     {
-        string text = clipboard.GetText();
-        code = text.Length > CodeText.MaxChars ? text[..CodeText.MaxChars] : text.Trim();
+        code = Cleaned(clipboard.GetText());
         Show();
+    }
+
+    /// <summary>
+    /// A paste without its blanks and line breaks, which the reader skips too (a code a chat wrapped over lines keeps
+    /// to one line in the field, and a character the reader names is at the place it says), cut at the longest code.
+    /// </summary>
+    static string Cleaned(string text)
+    {
+        var kept = new System.Text.StringBuilder(Math.Min(text.Length, CodeText.MaxChars));
+        foreach (char c in text)
+        {
+            if (kept.Length == CodeText.MaxChars) break;
+            if (!char.IsWhiteSpace(c)) kept.Append(c);
+        }
+        return kept.ToString();
     }
 
     /// <summary>Characters typed while the screen is up: letters and digits go on the code, a backspace takes the last one off.</summary>
@@ -82,7 +111,7 @@ public sealed class CodeScreen : Component
     public void FinishCheck()
     {
         check?.Join();
-        OnUpdate();
+        TakeCheck();
     }
 
     public void OnPlayPressed()
@@ -92,7 +121,8 @@ public sealed class CodeScreen : Component
 
     void Show()
     {
-        fieldText.Text = code.Length == 0 ? CodeTexts.Placeholder : code.Length <= ShownChars ? code : "…" + code[^(ShownChars - 1)..];
+        // Whatever was pasted shows: a character one cannot see is spelled by its code.
+        fieldText.Text = code.Length == 0 ? CodeTexts.Placeholder : VisibleText.Of(code.Length <= ShownChars ? code : "…" + code[^(ShownChars - 1)..]);
         fieldText.Color = code.Length == 0 ? placeholderColor : fieldColor;
         Withhold();
         check?.Cancel();
@@ -112,11 +142,7 @@ public sealed class CodeScreen : Component
             }
             challenge = read;
             messageText.Text = CodeTexts.Checking;
-            check = new BackgroundJob<bool>("Challenge check", _ =>
-            {
-                Codes.ChallengeCode.Verify(read);
-                return true;
-            });
+            check = new BackgroundJob<(ReplayResult?, string)>("Challenge check", _ => ChallengeCode.PlayAgain(read));
         }
         catch (CodeRefusedException refused)
         {

@@ -1,4 +1,5 @@
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Play;
 
 namespace Cratefall.Game.Ui;
@@ -21,10 +22,10 @@ public sealed class ControlsScreen : Component
     public const string LISTENING_CAPTION = "…";
 
     /// <summary>The controls of play by their action's name, as the screen calls them.</summary>
-    public static readonly IReadOnlyDictionary<string, string> ACTION_NAMES = new Dictionary<string, string>
+    public static readonly IReadOnlyDictionary<string, GameText> ACTION_NAMES = new Dictionary<string, GameText>
     {
-        ["Left"] = "Move left", ["Right"] = "Move right", ["Drop"] = "Drop", ["Undo"] = "Undo", ["Shuffle"] = "Shuffle",
-        ["Remove Colour"] = "Remove colour", ["House"] = "Title screen", ["Buttons"] = "To the buttons",
+        ["Left"] = Texts.MoveLeft, ["Right"] = Texts.MoveRight, ["Drop"] = Texts.Drop, ["Undo"] = Texts.Undo, ["Shuffle"] = Texts.Shuffle,
+        ["Remove Colour"] = Texts.RemoveColour, ["House"] = Texts.Home, ["Buttons"] = Texts.ToTheButtons,
     };
 
     public PlayControls playControls = null!;
@@ -67,14 +68,14 @@ public sealed class ControlsScreen : Component
         if (listening >= 0) Refresh();
         listening = index;
         slotCaptions[index].Text = LISTENING_CAPTION;
-        statusText.Text = string.Format(SlotOf(index).IsPad ? LISTEN_FOR_PAD : LISTEN_FOR_KEY, NameOf(SlotOf(index).Action));
+        statusText.Text = Say.Format(SlotOf(index).IsPad ? Texts.ListenForPad : Texts.ListenForKey, NameOf(SlotOf(index).Action));
     }
 
     public void OnResetPressed()
     {
         listening = -1;
         playControls.ResetToDefaults();
-        statusText.Text = RESET;
+        statusText.Text = Say.Text(Texts.ControlsReset);
         Refresh();
     }
 
@@ -90,7 +91,10 @@ public sealed class ControlsScreen : Component
         Refresh();
     }
 
-    public static string NameOf(InputAction action) => ACTION_NAMES.GetValueOrDefault(action.Name, action.Name);
+    /// <summary>The control's name as the screen shows it, in the language of the moment.</summary>
+    public static GameText TextOf(InputAction action) => ACTION_NAMES.TryGetValue(action.Name, out var text) ? text : new GameText(action.Name);
+
+    public static string NameOf(InputAction action) => Say.Text(TextOf(action));
 
     void OnButtonPressed(InputControl control)
     {
@@ -109,7 +113,7 @@ public sealed class ControlsScreen : Component
         var outcome = playControls.Rebind(slot, control);
         if (outcome.Result == RebindResult.WrongDevice)
         {
-            statusText.Text = string.Format(slot.IsPad ? NOT_A_PAD_BUTTON : NOT_A_KEY, NameOf(slot.Action));
+            statusText.Text = Say.Format(slot.IsPad ? Texts.NotAPadButton : Texts.NotAKey, NameOf(slot.Action));
             return;
         }
         listening = -1;
@@ -122,8 +126,8 @@ public sealed class ControlsScreen : Component
         string action = NameOf(slot.Action), control = ControlNames.Of(outcome.Control);
         return outcome.Result switch
         {
-            RebindResult.Swapped => string.Format(SWAPPED, action, control, NameOf(outcome.SwappedWith!.Action), ControlNames.Of(outcome.SwappedIn)),
-            _ => string.Format(BOUND, action, control),
+            RebindResult.Swapped => Say.Format(Texts.Swapped, action, control, NameOf(outcome.SwappedWith!.Action), ControlNames.Of(outcome.SwappedIn)),
+            _ => Say.Format(Texts.Bound, action, control),
         };
     }
 

@@ -1,5 +1,6 @@
 using Cratefall.Engine;
 using Cratefall.Game.Daily;
+using Cratefall.Game.Locale;
 
 namespace Cratefall.Game.Ui;
 
@@ -31,6 +32,9 @@ public sealed class DailyScreen : Component
     public RgbaF unavailableColor = RgbaF.White;
 
     int shownPercent = -1;
+    // The proof's steps in the language they were made in.
+    string[] provingSteps = [];
+    int provingVersion = -1;
     bool shownReady;
     DateOnly shownDate;
 
@@ -50,7 +54,12 @@ public sealed class DailyScreen : Component
             Refresh();
             return;
         }
-        if (job.Done != shownReady) Refresh();
+        if (job.Done != shownReady)
+        {
+            Refresh();
+            // Proven while the screen is up: the keys' focus, which could not rest on Play before, goes there now.
+            if (playButton.CanBePressed) World.UI.Focus.FocusOn(playButton);
+        }
         else if (!job.Done) ShowProgress(job.Progress);
     }
 
@@ -103,7 +112,9 @@ public sealed class DailyScreen : Component
         int percent = (int)(fraction * 100f);
         if (percent == shownPercent) return;
         shownPercent = percent;
-        statusText.Text = DailyTexts.Proving(percent);
+        int version = LanguageManager.Instance?.Version ?? 0;
+        if (provingVersion != version) (provingSteps, provingVersion) = (DailyTexts.ProvingSteps(), version);
+        statusText.Text = provingSteps[Math.Clamp(percent, 0, 100)];
         progressFill.Size = new Vec2(progressWidth * fraction, progressFill.Size.Y);
         progressFill.AnchoredPosition = new Vec3(-progressWidth * 0.5f * (1f - fraction), 0f, 0f);
     }

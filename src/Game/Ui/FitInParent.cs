@@ -19,7 +19,8 @@ public sealed class FitInParent : Component
 
     protected override void OnUpdate() => Fit();
 
-    void Fit()
+    /// <summary>Fits again now, for a design size just changed (by a layout that grew), without waiting for the next frame.</summary>
+    public void Fit()
     {
         var available = rect.ParentRect?.RectSize ?? designSize;
         float s = MathF.Min(1f, MathF.Min(available.X / designSize.X, available.Y / designSize.Y));

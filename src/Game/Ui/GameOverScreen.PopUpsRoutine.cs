@@ -50,7 +50,8 @@ public sealed partial class GameOverScreen
                     s.noThanksButtonPressed = false;
                     s.tryAgainButtonPressed = false;
                     if (tryAgainOnly) return ShowTryAgain(s);
-                    s.levelFailedMessageText.Text = playerRanOutOfMoves ? OUT_OF_MOVES_MESSAGE_TEXT : BOARD_FILLED_MESSAGE_TEXT;
+                    s.ranOutOfMoves = playerRanOutOfMoves;
+                    s.ShowReason();
                     return Yield(messageDelay, MessageDue);
                 case MessageDue:
                     s.levelFailedPopUp.SetActive(true);

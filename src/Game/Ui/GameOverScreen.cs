@@ -1,5 +1,6 @@
 using System.Globalization;
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 
 namespace Cratefall.Game.Ui;
 
@@ -21,7 +22,6 @@ public sealed partial class GameOverScreen : Component
     public const float TRY_AGAIN_CLOSE_POP_UP_AND_BACKGROUND_DURATION = 0.5f;
     public const float ADD_MOVES_CLOSE_POP_UP_DURATION = 0.25f;
     public const float ADD_MOVES_CLOSE_POP_UP_AND_BACKGROUND_DURATION = 0.6f;
-    const string ADD_MOVES_TEXT_FORMAT = "Add {0} moves";
 
     static readonly WorldLocal<Action?> addMovesButtonPressedSubscribers = new();
     public static event Action? AddMovesButtonPressed { add => addMovesButtonPressedSubscribers.Value += value; remove => addMovesButtonPressedSubscribers.Value -= value; }
@@ -43,12 +43,19 @@ public sealed partial class GameOverScreen : Component
     bool continueButtonPressed;
     bool noThanksButtonPressed;
     bool tryAgainButtonPressed;
+    bool ranOutOfMoves = true;
 
-    protected override void OnStart()
+    protected override void OnStart() => RefreshTexts();
+
+    /// <summary>The offer's labels ("Add {0} moves" with the offer's count) and the reason of the loss, in the language of the moment.</summary>
+    public void RefreshTexts()
     {
         addMovesCostText.Text = AddMovesButton.Cost.ToString(CultureInfo.InvariantCulture);
-        addMovesNumberOfMovesText.Text = string.Format(CultureInfo.InvariantCulture, ADD_MOVES_TEXT_FORMAT, AddMovesButton.NumberOfMoves);
+        addMovesNumberOfMovesText.Text = Say.Count(Texts.AddMoves, AddMovesButton.NumberOfMoves);
+        ShowReason();
     }
+
+    void ShowReason() => levelFailedMessageText.Text = Say.Text(ranOutOfMoves ? Texts.OutOfMoves : Texts.OutOfBounds);
 
     public void DisplayGameOverScreen(bool playerRanOutOfMoves, int availableCoins) =>
         StartRoutine(PopUpsRoutine.Rent(freePopUps).Start(this, playerRanOutOfMoves, availableCoins));

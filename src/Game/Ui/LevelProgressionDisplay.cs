@@ -1,4 +1,5 @@
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Play;
 using Cratefall.Game.Util;
@@ -17,6 +18,15 @@ public sealed class LevelProgressionDisplay : Component
 
     public void Disable() => LevelManager.LevelLoaded -= OnLevelLoaded;
 
-    public void OnLevelLoaded(Level newLevel, int newDisplayLevelNumber) =>
-        displayLevelNumberText.Text = newLevel.title ?? LevelTexts.Of(newDisplayLevelNumber);
+    int shownNumber = 1;
+    GameText? shownTitle;
+
+    public void OnLevelLoaded(Level newLevel, int newDisplayLevelNumber)
+    {
+        (shownNumber, shownTitle) = (newDisplayLevelNumber, newLevel.title);
+        RefreshTexts();
+    }
+
+    /// <summary>Writes the number, or the title of a level from outside the list, again in the language of the moment.</summary>
+    public void RefreshTexts() => displayLevelNumberText.Text = shownTitle is { } title ? Say.Text(title) : LevelTexts.Of(shownNumber);
 }

@@ -1,4 +1,5 @@
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Flow;
 
 namespace Cratefall.Game.Ui;
@@ -15,7 +16,7 @@ public sealed class LevelSelectScreen : Component
     public LevelSelectTile[] tiles = [];
     public Replays.ReplayWatch? replayWatch;
     public TextLabel? heading, replaysCaption;
-    public string levelsHeading = "Levels", replaysHeading = "Best replays", replaysText = "Replays", playText = "Play";
+    public GameText levelsHeading = Texts.Levels, replaysHeading = Texts.BestReplays, replaysText = Texts.Replays, playText = Texts.Play;
 
     Replays.Replay?[] bests = [];
     bool showingReplays;
@@ -26,8 +27,8 @@ public sealed class LevelSelectScreen : Component
 
     public void Refresh()
     {
-        if (heading is not null) heading.Text = showingReplays ? replaysHeading : levelsHeading;
-        if (replaysCaption is not null) replaysCaption.Text = showingReplays ? playText : replaysText;
+        if (heading is not null) heading.Text = Say.Text(showingReplays ? replaysHeading : levelsHeading);
+        if (replaysCaption is not null) replaysCaption.Text = Say.Text(showingReplays ? playText : replaysText);
         if (bests.Length != tiles.Length) bests = new Replays.Replay?[tiles.Length];
         int reached = levelRecords.HighestLevelReached;
         for (int i = 0; i < tiles.Length; i++)

@@ -1,5 +1,5 @@
-using System.Globalization;
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 
 namespace Cratefall.Game.Ui;
 
@@ -28,6 +28,6 @@ public sealed class LevelSelectTile : Component
             starImages[i].Color = i < bestStars ? earnedStarColor : missingStarColor;
         }
         movesText.Text = !reached || bestStars == 0 ? ""
-            : bestMovesUsed.ToString(CultureInfo.CurrentCulture) + (bestMovesUsed == 1 ? " move" : " moves");
+            : Say.Count(Texts.BestMoves, bestMovesUsed);
     }
 }

@@ -14,15 +14,19 @@ public sealed class NoticeBanner : Component
 
     public SceneObject banner = null!;
     public TextLabel text = null!;
-    public string notice = "";
+    /// <summary>The news, made anew when the language changes; the empty text when there is none.</summary>
+    public Func<string> notice = static () => "";
 
     public bool Shown => banner.ActiveSelf;
 
     protected override void OnCreate()
     {
-        text.Text = notice;
-        banner.SetActive(notice.Length > 0);
+        text.Text = notice();
+        banner.SetActive(text.Text.Length > 0);
     }
+
+    /// <summary>Writes the news again, in the language of the moment.</summary>
+    public void RefreshTexts() => text.Text = notice();
 
     protected override void OnStart()
     {

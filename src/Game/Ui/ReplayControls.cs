@@ -1,5 +1,6 @@
 using System.Globalization;
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 using Cratefall.Game.Replays;
 
 namespace Cratefall.Game.Ui;
@@ -19,8 +20,8 @@ public sealed class ReplayControls : Component
     public Button speedButton = null!, pauseButton = null!, stepButton = null!, leaveButton = null!;
     /// <summary>What play shows and a replay hides: the power-ups, the home and the settings buttons.</summary>
     public SceneObject[] playOnly = [];
-    public string pauseText = "Pause", playText = "Play", speedFormat = "{0}×", movesFormat = "{0} / {1}";
-    public string wonText = "Won", lostText = "Lost", openText = "Left here", stoppedText = "Does not fit";
+    public GameText pauseText = Texts.ReplayPause, playText = Texts.ReplayPlay, speedFormat = Texts.ReplaySpeed, movesFormat = Texts.ReplayMoves;
+    public GameText wonText = Texts.ReplayWon, lostText = Texts.ReplayLost, openText = Texts.ReplayOpen, stoppedText = Texts.ReplayStopped;
 
     Action onChanged = null!;
     bool shown;
@@ -44,11 +45,11 @@ public sealed class ReplayControls : Component
         Show(watch.Watching);
         if (!shown) return;
         var c = CultureInfo.CurrentCulture;
-        speedCaption.Text = string.Format(c, speedFormat, watch.Speed);
-        pauseCaption.Text = watch.Paused ? playText : pauseText;
-        statusText.Text = watch.Outcome is not { } outcome ? string.Format(c, movesFormat, watch.MovesShown, watch.MoveCount)
-            : watch.Problem.Length > 0 ? stoppedText
-            : outcome.Ending switch { ReplayEnding.Won => wonText, ReplayEnding.Lost => lostText, _ => openText };
+        speedCaption.Text = Say.Format(speedFormat, watch.Speed.ToString(c));
+        pauseCaption.Text = Say.Text(watch.Paused ? playText : pauseText);
+        statusText.Text = watch.Outcome is not { } outcome ? Say.Format(movesFormat, watch.MovesShown.ToString(c), watch.MoveCount.ToString(c))
+            : Say.Text(watch.Problem.Length > 0 ? stoppedText
+            : outcome.Ending switch { ReplayEnding.Won => wonText, ReplayEnding.Lost => lostText, _ => openText });
         bool going = watch.Outcome is null;
         pauseButton.Interactable = going;
         stepButton.Interactable = going && watch.Playing;

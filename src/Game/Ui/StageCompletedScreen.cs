@@ -1,4 +1,5 @@
 using Cratefall.Engine;
+using Cratefall.Game.Locale;
 
 namespace Cratefall.Game.Ui;
 
@@ -23,8 +24,7 @@ public sealed partial class StageCompletedScreen : Component
     public TextLabel coinsGainedText = null!;
     public AudioSource stageCompletedAudioSource = null!;
     /// <summary>The copy-challenge control's caption, which says "Copied!" once pressed, until the pop-up shows again.</summary>
-    public TextLabel? challengeCaption;
-    public string challengeCaptionText = "";
+    public TranslatedText? challengeCaption;
 
     // One routine serves every win; a second is made only if the pop-ups are asked for again while one runs.
     readonly Stack<PopUpsRoutine> freePopUps = new([new PopUpsRoutine()]);
@@ -32,8 +32,15 @@ public sealed partial class StageCompletedScreen : Component
 
     public void ShowLevelCompletedPopUp(int starsGained, int coinsGanined)
     {
-        if (challengeCaption is not null) challengeCaption.Text = challengeCaptionText;
+        ShowChallengeCaption(Texts.CopyChallenge);
         StartRoutine(PopUpsRoutine.Rent(freePopUps).StartLevel(this, starsGained, coinsGanined));
+    }
+
+    public void ShowChallengeCaption(GameText caption)
+    {
+        if (challengeCaption is null) return;
+        challengeCaption.text = caption;
+        challengeCaption.Show();
     }
 
     public void ShowStageCompletedPopUp() => StartRoutine(PopUpsRoutine.Rent(freePopUps).StartStage(this));

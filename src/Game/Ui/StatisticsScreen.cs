@@ -1,14 +1,13 @@
-using System.Globalization;
 using Cratefall.Engine;
 using Cratefall.Game.Flow;
+using Cratefall.Game.Locale;
+using Cratefall.Game.Util;
 
 namespace Cratefall.Game.Ui;
 
 /// <summary>The player's totals over the title, read each time it opens.</summary>
 public sealed class StatisticsScreen : Component
 {
-    public static readonly string[] CAPTIONS = ["Levels won", "Levels lost", "Cubes cleared", "Crates broken", "Best combo", "Power-ups used", "Play time"];
-
     public PlayerStatistics playerStatistics = null!;
     public TextLabel[] valueTexts = [];
 
@@ -28,14 +27,14 @@ public sealed class StatisticsScreen : Component
         valueTexts[6].Text = PlayTime((int)s.PlayTime);
     }
 
-    static string Number(int value) => value.ToString("N0", CultureInfo.CurrentCulture);
+    static string Number(int value) => value.ToString("N0", GameCulture.Current);
 
-    /// <summary>"42 s", "3 min 05 s", or "2 h 07 min" once it reaches hours.</summary>
+    /// <summary>"42 s", "3 min 05 s", or "2 h 07 min" once it reaches hours, in the language's words.</summary>
     public static string PlayTime(int seconds)
     {
-        var c = CultureInfo.CurrentCulture;
-        if (seconds < 60) return seconds.ToString(c) + " s";
-        if (seconds < 3600) return (seconds / 60).ToString(c) + " min " + (seconds % 60).ToString("00", c) + " s";
-        return Number(seconds / 3600) + " h " + (seconds / 60 % 60).ToString("00", c) + " min";
+        var c = GameCulture.Current;
+        if (seconds < 60) return Say.Format(Texts.Seconds, seconds.ToString(c));
+        if (seconds < 3600) return Say.Format(Texts.MinutesSeconds, (seconds / 60).ToString(c), (seconds % 60).ToString("00", c));
+        return Say.Format(Texts.HoursMinutes, Number(seconds / 3600), (seconds / 60 % 60).ToString("00", c));
     }
 }

@@ -20,7 +20,7 @@ public static class CurrencyTexts
     {
         // A negative amount is never shortened and never shown by a counter; it is formatted as it comes.
         if (num < 0) return MathUtils.FormatToCurrency(num);
-        var culture = CultureInfo.CurrentCulture;
+        var culture = GameCulture.Current;
         if (!ReferenceEquals(culture, madeFor)) Remake(culture);
         if (num < WholeTexts) return whole![num];
         long kept = LeadingDigits(num);

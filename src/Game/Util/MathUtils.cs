@@ -16,7 +16,7 @@ public static class MathUtils
         int e = exponent > 0 ? (int)exponent : 0;
         long p = (long)Math.Pow(10, e);
         long v = num / p * p;
-        var culture = CultureInfo.CurrentCulture;
+        var culture = GameCulture.Current;
         if (v >= 1_000_000_000) return (v / 1_000_000_000d).ToString("0.##", culture) + "B";
         if (v >= 1_000_000) return (v / 1_000_000d).ToString("0.##", culture) + "M";
         if (v >= 1_000) return (v / 1_000d).ToString("0.##", culture) + "K";
@@ -27,7 +27,7 @@ public static class MathUtils
     public static string FormatToTime(float num)
     {
         int s = (int)Math.Round((double)num, MidpointRounding.ToEven);
-        var culture = CultureInfo.CurrentCulture;
+        var culture = GameCulture.Current;
         return (s / 60).ToString(culture) + ":" + (s % 60).ToString("00", culture);
     }
 

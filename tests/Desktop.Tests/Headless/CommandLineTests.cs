@@ -142,7 +142,7 @@ public sealed class CommandLineTests
     public void A_setting_the_game_does_not_have_is_refused_with_the_names_it_knows(string value)
     {
         Assert.False(CommandLine.TryParse(["--set", value], out _, out var error));
-        Assert.Contains("--set expects NAME=0 or NAME=1 with NAME one of colour_symbols, pointer_mode, reduced_motion", error);
+        Assert.Contains("--set expects NAME=VALUE with NAME one of colour_symbols, pointer_mode, reduced_motion, text_size, high_contrast, narration, music_level, sounds_level, one_switch, scan_speed, language", error);
     }
 
     [Theory]

@@ -43,7 +43,8 @@ public sealed class FocusRingWindowTests
 
         foreach (var (open, down, close) in new[] { ("key escape", "key downArrow", "key escape"), ("pad start", "pad dpadDown", "pad start") })
         {
-            Play(app, open, down);
+            // Down from Close to the page's next-page button, and down again to the first row's switch.
+            Play(app, open, down, down);
             Assert.True(settings.ActiveInHierarchy);
             var frame = app.RunFrameAndCapture();
             frame.SavePng(TestWindow.ArtifactPath($"focus-ring-{open.Split(' ')[0]}.png"));
@@ -52,7 +53,7 @@ public sealed class FocusRingWindowTests
             var r = music.RectTransform!.WorldRect;
             // Round most of the pill's edge, a band a few pixels wide.
             Assert.True(ring > (r.Width + r.Height) * 2 * 2, $"{open}: {ring} ring pixels round the focused button {r}");
-            foreach (var other in new[] { "Close Button", "Sounds Button", "Controls Button" })
+            foreach (var other in new[] { "Close Button", "Sounds Button", "Next Page Button" })
                 Assert.True(RingPixels(frame, Named(other)) < ring / 10, $"{open}: {other} shows a ring too");
 
             // The mouse moved: the ring goes, the focus stays where it was.

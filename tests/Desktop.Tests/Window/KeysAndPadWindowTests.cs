@@ -141,8 +141,9 @@ public sealed class KeysAndPadWindowTests
                 var screens = GameWindow.Scene(app).Screens;
                 if (launch == "rebinding")
                 {
-                    // Esc, up from Close to Controls, in; down twice from the first key to Drop's, Enter, and J.
-                    Keys(app, "escape", "upArrow", "enter");
+                    // Esc, on from Close to the previous page (the Controls page, round the pages), on over the page
+                    // buttons, the pointer and the hints to Controls, in; down twice from the first key to Drop's, Enter, and J.
+                    Keys(app, "escape", "tab", "enter", "tab", "tab", "tab", "tab", "enter");
                     Assert.True(screens.Controls.SceneObject.ActiveInHierarchy);
                     Keys(app, "downArrow", "downArrow", "enter", "j");
                     Assert.Equal("Drop: J.", screens.Controls.statusText.Text);

@@ -125,6 +125,31 @@ public sealed class UiFocusTests
     }
 
     [Fact]
+    public void Each_button_the_focus_goes_to_is_told_once_however_it_got_there()
+    {
+        var heard = new List<string>();
+        Focus.FocusChanged += b => heard.Add(b.SceneObject.Name);
+        var settings = Screen("settings");
+        Add("close", 300, 400, parent: settings).FocusFirst = true;
+        Add("music", 0, 0, parent: settings);
+        var sub = Screen("controls screen");
+        Add("back", 0, -400, parent: sub);
+        sub.SetActive(false);
+
+        Focus.Refresh();
+        Focus.Refresh();
+        Focus.Move(FocusMove.Down);
+        sub.SetActive(true);
+        Focus.Refresh();
+        sub.SetActive(false);
+        Focus.Refresh();
+        Focus.Move(FocusMove.Up);
+
+        // Put on the main button, moved, taken by the screen over it, given back, moved again; a walk that keeps it says nothing.
+        Assert.Equal(["close", "music", "back", "music", "close"], heard);
+    }
+
+    [Fact]
     public void With_no_catcher_up_the_focus_is_on_the_buttons_only_while_engaged_and_a_screen_coming_up_ends_that()
     {
         Add("house", -300, 800);

@@ -45,7 +45,10 @@ public sealed class ChallengeCodeTests
 
         var refusal = Assert.Throws<CodeRefusedException>(() => ChallengeCode.Verify(challenge));
         Assert.True(CodeProblem.ResultNotReproduced == refusal.Problem, $"{forgery}: {refusal.Message}");
-        Assert.Contains(CodeTexts.Result(challenge.Claimed), refusal.Message);
+        // The claim is named once: what the moves give is said as something else, never as the claim again.
+        string claim = CodeTexts.Result(challenge.Claimed);
+        Assert.Equal(refusal.Message.IndexOf(claim, StringComparison.Ordinal), refusal.Message.LastIndexOf(claim, StringComparison.Ordinal));
+        Assert.Contains(claim, refusal.Message);
     }
 
     public static TheoryData<string, string, CodeProblem> Damaged => new()

@@ -45,6 +45,24 @@ public sealed class CodeScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_code_wrapped_over_lines_shows_on_one_line_and_a_hidden_character_pasted_shows_by_its_code()
+    {
+        string code = LevelCode.Write(Shared);
+        flow.Clipboard.Text = code[..10] + "\r\n  " + code[10..];
+        OpenCodeScreen();
+        var screen = flow.Screens.Code;
+        Assert.Equal(code, screen.Code);
+        Assert.Equal(code, screen.fieldText.Text);
+        Assert.True(screen.playButton.CanBePressed);
+
+        flow.Clipboard.Text = code[..^3] + "\u200B" + code[^3..];
+        flow.Click(screen.pasteButton);
+        Assert.EndsWith("\\u200B" + code[^3..], screen.fieldText.Text);
+        Assert.Equal(CodeTexts.BadCharacter('\u200B', code.Length - 2), screen.messageText.Text);
+        Assert.False(screen.playButton.CanBePressed);
+    }
+
+    [Fact]
     public void A_code_typed_in_reads_as_it_goes_and_plays_only_once_whole()
     {
         flow.Clipboard.Text = "nothing useful";
@@ -58,9 +76,16 @@ public sealed class CodeScreenTests : IDisposable
         Assert.Equal(CodeTexts.CutShort, screen.messageText.Text);
         Assert.False(screen.playButton.CanBePressed);
 
+        var focus = flow.World.UI.Focus;
+        focus.Refresh();
+        Assert.Same(screen.pasteButton, focus.Focused);
+
         screen.Type(code[^2..] + "-");
         Assert.Equal(code, screen.Code);
         Assert.True(screen.playButton.CanBePressed);
+        // Whole, the code is the keys' to play: the focus leaves Paste, which would put the clipboard over it.
+        flow.Game.Step();
+        Assert.Same(screen.playButton, focus.Focused);
 
         screen.Type("\b");
         Assert.Equal(code[..^1], screen.Code);

@@ -26,6 +26,8 @@ public sealed class DailyPlayTests : IDisposable
         var screens = flow.Screens;
         Assert.Equal(DailyTexts.Board(level), screens.Daily.statusText.Text);
         Assert.Equal(DailyTexts.Play, screens.Daily.playCaption.Text);
+        // Opened before the proof was done, the screen gives the keys' focus to Play once it is.
+        Assert.Same(screens.Daily.playButton, flow.World.UI.Focus.Focused);
         Assert.False(screens.Daily.copyButton.CanBePressed);
 
         flow.Click(screens.Daily.playButton);

@@ -21,8 +21,15 @@ public class ComfortSettingsTests
         return game;
     }
 
-    static Button ButtonOf(HeadlessGame game, string row) =>
-        game.Scene.Screens.Settings.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == row + " Button");
+    /// <summary>The row's button, with the settings turned to the page that holds it, as a player would turn them.</summary>
+    static Button ButtonOf(HeadlessGame game, string row)
+    {
+        var pages = game.Scene.Screens.SettingsPages;
+        int page = Array.FindIndex(pages.pages, p => p.Any(r => r.Name == row + " Row"));
+        Assert.True(page >= 0, $"no page holds the row '{row}'");
+        if (pages.Page != page) pages.Show(page);
+        return game.Scene.Screens.Settings.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == row + " Button");
+    }
 
     /// <summary>The names of the row's indicators that are shown.</summary>
     static string Shown(HeadlessGame game, string row) =>
@@ -32,15 +39,17 @@ public class ComfortSettingsTests
     {
         PlayPreferences.COLOUR_SYMBOLS_KEY => preferences.ColourSymbols ? 1 : 0,
         PlayPreferences.POINTER_MODE_KEY => (int)preferences.PointerMode,
+        PlayPreferences.HIGH_CONTRAST_KEY => preferences.HighContrast ? 1 : 0,
         _ => preferences.ReducedMotion ? 1 : 0,
     };
 
-    static readonly string[] keys = [PlayPreferences.COLOUR_SYMBOLS_KEY, PlayPreferences.POINTER_MODE_KEY, PlayPreferences.REDUCED_MOTION_KEY];
+    static readonly string[] keys = [PlayPreferences.COLOUR_SYMBOLS_KEY, PlayPreferences.POINTER_MODE_KEY, PlayPreferences.REDUCED_MOTION_KEY, PlayPreferences.HIGH_CONTRAST_KEY];
 
     [Theory]
     [InlineData("Colour symbols", PlayPreferences.COLOUR_SYMBOLS_KEY, 1, "On", "Off")]
     [InlineData("Pointer", PlayPreferences.POINTER_MODE_KEY, 0, "Drag", "Direct")]
     [InlineData("Reduced motion", PlayPreferences.REDUCED_MOTION_KEY, 0, "Off", "On")]
+    [InlineData("High Contrast", PlayPreferences.HIGH_CONTRAST_KEY, 0, "Off", "On")]
     public void Each_press_of_a_comfort_row_flips_its_setting_alone_stores_it_and_swaps_its_indicators(
         string row, string key, int first, string firstShown, string pressedShown)
     {
@@ -71,6 +80,39 @@ public class ComfortSettingsTests
         using var second = OpenSettings(store);
         Assert.Equal((PointerMode.Direct, true), (second.Scene.Preferences.PointerMode, second.Scene.Preferences.ReducedMotion));
         Assert.Equal("On,On,On,On,Direct,On", string.Join(",", ((string[])["Music", "Sounds", "Vibrations", "Colour symbols", "Pointer", "Reduced motion"]).Select(r => Shown(second, r))));
+    }
+
+    [Fact]
+    public void The_text_size_button_steps_through_the_sizes_round_to_the_first_and_the_ui_draws_at_that_scale()
+    {
+        var store = new KeyValueStore();
+        using var game = OpenSettings(store);
+        var shown = new List<(int Stored, float Scale)>();
+        for (int i = 0; i < PlayPreferences.TEXT_SIZES.Length; i++)
+        {
+            ButtonOf(game, "Text Size").Click();
+            shown.Add((store.GetInt(PlayPreferences.TEXT_SIZE_KEY), game.World.UI.TextScale));
+        }
+
+        Assert.Equal([(125, 1.25f), (150, 1.5f), (200, 2f), (100, 1f)], shown);
+    }
+
+    [Fact]
+    public void The_language_button_turns_through_the_offered_languages_and_the_pop_up_speaks_each_at_once()
+    {
+        var store = new KeyValueStore();
+        using var game = OpenSettings(store);
+        var title = game.Scene.Screens.Settings.SceneObject.GetComponentsInChildren<TextLabel>().First(l => l.SceneObject.Name == "Title");
+        var seen = new List<string>();
+        foreach (var _ in Cratefall.Game.Locale.Languages.Offered)
+        {
+            ButtonOf(game, "Language").Click();
+            game.Step();
+            seen.Add($"{game.Scene.Language.Current.Code}:{title.Text}");
+        }
+
+        Assert.Equal(["de:Optionen", "fr:Réglages", "es:Ajustes", "pt-BR:Ajustes", "pl:Ustawienia", "ru:Настройки", "en:Settings"], seen);
+        Assert.Equal(Cratefall.Game.Locale.Languages.English.StoredId, store.GetInt(Cratefall.Game.Locale.LanguageManager.LANGUAGE_KEY, -1));
     }
 
     [Fact]

@@ -40,6 +40,7 @@ public sealed class GameFlowFixture : IDisposable
     /// <summary>The day's clock every launch reads; the headless game's own fixed day when null.</summary>
     public IClock? Clock { get; set; }
     public MemoryClipboard Clipboard { get; } = new();
+    public Cratefall.Game.Narration.ISpeech? Speech { get; set; }
     public List<(float Time, string What)> Log { get; } = new();
     public HeadlessGame Game => current ?? throw new InvalidOperationException("The game has not been launched.");
     public GameScene Scene => Game.Scene;
@@ -53,7 +54,7 @@ public sealed class GameFlowFixture : IDisposable
         current = null;
         previous?.Dispose();
         Log.Clear();
-        current = new HeadlessGame(seed, Levels, store: Store, options: new GameSceneOptions { Analytics = Analytics, EnableDebugInputs = debug, Clock = Clock, Clipboard = Clipboard },
+        current = new HeadlessGame(seed, Levels, store: Store, options: new GameSceneOptions { Analytics = Analytics, EnableDebugInputs = debug, Clock = Clock, Clipboard = Clipboard, Speech = Speech },
             listen: Listen);
         return current;
     }

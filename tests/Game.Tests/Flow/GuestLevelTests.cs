@@ -1,3 +1,4 @@
+using Cratefall.Game.Locale;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Headless;
 using Cratefall.Game.Levels;
@@ -18,7 +19,7 @@ public sealed class GuestLevelTests : IDisposable
 
     public void Dispose() => flow.Dispose();
 
-    GuestLevel Guest(LevelLayout layout, int dealSeed) => new(layout, LevelTemplateBuilder.Build(layout, flow.Scene.Content, "Guest"), dealSeed);
+    GuestLevel Guest(LevelLayout layout, int dealSeed) => new(layout, LevelTemplateBuilder.Build(layout, flow.Scene.Content, new GameText("Guest")), dealSeed);
 
     [Fact]
     public void Every_try_of_a_guest_level_deals_from_its_own_seed_and_continue_after_a_win_leads_to_the_title()
@@ -95,7 +96,7 @@ public sealed class GuestLevelTests : IDisposable
         var kept = shelf.Resume();
         Assert.NotNull(kept);
 
-        var guest = new GuestLevel(GameFlowFixture.WonByOneDrop, LevelTemplateBuilder.Build(GameFlowFixture.WonByOneDrop, game.Scene.Content, "Guest"), 99);
+        var guest = new GuestLevel(GameFlowFixture.WonByOneDrop, LevelTemplateBuilder.Build(GameFlowFixture.WonByOneDrop, game.Scene.Content, new GameText("Guest")), 99);
         Assert.True(game.GameManager.PlayGuest(guest));
         game.WaitUntilPlaying();
         game.DropInColumn(1);

@@ -78,14 +78,14 @@ public sealed class PadPlayTests : IDisposable
         Tap(PadButton.Start);
         Assert.True(settings.ActiveSelf);
         Assert.False(game.Scene.InputManager.InputsEnabled);
-        // From Close, right goes on to the first row's switch and down to the next: the dropper stays where it was.
-        Hold("dpad", 1, 1);
+        // From Close, right goes on over the page buttons to the first row's switch: the dropper stays where it was.
+        for (int i = 0; i < 3; i++) Hold("dpad", 1, 1);
         Assert.Equal("Music Button", focus.Focused!.SceneObject.Name);
-        Tap(PadButton.DpadDown);
-        Assert.Equal("Sounds Button", focus.Focused!.SceneObject.Name);
-        Assert.Equal(3, Dropper.TargetColumn);
+        Tap(PadButton.DpadLeft);
+        Assert.Equal("Next Page Button", focus.Focused!.SceneObject.Name);
         Tap(PadButton.South);
-        Assert.False(game.Scene.Screens.Settings.soundsVolumeOn.ActiveSelf);
+        Assert.Equal(1, game.Scene.Screens.SettingsPages.Page);
+        Assert.Equal(3, Dropper.TargetColumn);
 
         Tap(PadButton.Start);
         game.Step(30);

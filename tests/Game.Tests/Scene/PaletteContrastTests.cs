@@ -70,6 +70,33 @@ public class PaletteContrastTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void In_high_contrast_every_two_of_the_cubes_the_crate_and_the_backdrop_differ_by_ten_or_more_to_every_eye()
+    {
+        var named = Enum.GetValues<ColorID>().Select(c => (c.ToString(), (RgbaF)Game.Scene.HighContrast.CubeColours[(int)c]))
+            .Append(("Crate", (RgbaF)Game.Scene.HighContrast.Crate)).Append(("Backdrop", (RgbaF)Game.Scene.HighContrast.Backdrop)).ToArray();
+        (string Name, float[,] Matrix)[] eyes = [("typical", new float[,] { { 1, 0, 0 }, { 0, 1, 0 }, { 0, 0, 1 } }), .. ColourVision.Simulations];
+        var table = new StringBuilder("pair                   typical  protan  deutan  tritan\n");
+        double closest = double.MaxValue;
+        string closestPair = "";
+        for (int i = 0; i < named.Length; i++)
+        for (int j = i + 1; j < named.Length; j++)
+        {
+            table.Append(CultureInfo.InvariantCulture, $"{named[i].Item1 + "-" + named[j].Item1,-22}");
+            foreach (var (eye, matrix) in eyes)
+            {
+                double difference = Ciede2000.Difference(ColourVision.SeenAsLab(named[i].Item2, matrix), ColourVision.SeenAsLab(named[j].Item2, matrix));
+                table.Append(CultureInfo.InvariantCulture, $" {difference,7:F1}");
+                if (difference < closest) (closest, closestPair) = (difference, $"{named[i].Item1} and {named[j].Item1} to {eye} eyes");
+            }
+            table.Append('\n');
+        }
+        output.WriteLine(table.ToString());
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"closest: {closestPair}, {closest:F1}"));
+
+        Assert.True(closest >= THRESHOLD, $"{closestPair} differ by only {closest:F1}");
+    }
+
+    [Fact]
     public void Every_colour_carries_a_symbol_of_its_own()
     {
         var symbols = Enum.GetValues<ColorID>().Select(ColourSymbols.For).ToList();

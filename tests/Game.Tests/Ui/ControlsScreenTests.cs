@@ -21,13 +21,19 @@ public sealed class ControlsScreenTests : IDisposable
     int SlotIndex(string action, string token) =>
         Controls.Slots.ToList().FindIndex(s => ControlsFile.ActionToken(s.Action) == action && s.Token == token);
 
-    /// <summary>Opens the controls with the keys alone: Esc, then up from Close to the Controls button, and Enter.</summary>
+    /// <summary>
+    /// Opens the controls with the keys alone: Esc, then from Close to the previous-page button, Enter to turn round
+    /// to the Controls page, Tab on to the Controls button, and Enter.
+    /// </summary>
     void OpenWithKeys()
     {
         flow.Launch().WaitUntilPlaying();
         flow.Tap(Key.Escape);
         flow.StepFor(0.5f);
-        flow.Tap(Key.UpArrow);
+        flow.Tap(Key.Tab);
+        Assert.Equal("Previous Page Button", Focus.Focused!.SceneObject.Name);
+        flow.Tap(Key.Enter);
+        for (int i = 0; i < 8 && Focus.Focused!.SceneObject.Name != "Controls Button"; i++) flow.Tap(Key.Tab);
         Assert.Equal("Controls Button", Focus.Focused!.SceneObject.Name);
         flow.Tap(Key.Enter);
         Assert.True(Screen.SceneObject.ActiveInHierarchy);

@@ -1,5 +1,7 @@
 using Cratefall.Engine;
 using Cratefall.Game.Analytics;
+using Cratefall.Game.Codes;
+using Cratefall.Game.Daily;
 using Cratefall.Game.Flow;
 using Cratefall.Game.Tests.Fixtures;
 using Cratefall.Game.Tests.Flow;
@@ -19,6 +21,8 @@ public sealed class FocusReachTests : IDisposable
 
     UiFocus Focus => flow.World.UI.Focus;
 
+    static readonly DateOnly Today = new(2027, 1, 2);
+
     static Button Named(SceneObject root, string name) =>
         root.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.SceneObject.Name == name);
 
@@ -26,6 +30,13 @@ public sealed class FocusReachTests : IDisposable
     (SceneObject Screen, string Main) Show(string screen)
     {
         if (screen == "consent") flow.Analytics = AnalyticsLog.InMemory();
+        // Today already tried, so its result can be copied; a code waiting on the clipboard, so it can be played.
+        if (screen == "daily")
+        {
+            flow.Clock = new FixedClock(Today.ToDateTime(new TimeOnly(9, 0)));
+            new DailyRecords(flow.Store).BeginAttempt(Today);
+        }
+        if (screen == "code") flow.Clipboard.Text = LevelCode.Write(GameFlowFixture.Pairs);
         if (screen is "play" or "add moves") flow.ChargePowerUps();
         var game = flow.Launch();
         var screens = flow.Screens;
@@ -50,6 +61,8 @@ public sealed class FocusReachTests : IDisposable
                 return (screens.Settings.SceneObject, "Close Button");
             case "controls":
                 flow.Tap(Key.Escape);
+                // The Controls button is on the settings' last page.
+                screens.SettingsPages.Previous();
                 flow.Click(Named(screens.Settings.SceneObject, "Controls Button"));
                 return (screens.Controls.SceneObject, "Left key1");
             case "level completed":
@@ -88,19 +101,29 @@ public sealed class FocusReachTests : IDisposable
             case "statistics":
                 flow.Click(screens.StatsButton);
                 return (screens.Statistics.SceneObject, "Back Button");
+            case "daily":
+                flow.Click(screens.DailyButton);
+                flow.Scene.Daily.Job!.Join();
+                game.StepUntil(() => screens.Daily.playButton.CanBePressed, "offering today's level");
+                return (screens.Daily.SceneObject, "Play Button");
+            case "code":
+                flow.Click(screens.CodeButton);
+                return (screens.Code.SceneObject, "Play Button");
         }
         return (screens.Title.SceneObject, "Play Button");
     }
 
     [Theory]
     [InlineData("consent", 2)]
-    [InlineData("title", 4)]
+    [InlineData("title", 6)]
     [InlineData("level select", 4)]
     [InlineData("statistics", 1)]
-    [InlineData("settings", 9)]
+    [InlineData("daily", 3)]
+    [InlineData("code", 3)]
+    [InlineData("settings", 13)]
     [InlineData("controls", 28)]
     [InlineData("play", 5)]
-    [InlineData("level completed", 2)]
+    [InlineData("level completed", 3)]
     [InlineData("replay", 4)]
     [InlineData("add moves", 2)]
     [InlineData("try again", 2)]

@@ -67,7 +67,12 @@ public sealed class ProgressScreensTests : IDisposable
     public void Over_the_title_enter_presses_the_focused_button_of_the_screen_on_top_never_one_beneath_and_escape_closes_it()
     {
         WinLevelOneAndGoToTheTitle();
-        foreach (var (open, overlay) in new[] { (flow.Screens.LevelsButton, flow.Screens.LevelSelect.SceneObject), (flow.Screens.StatsButton, flow.Screens.Statistics.SceneObject) })
+        var screens = flow.Screens;
+        foreach (var (open, overlay) in new[]
+        {
+            (screens.LevelsButton, screens.LevelSelect.SceneObject), (screens.StatsButton, screens.Statistics.SceneObject),
+            (screens.DailyButton, screens.Daily.SceneObject), (screens.CodeButton, screens.Code.SceneObject),
+        })
         {
             flow.Click(open);
             Tap(Cratefall.Engine.Key.Escape);
