@@ -37,6 +37,13 @@ try
     for (int i = 0; i < warm; i++) app.RunFrame();
     var (still, view, near, far) = app.Frame!.Scene.FirstCamera;
     var (drawn, corners, pieces, material) = still;
+    // The first screens come before the board: a floor of nothing drawn would read as a floor of almost nothing.
+    if (corners == 0)
+    {
+        Console.Error.WriteLine($"Static floor: the board was not drawn yet after {warm} frames; give --warm more (300 does).");
+        Environment.ExitCode = 1;
+        return;
+    }
     var mesh = StaticCopy(drawn, corners);
     try
     {
