@@ -15,9 +15,10 @@ public static class DisplayCheck
         return (problem, glVersion);
     });
 
-    /// <summary>Starts the check on a worker: it connects to the display and wakes its driver, which takes tens of
-    /// milliseconds that the start-up's other work can fill.</summary>
-    public static void Begin() => ThreadPool.UnsafeQueueUserWorkItem(static _ => _ = found.Value, null);
+    /// <summary>Starts the check on a thread of its own: it connects to the display and wakes its driver, which takes
+    /// tens of milliseconds that the start-up's other work can fill. The window waits for it, so it does not wait in
+    /// turn for the thread pool to start a worker.</summary>
+    public static void Begin() => new Thread(static () => _ = found.Value) { IsBackground = true, Name = "Display check" }.Start();
 
     /// <summary>
     /// Waits for the check begun, if any: a process that leaves while the worker is inside the display's libraries

@@ -2,11 +2,14 @@ using System.Diagnostics;
 
 namespace Cratefall.Desktop.App;
 
-/// <summary>Main-thread time per frame, update and draw apart, and the time from process start to the first frame.</summary>
+/// <summary>
+/// Main-thread time per frame, update and draw apart, the time from process start to the first frame, and the
+/// collections of each generation since the game was made.
+/// </summary>
 public sealed class FrameStats
 {
     long updateTicks, drawTicks, firstFrameAt, updateBytes, drawBytes;
-    readonly long startedAt = Stopwatch.GetTimestamp();
+    readonly int[] collectionsAtStart = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
 
     public int Frames { get; private set; }
     public double UpdateMs => Frames == 0 ? 0 : Ms(updateTicks) / Frames;
@@ -49,7 +52,11 @@ public sealed class FrameStats
     public override string ToString() =>
         $"frames {Frames}, {FramesPerSecond:F1} fps, update {UpdateMs:F3} ms, draw {DrawMs:F3} ms per frame, " +
         $"allocated {UpdateBytesPerFrame:F0} B (update) and {DrawBytesPerFrame:F0} B (draw) per frame " +
-        $"(frames that allocated: {FramesAllocatingInUpdate} in the update and {FramesAllocatingInDraw} in the draw), first frame after {TimeToFirstFrame:F3} s";
+        $"(frames that allocated: {FramesAllocatingInUpdate} in the update and {FramesAllocatingInDraw} in the draw), " +
+        $"collections: gen0 {Collections(0)}, gen1 {Collections(1)}, gen2 {Collections(2)}, first frame after {TimeToFirstFrame:F3} s";
+
+    /// <summary>Collections of <paramref name="generation"/> (and older) since the game was made; a gen2 one counts in all three.</summary>
+    public int Collections(int generation) => GC.CollectionCount(generation) - collectionsAtStart[generation];
 
     static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 }

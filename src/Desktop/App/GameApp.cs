@@ -92,6 +92,8 @@ public sealed class GameApp : IDisposable
     /// <summary>The draw calls of the last frame the GL was handed outside its scene and its UI.</summary>
     public int UncountedDrawCalls => frame?.UncountedDrawCalls ?? 0;
 
+    internal FrameRenderer? Frame => frame;
+
     public bool IsOpen => open;
 
     /// <summary>The Raylib gamepad the game reads, −1 when none is plugged in or a script plays.</summary>
@@ -170,6 +172,8 @@ public sealed class GameApp : IDisposable
         fonts = fontsRead.GetAwaiter().GetResult();
         ui = new UiRenderer(fonts);
         frame = new FrameRenderer(new SceneRenderer(shapesMade.GetAwaiter().GetResult()) { KeepsStillLayer = options.StillLayer }, celebration, ui);
+        // The UI's atlas reads the shapes' texture back: made before anything is drawn, that waits for nothing.
+        _ = fonts.Atlas;
         if (built is not null) Scene = built.GetAwaiter().GetResult();
         else
         {
@@ -328,6 +332,7 @@ public sealed class GameApp : IDisposable
         audioBackend?.Dispose();
         speech?.Dispose();
         if (audioDeviceOpen) Raylib.CloseAudioDevice();
+        clips?.Dispose();
         frame?.Dispose();
         fonts?.Dispose();
         celebration?.Dispose();

@@ -17,11 +17,14 @@ public static class GlRequirement
     {
         if (coreContextMade) return null;
         if (TryParse(plainVersion, out int major, out int minor))
-            return major > Major || major == Major && minor >= Minor
+            return IsMet(major, minor)
                 ? null
                 : $"Cratefall needs OpenGL {Major}.{Minor}; this machine's driver offers {major}.{minor}";
         return $"Cratefall needs OpenGL {Major}.{Minor}; this machine's driver offers no OpenGL it could report";
     }
+
+    /// <summary>Whether a driver offering <paramref name="major"/>.<paramref name="minor"/> is enough.</summary>
+    public static bool IsMet(int major, int minor) => major > Major || major == Major && minor >= Minor;
 
     /// <summary>Reads "major.minor" from the start of a GL_VERSION string: "2.1 Mesa 22.3.6", "4.6.0 NVIDIA 535.1".</summary>
     public static bool TryParse(string? version, out int major, out int minor)

@@ -8,7 +8,9 @@ namespace Cratefall.Desktop.App;
 /// Connects to the X display and asks its GLX driver for the context the window will want, before the window's
 /// own library does: that library crashes on a display it cannot reach or a context it cannot make. Xlib's own
 /// error handler would end the process, so one that only counts stands in while the probe runs. The libraries
-/// stay loaded: the window loads the same ones a moment later and finds the driver already in memory.
+/// stay loaded: the window loads the same ones a moment later and finds the driver already in memory. Where the
+/// driver can tell its core version without a context (Mesa's renderer query), no context is made: the window
+/// waits for this probe, and a context is milliseconds of it.
 /// </summary>
 static unsafe class X11WindowProbe
 {
@@ -16,6 +18,7 @@ static unsafe class X11WindowProbe
     const int GlxPbufferWidth = 0x8041, GlxPbufferHeight = 0x8040;
     const int ContextMajor = 0x2091, ContextMinor = 0x2092, ContextProfileMask = 0x9126, CoreProfileBit = 1;
     const uint GlVersion = 0x1F02;
+    const int GlxExtensions = 3, RendererCoreProfileVersion = 0x818B;
 
     static int errors;
 
@@ -72,6 +75,8 @@ static unsafe class X11WindowProbe
         try
         {
             nint config = configs[0];
+            // Below the version asked for, the context's own answer decides, and the message names the version.
+            if (CoreVersionOffered(glx, connection, screen) is var (major, minor) && GlRequirement.IsMet(major, minor)) return null;
             if (MakesCoreContext(x, glx, connection, config)) return null;
             glVersion = PlainVersion(x, glx, connection, config);
             return GlRequirement.Problem(coreContextMade: false, glVersion);
@@ -100,6 +105,19 @@ static unsafe class X11WindowProbe
             glx.DestroyContext(connection, context);
             return true;
         }
+    }
+
+    /// <summary>The core profile's highest version as Mesa's renderer query tells it, which heeds the driver's overrides; null where it cannot tell.</summary>
+    static (int Major, int Minor)? CoreVersionOffered(Glx glx, nint connection, int screen)
+    {
+        var extensions = glx.QueryExtensionsString(connection, screen);
+        if (extensions == null || !Marshal.PtrToStringUTF8((nint)extensions)!.Split(' ').Contains("GLX_MESA_query_renderer")) return null;
+        nint query;
+        fixed (byte* name = "glXQueryRendererIntegerMESA\0"u8) query = glx.GetProcAddress(name);
+        if (query == 0) return null;
+        uint* version = stackalloc uint[3];
+        bool told = ((delegate* unmanaged<nint, int, int, int, uint*, int>)query)(connection, screen, 0, RendererCoreProfileVersion, version) != 0;
+        return told ? ((int)version[0], (int)version[1]) : null;
     }
 
     // Only to name the version in the message: a plain context on a 1 x 1 off-screen surface.
@@ -161,6 +179,7 @@ static unsafe class X11WindowProbe
         }
 
         public readonly delegate* unmanaged<nint, int*, int*, int> QueryExtension = (delegate* unmanaged<nint, int*, int*, int>)NativeLibrary.GetExport(library, "glXQueryExtension");
+        public readonly delegate* unmanaged<nint, int, byte*> QueryExtensionsString = (delegate* unmanaged<nint, int, byte*>)NativeLibrary.GetExport(library, "glXQueryExtensionsString");
         public readonly delegate* unmanaged<nint, int, int*, int*, nint*> ChooseFBConfig = (delegate* unmanaged<nint, int, int*, int*, nint*>)NativeLibrary.GetExport(library, "glXChooseFBConfig");
         public readonly delegate* unmanaged<byte*, nint> GetProcAddress = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(library, "glXGetProcAddressARB");
         public readonly delegate* unmanaged<nint, nint, int, nint, int, nint> CreateNewContext = (delegate* unmanaged<nint, nint, int, nint, int, nint>)NativeLibrary.GetExport(library, "glXCreateNewContext");

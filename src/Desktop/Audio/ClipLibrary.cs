@@ -5,9 +5,10 @@ namespace Cratefall.Desktop.Audio;
 /// is made, unless told to wait). The short effects take a moment (the first ask waits for them). The music loops
 /// take longer and no frame waits for them: at the start the first version of each loop, then every other version
 /// one after another on one worker, ready long before the first half minute is over. Taking a version later starts
-/// nothing, so a frame of play that changes the music allocates nothing.
+/// nothing, so a frame of play that changes the music allocates nothing. Disposed, it lets go of every clip's
+/// samples, and a worker still making one lets go of it as it finishes.
 /// </summary>
-public sealed class ClipLibrary
+public sealed class ClipLibrary : IDisposable
 {
     Task<PcmClip[]>? effectsMade;
     readonly Dictionary<string, PcmClip> effects = new();
@@ -17,6 +18,7 @@ public sealed class ClipLibrary
     readonly Dictionary<string, Task?[]> making = new();
     // Beginning may come from the window's thread while a worker building the scene already asks for clips.
     readonly Lock starting = new();
+    bool disposed;
 
     /// <param name="begin">False to hold the workers back until <see cref="Begin"/> (or the first ask), so they
     /// do not slow the window down while it opens.</param>
@@ -46,7 +48,8 @@ public sealed class ClipLibrary
                     if (making[name][v] is null) later.Add((name, v));
             var rest = Task.Run(() =>
             {
-                foreach (var (name, v) in later) Volatile.Write(ref versions[name][v], MusicSynthesizer.Make(name, v));
+                foreach (var (name, v) in later)
+                    if (!Volatile.Read(ref disposed)) Keep(versions[name], v, MusicSynthesizer.Make(name, v));
             });
             foreach (var (name, v) in later) making[name][v] = rest;
         }
@@ -58,6 +61,7 @@ public sealed class ClipLibrary
     /// </summary>
     public bool TryGet(string name, out PcmClip clip)
     {
+        ObjectDisposedException.ThrowIf(disposed, this);
         if (rotations.TryGetValue(name, out var rotation))
         {
             // Asked before the library began, a loop is simply not ready yet; asking does not begin the workers.
@@ -94,7 +98,39 @@ public sealed class ClipLibrary
             var tasks = making[name];
             if (tasks[version] is not null) return;
             var slots = versions[name];
-            tasks[version] = Task.Run(() => Volatile.Write(ref slots[version], MusicSynthesizer.Make(name, version)));
+            tasks[version] = Task.Run(() => Keep(slots, version, MusicSynthesizer.Make(name, version)));
         }
+    }
+
+    void Keep(PcmClip?[] slots, int version, PcmClip clip)
+    {
+        lock (starting)
+        {
+            if (disposed) clip.Dispose();
+            else Volatile.Write(ref slots[version], clip);
+        }
+    }
+
+    /// <summary>Lets go of every clip made; call it once nothing plays from the library any more.</summary>
+    public void Dispose()
+    {
+        Task<PcmClip[]>? effectsTask;
+        lock (starting)
+        {
+            if (disposed) return;
+            disposed = true;
+            effectsTask = effectsMade;
+            foreach (var slots in versions.Values)
+                for (int v = 0; v < slots.Length; v++)
+                {
+                    slots[v]?.Dispose();
+                    slots[v] = null;
+                }
+        }
+        // The effects are made in a moment; a library disposed before asking for them waits that moment.
+        if (effectsTask is null) return;
+        try { foreach (var effect in effectsTask.Result) effect.Dispose(); }
+        catch (AggregateException) { }
+        effects.Clear();
     }
 }

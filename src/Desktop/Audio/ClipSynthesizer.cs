@@ -22,7 +22,7 @@ public static class ClipSynthesizer
     // A soft tap of a cube settling on felt: a low tock that drops a little as it dies, and a muffled touch of noise.
     static PcmClip CubeLanding()
     {
-        var b = new ToneBuffer(0.25f, 11);
+        using var b = new ToneBuffer(0.25f, 11);
         // Long enough a ring to be heard over the music on every move, short enough to stay a tap.
         b.AddRing(0, 262f, 0.55f, 0.055f, 0.002f, endFreq: 196f);
         b.AddRing(0, 523f, 0.16f, 0.02f, 0.002f);
@@ -34,7 +34,7 @@ public static class ClipSynthesizer
     // above ringing faintly; the game varies its pitch on every clear.
     static PcmClip ColorCubeBreak()
     {
-        var b = new ToneBuffer(0.4f, 23);
+        using var b = new ToneBuffer(0.4f, 23);
         Pluck(b, 0, 659.25f, 0.6f, 0.07f);
         Pluck(b, 0.012f, 987.77f, 0.2f, 0.05f);
         b.AddNoise(0, 0.012f, 0.25f, 0.7f, 0.0005f, 0.01f);
@@ -45,7 +45,7 @@ public static class ClipSynthesizer
     // sparkle; the game steps its pitch up the scale as the combo grows, so it must sit exactly on C.
     static PcmClip ComboPluck()
     {
-        var b = new ToneBuffer(0.35f, 29);
+        using var b = new ToneBuffer(0.35f, 29);
         Pluck(b, 0, 523.25f, 0.6f, 0.06f);
         b.AddRing(0.004f, 1046.5f, 0.12f, 0.04f, 0.002f);
         b.AddNoise(0, 0.01f, 0.2f, 0.75f, 0.0005f, 0.008f);
@@ -56,7 +56,7 @@ public static class ClipSynthesizer
     // hundredths of a second, struck three times, the last ones smaller.
     static PcmClip CrateBreak()
     {
-        var b = new ToneBuffer(0.45f, 37);
+        using var b = new ToneBuffer(0.45f, 37);
         Knock(b, 0, 1f, 0.9f);
         Knock(b, 0.085f, 1.12f, 0.55f);
         Knock(b, 0.16f, 0.9f, 0.35f);
@@ -66,7 +66,7 @@ public static class ClipSynthesizer
     // A soft chord for a won level: C major with an added ninth, strummed gently upwards and left to ring.
     static PcmClip StageCompleted()
     {
-        var b = new ToneBuffer(1.3f, 41);
+        using var b = new ToneBuffer(1.3f, 41);
         float[] notes = [130.81f, 261.63f, 392f, 523.25f, 659.25f, 1174.66f];
         for (int i = 0; i < notes.Length; i++)
         {
@@ -83,7 +83,7 @@ public static class ClipSynthesizer
     // Party poppers: two soft bursts, then a shower of small bells on the C major pentatonic.
     static PcmClip VictoryConfetti()
     {
-        var b = new ToneBuffer(1.6f, 53);
+        using var b = new ToneBuffer(1.6f, 53);
         b.AddNoise(0, 0.12f, 0.6f, 0.45f, 0.001f, 0.1f);
         b.AddNoise(0.16f, 0.1f, 0.45f, 0.5f, 0.001f, 0.08f);
         float[] pentatonic = [1046.5f, 1174.66f, 1318.51f, 1567.98f, 1760f, 2093f];
@@ -103,7 +103,7 @@ public static class ClipSynthesizer
     // A crisp, small click, like a plastic key.
     static PcmClip ButtonClick()
     {
-        var b = new ToneBuffer(0.06f, 61);
+        using var b = new ToneBuffer(0.06f, 61);
         b.AddRing(0, 1760f, 0.5f, 0.006f, 0.0005f, endFreq: 1568f);
         b.AddRing(0, 3520f * 1.01f, 0.2f, 0.003f, 0.0005f);
         b.AddNoise(0, 0.004f, 0.25f, 0.8f, 0.0003f, 0.003f);
@@ -114,7 +114,7 @@ public static class ClipSynthesizer
     // low enough to say "not this time" without scolding.
     static PcmClip LevelLost()
     {
-        var b = new ToneBuffer(0.7f, 67);
+        using var b = new ToneBuffer(0.7f, 67);
         b.AddRing(0, 392f, 0.5f, 0.07f, 0.003f, endFreq: 388f);
         b.AddRing(0, 784f, 0.1f, 0.03f, 0.003f);
         b.AddRing(0.16f, 329.63f, 0.55f, 0.14f, 0.003f, endFreq: 320f);

@@ -63,7 +63,7 @@ public static class MusicSynthesizer
         var bass = BassFigures[style.Busy ? 1 + variation % 2 : variation % 2 * 2];
         bool sevenths = variation % 2 == 1;
 
-        var b = new ToneBuffer(LoopSeconds, style.Seed * 977u + (uint)variation * 31u + 3);
+        using var b = new ToneBuffer(LoopSeconds, style.Seed * 977u + (uint)variation * 31u + 3);
         var melody = new Melody(random, style.Busy ? 8 : 4);
         for (int bar = 0; bar < Bars; bar++)
         {

@@ -1,30 +1,51 @@
+using System.Runtime.InteropServices;
+
 namespace Cratefall.Desktop.Audio;
 
 public enum Waveform { Sine, Triangle, Square, SoftSaw }
 
 /// <summary>
 /// A float mix buffer that notes and noise are added into; <see cref="ToClip"/> limits the peak and turns it
-/// into 16-bit samples. Noise comes from a seeded generator so every start-up makes the same sounds.
+/// into 16-bit samples. Noise comes from a seeded generator so every start-up makes the same sounds. The mix is
+/// outside the managed heap, as the clips are (a loop's is megabytes), and goes when the buffer is disposed.
 /// </summary>
-public sealed class ToneBuffer
+public sealed unsafe class ToneBuffer : IDisposable
 {
     public const int SampleRate = 44100;
-    readonly float[] mix;
+    readonly int length;
+    float* data;
     uint noiseState;
 
     public ToneBuffer(float seconds, uint noiseSeed = 0x9E3779B9u)
     {
-        mix = new float[(int)MathF.Ceiling(seconds * SampleRate)];
+        length = (int)MathF.Ceiling(seconds * SampleRate);
+        data = (float*)NativeMemory.AllocZeroed((nuint)Math.Max(1, length), sizeof(float));
         noiseState = noiseSeed == 0 ? 1u : noiseSeed;
     }
 
-    public int Length => mix.Length;
+    public int Length => length;
+
+    Span<float> Mix
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(data == null, this);
+            return new Span<float>(data, length);
+        }
+    }
+
+    public void Dispose()
+    {
+        NativeMemory.Free(data);
+        data = null;
+    }
 
     /// <summary>A note whose frequency slides from <paramref name="freq"/> to <paramref name="endFreq"/>, with a linear
     /// attack and an exponential-looking release so it never clicks.</summary>
     public void AddNote(float start, float duration, float freq, float amp, Waveform wave,
         float attack = 0.005f, float release = 0.05f, float endFreq = -1f, float vibrato = 0f)
     {
+        var mix = Mix;
         if (endFreq < 0) endFreq = freq;
         int first = Math.Max(0, (int)(start * SampleRate));
         int count = (int)(duration * SampleRate);
@@ -49,6 +70,7 @@ public sealed class ToneBuffer
     /// </summary>
     public void AddRing(float start, float freq, float amp, float halfLife, float attack = 0.001f, float endFreq = -1f)
     {
+        var mix = Mix;
         if (endFreq < 0) endFreq = freq;
         int first = Math.Max(0, (int)(start * SampleRate));
         // Fourteen half-lives take it below a 16-bit step.
@@ -72,6 +94,7 @@ public sealed class ToneBuffer
     /// <summary>Noise through a one-pole low-pass; a lower <paramref name="brightness"/> sounds duller (wood, thuds).</summary>
     public void AddNoise(float start, float duration, float amp, float brightness, float attack = 0.002f, float release = 0.05f)
     {
+        var mix = Mix;
         int first = Math.Max(0, (int)(start * SampleRate));
         int last = Math.Min(mix.Length, first + (int)(duration * SampleRate));
         float low = 0;
@@ -87,6 +110,7 @@ public sealed class ToneBuffer
     /// (root mean square) it is brought to that level first, so clips of different crests sound equally loud.</summary>
     public PcmClip ToClip(string name, float peak = 0.85f, float loudness = 0f)
     {
+        var mix = Mix;
         // A few milliseconds of fade at the end, so a clip cut off or started again never clicks.
         int fade = Math.Min(mix.Length, SampleRate / 200);
         for (int i = 0; i < fade; i++) mix[mix.Length - 1 - i] *= i / (float)fade;
@@ -100,10 +124,11 @@ public sealed class ToneBuffer
         float rms = (float)Math.Sqrt(sumSquares / Math.Max(1, mix.Length));
         float scale = loudness > 0 && rms > 0 ? loudness / rms : 1f;
         if (max * scale > peak) scale = peak / max;
-        var samples = new short[mix.Length];
+        var clip = new PcmClip(name, mix.Length, SampleRate);
+        var samples = clip.Writable;
         for (int i = 0; i < mix.Length; i++)
             samples[i] = (short)Math.Clamp(MathF.Round(mix[i] * scale * short.MaxValue), short.MinValue, short.MaxValue);
-        return new PcmClip(name, samples, SampleRate);
+        return clip;
     }
 
     static float Envelope(float t, float duration, float attack, float release)

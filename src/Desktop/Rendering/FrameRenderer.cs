@@ -29,6 +29,8 @@ public sealed class FrameRenderer(SceneRenderer scene, Celebration celebration, 
     /// <summary>Frames whose first camera showed its still layer as kept, rather than drawing it.</summary>
     public long FramesKeptStill => scene.Layer.FramesKept;
 
+    internal SceneRenderer Scene => scene;
+
     /// <summary>Starts rasterising, on workers, the font sizes this frame's labels lack, while the scene is drawn.</summary>
     public void Prepare(World world) => ui.Prepare(world);
 

@@ -22,7 +22,7 @@ public sealed unsafe class MeshBatch : IDisposable
     readonly Vec2 white;
     Mesh mesh, spare;
     PieceLedger kept = new(), spareKept = new();
-    int capacity, spareCapacity, count, pieces;
+    int capacity, spareCapacity, count, pieces, lastCount, lastPieces;
     // The corners written since the last flush that the GL does not hold yet.
     int dirtyFrom = int.MaxValue, dirtyTo;
     Vector3[] shadowPositions = [];
@@ -158,6 +158,7 @@ public sealed unsafe class MeshBatch : IDisposable
     {
         LayShadows();
         kept.EndFill();
+        (lastCount, lastPieces) = (count, pieces);
         pieces = 0;
         if (count == 0) return false;
         if (dirtyFrom < dirtyTo)
@@ -180,6 +181,9 @@ public sealed unsafe class MeshBatch : IDisposable
         (capacity, spareCapacity) = (spareCapacity, capacity);
         return true;
     }
+
+    /// <summary>What the last flush sent: its buffer, corners, pieces and material (the static-buffer floor draws it again).</summary>
+    internal (Mesh Mesh, int Corners, int Pieces, Raylib_cs.Material Material) LastFlushed => (spare, lastCount, lastPieces, material);
 
     public void Dispose()
     {

@@ -31,6 +31,8 @@ public sealed class SceneRenderer : IDisposable
     // Whether each opaque piece gathered this frame moves, in the order gathered.
     readonly List<bool> moves = new(4096);
     Texture2D atlas;
+    (Camera3D View, float Near, float Far) firstView;
+    (Mesh Mesh, int Corners, int Pieces, Raylib_cs.Material Material) firstFlushed;
 
     public SceneRenderer(SceneShapes shapes)
     {
@@ -80,6 +82,8 @@ public sealed class SceneRenderer : IDisposable
                 layer.Show();
             }
             else DrawOpaque(camera, shown, lines, width, height);
+            // Its buffer is the other one's while the next camera fills, so it holds until the next frame's fill.
+            if (i == 0) (firstView, firstFlushed) = ((shown, camera.NearPlane, camera.FarPlane), opaque.LastFlushed);
             BeginMode(camera, shown);
             // The pieces on the move go over the layer, tested against its depth, with their shadows and symbols.
             moving.Flush();
@@ -95,6 +99,10 @@ public sealed class SceneRenderer : IDisposable
             Raylib.EndMode3D();
         }
     }
+
+    /// <summary>The first camera's still buffer as last flushed and the view it was drawn with, for the static-buffer floor.</summary>
+    internal ((Mesh Mesh, int Corners, int Pieces, Raylib_cs.Material Material) Still, Camera3D View, float Near, float Far) FirstCamera =>
+        (firstFlushed, firstView.View, firstView.Near, firstView.Far);
 
     static void BeginMode(Camera camera, in Camera3D shown)
     {

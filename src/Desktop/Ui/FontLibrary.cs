@@ -150,6 +150,21 @@ public sealed class FontLibrary : IDisposable
     static bool Better(int candidate, int current, int size) =>
         (candidate >= size) != (current >= size) ? candidate >= size : Math.Abs(candidate - size) < Math.Abs(current - size);
 
+    /// <summary>
+    /// Takes every size asked for ahead, in the order asked, waiting for its worker where need be. Called before a
+    /// frame's first quad on the atlas: the software GL then writes the glyphs at once, where an upload after the
+    /// atlas was drawn from waits for the rasteriser to finish everything drawn so far, the scene included.
+    /// </summary>
+    public void KeepPending()
+    {
+        while (pending.Count > 0)
+        {
+            var atlas = pending[0].Atlas;
+            pending.RemoveAt(0);
+            Keep(atlas.GetAwaiter().GetResult());
+        }
+    }
+
     GlyphAtlas TakeAtlas(int size, bool isBold)
     {
         for (int i = 0; i < pending.Count; i++)

@@ -42,6 +42,7 @@ public sealed class UiRenderer(FontLibrary fonts) : IDisposable
         // it, for recomputing.
         var items = prepared ? world.UI.LastDrawList : world.UI.CollectDrawList();
         prepared = false;
+        fonts.KeepPending();
         batch.Begin(fonts.Atlas);
         try
         {

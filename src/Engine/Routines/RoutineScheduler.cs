@@ -130,10 +130,10 @@ internal sealed class RoutineScheduler
                 frameWaiters.Add(r.Handle);
                 return true;
             case WaitSeconds s:
-                r.Waiting = RoutineWait.Seconds;
-                r.ResumeAt = world.PreciseTime + s.Seconds;
-                r.YieldFrame = world.FrameCount;
-                frameWaiters.Add(r.Handle);
+                ResumeAfter(r, s.Seconds);
+                return true;
+            case VariableWait v:
+                ResumeAfter(r, v.Length);
                 return true;
             case WaitEndOfFrame:
                 r.Waiting = RoutineWait.EndOfFrame;
@@ -155,6 +155,14 @@ internal sealed class RoutineScheduler
                 throw new InvalidOperationException(
                     $"A routine of '{r.Owner?.GetType().Name}' yielded a {yielded.GetType().Name}; yield null, a Wait, an iterator or a routine handle.");
         }
+    }
+
+    void ResumeAfter(Routine r, float seconds)
+    {
+        r.Waiting = RoutineWait.Seconds;
+        r.ResumeAt = world.PreciseTime + seconds;
+        r.YieldFrame = world.FrameCount;
+        frameWaiters.Add(r.Handle);
     }
 
     public void Stop(Routine r)

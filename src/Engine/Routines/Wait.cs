@@ -2,7 +2,8 @@ namespace Cratefall.Engine;
 
 /// <summary>
 /// What a routine yields to say when it wants to go on. Waits are immutable objects and the ones that repeat are
-/// cached, so a routine that waits frame after frame, or waits a length it waited before, allocates nothing.
+/// cached, so a routine that waits frame after frame, or waits a length it waited before, allocates nothing; a routine
+/// whose lengths are worked out as it runs keeps a <see cref="VariableWait"/> of its own instead.
 /// Yielding null means the next frame; yielding an iterator runs it nested at once; yielding a
 /// <see cref="RoutineHandle"/> waits for that routine to end.
 /// </summary>

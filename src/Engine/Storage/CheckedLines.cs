@@ -11,7 +11,7 @@ namespace Cratefall.Engine;
 /// </summary>
 public static class CheckedLines
 {
-    const string EndPrefix = "end ";
+    internal const string EndPrefix = "end ";
 
     /// <summary>The lines, each ended by "\n", and the end line after them.</summary>
     public static byte[] Write(IReadOnlyList<string> lines)

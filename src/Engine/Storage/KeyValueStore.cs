@@ -15,6 +15,11 @@ public sealed class KeyValueStore : IDisposable
     public const int MaxFileBytes = 1 << 20;
 
     readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    // The keys in the file's order, kept as they come and go, and the file's bytes, kept between saves: a save in
+    // play (every change, in a game that saves each one) sorts, formats and allocates nothing.
+    readonly List<string> sortedKeys = new();
+    byte[] fileBytes = [];
+    readonly PreparedFile? file;
     readonly Action<string> log;
     readonly FolderLock? folderLock;
     readonly bool lockedOut;
@@ -44,6 +49,9 @@ public sealed class KeyValueStore : IDisposable
         var loader = new StoreFileLoader(FilePath, TemporaryPath!, this.log, lockedOut);
         loader.Load(values, out fileUnreadable, out dirty);
         DamagedCopy = loader.DamagedCopy;
+        sortedKeys.AddRange(values.Keys);
+        sortedKeys.Sort(StringComparer.Ordinal);
+        file = new PreparedFile(FilePath);
     }
 
     /// <summary>The store in the user's data folder, or in <paramref name="overrideFolder"/> when one is given.</summary>
@@ -80,7 +88,11 @@ public sealed class KeyValueStore : IDisposable
     public void SetInt(string key, int value)
     {
         CheckKey(key);
-        if (values.TryGetValue(key, out int old) && old == value) return;
+        if (values.TryGetValue(key, out int old))
+        {
+            if (old == value) return;
+        }
+        else sortedKeys.Insert(~sortedKeys.BinarySearch(key, StringComparer.Ordinal), key);
         values[key] = value;
         Changed();
     }
@@ -90,11 +102,14 @@ public sealed class KeyValueStore : IDisposable
     {
         ArgumentOutOfRangeException.ThrowIfNegative(keys);
         values.EnsureCapacity(values.Count + keys);
+        sortedKeys.EnsureCapacity(sortedKeys.Count + keys);
     }
 
     public void DeleteKey(string key)
     {
-        if (values.Remove(CheckKey(key))) Changed();
+        if (!values.Remove(CheckKey(key))) return;
+        sortedKeys.RemoveAt(sortedKeys.BinarySearch(key, StringComparer.Ordinal));
+        Changed();
     }
 
     /// <summary>Writes the values if anything changed since the last save. False when the write failed.</summary>
@@ -128,9 +143,13 @@ public sealed class KeyValueStore : IDisposable
     }
 
     // The two halves of a save, apart so a test can stop between them as a crash would.
-    internal void WriteTemporaryFile() => OwnFile.WriteTemporary(FilePath!, StoreFile.Write(values), flushToDisk: true);
+    internal void WriteTemporaryFile()
+    {
+        int length = StoreFile.WriteInto(sortedKeys, values, ref fileBytes);
+        file!.WriteTemporary(fileBytes.AsSpan(0, length), flushToDisk: true);
+    }
 
-    internal void ReplaceWithTemporaryFile() => OwnFile.CommitTemporary(FilePath!, flushFolder: true);
+    internal void ReplaceWithTemporaryFile() => file!.CommitTemporary(flushFolder: true);
 
     void Changed()
     {

@@ -16,10 +16,54 @@ internal static class StoreFile
     {
         var keys = new List<string>(values.Keys);
         keys.Sort(StringComparer.Ordinal);
-        var lines = new List<string>(keys.Count + 1) { Header };
-        foreach (var key in keys) lines.Add(key + "=" + values[key].ToString(CultureInfo.InvariantCulture));
-        return CheckedLines.Write(lines);
+        var buffer = Array.Empty<byte>();
+        int length = WriteInto(keys, values, ref buffer);
+        return buffer.AsSpan(0, length).ToArray();
     }
+
+    /// <summary>
+    /// Writes the file for <paramref name="sortedKeys"/> (in ordinal order, each a key of <paramref name="values"/>) into
+    /// <paramref name="buffer"/> and returns its length. The buffer is replaced by a larger one only when the file has
+    /// outgrown it, so saving again and again the same keys allocates nothing. The bytes are those
+    /// <see cref="CheckedLines.Write"/> makes of the header and the "key=value" lines, which allocates them afresh.
+    /// </summary>
+    public static int WriteInto(IReadOnlyList<string> sortedKeys, IReadOnlyDictionary<string, int> values, ref byte[] buffer)
+    {
+        int needed = MaxLength(sortedKeys);
+        // Room to spare for the keys a first win adds, so the save of that win need not grow it.
+        if (buffer.Length < needed) buffer = new byte[needed * 2];
+        var file = buffer.AsSpan();
+        int at = Put(file, Header, 0);
+        file[at++] = (byte)'\n';
+        for (int i = 0; i < sortedKeys.Count; i++)
+        {
+            var key = sortedKeys[i];
+            at = Put(file, key, at);
+            file[at++] = (byte)'=';
+            values[key].TryFormat(file[at..], out int digits, default, CultureInfo.InvariantCulture);
+            at += digits;
+            file[at++] = (byte)'\n';
+        }
+        uint crc = Crc32.Of(file[..at]);
+        at = Put(file, CheckedLines.EndPrefix, at);
+        sortedKeys.Count.TryFormat(file[at..], out int countDigits, default, CultureInfo.InvariantCulture);
+        at += countDigits;
+        file[at++] = (byte)' ';
+        crc.TryFormat(file[at..], out int crcDigits, "x8", CultureInfo.InvariantCulture);
+        at += crcDigits;
+        file[at++] = (byte)'\n';
+        return at;
+    }
+
+    // A value takes at most 11 characters ("-2147483648"); the end line at most "end " + 10 digits + " " + 8 + "\n".
+    static int MaxLength(IReadOnlyList<string> keys)
+    {
+        int length = Header.Length + 1 + CheckedLines.EndPrefix.Length + 10 + 1 + 8 + 1;
+        for (int i = 0; i < keys.Count; i++) length += Encoding.UTF8.GetByteCount(keys[i]) + 1 + 11 + 1;
+        return length;
+    }
+
+    static int Put(Span<byte> file, string text, int at) => at + Encoding.UTF8.GetBytes(text, file[at..]);
 
     /// <summary>
     /// Reads a whole file; on failure <paramref name="problem"/> says what is wrong with it. A file an editor saved

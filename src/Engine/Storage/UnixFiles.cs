@@ -5,9 +5,9 @@ namespace Cratefall.Engine;
 
 /// <summary>
 /// What .NET does not offer about files on Unix: the type of a path (regular file, folder, device, link …), opening
-/// a file without following a link, and flushing a folder after a rename. They go through the runtime's own native
-/// shim, which has the same layout and flags on every Unix it ships for; only the append mode is asked of Linux's C
-/// library itself.
+/// a file without following a link, flushing a folder after a rename, and a whole save written, flushed and renamed
+/// into place without a managed object made on the way. They go through the runtime's own native shim, which has the
+/// same layout and flags on every Unix it ships for; only the append mode is asked of Linux's C library itself.
 /// </summary>
 internal static partial class UnixFiles
 {
@@ -17,8 +17,10 @@ internal static partial class UnixFiles
     const int TypeMask = 0xF000, Directory = 0x4000, Regular = 0x8000, Link = 0xA000;
     const int NoSuchEntry = 2, PermissionDenied = 13, IsAFolder = 21, NotAFolder = 20, InvalidArgument = 22;
     // The shim's own open flags, which it turns into the system's.
-    const int ShimWriteOnly = 0x1, ShimReadWrite = 0x2, ShimCloseOnExec = 0x10, ShimCreate = 0x20, ShimNoFollow = 0x200;
+    const int ShimWriteOnly = 0x1, ShimReadWrite = 0x2, ShimCloseOnExec = 0x10, ShimCreate = 0x20, ShimExclusive = 0x40, ShimNoFollow = 0x200;
     const int CreatedFileMode = 0b110_100_100;
+    // What a file stream creates a new file with, before the umask: a save is made as it was before it came here.
+    const int NewFileMode = 0b110_110_110;
     // Linux's fcntl commands and append flag, the same on every architecture the game ships for.
     const int GetStatusFlags = 3, SetStatusFlags = 4, LinuxAppend = 0x400;
 
@@ -83,10 +85,49 @@ internal static partial class UnixFiles
         }
     }
 
+    /// <summary>
+    /// Creates <paramref name="path"/> afresh (whatever stood at its name is unlinked first, a link itself and not what
+    /// it leads to), writes <paramref name="bytes"/> and, with <paramref name="flushToDisk"/>, flushes it. False, with
+    /// nothing left at the name, when any step fails: the caller then goes the general way, which says what is wrong.
+    /// </summary>
+    public static unsafe bool TryWriteNew(string path, ReadOnlySpan<byte> bytes, bool flushToDisk)
+    {
+        Unlink(path);
+        nint fd = Open(path, ShimWriteOnly | ShimCloseOnExec | ShimCreate | ShimExclusive | ShimNoFollow, NewFileMode);
+        if (fd < 0) return false;
+        bool written = true;
+        fixed (byte* start = bytes)
+        {
+            for (int at = 0; written && at < bytes.Length;)
+            {
+                int count = Write(fd, start + at, bytes.Length - at);
+                written = count > 0;
+                at += count;
+            }
+        }
+        if (written && flushToDisk) written = FSync(fd) == 0;
+        // A file system may report a failed write only when the file is closed.
+        if (Close(fd) != 0) written = false;
+        if (!written) Unlink(path);
+        return written;
+    }
+
+    /// <summary>
+    /// Renames <paramref name="from"/> over <paramref name="to"/>, which replaces a link or a pipe standing there rather
+    /// than following it. False when a folder stands at <paramref name="to"/> or the rename fails, with both left as
+    /// they were.
+    /// </summary>
+    public static bool TryRenameOverFile(string from, string to)
+    {
+        if (TryMode(to, followLinks: false, out int mode, out _) && (mode & TypeMask) == Directory) return false;
+        return Rename(from, to) == 0;
+    }
+
     static bool HasShim()
     {
         if (!NativeLibrary.TryLoad(Shim, typeof(UnixFiles).Assembly, null, out var library)) return false;
-        foreach (var name in (string[])["SystemNative_Stat", "SystemNative_LStat", "SystemNative_Open", "SystemNative_FSync", "SystemNative_Close"])
+        foreach (var name in (string[])["SystemNative_Stat", "SystemNative_LStat", "SystemNative_Open", "SystemNative_FSync", "SystemNative_Close",
+                     "SystemNative_Write", "SystemNative_Rename", "SystemNative_Unlink"])
             if (!NativeLibrary.TryGetExport(library, name, out _)) return false;
         return true;
     }
@@ -108,6 +149,15 @@ internal static partial class UnixFiles
 
     [LibraryImport(Shim, EntryPoint = "SystemNative_Open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial nint Open(string path, int flags, int mode);
+
+    [LibraryImport(Shim, EntryPoint = "SystemNative_Write", SetLastError = true)]
+    private static unsafe partial int Write(nint fd, byte* buffer, int count);
+
+    [LibraryImport(Shim, EntryPoint = "SystemNative_Rename", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int Rename(string from, string to);
+
+    [LibraryImport(Shim, EntryPoint = "SystemNative_Unlink", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int Unlink(string path);
 
     [LibraryImport(Shim, EntryPoint = "SystemNative_FSync", SetLastError = true)]
     private static partial int FSync(nint fd);

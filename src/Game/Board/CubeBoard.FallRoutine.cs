@@ -1,4 +1,3 @@
-using Cratefall.Engine;
 using Cratefall.Game.Core;
 
 namespace Cratefall.Game.Board;
@@ -21,7 +20,7 @@ public sealed partial class CubeBoard
         }
 
         public override bool MoveNext() =>
-            Step == 0 && Yield(Wait.Seconds(board.StartFalls(emptiedCells)), Done);
+            Step == 0 && YieldSeconds(board.StartFalls(emptiedCells), Done);
 
         protected override void OnReleased()
         {

@@ -58,7 +58,7 @@ public sealed partial class CubeBoard
                     board.crateCubeBreakingAudioSource.Pitch = board.World.CosmeticRandom.Range(0.85f, 1.1f);
                     board.crateCubeBreakingAudioSource.Play();
                     HapticManager.Instance?.Medium();
-                    return Yield(Wait.Seconds(board.MatchCubes(crates!)), CratesGone);
+                    return YieldSeconds(board.MatchCubes(crates!), CratesGone);
                 case CratesGone:
                     cratesBrokenSubscribers.In(board.World)?.Invoke(crates!.Count);
                     return Fall();
@@ -95,7 +95,7 @@ public sealed partial class CubeBoard
             board.colorCubeBreakingAudioSource.Pitch = board.World.CosmeticRandom.Range(0.75f, 1.05f);
             board.colorCubeBreakingAudioSource.Play();
             HapticManager.Instance?.Medium();
-            return Yield(Wait.Seconds(board.MatchCubes(cells)), GroupCleared);
+            return YieldSeconds(board.MatchCubes(cells), GroupCleared);
         }
 
         bool Fall()

@@ -37,7 +37,7 @@ public sealed partial class CubeBoard
                     board.cubeLandingAudioSource.Pitch = board.World.CosmeticRandom.Range(0.85f, 1.1f);
                     board.cubeLandingAudioSource.Play();
                     HapticManager.Instance?.Light();
-                    return Yield(Wait.Seconds(landingDelay), Landed);
+                    return YieldSeconds(landingDelay, Landed);
                 case Landed: return Yield(board.CheckForMatches(column, row, cubeDatum), Resolved);
                 case Resolved:
                     board.UpdateRemainingCubeData();
@@ -63,11 +63,11 @@ public sealed partial class CubeBoard
 
                 float t = cube.MoveTo(board.GetWorldPositionFromCoordinates(column, row), true);
                 landingDelay = t > BaseCube.BOUNCE_THRESHOLD ? BaseCube.BOUNCE_TIME : 0f;
-                return Yield(Wait.Seconds(MathF.Max(t - landingDelay, 0f)), Landing);
+                return YieldSeconds(MathF.Max(t - landingDelay, 0f), Landing);
             }
 
             var aboveTop = board.GetWorldPositionFromCoordinates(column, board.rows - 1) + Vec3.UnitY * BaseCube.SIZE.Y;
-            return Yield(Wait.Seconds(cube.MoveTo(aboveTop, true)), AboveTop);
+            return YieldSeconds(cube.MoveTo(aboveTop, true), AboveTop);
         }
 
         protected override void OnReleased()

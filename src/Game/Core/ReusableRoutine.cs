@@ -1,4 +1,5 @@
 using System.Collections;
+using Cratefall.Engine;
 
 namespace Cratefall.Game.Core;
 
@@ -11,6 +12,9 @@ public abstract class ReusableRoutine<TSelf> : IEnumerator, IDisposable where TS
 {
     Stack<TSelf>? free;
     bool rented;
+    // Its waits of lengths worked out as it runs: the scheduler reads the length at the yield, so one serves every
+    // run. Made with the routine, which is made with what owns it, not in play.
+    readonly VariableWait ownWait = new();
 
     public object? Current { get; private set; }
 
@@ -48,6 +52,9 @@ public abstract class ReusableRoutine<TSelf> : IEnumerator, IDisposable where TS
         Step = nextStep;
         return true;
     }
+
+    /// <summary>Waits <paramref name="seconds"/>, however many different lengths the routine waits, without allocating.</summary>
+    protected bool YieldSeconds(float seconds, int nextStep) => Yield(ownWait.Of(seconds), nextStep);
 
     /// <summary>Lets go of what the run held, so a free routine keeps no piece or list alive.</summary>
     protected abstract void OnReleased();

@@ -1,4 +1,3 @@
-using Cratefall.Engine;
 using Cratefall.Game.Core;
 
 namespace Cratefall.Game.Play;
@@ -27,7 +26,7 @@ public sealed partial class CubeDropper
             {
                 case 0: return Yield(dropper.cubeBoard.StackCube(dropper.BeginDrop()), Stacked);
                 case Stacked:
-                    if (!dropper.levelFinsihed) return Yield(Wait.Seconds(dropper.TryActivateNextBlock()), Appeared);
+                    if (!dropper.levelFinsihed) return YieldSeconds(dropper.TryActivateNextBlock(), Appeared);
                     dropper.isWaitingForMoveToBeOver = false;
                     return false;
                 case Appeared:

@@ -36,7 +36,7 @@ public abstract partial class CounterDisplay
                     start = display.CounterValue;
                     display.CounterValue = target;
                     t = 0f;
-                    return Yield(Wait.Seconds(animationDelay), Delayed);
+                    return YieldSeconds(animationDelay, Delayed);
                 case Delayed:
                     ScreenPunch.Scale(display.World.Tweens, display.CounterWidget.Transform, PUNCH, PUNCH_DURATION, PUNCH_VIBRATO, PUNCH_ELASTICITY);
                     // Reduced motion counts just as long, with the number standing still.

@@ -24,7 +24,7 @@ public sealed class ClipSynthesizerTests
     [InlineData(ClipNames.VictoryConfetti, 1000, 4000, 0.8, 1.6)]
     public void Each_effect_has_its_own_pitch_and_shape(string name, double minCentroid, double maxCentroid, double minTail, double maxTail)
     {
-        var clip = ClipSynthesizer.Make(name);
+        using var clip = ClipSynthesizer.Make(name);
         Assert.InRange(PcmMeasure.SpectralCentroid(clip.Samples, clip.SampleRate), minCentroid, maxCentroid);
         Assert.InRange(PcmMeasure.EnergyArrived(clip.Samples, clip.SampleRate, 0.9), minTail, maxTail);
     }
@@ -34,12 +34,12 @@ public sealed class ClipSynthesizerTests
     [InlineData(ClipNames.ComboPluck)]
     public void Each_pluck_dies_away_without_swelling_again(string name)
     {
-        var clip = ClipSynthesizer.Make(name);
+        using var clip = ClipSynthesizer.Make(name);
         int window = clip.SampleRate / 20;
-        double first = PcmMeasure.Rms(clip.Samples.AsSpan(0, window)), previous = first;
+        double first = PcmMeasure.Rms(clip.Samples[..window]), previous = first;
         for (int start = window; start + window <= clip.Samples.Length; start += window)
         {
-            double rms = PcmMeasure.Rms(clip.Samples.AsSpan(start, window));
+            double rms = PcmMeasure.Rms(clip.Samples.Slice(start, window));
             Assert.True(rms < previous, $"louder again at {start / (double)clip.SampleRate:F2} s: {rms:F4} after {previous:F4}");
             previous = rms;
         }
@@ -49,7 +49,7 @@ public sealed class ClipSynthesizerTests
     [Fact]
     public void The_combo_pluck_sits_on_c_so_its_steps_up_the_scale_stay_in_key()
     {
-        var clip = ClipSynthesizer.Make(ClipNames.ComboPluck);
+        using var clip = ClipSynthesizer.Make(ClipNames.ComboPluck);
         Assert.InRange(PcmMeasure.StrongestFrequency(clip.Samples, clip.SampleRate, 400, 700), 522, 524);
     }
 
@@ -93,12 +93,12 @@ public sealed class ClipSynthesizerTests
     [Fact]
     public void The_landing_tap_which_comes_with_every_move_is_heard_above_the_music()
     {
-        var tap = ClipSynthesizer.Make(ClipNames.CubeLanding);
+        using var tap = ClipSynthesizer.Make(ClipNames.CubeLanding);
         double heard = PcmMeasure.MomentaryMax(tap.Samples, tap.SampleRate);
         foreach (var name in ClipNames.Music)
             for (int version = 0; version < MusicSynthesizer.Variations; version++)
             {
-                var music = MusicSynthesizer.Make(name, version);
+                using var music = MusicSynthesizer.Make(name, version);
                 double bed = PcmMeasure.Loudness(music.Samples, music.SampleRate);
                 Assert.True(heard >= bed + 1, $"the tap at {heard:F1} LUFS is not 1 LU over {name} {version} at {bed:F1} LUFS");
             }
@@ -109,7 +109,7 @@ public sealed class ClipSynthesizerTests
     {
         foreach (var name in ClipNames.Effects)
         {
-            var a = ClipSynthesizer.Make(name);
+            using var a = ClipSynthesizer.Make(name);
             Assert.InRange(a.Length, 0.03f, 2f);
             Assert.Equal(a.Samples, ClipSynthesizer.Make(name).Samples);
         }

@@ -8,10 +8,9 @@ namespace Cratefall.Desktop.Tests.Window;
 
 /// <summary>
 /// The window's frames of play allocate nothing once a level has been played through: the step, the drawing of the
-/// scene and the UI, and the sounds the drops set off on a real audio device, as a player hears them. The drop that
-/// ends the level is left out: its frames save the player's progress to the data folder, and that write allocates.
-/// What is left in the update is the engine's waits meeting a length they have not met before (24-40 B, once each
-/// length), which this bounds; a sound played or drawn frame that allocated would show in every drop.
+/// scene and the UI, and the sounds the drops set off on a real audio device, as a player hears them. The frames after
+/// the winning drop ends the level are left out: they save the player's progress, and one of them allocates a few
+/// hundred bytes in some runs, a cause not found yet.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class WindowAllocationTests
@@ -45,14 +44,12 @@ public sealed class WindowAllocationTests
         var allocating = Play(app, levelNumber);
 
         Assert.True(allocating.Drops >= 3, $"only {allocating.Drops} drops were measured");
-        Assert.True(allocating.Frames.Count <= FirstSeenWaits && allocating.Frames.All(f => f.Draw == 0 && f.Update <= WaitBytes),
-            $"frames that allocated: {string.Join("; ", allocating.Frames.Take(12))}");
+        Assert.True(allocating.Won, "the greedy player did not win the level again");
+        Assert.True(allocating.Frames.Count == 0, $"frames that allocated: {string.Join("; ", allocating.Frames.Take(12))}");
     }
 
-    const int FirstSeenWaits = 3, WaitBytes = 40;
-
     /// <summary>Jumps to the level and lets the greedy player drop until it ends, noting every frame that allocated.</summary>
-    static (int Drops, List<(int Drop, int Frame, long Update, long Draw)> Frames) Play(GameApp app, int levelNumber)
+    static (int Drops, bool Won, List<(int Drop, int Frame, long Update, long Draw)> Frames) Play(GameApp app, int levelNumber)
     {
         var manager = GameWindow.Scene(app).GameManager;
         FlowWindow.RunUntil(app, () => !manager.LoadingLevel && !manager.TakingOutcome, "done with the load or the outcome");
@@ -76,11 +73,10 @@ public sealed class WindowAllocationTests
             {
                 Assert.True(frame < FlowWindow.MaxFrames, $"drop {drops} into column {column} is not over after {frame} frames");
                 app.RunFrame();
-                long bytes = app.Stats.LastUpdateBytes + app.Stats.LastDrawBytes;
-                if (bytes != 0 && !level.cubeDropper.LevelFinished) frames.Add((drops, frame, app.Stats.LastUpdateBytes, app.Stats.LastDrawBytes));
+                if (app.Stats.LastUpdateBytes + app.Stats.LastDrawBytes != 0 && !level.cubeDropper.LevelFinished) frames.Add((drops, frame, app.Stats.LastUpdateBytes, app.Stats.LastDrawBytes));
             }
             drops++;
         }
-        return (drops, frames);
+        return (drops, level.cubeDropper.LevelFinished && level.cubeBoard.CubesLeft <= 0, frames);
     }
 }

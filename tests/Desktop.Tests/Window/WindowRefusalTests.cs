@@ -9,6 +9,8 @@ public sealed class WindowRefusalTests
     // The overrides are Mesa's, the driver behind Xvfb, which the desktop tests run under: an old GPU or a VM's driver.
     [WindowTheory]
     [InlineData("MESA_GL_VERSION_OVERRIDE=2.1 MESA_GLSL_VERSION_OVERRIDE=120", "Cratefall needs OpenGL 3.3; this machine's driver offers 2.1.")]
+    // Just under: the renderer query that spares the probe a context must refuse it as the context would.
+    [InlineData("MESA_GL_VERSION_OVERRIDE=3.2", "Cratefall needs OpenGL 3.3; this machine's driver offers 3.2.")]
     [InlineData("DISPLAY=127.0.0.1:57", "Cratefall cannot reach the display 127.0.0.1:57: nothing answers there (was its X server stopped?).")]
     public void A_window_that_cannot_open_is_refused_with_exit_1_a_sentence_and_a_kept_error(string environment, string sentence)
     {

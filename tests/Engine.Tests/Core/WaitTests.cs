@@ -85,4 +85,38 @@ public class WaitTests
         for (int i = 0; i < 5; i++) world.Step(Dt);
         Assert.Equal(10, resumedAfter);
     }
+
+    [Fact]
+    public void A_variable_wait_waits_each_new_length_it_is_given_without_allocating()
+    {
+        var wait = new VariableWait();
+        var resumedAt = new List<int>(64);
+        IEnumerator Varying()
+        {
+            // Never the same length twice, as lengths worked out from distances are.
+            for (int i = 1; ; i++)
+            {
+                yield return wait.Of(Dt * (i % 4 + 1) - 0.000001f * (i % 1000));
+                resumedAt.Add(world.FrameCount);
+            }
+        }
+        host.StartRoutine(Varying());
+        for (int i = 0; i < 20; i++) world.Step(Dt);
+        resumedAt.Clear();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            world.Step(Dt);
+            // Set again between frames: the wait under way keeps the length it was yielded with.
+            wait.Of(100f);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(resumedAt.Count >= 35, $"only {resumedAt.Count} waits resumed");
+        var gaps = resumedAt.Zip(resumedAt.Skip(1), (a, b) => b - a).ToList();
+        Assert.All(gaps, gap => Assert.InRange(gap, 1, 5));
+        Assert.Equal([1, 2, 3, 4], gaps.Distinct().Order());
+    }
 }
