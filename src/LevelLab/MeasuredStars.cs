@@ -7,5 +7,5 @@ namespace Cratefall.LevelLab;
 public static class MeasuredStars
 {
     /// <summary>None when the strong bot never won: there is no thoughtful pace to measure the stars by.</summary>
-    public static StarThresholds? Of(LevelReport report) => LevelMeasure.StarsOf(report.Strong, report.Greedy);
+    public static StarThresholds? Of(LevelReport report) => LevelMeasure.StarsOf(report.Strong, report.Greedy, report.Facts.Layout.Moves);
 }

@@ -39,7 +39,7 @@ public sealed class CodePlay : Component
 
     /// <summary>The stars of a win in <paramref name="movesUsed"/> drops: by the level's limits, or the plain rule without them.</summary>
     public static int StarsOf(LevelLayout layout, int movesUsed) =>
-        layout.Stars?.StarsFor(movesUsed) ?? LevelStars.For(CubeDropper.START_MOVES - movesUsed, CubeDropper.START_MOVES);
+        LevelStars.For(layout.Stars, movesUsed, layout.Moves);
 
     /// <summary>Whether <paramref name="level"/> is the code's level this started last.</summary>
     public bool Owns(GuestLevel level) => ReferenceEquals(level, guest);

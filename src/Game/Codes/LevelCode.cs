@@ -1,5 +1,4 @@
 using Cratefall.Game.Levels;
-using Cratefall.Game.Play;
 using Cratefall.Game.Replays;
 
 namespace Cratefall.Game.Codes;
@@ -10,7 +9,7 @@ namespace Cratefall.Game.Codes;
 /// <code>
 /// byte  rules: bit 0 set when random cubes are off, bit 1 set when star limits follow; other bits unknown rules
 /// byte  columns - 1 (high four bits), rows - 1 (low four bits)
-/// byte  the moves the level starts with
+/// byte  the moves the level starts with, 5 to 99 (50 for a level that names none)
 /// 2 bytes, with bit 1: the most moves for three stars, then for two
 /// then half-bytes, column by column from the left, each column's pieces from the bottom up: 0 to 7 a colour, 8 a
 /// crate, 15 the column's end (left out after a full column); a last half-byte of 0 fills the last byte
@@ -59,7 +58,7 @@ public static class LevelCode
         {
             (byte)((layout.RandomCubes ? 0 : RandomCubesOff) | (layout.Stars is null ? 0 : HasStars)),
             (byte)((layout.Columns - 1) << 4 | (layout.Rows - 1)),
-            CubeDropper.START_MOVES,
+            (byte)layout.Moves,
         };
         if (layout.Stars is { } stars) bytes.AddRange([(byte)stars.ThreeStars, (byte)stars.TwoStars]);
         var nibbles = new List<int>();
@@ -86,7 +85,8 @@ public static class LevelCode
         if (columns > LevelFileReader.MaxColumns) throw NotPlayable($"its board is {columns} columns wide, more than {LevelFileReader.MaxColumns}");
         if (rows < LevelFileReader.MinRows) throw NotPlayable($"its board is 1 row high, and a level needs {LevelFileReader.MinRows}");
         int moves = content[at++];
-        if (moves != CubeDropper.START_MOVES) throw NotPlayable($"it starts with {moves} moves, and this version plays every level with {CubeDropper.START_MOVES}");
+        if (moves is < LevelLayout.MinMoves or > LevelLayout.MaxMoves)
+            throw NotPlayable($"it starts with {moves} moves, and a level starts with {LevelLayout.MinMoves} to {LevelLayout.MaxMoves}");
         StarThresholds? stars = null;
         if ((rules & HasStars) != 0)
         {
@@ -96,9 +96,9 @@ public static class LevelCode
             stars = new StarThresholds(three, two);
         }
         var cells = ReadCells(content, ref at, columns, rows);
-        var layout = new LevelLayout("code", columns, rows, cells) { RandomCubes = (rules & RandomCubesOff) == 0, Stars = stars };
+        var layout = new LevelLayout("code", columns, rows, cells) { RandomCubes = (rules & RandomCubesOff) == 0, Moves = moves, Stars = stars };
         if (layout.CountColourCubes() == 0) throw NotPlayable("its board holds no colour cube");
-        return new LevelLayout(NameOf(layout), columns, rows, cells) { RandomCubes = layout.RandomCubes, Stars = stars };
+        return new LevelLayout(NameOf(layout), columns, rows, cells) { RandomCubes = layout.RandomCubes, Moves = moves, Stars = stars };
     }
 
     static LevelCell[] ReadCells(ReadOnlySpan<byte> content, ref int at, int columns, int rows)

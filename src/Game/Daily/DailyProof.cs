@@ -50,7 +50,7 @@ public static class DailyProof
         step();
 
         par = Math.Max(1, par);
-        int two = greedy.MedianMovesOnWin is { } casual ? Math.Max(par, casual) : CubeDropper.START_MOVES;
+        int two = greedy.MedianMovesOnWin is { } casual ? Math.Max(par, casual) : layout.Moves;
         return new DailyLevel(date, candidate, layout.WithStars(new StarThresholds(par, two)), deal, strong.Wins, Seeds, plan);
     }
 }

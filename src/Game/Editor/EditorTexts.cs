@@ -18,6 +18,8 @@ public static class EditorTexts
 
     public static string Size(int columns, int rows) => Say.Format(Texts.EditorBoardSize, Number(columns), Number(rows));
 
+    public static string Moves(int moves) => Say.Format(Texts.EditorMoves, Number(moves));
+
     public static string CheckFailed(string why) => Say.Format(Texts.EditorCheckFailed, why);
 
     public static string Measured(int seeds) => Say.Format(Texts.EditorMeasured, Number(seeds));

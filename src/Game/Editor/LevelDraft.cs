@@ -51,6 +51,8 @@ public sealed class LevelDraft
     public void Mirror() => Edit(Board.Mirror());
     public void Clear() => Edit(Board.Clear());
     public void ToggleRandomCubes() => Edit(Board.WithRandomCubes(!Board.RandomCubes));
+    /// <summary>Changes the level's moves by <paramref name="step"/>, kept within the limits: an edit, undone as any other.</summary>
+    public void AddMoves(int step) => Edit(Board.WithMoves(Board.Moves + step));
 
     /// <summary>Puts a whole level on the board (an imported code, a saved level), as one edit; false when its size is outside the limits.</summary>
     public bool Load(LevelLayout layout)

@@ -271,7 +271,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     }
 
     /// <summary>The stars the level being won earns: by its drops (undone ones aside) against its limits.</summary>
-    int StarsEarned() => levelManager.CurrentLevel is { } level ? LevelStars.For(level.starThresholds, powerUpEffects.MovesHistoryLength) : 0;
+    int StarsEarned() => levelManager.CurrentLevel is { } level ? LevelStars.For(level, powerUpEffects.MovesHistoryLength) : 0;
 
     string DisplayText => currentLevelDisplayNumber.ToString(CultureInfo.InvariantCulture);
 }

@@ -88,7 +88,7 @@ public sealed class LevelRecords : Component
         // Drops taken back with an undo were never made.
         int movesUsed = powerUpEffects.MovesHistoryLength;
         // The same count the win's pop-up and the wallet are given, so the level select agrees with them.
-        int stars = LevelStars.For(level.starThresholds, movesUsed);
+        int stars = LevelStars.For(level, movesUsed);
         int previousStars = BestStars(index);
         // A first win sets both bests, even one of no drop at all (a board cleared by a power-up).
         if (previousStars == 0 || movesUsed < BestMovesUsed(index)) Save(bestMovesKeys[index - 1], movesUsed);

@@ -21,6 +21,9 @@ public static class LevelStars
     }
 
     /// <summary>What a win in <paramref name="movesUsed"/> drops (taken-back ones not counted) earns, or would earn, on a level with these limits.</summary>
-    public static int For(StarThresholds? thresholds, int movesUsed) =>
-        thresholds?.StarsFor(movesUsed) ?? For(CubeDropper.START_MOVES - movesUsed, CubeDropper.START_MOVES);
+    public static int For(StarThresholds? thresholds, int movesUsed, int startMoves) =>
+        thresholds?.StarsFor(movesUsed) ?? For(startMoves - movesUsed, startMoves);
+
+    /// <summary>What a win in <paramref name="movesUsed"/> drops earns, or would earn, on the level in play.</summary>
+    public static int For(Level level, int movesUsed) => For(level.starThresholds, movesUsed, level.cubeDropper.StartMoves);
 }

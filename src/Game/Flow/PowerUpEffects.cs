@@ -18,8 +18,8 @@ public sealed class PowerUpEffects : Component
 
     public PowerUpButtonsController powerUpButtonsController = null!;
 
-    // A level's own moves and one purchase of extra moves.
-    readonly MoveHistory history = new(CubeDropper.START_MOVES + AddMovesButton.NumberOfMoves);
+    // The most moves a level starts with and one purchase of extra moves.
+    readonly MoveHistory history = new(Levels.LevelLayout.MaxMoves + AddMovesButton.NumberOfMoves);
     Level? level;
     Action<Level, int> onLevelLoaded = null!;
     Action onLevelUnloaded = null!, onUndo = null!, onShuffle = null!, onRemoveColor = null!;

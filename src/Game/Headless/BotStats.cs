@@ -1,3 +1,4 @@
+using Cratefall.Game.Levels;
 using Cratefall.Game.Play;
 
 namespace Cratefall.Game.Headless;
@@ -6,8 +7,8 @@ namespace Cratefall.Game.Headless;
 public sealed class BotStats
 {
     int movesOnWins, cubesOnLosses;
-    // Wins by the moves they took, for the median; no win takes more moves than a level starts with.
-    readonly int[] winsByMoves = new int[CubeDropper.START_MOVES + 1];
+    // Wins by the moves they took, for the median; no win takes more moves than a level may start with.
+    readonly int[] winsByMoves = new int[LevelLayout.MaxMoves + 1];
 
     public int Games { get; private set; }
     public int Wins { get; private set; }

@@ -69,7 +69,7 @@ public sealed class BotTable : IDisposable
             // The landed cube is one more on the board unless it cleared with its group.
             lastDropClearedNothing = played.cubeBoard.CubesLeft > cubesBefore;
         }
-        return new MatchResult(ending.Value, CubeDropper.START_MOVES - played.cubeDropper.CubesLeft, played.cubeBoard.CubesLeft);
+        return new MatchResult(ending.Value, played.cubeDropper.StartMoves - played.cubeDropper.CubesLeft, played.cubeBoard.CubesLeft);
     }
 
     /// <summary>

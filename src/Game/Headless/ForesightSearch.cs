@@ -1,5 +1,4 @@
 using Cratefall.Game.Levels;
-using Cratefall.Game.Play;
 
 namespace Cratefall.Game.Headless;
 
@@ -26,9 +25,10 @@ public sealed class ForesightSearch
     public int BoardsWeighed { get; private set; }
 
     /// <summary>The columns to drop into, one a move, that clear the board; null when no try found them.</summary>
-    public int[]? FindWin(LevelLayout layout, int gameplaySeed, int moves = CubeDropper.START_MOVES)
+    public int[]? FindWin(LevelLayout layout, int gameplaySeed, int? movesAllowed = null)
     {
         ArgumentNullException.ThrowIfNull(layout);
+        int moves = movesAllowed ?? layout.Moves;
         var start = BoardView.Of(layout, Board.ColorID.Red).Cells.ToArray();
         scratch = new sbyte[start.Length];
         BoardsWeighed = 0;

@@ -22,7 +22,7 @@ public static class MeasureRun
 
     public static LevelMeasure Play(LevelLayout layout, int seeds, int workers, Progress progress, CancellationToken cancel)
     {
-        var measure = new LevelMeasure(seeds);
+        var measure = new LevelMeasure(seeds, layout.Moves);
         int next = -1, games = Games(seeds);
         WorkerThreads.Run(Math.Clamp(workers, 1, games), "Level check", ThreadPriority.BelowNormal, _ =>
         {

@@ -7,6 +7,8 @@ public static class LevelFileWriter
     {
         var text = new System.Text.StringBuilder();
         if (comment is not null) text.Append("# ").Append(comment.ReplaceLineEndings(" ")).Append('\n');
+        // Only a level's own number: a level of the usual moves writes the file it always did.
+        if (layout.Moves != LevelLayout.DefaultMoves) text.Append(FormattableString.Invariant($"{LevelOptionLines.MovesKey} {layout.Moves}\n"));
         if (!layout.RandomCubes) text.Append(LevelOptionLines.RandomCubesKey).Append(" off\n");
         text.Append(FormattableString.Invariant($"columns {layout.Columns}\nrows {layout.Rows}\n"));
         if (layout.Stars is { } stars) text.Append(stars.ToLine()).Append('\n');

@@ -2,7 +2,7 @@ namespace Cratefall.Game.Levels;
 
 /// <summary>
 /// A level as its file describes it: the board's size and what each cell holds, row 0 at the bottom, and the
-/// level's own rules: whether the dropper may hand out colours already cleared, the stars' move limits, and the
+/// level's own rules: the moves it starts with, whether the dropper may hand out colours already cleared, the stars' move limits, and the
 /// first-time hints it brings.
 /// </summary>
 public sealed class LevelLayout
@@ -28,6 +28,19 @@ public sealed class LevelLayout
     /// <summary>While four colours or more are left, the next cube may be of any colour the level began with.</summary>
     public bool RandomCubes { get; init; } = true;
 
+    /// <summary>The fewest and most moves a level may start with; a file or code that names none starts with <see cref="DefaultMoves"/>.</summary>
+    public const int MinMoves = 5, MaxMoves = 99, DefaultMoves = Play.CubeDropper.START_MOVES;
+
+    /// <summary>The moves the level starts with.</summary>
+    public int Moves
+    {
+        get => moves;
+        init => moves = value is >= MinMoves and <= MaxMoves
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(Moves), value, $"A level starts with {MinMoves} to {MaxMoves} moves.");
+    }
+    readonly int moves = DefaultMoves;
+
     /// <summary>The measured move limits of the stars; none for a level not measured yet.</summary>
     public StarThresholds? Stars { get; init; }
 
@@ -35,7 +48,7 @@ public sealed class LevelLayout
     public IReadOnlyList<string> Hints { get; init; } = [];
 
     /// <summary>This level with the star limits measured for it: a made level once the bots have played it.</summary>
-    public LevelLayout WithStars(StarThresholds stars) => new(Name, Columns, Rows, cells) { RandomCubes = RandomCubes, Stars = stars, Hints = Hints };
+    public LevelLayout WithStars(StarThresholds stars) => new(Name, Columns, Rows, cells) { RandomCubes = RandomCubes, Moves = Moves, Stars = stars, Hints = Hints };
 
     public LevelCell this[int column, int row]
     {

@@ -1,12 +1,12 @@
 using System.Globalization;
 using Cratefall.Game.Hints;
-using Cratefall.Game.Play;
 
 namespace Cratefall.Game.Levels;
 
 /// <summary>
 /// The optional lines of a level file's header, in any order before the layout:
 /// <code>
+/// moves 30               (the moves the level starts with, 5 to 99; 50 unless told)
 /// random_cubes off        (on unless told: the next cube may be a colour already cleared while four are left)
 /// stars 3:22 2:31         (the most moves used for three stars and for two; written by the level tool)
 /// hint crates             (a first-time hint the level brings in, by its id; one a line)
@@ -14,20 +14,31 @@ namespace Cratefall.Game.Levels;
 /// </summary>
 sealed class LevelOptionLines
 {
-    public const string RandomCubesKey = "random_cubes", StarsKey = "stars", HintKey = "hint";
+    public const string MovesKey = "moves", RandomCubesKey = "random_cubes", StarsKey = "stars", HintKey = "hint";
 
     bool? randomCubes;
-    StarThresholds? stars;
+    int? moves;
+    // The stars line's value and where it was: read once the moves are known, as the limits may not pass them, and
+    // refused there whichever line came first.
+    string? stars;
+    int starsLine, starsColumn;
     readonly List<string> hints = new();
 
-    public static bool IsOptionKey(string key) => key is RandomCubesKey or StarsKey or HintKey;
+    public static bool IsOptionKey(string key) => key is MovesKey or RandomCubesKey or StarsKey or HintKey;
 
-    public LevelLayout Build(string name, int columns, int rows, LevelCell[] cells) => new(name, columns, rows, cells)
+    public LevelLayout Build(string name, int columns, int rows, LevelCell[] cells)
     {
-        RandomCubes = randomCubes ?? true,
-        Stars = stars,
-        Hints = hints.ToArray(),
-    };
+        int startMoves = moves ?? LevelLayout.DefaultMoves;
+        StarThresholds? limits = stars is null ? null : ReadStars(stars, startMoves) ?? throw new LevelFileException(name, starsLine, starsColumn,
+            $"expected 'stars 3:<moves> 2:<moves>' with 1 <= three-star moves <= two-star moves <= {startMoves}, found '{stars}'");
+        return new LevelLayout(name, columns, rows, cells)
+        {
+            RandomCubes = randomCubes ?? true,
+            Moves = startMoves,
+            Stars = limits,
+            Hints = hints.ToArray(),
+        };
+    }
 
     /// <param name="start">Where the line's text starts (0-based), for the column of a refusal.</param>
     public void Read(string fileName, int line, int start, string key, string content)
@@ -45,10 +56,16 @@ sealed class LevelOptionLines
                     _ => throw new LevelFileException(fileName, line, valueColumn, $"expected 'on' or 'off' after '{key}', found '{value}'"),
                 };
                 break;
+            case MovesKey:
+                if (moves is not null) throw Twice(fileName, line, start, key);
+                moves = Moves(value, out int startMoves) && startMoves is >= LevelLayout.MinMoves and <= LevelLayout.MaxMoves
+                    ? startMoves
+                    : throw new LevelFileException(fileName, line, valueColumn,
+                        $"expected a number of moves from {LevelLayout.MinMoves} to {LevelLayout.MaxMoves} after '{key}', found '{value}'");
+                break;
             case StarsKey:
                 if (stars is not null) throw Twice(fileName, line, start, key);
-                stars = ReadStars(value) ?? throw new LevelFileException(fileName, line, valueColumn,
-                    $"expected 'stars 3:<moves> 2:<moves>' with 1 <= three-star moves <= two-star moves <= {CubeDropper.START_MOVES}, found '{value}'");
+                (stars, starsLine, starsColumn) = (value, line, valueColumn);
                 break;
             default:
                 if (HintCatalogue.Find(value) is null)
@@ -60,11 +77,11 @@ sealed class LevelOptionLines
         }
     }
 
-    static StarThresholds? ReadStars(string value)
+    static StarThresholds? ReadStars(string value, int startMoves)
     {
         var parts = value.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length != 2 || !parts[0].StartsWith("3:", StringComparison.Ordinal) || !parts[1].StartsWith("2:", StringComparison.Ordinal)) return null;
-        if (!Moves(parts[0][2..], out int three) || !Moves(parts[1][2..], out int two) || three < 1 || two < three || two > CubeDropper.START_MOVES) return null;
+        if (!Moves(parts[0][2..], out int three) || !Moves(parts[1][2..], out int two) || three < 1 || two < three || two > startMoves) return null;
         return new StarThresholds(three, two);
     }
 

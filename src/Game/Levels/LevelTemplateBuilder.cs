@@ -164,6 +164,7 @@ public static class LevelTemplateBuilder
         var dropper = dropperObject.AddComponent<CubeDropper>();
         dropper.cubeBoard = board;
         dropper.enableRandomCubes = layout.RandomCubes;
+        dropper.StartWith(layout.Moves);
 
         // The finger may start anywhere over the board or the space above it, a little beyond either side.
         var collider = dropperObject.AddComponent<BoxCollider>();

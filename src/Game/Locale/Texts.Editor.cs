@@ -8,6 +8,8 @@ public static partial class Texts
     public static readonly GameText EditorSizeRule = new("4 to 10 columns, at most one row more than columns");
     public static readonly GameText EditorColumns = new("Columns", "board size");
     public static readonly GameText EditorRows = new("Rows", "board size");
+    public static readonly GameText EditorMoves = new("Moves: {0}", "level editor: the moves a level starts with");
+    public static readonly GameText EditorMovesRule = new("5 to 99 moves at the start");
     public static readonly GameText EditorUndo = new("Undo", "level editor");
     public static readonly GameText EditorRedo = new("Redo", "level editor");
     public static readonly GameText EditorMirror = new("Mirror", "level editor");

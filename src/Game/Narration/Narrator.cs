@@ -119,7 +119,7 @@ public sealed class Narrator : Component
         if (!Speaking) return;
         var dropper = levelManager.CurrentLevel?.cubeDropper;
         pending.Clear();
-        SayResult(NarrationText.Won(dropper is null ? 0 : LevelStars.For(dropper.CubesLeft, CubeDropper.START_MOVES)));
+        SayResult(NarrationText.Won(dropper is null ? 0 : LevelStars.For(dropper.CubesLeft, dropper.StartMoves)));
     }
 
     void OnLevelFailed(bool outOfMoves)

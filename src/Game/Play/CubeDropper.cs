@@ -15,6 +15,7 @@ namespace Cratefall.Game.Play;
 public sealed partial class CubeDropper : Component, ITouchInteractable
 {
     public const int MINIMUM_REMAINING_CUBE_DATUM_TO_CREATE_RANDOM_CUBES = 3;
+    /// <summary>The moves of a level that names none of its own.</summary>
     public const int START_MOVES = 50;
     const float randomCubesFrequency = 1.0f;
     const float FOLLOW_FACTOR = 0.3f;
@@ -51,7 +52,7 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
     readonly List<CubeDatum> startCubeDatum = new();
     bool startKindsKnown;
     List<CubeDatum> remainingCubeDatum = new();
-    int cubesLeft = START_MOVES;
+    int startMoves = START_MOVES, cubesLeft = START_MOVES;
     BaseCube? currentCube;
     CubeDatum? nextCubeDatum;
     float minHorizontalPosition, maxHorizontalPosition;
@@ -68,6 +69,15 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
     }
 
     public int CubesLeft => cubesLeft;
+    /// <summary>The moves the level starts with (its layout's), before any are bought.</summary>
+    public int StartMoves => startMoves;
+
+    /// <summary>Sets the moves the level starts with; a level's builder calls it before the start.</summary>
+    public void StartWith(int moves)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(moves);
+        startMoves = cubesLeft = moves;
+    }
     public BaseCube? CurrentCube => currentCube;
     public CubeDatum? NextCubeDatum => nextCubeDatum;
     public float TargetPositionX => targetPositionX;
@@ -102,7 +112,7 @@ public sealed partial class CubeDropper : Component, ITouchInteractable
         startCubeDatum.Clear();
         startKindsKnown = false;
         remainingCubeDatum = startCubeDatum;
-        cubesLeft = START_MOVES;
+        cubesLeft = startMoves;
         currentCube = null;
         nextCubeDatum = null;
         minHorizontalPosition = maxHorizontalPosition = 0f;

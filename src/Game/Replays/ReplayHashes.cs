@@ -6,7 +6,7 @@ using Cratefall.Game.Play;
 namespace Cratefall.Game.Replays;
 
 /// <summary>
-/// The hashes a replay keeps: of a level's layout and its own rule (random cubes or not), so a replay of a level
+/// The hashes a replay keeps: of a level's layout and its own rules (random cubes or not, its moves when not the usual 50), so a replay of a level
 /// since changed is told apart, and of a
 /// board in play with its hanging and next cube and the moves left, so a replay is seen to come out the same.
 /// Both are CRC-32s of a small fixed spelling of what they cover, the same on every machine.
@@ -17,7 +17,9 @@ public static class ReplayHashes
 
     public static uint Layout(LevelLayout layout)
     {
-        var bytes = new byte[9 + layout.Columns * layout.Rows];
+        // A level of the usual moves spells nothing more, so the hashes replays and bests were kept under still match.
+        bool ownMoves = layout.Moves != LevelLayout.DefaultMoves;
+        var bytes = new byte[9 + layout.Columns * layout.Rows + (ownMoves ? 1 : 0)];
         WriteInt(bytes, 0, layout.Columns);
         WriteInt(bytes, 4, layout.Rows);
         bytes[8] = layout.RandomCubes ? (byte)1 : (byte)0;
@@ -33,6 +35,7 @@ public static class ReplayHashes
                     _ => (byte)cell.Colour,
                 };
             }
+        if (ownMoves) bytes[at] = (byte)layout.Moves;
         return Crc32.Of(bytes);
     }
 

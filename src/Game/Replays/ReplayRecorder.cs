@@ -171,7 +171,7 @@ public sealed class ReplayRecorder : Component
     void Finish(Level live)
     {
         bool won = pendingEnding == ReplayEnding.Won;
-        record.Result = new ReplayResult(pendingEnding, powerUpEffects.MovesHistoryLength, won ? LevelStars.For(live.starThresholds, powerUpEffects.MovesHistoryLength) : 0, ReplayHashes.Board(live));
+        record.Result = new ReplayResult(pendingEnding, powerUpEffects.MovesHistoryLength, won ? LevelStars.For(live, powerUpEffects.MovesHistoryLength) : 0, ReplayHashes.Board(live));
         pendingEnding = ReplayEnding.Open;
         finished = true;
         unsaved = false;

@@ -190,7 +190,7 @@ public sealed class ReplayWatch : Component
     {
         playing = stepping = false;
         var ending = level.cubeDropper.LevelFinished ? firstEnding : ReplayEnding.Open;
-        Outcome = new ReplayResult(ending, powerUpEffects.MovesHistoryLength, ending == ReplayEnding.Won ? LevelStars.For(level.starThresholds, powerUpEffects.MovesHistoryLength) : 0, ReplayHashes.Board(level));
+        Outcome = new ReplayResult(ending, powerUpEffects.MovesHistoryLength, ending == ReplayEnding.Won ? LevelStars.For(level, powerUpEffects.MovesHistoryLength) : 0, ReplayHashes.Board(level));
         Changed?.Invoke();
         Ended?.Invoke();
     }

@@ -11,13 +11,13 @@ namespace Cratefall.Game.Scene;
 
 /// <summary>
 /// The editor, built over the title so it hides with it: from the top, the heading, the board's size with its
-/// limits, the board, the brushes, the edits, the colours the next cubes draw from, the check's panel, the name and
+/// limits, the board, the brushes, the edits, the moves with their limits, the colours the next cubes draw from, the check's panel, the name and
 /// Save, and the way out, the code's controls and Play.
 /// </summary>
 public static class EditorScreenBuilder
 {
     static readonly Vec2 holderSize = new(1000, 1800);
-    static readonly Vec2 gridSize = new(900, 680);
+    static readonly Vec2 gridSize = new(900, 600);
     const float BRUSH_SIDE = 76f, BRUSH_STEP = 92f, MARK_SIDE = 88f;
     static readonly RgbaF EmptyCell = new(0.20f, 0.22f, 0.32f);
     static readonly RgbaF CrateCell = new(0.62f, 0.43f, 0.24f);
@@ -35,11 +35,12 @@ public static class EditorScreenBuilder
         SizeRow(holder, screen, 755);
         Label(holder, "Size Rule", Texts.EditorSizeRule, 30, Paper.WithAlpha(0.7f), new Vec2(940, 44), new Vec2(0, 690));
         var colours = Enum.GetValues<ColorID>().Select(c => content.ColorCubeData.GetMaterial(c).Color).ToArray();
-        screen.grid = Grid(holder, colours, 320);
+        screen.grid = Grid(holder, colours, 360);
         foreach (var cell in screen.grid.cells) cell.Clicked += () => screen.OnCellClicked(cell);
         screen.grid.Show(screen.Draft.Board);
-        Brushes(holder, screen, colours, -95);
-        Edits(holder, screen, -200);
+        Brushes(holder, screen, colours, -15);
+        Edits(holder, screen, -115);
+        MovesRow(holder, screen, -205);
         screen.coloursText = Label(holder, "Colours Drawn", "", 30, Paper, new Vec2(960, 70), new Vec2(0, -280));
         screen.coloursText.Wrap = true;
         screen.panel = EditorPanelBuilder.Build(holder, new Vec2(0, -480));
@@ -73,6 +74,15 @@ public static class EditorScreenBuilder
         TextButton(holder, "Fewer Rows", "-", small, new Vec2(170, y), Calm, () => screen.ChangeRows(-1));
         Label(holder, "Rows Label", Texts.EditorRows, 34, Paper, new Vec2(170, 60), new Vec2(305, y));
         TextButton(holder, "More Rows", "+", small, new Vec2(440, y), Calm, () => screen.ChangeRows(1));
+    }
+
+    static void MovesRow(SceneObject holder, EditorScreen screen, float y)
+    {
+        var small = new Vec2(80, 70);
+        TextButton(holder, "Fewer Moves", "-", small, new Vec2(-440, y), Calm, () => screen.ChangeMoves(-1));
+        screen.movesText = Label(holder, "Moves", "", 38, Gold, new Vec2(240, 70), new Vec2(-270, y));
+        TextButton(holder, "More Moves", "+", small, new Vec2(-100, y), Calm, () => screen.ChangeMoves(1));
+        Label(holder, "Moves Rule", Texts.EditorMovesRule, 30, Paper.WithAlpha(0.7f), new Vec2(520, 60), new Vec2(225, y));
     }
 
     static EditorGrid Grid(SceneObject holder, RgbaF[] colours, float y)

@@ -9,7 +9,7 @@ namespace Cratefall.Game.Ui;
 /// <summary>
 /// "Make", over the title: the level editor. The pointer paints the cells it is held over with the chosen brush (a
 /// colour cube, a crate, or the eraser) and the right button erases; the keys and the pad move the focus over the
-/// cells as a cursor and press to paint. The board's size, the random-cubes rule, undo, redo, mirror and clear sit
+/// cells as a cursor and press to paint. The board's size, the moves it starts with, the random-cubes rule, undo, redo, mirror and clear sit
 /// beside it, and at every change the live check starts on the new layout. The level is saved to the player's
 /// levels under the name typed, copied or pasted as a level code, and play-tested at once; leaving the test comes
 /// back here.
@@ -23,7 +23,7 @@ public sealed class EditorScreen : Component, ITypingTarget
     public Button[] brushButtons = [];
     public Image[] brushMarks = [];
     public LevelCell[] brushes = [];
-    public TextLabel sizeText = null!, diceCaption = null!, coloursText = null!, nameText = null!, messageText = null!;
+    public TextLabel sizeText = null!, movesText = null!, diceCaption = null!, coloursText = null!, nameText = null!, messageText = null!;
     public RgbaF nameColor = RgbaF.White, placeholderColor = RgbaF.White;
     public Button undoButton = null!, redoButton = null!;
     public IClipboard clipboard = null!;
@@ -86,6 +86,8 @@ public sealed class EditorScreen : Component, ITypingTarget
     }
 
     public void ChangeRows(int by) => Draft.Resize(Draft.Board.Columns, Draft.Board.Rows + by);
+
+    public void ChangeMoves(int by) => Draft.AddMoves(by);
 
     public void Undo() => Draft.Undo();
     public void Redo() => Draft.Redo();
@@ -176,6 +178,7 @@ public sealed class EditorScreen : Component, ITypingTarget
         var board = Draft.Board;
         grid.Show(board);
         sizeText.Text = EditorTexts.Size(board.Columns, board.Rows);
+        movesText.Text = EditorTexts.Moves(board.Moves);
         diceCaption.Text = board.RandomCubes ? Say.Text(Texts.EditorRandomCubesOn) : Say.Text(Texts.EditorRandomCubesOff);
         coloursText.Text = EditorTexts.Colours(ColoursOn(board), board.RandomCubes);
         undoButton.Interactable = Draft.CanUndo;

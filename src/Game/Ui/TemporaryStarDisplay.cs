@@ -22,6 +22,7 @@ public sealed class TemporaryStarDisplay : CounterDisplay
     public RoutineHandle pickedStarsAnimation;
 
     StarThresholds? thresholds;
+    int startMoves = CubeDropper.START_MOVES;
     bool levelWon;
     Action<int>? onMovesUsedChanged;
 
@@ -46,6 +47,7 @@ public sealed class TemporaryStarDisplay : CounterDisplay
     public void OnLevelLoaded(Level? newLevel, int newDisplayLevelNumber)
     {
         thresholds = newLevel?.starThresholds;
+        startMoves = newLevel?.cubeDropper is { } dropper ? dropper.StartMoves : CubeDropper.START_MOVES;
         levelWon = false;
         StopRoutine(pickedStarsAnimation);
         ShowAtOnce(LevelStars.MAX_STARS);
@@ -55,7 +57,7 @@ public sealed class TemporaryStarDisplay : CounterDisplay
     public void OnMovesUsedChanged(int movesUsed)
     {
         if (levelWon) return;
-        int onTrack = LevelStars.For(thresholds, movesUsed);
+        int onTrack = LevelStars.For(thresholds, movesUsed, startMoves);
         if (onTrack != pickedStars) Restart(onTrack, ON_TRACK_COUNT_TIME, 0f);
     }
 

@@ -125,7 +125,7 @@ public sealed class FocusReachTests : IDisposable
     [InlineData("title", 7)]
     [InlineData("level select", 5)]
     [InlineData("statistics", 1)]
-    [InlineData("editor", 64)]
+    [InlineData("editor", 66)]
     [InlineData("my levels", 1)]
     [InlineData("daily", 3)]
     [InlineData("code", 3)]
