@@ -16,7 +16,7 @@ static class CodeSamples
 
     public static void SameLevel(LevelLayout expected, LevelLayout read)
     {
-        Assert.Equal((expected.Columns, expected.Rows, expected.RandomCubes, expected.Stars), (read.Columns, read.Rows, read.RandomCubes, read.Stars));
+        Assert.Equal((expected.Columns, expected.Rows, expected.Moves, expected.RandomCubes, expected.Stars), (read.Columns, read.Rows, read.Moves, read.RandomCubes, read.Stars));
         for (int row = 0; row < expected.Rows; row++)
             for (int column = 0; column < expected.Columns; column++)
                 Assert.Equal(expected[column, row], read[column, row]);

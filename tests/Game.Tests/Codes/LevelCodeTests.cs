@@ -20,6 +20,25 @@ public sealed class LevelCodeTests
         }
     }
 
+    [Theory]
+    [InlineData(LevelLayout.MinMoves)]
+    [InlineData(20)]
+    [InlineData(LevelLayout.MaxMoves)]
+    public void A_level_of_its_own_moves_comes_back_from_its_code_with_them_and_fifty_moves_write_the_code_they_always_did(int moves)
+    {
+        var designed = CodeSamples.Designed[4];
+        var own = LevelFileReader.Read("own.level", $"moves {moves}\n" + LevelFileWriter.Write(designed.WithStars(new StarThresholds(2, 5))));
+
+        string code = LevelCode.Write(own);
+        var read = LevelCode.Read(code);
+
+        CodeSamples.SameLevel(own, read);
+        Assert.Equal(code, LevelCode.Write(read));
+        Assert.NotEqual(LevelCode.Write(designed.WithStars(new StarThresholds(2, 5))), code);
+        // The moves byte of a level that names none is the 50 every level played with before.
+        Assert.Equal(LevelCode.Write(LevelFileReader.Read("same.level", "moves 50\n" + LevelFileWriter.Write(designed))), LevelCode.Write(designed));
+    }
+
     [Fact]
     public void A_code_is_one_short_word_of_letters_and_digits()
     {

@@ -12,6 +12,8 @@ public class WinStarsTests
 {
     // Red only: a drop into the middle column clears all three at once; the first column first takes two moves.
     const string Board = "columns 3\nrows 3\n...\n...\nR.R\n";
+    // Red only, three apart: each drop on one clears it, three drops win.
+    const string Wide = "columns 5\nrows 3\n.....\n.....\nR.R.R\n";
 
     [Theory]
     [InlineData("stars 3:1 2:2\n", new[] { 1 }, 3)]
@@ -19,9 +21,14 @@ public class WinStarsTests
     [InlineData("stars 3:1 2:1\n", new[] { 0, 2 }, 1)]
     // Without limits the plain rule: half the moves left or more is three stars.
     [InlineData("", new[] { 0, 2 }, 3)]
-    public void A_win_shows_and_pays_the_stars_its_moves_earn_and_the_level_select_agrees(string stars, int[] drops, int earned)
+    // The plain rule goes by the level's own moves: three drops of fifty leave over half, of five under half.
+    [InlineData("", new[] { 0, 2, 4 }, 3, Wide)]
+    [InlineData("moves 5\n", new[] { 0, 2, 4 }, 2, Wide)]
+    [InlineData("moves 6\n", new[] { 0, 2, 4 }, 3, Wide)]
+    [InlineData("moves 5\nstars 3:3 2:4\n", new[] { 0, 2, 4 }, 3, Wide)]
+    public void A_win_shows_and_pays_the_stars_its_moves_earn_and_the_level_select_agrees(string stars, int[] drops, int earned, string board = Board)
     {
-        using var flow = new GameFlowFixture(LevelFileReader.Read("stars.level", stars + Board));
+        using var flow = new GameFlowFixture(LevelFileReader.Read("stars.level", stars + board));
         var game = flow.Launch();
         game.LoadLevel(1);
         var manager = flow.Scene.PowerUpManager;

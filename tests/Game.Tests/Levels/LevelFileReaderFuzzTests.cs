@@ -23,6 +23,7 @@ public sealed class LevelFileReaderFuzzTests
         "columns", "rows", "columns 1", "columns 12", "rows 2", "rows 16", "columns\t3", "rows  4", "\ncolumns ", "\nrows ", "# ",
         ".", "X", "C", "G", "P", "Y", "R", "O", "B", "K", "c", "x", "......", "XXXXXX", "CGPYROBK", "\n......", "\nRGBCYO",
         "\nrandom_cubes off\n", "random_cubes on", "\nstars 3:20 2:30\n", "stars 3:", " 2:", "\nhint crates\n", "hint ", "drag", "combo",
+        "\nmoves 20\n", "moves 99", "moves ", "\nmoves 5\n",
     ];
 
     [Fact]
@@ -68,7 +69,7 @@ public sealed class LevelFileReaderFuzzTests
             if (Bounded.Call<LevelFileException>(text.Length, () => layout = LevelFileReader.Read(Name, text)) is not null) return;
             var again = LevelFileReader.Read(Name, Written(layout!));
             Assert.Equal((layout!.Columns, layout.Rows), (again.Columns, again.Rows));
-            Assert.Equal((layout.RandomCubes, layout.Stars), (again.RandomCubes, again.Stars));
+            Assert.Equal((layout.RandomCubes, layout.Moves, layout.Stars), (again.RandomCubes, again.Moves, again.Stars));
             Assert.Equal(layout.Hints, again.Hints);
             for (int row = 0; row < layout.Rows; row++)
                 for (int column = 0; column < layout.Columns; column++)
@@ -98,6 +99,7 @@ public sealed class LevelFileReaderFuzzTests
     {
         var text = new StringBuilder($"columns {layout.Columns}\nrows {layout.Rows}\n");
         if (!layout.RandomCubes) text.Append("random_cubes off\n");
+        if (layout.Moves != LevelLayout.DefaultMoves) text.Append($"moves {layout.Moves}\n");
         if (layout.Stars is { } stars) text.Append(stars.ToLine()).Append('\n');
         foreach (string hint in layout.Hints) text.Append("hint ").Append(hint).Append('\n');
         for (int row = layout.Rows - 1; row >= 0; row--)

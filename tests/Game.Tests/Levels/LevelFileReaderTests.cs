@@ -69,6 +69,15 @@ public class LevelFileReaderTests
         { "random cubes twice", "random_cubes on\ncolumns 1\nrows 2\nrandom_cubes off\n.\nR\n", 4, 1, "'random_cubes' is given twice" },
         { "stars out of order", "columns 1\nrows 2\nstars 3:30 2:20\n.\nR\n", 3, 7, "expected 'stars 3:<moves> 2:<moves>' with 1 <= three-star moves <= two-star moves <= 50, found '3:30 2:20'" },
         { "stars over the moves", "columns 1\nrows 2\nstars 3:30 2:51\n.\nR\n", 3, 7, "expected 'stars 3:<moves> 2:<moves>'" },
+        { "moves under the fewest", "columns 1\nrows 2\nmoves 4\n.\nR\n", 3, 7, "expected a number of moves from 5 to 99 after 'moves', found '4'" },
+        { "moves over the most", "columns 1\nrows 2\nmoves 100\n.\nR\n", 3, 7, "expected a number of moves from 5 to 99 after 'moves', found '100'" },
+        { "moves of no number", "columns 1\nrows 2\nmoves  twenty\n.\nR\n", 3, 8, "expected a number of moves from 5 to 99 after 'moves', found 'twenty'" },
+        { "negative moves", "moves -20\ncolumns 1\nrows 2\n.\nR\n", 1, 7, "expected a number of moves from 5 to 99" },
+        { "moves without a number", "columns 1\nrows 2\nmoves\n.\nR\n", 3, 6, "expected a number of moves from 5 to 99 after 'moves', found ''" },
+        { "moves twice", "moves 20\ncolumns 1\nrows 2\nmoves 20\n.\nR\n", 4, 1, "'moves' is given twice" },
+        // The limits may not pass the level's own moves, whichever line comes first.
+        { "stars over its own moves", "moves 20\ncolumns 1\nrows 2\nstars 3:10 2:21\n.\nR\n", 4, 7, "expected 'stars 3:<moves> 2:<moves>' with 1 <= three-star moves <= two-star moves <= 20, found '3:10 2:21'" },
+        { "stars before the moves they pass", "stars 3:10 2:30\nmoves 20\ncolumns 1\nrows 2\n.\nR\n", 1, 7, "expected 'stars 3:<moves> 2:<moves>' with 1 <= three-star moves <= two-star moves <= 20, found '3:10 2:30'" },
         { "stars of no move", "columns 1\nrows 2\nstars 3:0 2:10\n.\nR\n", 3, 7, "expected 'stars 3:<moves> 2:<moves>'" },
         { "stars without labels", "columns 1\nrows 2\nstars 20 30\n.\nR\n", 3, 7, "expected 'stars 3:<moves> 2:<moves>'" },
         { "stars twice", "columns 1\nrows 2\nstars 3:2 2:3\nstars 3:2 2:3\n.\nR\n", 4, 1, "'stars' is given twice" },
@@ -157,6 +166,21 @@ public class LevelFileReaderTests
         var layout = LevelFileReader.Read("plain.level", "columns 1\nrows 2\n.\nR\n");
 
         Assert.Equal((true, (StarThresholds?)null, 0), (layout.RandomCubes, layout.Stars, layout.Hints.Count));
+    }
+
+    [Theory]
+    [InlineData("", 50, null)]
+    [InlineData("moves 5\n", 5, null)]
+    [InlineData("moves 99\n", 99, null)]
+    [InlineData("moves 50\n", 50, null)]
+    [InlineData("moves 20   # short\n", 20, null)]
+    [InlineData("moves 20\nstars 3:10 2:20\n", 20, 20)]
+    [InlineData("stars 3:40 2:80\nmoves 80\n", 80, 80)]
+    public void A_level_starts_with_the_moves_it_names_or_fifty(string header, int moves, int? twoStars)
+    {
+        var layout = LevelFileReader.Read("moves.level", header + "columns 1\nrows 2\n.\nR\n");
+
+        Assert.Equal((moves, twoStars), (layout.Moves, layout.Stars?.TwoStars));
     }
 
     [Theory]
