@@ -122,4 +122,50 @@ public sealed class EditorScreenTests
         game.StepUntil(() => mine.SceneObject.ActiveInHierarchy, "back in my levels");
         Assert.Equal("pair, 6 x 7: best 3 stars, 1 move", mine.rowTexts[0].Text);
     }
+
+    [Fact]
+    public void The_moves_row_sets_the_levels_moves_within_its_limits_and_the_check_the_file_the_code_and_the_test_play_them()
+    {
+        using var editor = new EditorGame();
+        var (screen, game) = (editor.Screen, editor.Game);
+        Assert.Equal(EditorTexts.Moves(LevelLayout.DefaultMoves), screen.movesText.Text);
+        Assert.Contains(screen.SceneObject.GetComponentsInChildren<Engine.TextLabel>(), label => label.Text == Say.Text(Texts.EditorMovesRule));
+
+        for (int i = 0; i < 60; i++) editor.Named("Fewer Moves").Click();
+        game.Step();
+        Assert.Equal((LevelLayout.MinMoves, EditorTexts.Moves(LevelLayout.MinMoves)), (screen.Draft.Board.Moves, screen.movesText.Text));
+        for (int i = 0; i < 15; i++) editor.Named("More Moves").Click();
+        editor.Named("Undo Button").Click();
+        game.Step();
+        Assert.Equal(EditorTexts.Moves(19), screen.movesText.Text);
+        editor.Named("Redo Button").Click();
+        game.Step();
+        Assert.Equal(EditorTexts.Moves(20), screen.movesText.Text);
+        for (int i = 0; i < 90; i++) editor.Named("More Moves").Click();
+        Assert.Equal(LevelLayout.MaxMoves, screen.Draft.Board.Moves);
+        for (int i = 0; i < 79; i++) editor.Named("Undo Button").Click();
+        Assert.Equal(20, screen.Draft.Board.Moves);
+
+        screen.grid.CellButton(0, 0).Click();
+        screen.grid.CellButton(2, 0).Click();
+        game.Step();
+        screen.Check.Finish();
+        game.Step();
+        Assert.Equal(20, screen.Check.Shown!.Moves);
+
+        screen.Type("short");
+        editor.Named("Save Button").Click();
+        string path = Path.Combine(editor.Folder, OwnLevels.FolderName, "short.level");
+        Assert.Contains("\nmoves 20\n", File.ReadAllText(path).ReplaceLineEndings("\n"));
+        var read = LevelFileReader.ReadFile(path);
+        Assert.Equal((20, "R.R..."), (read.Moves, Picture(read)[^6..]));
+        Assert.InRange(read.Stars!.Value.TwoStars, 1, 20);
+        editor.Named("Copy Code Button").Click();
+        Assert.Equal(20, LevelCode.Read(editor.Clipboard.Text).Moves);
+
+        editor.Named("Play Test Button").Click();
+        game.WaitUntilPlaying();
+        Assert.Equal((20, 20), (game.Dropper.StartMoves, game.Dropper.CubesLeft));
+        Assert.Equal("20", editor.Screens.Hud.MovesLeft.movesLeftNumberText.Text);
+    }
 }
