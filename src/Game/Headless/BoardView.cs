@@ -57,7 +57,7 @@ public sealed class BoardView
         $"{string.Join(',', cells)} hanging {Current} next {Next} moves {MovesLeft}";
 
     /// <summary>A view of a layout as it starts, with the given cubes in the dropper: boards for tests and tools.</summary>
-    public static BoardView Of(LevelLayout layout, ColorID current, ColorID? next = null, int movesLeft = CubeDropper.START_MOVES)
+    public static BoardView Of(LevelLayout layout, ColorID current, ColorID? next = null, int? movesLeft = null)
     {
         var view = new BoardView();
         view.Resize(layout.Columns, layout.Rows);
@@ -74,7 +74,7 @@ public sealed class BoardView
             }
         view.Current = (sbyte)current;
         view.Next = next is { } shown ? (sbyte)shown : NoCube;
-        view.MovesLeft = movesLeft;
+        view.MovesLeft = movesLeft ?? layout.Moves;
         view.RandomCubes = layout.RandomCubes;
         return view;
     }
